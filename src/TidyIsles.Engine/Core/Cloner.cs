@@ -1,0 +1,266 @@
+using System.Collections;
+using System.Numerics;
+using System.Reflection;
+
+namespace TidyIsles.Engine;
+
+/// <summary>
+/// Deep copy of a game-object hierarchy. Components are re-created with their constructors, then their copied
+/// fields are set: public instance fields (unless <see cref="NonSerializedAttribute"/>) and fields marked
+/// <see cref="SerializeFieldAttribute"/>, through the class chain. References to objects inside the copied hierarchy
+/// are remapped to the copy; other references (assets, scene objects outside) are shared. Arrays, lists and
+/// <see cref="SerializableAttribute"/> classes are copied element by element. Delegates, dictionaries and sets keep
+/// the fresh instance's own value. The copy's creation callbacks run after all fields are set.
+/// </summary>
+internal static class Cloner
+{
+    private static readonly Dictionary<Type, FieldInfo[]> FieldCache = new();
+
+    public static T Instantiate<T>(T original, Transform? parent, bool placeInWorld, Vector3 position, Quaternion rotation)
+        where T : EngineObject
+    {
+        ArgumentNullException.ThrowIfNull(original);
+        if (original.IsDestroyed)
+        {
+            throw new ArgumentException("The object to instantiate has been destroyed.", nameof(original));
+        }
+
+        var sourceRoot = original switch
+        {
+            GameObject go => go,
+            Component c => c.gameObject,
+            _ => throw new ArgumentException($"{original.GetType().Name} cannot be instantiated.", nameof(original)),
+        };
+
+        var map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
+        var copyRoot = CopyTree(sourceRoot, map, null);
+        copyRoot.name = sourceRoot.name + "(Clone)";
+        foreach (var (source, copy) in map)
+        {
+            if (source is Component sourceComponent && source is not Transform)
+            {
+                CopyFields(sourceComponent, (Component)copy, map);
+            }
+            else if (source is Transform sourceTransform && sourceTransform.GetType() != typeof(Transform))
+            {
+                CopyFields(sourceTransform, (Component)copy, map);
+            }
+        }
+
+        var template = parent?.gameObject.isTemplate ?? false;
+        copyRoot.isTemplate = template;
+        MarkTemplate(copyRoot, template);
+        if (parent is null)
+        {
+            if (!template)
+            {
+                SceneManager.AddRoot(copyRoot, null);
+            }
+        }
+        else
+        {
+            parent.AttachChildRaw(copyRoot.transform);
+        }
+
+        if (placeInWorld)
+        {
+            copyRoot.transform.SetPositionAndRotation(position, rotation);
+        }
+
+        RefreshActivation(copyRoot);
+        Runtime.ActivateTree(copyRoot);
+
+        return original switch
+        {
+            GameObject => (T)(EngineObject)copyRoot,
+            _ => (T)map[original],
+        };
+    }
+
+    private static GameObject CopyTree(GameObject source, Dictionary<EngineObject, EngineObject> map, Transform? copyParent)
+    {
+        var copy = GameObject.CreateTemplate(source.name);
+        copy.tag = source.tag;
+        copy.layer = source.layer;
+        copy.SetActivationRaw(source.activeSelf, false);
+        map[source] = copy;
+
+        foreach (var component in source.components)
+        {
+            if (component.IsDestroyed)
+            {
+                continue;
+            }
+
+            if (component is Transform sourceTransform)
+            {
+                Transform copyTransform;
+                if (sourceTransform.GetType() == typeof(Transform))
+                {
+                    copyTransform = copy.transform;
+                }
+                else
+                {
+                    copyTransform = (Transform)Activator.CreateInstance(sourceTransform.GetType(), nonPublic: true)!;
+                    copy.AddComponentRawTransform(copyTransform);
+                }
+
+                copyTransform.SetLocalPositionAndRotation(sourceTransform.localPosition, sourceTransform.localRotation);
+                copyTransform.localScale = sourceTransform.localScale;
+                map[sourceTransform] = copyTransform;
+                continue;
+            }
+
+            var clone = (Component)Activator.CreateInstance(component.GetType(), nonPublic: true)!;
+            if (component is Behaviour sourceBehaviour && clone is Behaviour cloneBehaviour)
+            {
+                cloneBehaviour.SetEnabledRaw(sourceBehaviour.enabled);
+            }
+
+            copy.AttachWithoutLifecycle(clone);
+            map[component] = clone;
+        }
+
+        copyParent?.AttachChildRaw(copy.transform);
+        foreach (var child in source.transform.children)
+        {
+            CopyTree(child.gameObject, map, copy.transform);
+        }
+
+        return copy;
+    }
+
+    private static void MarkTemplate(GameObject go, bool template)
+    {
+        go.isTemplate = template;
+        foreach (var child in go.transform.children)
+        {
+            MarkTemplate(child.gameObject, template);
+        }
+    }
+
+    private static void RefreshActivation(GameObject go)
+    {
+        var parent = go.transform.parent;
+        go.SetActivationRaw(go.activeSelf, go.activeSelf && (parent is null || parent.gameObject.activeInHierarchy));
+        foreach (var child in go.transform.children)
+        {
+            RefreshActivation(child.gameObject);
+        }
+    }
+
+    private static void CopyFields(object source, object target, Dictionary<EngineObject, EngineObject> map)
+    {
+        foreach (var field in FieldsOf(source.GetType()))
+        {
+            var value = field.GetValue(source);
+            if (!TryMapValue(value, field.FieldType, map, out var mapped))
+            {
+                continue;
+            }
+
+            field.SetValue(target, mapped);
+        }
+    }
+
+    private static bool TryMapValue(object? value, Type declared, Dictionary<EngineObject, EngineObject> map, out object? mapped)
+    {
+        mapped = null;
+        switch (value)
+        {
+            case null:
+                return true;
+            case EngineObject engineObject:
+                mapped = map.TryGetValue(engineObject, out var copy) ? copy : engineObject;
+                return true;
+            case string:
+                mapped = value;
+                return true;
+            case Delegate:
+            case IDictionary:
+                return false;
+            case Array array:
+                {
+                    var elementType = array.GetType().GetElementType()!;
+                    var result = Array.CreateInstance(elementType, array.Length);
+                    for (var i = 0; i < array.Length; i++)
+                    {
+                        if (TryMapValue(array.GetValue(i), elementType, map, out var element))
+                        {
+                            result.SetValue(element, i);
+                        }
+                    }
+
+                    mapped = result;
+                    return true;
+                }
+        }
+
+        var type = value.GetType();
+        if (type.IsValueType)
+        {
+            mapped = value;
+            return true;
+        }
+
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            var elementType = type.GetGenericArguments()[0];
+            var source = (IList)value;
+            var result = (IList)Activator.CreateInstance(type, source.Count)!;
+            foreach (var item in source)
+            {
+                result.Add(TryMapValue(item, elementType, map, out var element) ? element : null);
+            }
+
+            mapped = result;
+            return true;
+        }
+
+        if (type.IsGenericType && (type.GetGenericTypeDefinition() == typeof(HashSet<>) || type.GetGenericTypeDefinition() == typeof(Queue<>)
+            || type.GetGenericTypeDefinition() == typeof(Stack<>)))
+        {
+            return false;
+        }
+
+        if (type.IsDefined(typeof(SerializableAttribute), false) && type.GetConstructor(Type.EmptyTypes) is not null)
+        {
+            var result = Activator.CreateInstance(type)!;
+            CopyFields(value, result, map);
+            mapped = result;
+            return true;
+        }
+
+        mapped = value;
+        return true;
+    }
+
+    private static FieldInfo[] FieldsOf(Type type)
+    {
+        if (FieldCache.TryGetValue(type, out var cached))
+        {
+            return cached;
+        }
+
+        var fields = new List<FieldInfo>();
+        for (var t = type; t is not null && t != typeof(Component) && t != typeof(Behaviour) && t != typeof(Transform) && t != typeof(object); t = t.BaseType)
+        {
+            foreach (var field in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (field.IsInitOnly || field.IsLiteral || field.IsDefined(typeof(NonSerializedAttribute), false))
+                {
+                    continue;
+                }
+
+                if (field.IsPublic || field.IsDefined(typeof(SerializeFieldAttribute), false))
+                {
+                    fields.Add(field);
+                }
+            }
+        }
+
+        cached = fields.ToArray();
+        FieldCache[type] = cached;
+        return cached;
+    }
+}

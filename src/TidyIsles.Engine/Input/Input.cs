@@ -1,0 +1,112 @@
+using System.Numerics;
+using System.Text;
+
+namespace TidyIsles.Engine;
+
+/// <summary>What a host reports each frame: pointer, buttons, held keys and typed text.</summary>
+public interface IInputSource
+{
+    /// <summary>Writes the current device state into <paramref name="state"/>.</summary>
+    void Poll(InputState state);
+}
+
+/// <summary>The device state of one frame, filled by an <see cref="IInputSource"/>.</summary>
+public sealed class InputState
+{
+    internal readonly bool[] Keys = new bool[Enum.GetValues<KeyCode>().Length];
+    internal readonly bool[] Buttons = new bool[3];
+    internal readonly StringBuilder Typed = new();
+
+    /// <summary>Pointer position in screen pixels, origin at the bottom left, y up.</summary>
+    public Vector2 PointerPosition { get; set; }
+
+    /// <summary>Scroll wheel movement this frame.</summary>
+    public Vector2 Scroll { get; set; }
+
+    public void SetKey(KeyCode key, bool held) => Keys[(int)key] = held;
+
+    public void SetButton(int button, bool held)
+    {
+        if ((uint)button < Buttons.Length)
+        {
+            Buttons[button] = held;
+        }
+    }
+
+    /// <summary>Appends text typed this frame (for input fields).</summary>
+    public void AddTyped(char c) => Typed.Append(c);
+
+    internal void CopyTo(InputState other)
+    {
+        Array.Copy(Keys, other.Keys, Keys.Length);
+        Array.Copy(Buttons, other.Buttons, Buttons.Length);
+        other.PointerPosition = PointerPosition;
+    }
+}
+
+/// <summary>
+/// Input of the current frame: the primary pointer (mouse button 0 or the first touch), keys and typed text.
+/// Screen coordinates have their origin at the bottom left with y up. "Down" and "Up" are true for exactly
+/// the frame in which the state changed.
+/// </summary>
+public static class Input
+{
+    private static readonly InputState Current = new();
+    private static readonly InputState Previous = new();
+    private static string typedThisFrame = string.Empty;
+
+    public static Vector2 mousePosition => Current.PointerPosition;
+
+    public static Vector2 mouseScrollDelta => Current.Scroll;
+
+    /// <summary>Text typed this frame.</summary>
+    public static string inputString => typedThisFrame;
+
+    public static bool anyKeyDown
+    {
+        get
+        {
+            for (var i = 1; i < Current.Keys.Length; i++)
+            {
+                if (Current.Keys[i] && !Previous.Keys[i])
+                {
+                    return true;
+                }
+            }
+
+            return GetMouseButtonDown(0);
+        }
+    }
+
+    public static bool GetKey(KeyCode key) => Current.Keys[(int)key];
+
+    public static bool GetKeyDown(KeyCode key) => Current.Keys[(int)key] && !Previous.Keys[(int)key];
+
+    public static bool GetKeyUp(KeyCode key) => !Current.Keys[(int)key] && Previous.Keys[(int)key];
+
+    public static bool GetMouseButton(int button) => (uint)button < 3 && Current.Buttons[button];
+
+    public static bool GetMouseButtonDown(int button) => (uint)button < 3 && Current.Buttons[button] && !Previous.Buttons[button];
+
+    public static bool GetMouseButtonUp(int button) => (uint)button < 3 && !Current.Buttons[button] && Previous.Buttons[button];
+
+    internal static void Poll(IInputSource? source)
+    {
+        Current.CopyTo(Previous);
+        Current.Typed.Clear();
+        Current.Scroll = Vector2.Zero;
+        source?.Poll(Current);
+        typedThisFrame = Current.Typed.Length == 0 ? string.Empty : Current.Typed.ToString();
+    }
+
+    internal static void Reset()
+    {
+        Array.Clear(Current.Keys);
+        Array.Clear(Current.Buttons);
+        Array.Clear(Previous.Keys);
+        Array.Clear(Previous.Buttons);
+        Current.PointerPosition = Vector2.Zero;
+        Previous.PointerPosition = Vector2.Zero;
+        typedThisFrame = string.Empty;
+    }
+}
