@@ -1,0 +1,34 @@
+using TidyIsles.Engine;
+
+namespace TidyIsles.Engine.Tests;
+
+/// <summary>Base of tests that need a fresh world: a headless host on a temporary data folder.</summary>
+public abstract class EngineTest : IDisposable
+{
+    protected EngineTest()
+    {
+        DataDirectory = Directory.CreateTempSubdirectory("tidyisles-test-").FullName;
+        Debug.ConsoleEnabled = false;
+        Debug.ClearCapture();
+        Debug.ResetCounters();
+        Host = new HeadlessHost(new HostOptions { DataDirectory = DataDirectory, Seed = 1234 });
+    }
+
+    protected HeadlessHost Host { get; }
+
+    protected string DataDirectory { get; }
+
+    public virtual void Dispose()
+    {
+        Host.Dispose();
+        try
+        {
+            Directory.Delete(DataDirectory, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+
+        GC.SuppressFinalize(this);
+    }
+}
