@@ -38,6 +38,9 @@ public static class Runtime
     /// <summary>Where input comes from; set by the host.</summary>
     public static IInputSource? InputSource { get; set; }
 
+    /// <summary>True from the start of <see cref="Tick"/> to the end of <see cref="EndFrame"/>.</summary>
+    public static bool InFrame { get; private set; }
+
     /// <summary>True while a scene builder runs (creation callbacks wait until it returns).</summary>
     public static bool IsBuilding => deferDepth > 0;
 
@@ -73,6 +76,7 @@ public static class Runtime
         TimedDestroy.Clear();
         fixedAccumulator = 0f;
         deferDepth = 0;
+        InFrame = false;
         Time.Reset();
         Input.Reset();
         foreach (var system in Systems)
@@ -89,6 +93,7 @@ public static class Runtime
             throw new ArgumentOutOfRangeException(nameof(unscaledDeltaTime), "A frame cannot last a negative time.");
         }
 
+        InFrame = true;
         Time.unscaledDeltaTime = unscaledDeltaTime;
         Time.unscaledTime += unscaledDeltaTime;
         var scaled = MathF.Min(unscaledDeltaTime, Time.maximumDeltaTime) * Time.timeScale;
@@ -151,6 +156,7 @@ public static class Runtime
         Routines.Compact();
         SceneManager.ProcessPendingLoad();
         Time.frameCount++;
+        InFrame = false;
     }
 
     /// <summary>Tells behaviours the application gained or lost focus.</summary>
