@@ -1,7 +1,5 @@
 using TidyIsles.Engine.Audio;
 
-namespace TidyIsles.Game.Feedback;
-
 /// <summary>One row of the feedback table: a game moment, the haptic it asks for and the sound it plays.</summary>
 [Serializable]
 public sealed class FeedbackEventData

@@ -1,8 +1,5 @@
 using TidyIsles.Engine;
 using TidyIsles.Engine.Audio;
-using static TidyIsles.Game.Feedback.FeedbackEventData;
-
-namespace TidyIsles.Game.Feedback;
 
 /// <summary>
 /// Turns a named game moment into haptics and sounds by looking it up in <see cref="feedbackPlacementData"/>.
@@ -20,10 +17,10 @@ public sealed class FeedbackEventManager : Behaviour
     public AudioSource audioSource = null!;
 
     /// <summary>Plays every row of <paramref name="feedbackEvent"/> at the source's current pitch.</summary>
-    public void PlayFeedback(FeedbackEventType feedbackEvent) => Play(feedbackEvent, false, 1f);
+    public void PlayFeedback(FeedbackEventData.FeedbackEventType feedbackEvent) => Play(feedbackEvent, false, 1f);
 
     /// <summary>Plays every row of <paramref name="feedbackEvent"/>, setting the source's pitch first; the pitch stays for later sounds.</summary>
-    public void PlayFeedback(FeedbackEventType feedbackEvent, float pitch) => Play(feedbackEvent, true, pitch);
+    public void PlayFeedback(FeedbackEventData.FeedbackEventType feedbackEvent, float pitch) => Play(feedbackEvent, true, pitch);
 
     protected override void Awake()
     {
@@ -31,7 +28,7 @@ public sealed class FeedbackEventManager : Behaviour
         audioSource = GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
     }
 
-    private void Play(FeedbackEventType feedbackEvent, bool setPitch, float pitch)
+    private void Play(FeedbackEventData.FeedbackEventType feedbackEvent, bool setPitch, float pitch)
     {
         var rows = feedbackPlacementData?.feedbacks;
         if (rows is null)
@@ -49,7 +46,7 @@ public sealed class FeedbackEventManager : Behaviour
 
             if (FeedbackSettings.VibrationsOn())
             {
-                FeedbackSettings.RequestVibration(row.vibrationType);
+                new VibrationRequested(row.vibrationType).Invoke();
             }
 
             if (row.audioClip is not null && FeedbackSettings.SoundOn())

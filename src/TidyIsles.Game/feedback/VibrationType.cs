@@ -1,6 +1,4 @@
-namespace TidyIsles.Game.Feedback;
-
-/// <summary>The haptic styles of the device's haptics layer, in name and number, so a value passes through unchanged.</summary>
+/// <summary>Haptic styles, passed on unchanged to the haptics layer.</summary>
 public enum VibrationType
 {
     Selection = 0,
