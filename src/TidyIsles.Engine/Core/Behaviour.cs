@@ -41,6 +41,33 @@ public abstract class Behaviour : Component
 
     internal void SetEnabledRaw(bool value) => isEnabled = value;
 
+    // The engine calls the protected callbacks through these, so overrides everywhere are plain "protected override".
+    internal void CallAwake() => Awake();
+
+    internal void CallOnEnable() => OnEnable();
+
+    internal void CallStart() => Start();
+
+    internal void CallFixedUpdate() => FixedUpdate();
+
+    internal void CallUpdate() => Update();
+
+    internal void CallLateUpdate() => LateUpdate();
+
+    internal void CallOnDisable() => OnDisable();
+
+    internal void CallOnDestroy() => OnDestroy();
+
+    internal void CallOnApplicationQuit() => OnApplicationQuit();
+    internal void CallTriggerEnter(Collider other) => OnTriggerEnter(other);
+
+    internal void CallTriggerExit(Collider other) => OnTriggerExit(other);
+
+    internal void CallApplicationFocus(bool hasFocus) => OnApplicationFocus(hasFocus);
+
+    internal void CallApplicationPause(bool paused) => OnApplicationPause(paused);
+
+
     /// <summary>Starts a routine; it runs to its first yield at once.</summary>
     public Coroutine StartCoroutine(IEnumerator routine) => Routines.Start(this, routine);
 
@@ -65,57 +92,57 @@ public abstract class Behaviour : Component
 
     public bool IsInvoking(string methodName) => DelayedCalls.IsInvoking(this, methodName);
 
-    protected internal virtual void Awake()
+    protected virtual void Awake()
     {
     }
 
-    protected internal virtual void OnEnable()
+    protected virtual void OnEnable()
     {
     }
 
-    protected internal virtual void Start()
+    protected virtual void Start()
     {
     }
 
-    protected internal virtual void FixedUpdate()
+    protected virtual void FixedUpdate()
     {
     }
 
-    protected internal virtual void Update()
+    protected virtual void Update()
     {
     }
 
-    protected internal virtual void LateUpdate()
+    protected virtual void LateUpdate()
     {
     }
 
-    protected internal virtual void OnDisable()
+    protected virtual void OnDisable()
     {
     }
 
-    protected internal virtual void OnDestroy()
+    protected virtual void OnDestroy()
     {
     }
 
-    /// <summary>A collider entered a trigger on this object (or on a child collider of this rigid root).</summary>
-    protected internal virtual void OnTriggerEnter(Collider other)
+    /// <summary>A collider began to overlap a collider of this object (or of this body), one of the two a trigger.</summary>
+    protected virtual void OnTriggerEnter(Collider other)
     {
     }
 
-    /// <summary>A collider left a trigger on this object, or one of the pair was disabled or destroyed.</summary>
-    protected internal virtual void OnTriggerExit(Collider other)
+    /// <summary>That overlap ended; switching either collider off or destroying it ends the overlap without this call.</summary>
+    protected virtual void OnTriggerExit(Collider other)
     {
     }
 
-    protected internal virtual void OnApplicationFocus(bool hasFocus)
+    protected virtual void OnApplicationFocus(bool hasFocus)
     {
     }
 
-    protected internal virtual void OnApplicationPause(bool paused)
+    protected virtual void OnApplicationPause(bool paused)
     {
     }
 
-    protected internal virtual void OnApplicationQuit()
+    protected virtual void OnApplicationQuit()
     {
     }
 }

@@ -38,6 +38,9 @@ public static class Runtime
     /// <summary>Where input comes from; set by the host.</summary>
     public static IInputSource? InputSource { get; set; }
 
+    /// <summary>True from the start of <see cref="Tick"/> to the end of <see cref="EndFrame"/>.</summary>
+    public static bool InFrame { get; private set; }
+
     /// <summary>True while a scene builder runs (creation callbacks wait until it returns).</summary>
     public static bool IsBuilding => deferDepth > 0;
 
@@ -73,6 +76,7 @@ public static class Runtime
         TimedDestroy.Clear();
         fixedAccumulator = 0f;
         deferDepth = 0;
+        InFrame = false;
         Time.Reset();
         Input.Reset();
         foreach (var system in Systems)
@@ -89,6 +93,7 @@ public static class Runtime
             throw new ArgumentOutOfRangeException(nameof(unscaledDeltaTime), "A frame cannot last a negative time.");
         }
 
+        InFrame = true;
         Time.unscaledDeltaTime = unscaledDeltaTime;
         Time.unscaledTime += unscaledDeltaTime;
         var scaled = MathF.Min(unscaledDeltaTime, Time.maximumDeltaTime) * Time.timeScale;
@@ -151,6 +156,7 @@ public static class Runtime
         Routines.Compact();
         SceneManager.ProcessPendingLoad();
         Time.frameCount++;
+        InFrame = false;
     }
 
     /// <summary>Tells behaviours the application gained or lost focus.</summary>
@@ -161,7 +167,7 @@ public static class Runtime
             var b = AppEventList[i];
             if (!b.IsDestroyed && b.isActiveAndEnabled)
             {
-                Guard(b, hasFocus, static (x, f) => x.OnApplicationFocus(f));
+                Guard(b, hasFocus, static (x, f) => x.CallApplicationFocus(f));
             }
         }
     }
@@ -174,7 +180,7 @@ public static class Runtime
             var b = AppEventList[i];
             if (!b.IsDestroyed && b.isActiveAndEnabled)
             {
-                Guard(b, paused, static (x, p) => x.OnApplicationPause(p));
+                Guard(b, paused, static (x, p) => x.CallApplicationPause(p));
             }
         }
     }
@@ -187,7 +193,7 @@ public static class Runtime
             var b = AppEventList[i];
             if (!b.IsDestroyed && b.isActiveAndEnabled)
             {
-                Guard(b, static x => x.OnApplicationQuit());
+                Guard(b, static x => x.CallOnApplicationQuit());
             }
         }
     }
@@ -222,23 +228,23 @@ public static class Runtime
         }
 
         flags = LifecycleFlags.None;
-        if (Overrides(type, nameof(Behaviour.FixedUpdate)))
+        if (Overrides(type, "FixedUpdate"))
         {
             flags |= LifecycleFlags.FixedUpdate;
         }
 
-        if (Overrides(type, nameof(Behaviour.Update)))
+        if (Overrides(type, "Update"))
         {
             flags |= LifecycleFlags.Update;
         }
 
-        if (Overrides(type, nameof(Behaviour.LateUpdate)))
+        if (Overrides(type, "LateUpdate"))
         {
             flags |= LifecycleFlags.LateUpdate;
         }
 
-        if (Overrides(type, nameof(Behaviour.OnApplicationFocus)) || Overrides(type, nameof(Behaviour.OnApplicationPause))
-            || Overrides(type, nameof(Behaviour.OnApplicationQuit)))
+        if (Overrides(type, "OnApplicationFocus") || Overrides(type, "OnApplicationPause")
+            || Overrides(type, "OnApplicationQuit"))
         {
             flags |= LifecycleFlags.ApplicationEvents;
         }
@@ -434,7 +440,7 @@ public static class Runtime
             DelayedCalls.Cancel(b, null);
             if (b.awakeCalled)
             {
-                Guard(b, static x => x.OnDestroy());
+                Guard(b, static x => x.CallOnDestroy());
             }
 
             listsDirty = true;
@@ -481,7 +487,7 @@ public static class Runtime
                 AppEventList.Add(b);
             }
 
-            Guard(b, static x => x.Awake());
+            Guard(b, static x => x.CallAwake());
         }
 
         if (b.gameObject.activeInHierarchy && !b.IsDestroyed)
@@ -499,7 +505,7 @@ public static class Runtime
 
         b.enabledCalled = true;
         Guard(b, static x => x.EngineActivate());
-        Guard(b, static x => x.OnEnable());
+        Guard(b, static x => x.CallOnEnable());
         if (!b.started)
         {
             PendingStart.Add(b);
@@ -526,7 +532,7 @@ public static class Runtime
         b.enabledCalled = false;
         Routines.StopAll(b);
         DelayedCalls.Cancel(b, null);
-        Guard(b, static x => x.OnDisable());
+        Guard(b, static x => x.CallOnDisable());
         Guard(b, static x => x.EngineDeactivate());
     }
 
@@ -542,7 +548,7 @@ public static class Runtime
                 if (!b.started && !b.IsDestroyed && b.isActiveAndEnabled)
                 {
                     b.started = true;
-                    Guard(b, static x => x.Start());
+                    Guard(b, static x => x.CallStart());
                 }
             }
 
@@ -613,13 +619,13 @@ public static class Runtime
                 switch (callback)
                 {
                     case Callback.FixedUpdate:
-                        b.FixedUpdate();
+                        b.CallFixedUpdate();
                         break;
                     case Callback.Update:
-                        b.Update();
+                        b.CallUpdate();
                         break;
                     default:
-                        b.LateUpdate();
+                        b.CallLateUpdate();
                         break;
                 }
             }
@@ -656,7 +662,7 @@ public static class Runtime
 
     private static bool Overrides(Type type, string method)
     {
-        var parameters = method is nameof(Behaviour.OnApplicationFocus) or nameof(Behaviour.OnApplicationPause)
+        var parameters = method is "OnApplicationFocus" or "OnApplicationPause"
             ? new[] { typeof(bool) }
             : Type.EmptyTypes;
         var info = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, null, parameters, null);

@@ -8,7 +8,8 @@ namespace TidyIsles.Engine;
 /// <c>null</c> the next frame (after <c>Update</c>), <see cref="WaitForSeconds"/> / <see cref="WaitForSecondsRealtime"/>
 /// once that much scaled / real time has passed (checked after <c>Update</c>), <see cref="WaitForFixedUpdate"/> after the
 /// next <c>FixedUpdate</c>, <see cref="WaitForEndOfFrame"/> after <c>LateUpdate</c>, a nested enumerator or a
-/// <see cref="Coroutine"/> when that one finishes. A routine resumed in a phase never runs twice in that pass.
+/// <see cref="Coroutine"/> when that one finishes. Frame and time waits resume at the earliest on the frame after the
+/// yield; a routine resumed in a phase never runs twice in that pass.
 /// </summary>
 internal static class Routines
 {
@@ -36,6 +37,7 @@ internal static class Routines
         public Wait Kind;
         public float ResumeAt;
         public int Stamp;
+        public int YieldFrame;
         public Func<bool>? Predicate;
         public Coroutine? Awaited;
         public bool Finished;
@@ -116,7 +118,7 @@ internal static class Routines
         return count;
     }
 
-    public static void ResumeFrame() => ResumeWhere(static r => r.Kind switch
+    public static void ResumeFrame() => ResumeWhere(static r => Time.frameCount > r.YieldFrame && r.Kind switch
     {
         Wait.Frame => true,
         Wait.ScaledTime => Time.time >= r.ResumeAt,
@@ -188,6 +190,8 @@ internal static class Routines
 
     private static void Step(Routine routine)
     {
+        // Between frames the next frame already carries the current frame count, so count the yield as one frame earlier.
+        routine.YieldFrame = Runtime.InFrame ? Time.frameCount : Time.frameCount - 1;
         while (true)
         {
             if (routine.Finished)
