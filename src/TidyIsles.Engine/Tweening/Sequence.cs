@@ -3,7 +3,7 @@ namespace TidyIsles.Engine.Tweening;
 /// <summary>
 /// A timeline of tweens, intervals and callbacks, itself a tween (loops, delay, ease over the whole timeline;
 /// linear by default). Steps are added before it first plays; once started it takes no more (a warning is logged and
-/// the step ignored). The tweens in it belong to it: they play, complete and die with it.
+/// an offered tween is killed unplayed). An empty sequence waits for steps instead of finishing. The tweens in it belong to it: they play, complete and die with it.
 /// </summary>
 public sealed partial class Sequence : Tween
 {
@@ -122,6 +122,12 @@ public sealed partial class Sequence : Tween
         ArgumentNullException.ThrowIfNull(tween);
         if (!AcceptsSteps())
         {
+            // The step was made for this timeline; left alone it would play on its own, out of place.
+            if (tween.parent is null)
+            {
+                tween.KillNow(false);
+            }
+
             return false;
         }
 

@@ -114,7 +114,14 @@ public abstract partial class Tween
     {
         if (engineTarget is not null && IsGone(engineTarget))
         {
-            KillNow(false);
+            // The whole timeline goes: its later steps and callbacks were about the object that is gone.
+            var root = this;
+            while (root.parent is not null)
+            {
+                root = root.parent;
+            }
+
+            root.KillNow(false);
             return;
         }
 

@@ -81,15 +81,16 @@ internal sealed class ValueTweener<T, TMath> : Tween
 
     internal override void Render(int loop, float time)
     {
-        var from = startValue;
-        var to = endValue;
+        var progress = Progress(loop, time);
         if (loopType == LoopType.Incremental && loop > 0)
         {
-            from = IncrementedStart(loop);
-            to = TMath.Offset(from, change);
+            Set(TMath.Interpolate(IncrementedStart(loop), change, progress));
         }
-
-        Set(TMath.Lerp(from, to, Progress(loop, time)));
+        else
+        {
+            // The end value itself, not start plus change, so rounding cannot leave the tween just short of it.
+            Set(progress == 1f ? endValue : TMath.Interpolate(startValue, change, progress));
+        }
     }
 
     internal override void Rewind() => Set(startValue);
