@@ -75,6 +75,30 @@ public static class TransformTweens
     public static Tween TweenLocalPath(this Transform transform, Vector3[] waypoints, float duration, int resolution = 10) =>
         PathTweener.Create(transform, waypoints, duration, resolution, local: true);
 
+    /// <summary>Swings the local position along <paramref name="punch"/> <paramref name="vibrato"/> half-times and back; <paramref name="elasticity"/> (0..1) is how far it swings past the start.</summary>
+    public static Tween PunchPosition(this Transform transform, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
+        VibrationTweener.Create(transform, VibrationChannel.Position, false, punch, duration, vibrato, elasticity);
+
+    /// <summary>Swings the local scale by <paramref name="punch"/> and back.</summary>
+    public static Tween PunchScale(this Transform transform, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
+        VibrationTweener.Create(transform, VibrationChannel.Scale, false, punch, duration, vibrato, elasticity);
+
+    /// <summary>Swings the local Euler angles (degrees) by <paramref name="punch"/> and back.</summary>
+    public static Tween PunchRotation(this Transform transform, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
+        VibrationTweener.Create(transform, VibrationChannel.Rotation, false, punch, duration, vibrato, elasticity);
+
+    /// <summary>Shakes the local position by up to <paramref name="strength"/> per axis, <paramref name="vibrato"/> jumps a second, fading out.</summary>
+    public static Tween ShakePosition(this Transform transform, float duration, Vector3 strength, int vibrato = 10) =>
+        VibrationTweener.Create(transform, VibrationChannel.Position, true, strength, duration, vibrato, 1f);
+
+    /// <summary>Shakes the local scale by up to <paramref name="strength"/> per axis.</summary>
+    public static Tween ShakeScale(this Transform transform, float duration, Vector3 strength, int vibrato = 10) =>
+        VibrationTweener.Create(transform, VibrationChannel.Scale, true, strength, duration, vibrato, 1f);
+
+    /// <summary>Shakes the local Euler angles by up to <paramref name="strength"/> degrees per axis.</summary>
+    public static Tween ShakeRotation(this Transform transform, float duration, Vector3 strength, int vibrato = 10) =>
+        VibrationTweener.Create(transform, VibrationChannel.Rotation, true, strength, duration, vibrato, 1f);
+
     private static void SetWorldAxis(Transform transform, int axis, float value)
     {
         var p = transform.position;
