@@ -12,9 +12,6 @@ public sealed class IosGameCallBack : Behaviour
 
     private static IosGameCallBack? _instance;
 
-    /// <summary>Writes the login marker to the preference store; installed by the persistence layer.</summary>
-    internal static Action<int>? StoreLogo { get; set; }
-
     public static IosGameCallBack Init()
     {
         if (_instance is not null && !_instance.IsDestroyed)
@@ -34,7 +31,7 @@ public sealed class IosGameCallBack : Behaviour
         if (msg == "200")
         {
             Debug.Log("回调登录成功");
-            StoreLogo?.Invoke(100);
+            StoreLogo(100);
             receiver.OnLoginSuccess();
         }
         else
@@ -46,7 +43,7 @@ public sealed class IosGameCallBack : Behaviour
 
     public void LogoOutCallBack(string msg)
     {
-        StoreLogo?.Invoke(0);
+        StoreLogo(0);
         Debug.Log("回调登出");
         U8SDKCallback.InitCallback().OnLoginOut();
     }
@@ -67,6 +64,12 @@ public sealed class IosGameCallBack : Behaviour
     {
         SDKManager.Instance.GetUid = msg;
         Debug.Log("uid为" + msg);
+    }
+
+    private static void StoreLogo(int value)
+    {
+        Prefs.SetInt(LogoKey, value);
+        Prefs.Save();
     }
 
     protected override void OnDestroy()

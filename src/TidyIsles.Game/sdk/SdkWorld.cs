@@ -18,5 +18,9 @@ internal sealed class SdkWorld : EngineSystem
         Runtime.RegisterSystem(registered);
     }
 
-    protected override void Reset() => U8SDKInterface.ResetInstance();
+    protected override void Reset()
+    {
+        U8SDKInterface.ResetInstance();
+        Dorvan.EventManager.ResetInstance();
+    }
 }
