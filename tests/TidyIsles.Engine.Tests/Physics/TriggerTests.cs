@@ -3,6 +3,8 @@ using TidyIsles.Engine.Physics;
 
 namespace TidyIsles.Engine.Tests.Physics;
 
+using Physics = TidyIsles.Engine.Physics.Physics;
+
 public sealed class TriggerTests : PhysicsTest
 {
     private const float StepLength = 0.1f;
@@ -171,6 +173,20 @@ public sealed class TriggerTests : PhysicsTest
     }
 
     [Fact]
+    public void A_disabled_behaviour_still_hears_the_triggers_of_its_active_object()
+    {
+        var volume = Sphere("volume", Vector3.Zero, 1f, trigger: true);
+        volume.GetComponent<TriggerLog>()!.enabled = false;
+        Sphere("item", new Vector3(0.5f, 0f, 0f), 0.25f, log: false);
+
+        FixedStep();
+
+        Assert.Equal(new[] { "volume enter item" }, Journal);
+        Assert.True(Physics.CheckSphere(new Vector3(0.5f, 0f, 0f), 0.1f, Physics.AllLayers, QueryTriggerInteraction.Ignore));
+        Assert.False(Physics.CheckSphere(new Vector3(3f, 0f, 0f), 0.1f));
+    }
+
+    [Fact]
     public void Shape_changes_take_effect_at_the_next_step()
     {
         var volume = Sphere("volume", Vector3.Zero, 1f, trigger: true);
@@ -221,11 +237,11 @@ public sealed class TriggerTests : PhysicsTest
         volume.gameObject.layer = 8;
         var item = Sphere("item", Vector3.Zero, 0.5f);
         item.gameObject.layer = 9;
-        global::TidyIsles.Engine.Physics.Physics.IgnoreLayerCollision(8, 9);
+        Physics.IgnoreLayerCollision(8, 9);
         FixedStep();
         Assert.Empty(Journal);
 
-        global::TidyIsles.Engine.Physics.Physics.IgnoreLayerCollision(9, 8, false);
+        Physics.IgnoreLayerCollision(9, 8, false);
         FixedStep();
         Assert.Equal(new[] { "volume enter item", "item enter volume" }, Journal);
     }
@@ -240,7 +256,7 @@ public sealed class TriggerTests : PhysicsTest
         using var fresh = new HeadlessHost(new HostOptions { DataDirectory = DataDirectory });
 
         Assert.Equal(0, PhysicsWorld.Instance.ColliderCount);
-        Assert.False(global::TidyIsles.Engine.Physics.Physics.Raycast(new Ray(new Vector3(0f, 0f, -5f), Vector3.UnitZ), out _));
+        Assert.False(Physics.Raycast(new Ray(new Vector3(0f, 0f, -5f), Vector3.UnitZ), out _));
     }
 
     private static Collider Shape(string name, string kind, Vector3 position)
