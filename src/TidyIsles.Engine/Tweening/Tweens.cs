@@ -39,24 +39,24 @@ public static class Tweens
         Sequence().AppendInterval(delay).AppendCallback(callback).SetUpdate(unscaledTime);
 
     /// <summary>Tweens a float from its value at the start to <paramref name="endValue"/>.</summary>
-    public static Tween To(Func<float> getter, Action<float> setter, float endValue, float duration) =>
+    public static Tweener<float> To(Func<float> getter, Action<float> setter, float endValue, float duration) =>
         ValueTweener<float, FloatMath>.Create(getter, setter, endValue, duration);
 
     /// <summary>Tweens an int in whole steps (intermediate values are rounded).</summary>
-    public static Tween To(Func<int> getter, Action<int> setter, int endValue, float duration) =>
+    public static Tweener<int> To(Func<int> getter, Action<int> setter, int endValue, float duration) =>
         ValueTweener<int, IntMath>.Create(getter, setter, endValue, duration);
 
-    public static Tween To(Func<Vector2> getter, Action<Vector2> setter, Vector2 endValue, float duration) =>
+    public static Tweener<Vector2> To(Func<Vector2> getter, Action<Vector2> setter, Vector2 endValue, float duration) =>
         ValueTweener<Vector2, Vector2Math>.Create(getter, setter, endValue, duration);
 
-    public static Tween To(Func<Vector3> getter, Action<Vector3> setter, Vector3 endValue, float duration) =>
+    public static Tweener<Vector3> To(Func<Vector3> getter, Action<Vector3> setter, Vector3 endValue, float duration) =>
         ValueTweener<Vector3, Vector3Math>.Create(getter, setter, endValue, duration);
 
-    public static Tween To(Func<Color> getter, Action<Color> setter, Color endValue, float duration) =>
+    public static Tweener<Color> To(Func<Color> getter, Action<Color> setter, Color endValue, float duration) =>
         ValueTweener<Color, ColorMath>.Create(getter, setter, endValue, duration);
 
     /// <summary>Tweens a rotation the shortest way.</summary>
-    public static Tween To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion endValue, float duration) =>
+    public static Tweener<Quaternion> To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion endValue, float duration) =>
         ValueTweener<Quaternion, RotationMath>.Create(getter, setter, endValue, duration);
 
     /// <summary>
@@ -64,22 +64,22 @@ public static class Tweens
     /// the tween allocates nothing beyond itself. The target is set, so kill-by-target works and a destroyed engine
     /// object stops the tween.
     /// </summary>
-    public static Tween To(object target, Func<object, float> getter, Action<object, float> setter, float endValue, float duration) =>
+    public static Tweener<float> To(object target, Func<object, float> getter, Action<object, float> setter, float endValue, float duration) =>
         ValueTweener<float, FloatMath>.Create(target, getter, setter, endValue, duration);
 
-    public static Tween To(object target, Func<object, int> getter, Action<object, int> setter, int endValue, float duration) =>
+    public static Tweener<int> To(object target, Func<object, int> getter, Action<object, int> setter, int endValue, float duration) =>
         ValueTweener<int, IntMath>.Create(target, getter, setter, endValue, duration);
 
-    public static Tween To(object target, Func<object, Vector2> getter, Action<object, Vector2> setter, Vector2 endValue, float duration) =>
+    public static Tweener<Vector2> To(object target, Func<object, Vector2> getter, Action<object, Vector2> setter, Vector2 endValue, float duration) =>
         ValueTweener<Vector2, Vector2Math>.Create(target, getter, setter, endValue, duration);
 
-    public static Tween To(object target, Func<object, Vector3> getter, Action<object, Vector3> setter, Vector3 endValue, float duration) =>
+    public static Tweener<Vector3> To(object target, Func<object, Vector3> getter, Action<object, Vector3> setter, Vector3 endValue, float duration) =>
         ValueTweener<Vector3, Vector3Math>.Create(target, getter, setter, endValue, duration);
 
-    public static Tween To(object target, Func<object, Color> getter, Action<object, Color> setter, Color endValue, float duration) =>
+    public static Tweener<Color> To(object target, Func<object, Color> getter, Action<object, Color> setter, Color endValue, float duration) =>
         ValueTweener<Color, ColorMath>.Create(target, getter, setter, endValue, duration);
 
-    public static Tween To(object target, Func<object, Quaternion> getter, Action<object, Quaternion> setter, Quaternion endValue, float duration) =>
+    public static Tweener<Quaternion> To(object target, Func<object, Quaternion> getter, Action<object, Quaternion> setter, Quaternion endValue, float duration) =>
         ValueTweener<Quaternion, RotationMath>.Create(target, getter, setter, endValue, duration);
 
     /// <summary>Kills the root tweens of <paramref name="target"/> (completing them first if asked); returns how many.</summary>

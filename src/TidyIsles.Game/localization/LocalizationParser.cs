@@ -1,4 +1,5 @@
 using System.Text;
+using TidyIsles.Engine;
 
 namespace Localization.Internal;
 
@@ -14,19 +15,18 @@ public static class LocalizationParser
     /// <summary>Loads every sheet of the localization resources folder and merges them, later sheets winning.</summary>
     public static Language[] ParseLanguages()
     {
-        var sheets = LocalizationSheets.Load();
-        if (sheets.Count == 0)
+        var sheets = Resources.LoadAll<TextAsset>(LocalizationManager.ResourcesFolder);
+        if (sheets.Length == 0)
         {
             return [new Language(string.Empty)];
         }
 
         // Descending by name: the sheet whose name sorts first alphabetically is merged last and wins.
-        var ordered = new List<LocalizationSheets.Sheet>(sheets);
-        ordered.Sort(static (a, b) => string.CompareOrdinal(b.Name, a.Name));
-        var result = ParseLanguages(ordered[0].Text);
-        for (var i = 1; i < ordered.Count; i++)
+        Array.Sort(sheets, static (a, b) => string.CompareOrdinal(b.name, a.name));
+        var result = ParseLanguages(sheets[0].text);
+        for (var i = 1; i < sheets.Length; i++)
         {
-            result = Merge(result, ParseLanguages(ordered[i].Text));
+            result = Merge(result, ParseLanguages(sheets[i].text));
         }
 
         return result;

@@ -6,24 +6,27 @@ namespace TidyIsles.Game.Tests.Localization;
 
 public sealed class LocalizationTests : EngineTest
 {
-    public LocalizationTests() => LocalizationManager.ResetForTests();
+    public LocalizationTests()
+    {
+        // An empty resources root, so only the sheets a test registers exist.
+        Resources.SetRoot(Path.Combine(DataDirectory, "NoResources"));
+        LocalizationManager.ResetForTests();
+    }
 
     public override void Dispose()
     {
-        LocalizationSheets.Override = null;
+        Resources.SetRoot(null);
         LocalizationManager.ResetForTests();
         base.Dispose();
     }
 
     private static void Sheets(params (string Name, string Text)[] sheets)
     {
-        var list = new List<LocalizationSheets.Sheet>();
         foreach (var (name, text) in sheets)
         {
-            list.Add(new LocalizationSheets.Sheet(name, text));
+            Resources.Register(LocalizationManager.ResourcesFolder + "/" + name, new TextAsset(name, text));
         }
 
-        LocalizationSheets.Override = list;
         LocalizationManager.ResetForTests();
     }
 
