@@ -1,7 +1,5 @@
 using TidyIsles.Engine;
 
-namespace TidyIsles.Game.Ads;
-
 /// <summary>
 /// Decides when an interstitial is requested between islands: only from a minimum level on, and only after a quiet
 /// time measured in real seconds, so time spent paused counts.

@@ -18,7 +18,7 @@ public class EventManager
         {
             if (_instance is null)
             {
-                TidyIsles.Game.Sdk.SdkWorld.EnsureRegistered();
+                global::SdkWorld.EnsureRegistered();
                 _instance = new EventManager();
             }
 

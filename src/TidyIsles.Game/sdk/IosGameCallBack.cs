@@ -1,7 +1,5 @@
 using TidyIsles.Engine;
 
-namespace TidyIsles.Game.Sdk;
-
 /// <summary>Receives the iOS native side's answers, addressed by method name to the scene object "IosGameCallBack".</summary>
 public sealed class IosGameCallBack : Behaviour
 {

@@ -1,7 +1,5 @@
 using TidyIsles.Engine;
 
-namespace TidyIsles.Game.Sdk;
-
 /// <summary>Drops the SDK bridge's process-wide state when the engine starts a fresh world, so no slot keeps a handler of a destroyed scene.</summary>
 internal sealed class SdkWorld : EngineSystem
 {

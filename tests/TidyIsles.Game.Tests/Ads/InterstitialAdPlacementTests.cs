@@ -1,5 +1,4 @@
 using TidyIsles.Engine;
-using TidyIsles.Game.Ads;
 
 namespace TidyIsles.Game.Tests.Ads;
 
