@@ -8,17 +8,46 @@ namespace TidyIsles.Engine.Tweening;
 /// </summary>
 public static class Tweens
 {
+    // Setting a default registers the system, so a fresh world (its reset) puts the defaults back.
+    private static Ease defaultEase = Ease.OutQuad;
+    private static bool defaultAutoKill = true;
+    private static bool recycleTweens;
+
     /// <summary>Easing of new tweeners (sequences default to linear over their timeline).</summary>
-    public static Ease DefaultEase { get; set; } = Ease.OutQuad;
+    public static Ease DefaultEase
+    {
+        get => defaultEase;
+        set
+        {
+            TweenSystem.Instance.EnsureRegistered();
+            defaultEase = value;
+        }
+    }
 
     /// <summary>Whether new tweens are killed when they finish.</summary>
-    public static bool DefaultAutoKill { get; set; } = true;
+    public static bool DefaultAutoKill
+    {
+        get => defaultAutoKill;
+        set
+        {
+            TweenSystem.Instance.EnsureRegistered();
+            defaultAutoKill = value;
+        }
+    }
 
     /// <summary>
     /// Reuse the objects of killed tweens for new ones. Off by default: with it on, a reference kept to a finished
     /// tween may later point at an unrelated tween, so only turn it on where no code holds on to dead tweens.
     /// </summary>
-    public static bool RecycleTweens { get; set; }
+    public static bool RecycleTweens
+    {
+        get => recycleTweens;
+        set
+        {
+            TweenSystem.Instance.EnsureRegistered();
+            recycleTweens = value;
+        }
+    }
 
     /// <summary>Number of root tweens and sequences alive, playing or not.</summary>
     public static int TotalActive => Count(includePaused: true);
@@ -123,9 +152,9 @@ public static class Tweens
 
     internal static void ResetDefaults()
     {
-        DefaultEase = Ease.OutQuad;
-        DefaultAutoKill = true;
-        RecycleTweens = false;
+        defaultEase = Ease.OutQuad;
+        defaultAutoKill = true;
+        recycleTweens = false;
     }
 
     private static int Count(bool includePaused)

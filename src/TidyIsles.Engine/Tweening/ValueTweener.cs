@@ -115,7 +115,7 @@ internal sealed class ValueTweener<T, TMath> : Tweener<T>
     private void Setup(T end, float length)
     {
         endValue = end;
-        duration = length < 0f ? 0f : length;
+        duration = NonNegative(length);
         Tweens.Launch(this);
     }
 

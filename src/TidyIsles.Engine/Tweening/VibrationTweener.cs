@@ -28,7 +28,7 @@ internal sealed class VibrationTweener : Tween
         tween.strength = strength;
         tween.vibrato = Math.Max(1, vibrato);
         tween.elasticity = Mathf.Clamp01(elasticity);
-        tween.duration = MathF.Max(0f, duration);
+        tween.duration = Tween.NonNegative(duration);
         tween.ease = Ease.Linear;
         tween.SetTargetObject(transform);
         Tweens.Launch(tween);
