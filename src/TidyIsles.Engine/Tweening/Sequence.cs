@@ -26,7 +26,7 @@ public sealed partial class Sequence : Tween
     public Sequence Join(Tween tween) => AddTween(lastTweenStart, tween, false);
 
     /// <summary>Adds a tween starting <paramref name="time"/> seconds into the timeline.</summary>
-    public Sequence Insert(float time, Tween tween) => AddTween(MathF.Max(0f, time), tween, false);
+    public Sequence Insert(float time, Tween tween) => AddTween(NonNegative(time), tween, false);
 
     /// <summary>Adds a tween at the start, moving everything else later by its length.</summary>
     public Sequence Prepend(Tween tween)
@@ -45,7 +45,7 @@ public sealed partial class Sequence : Tween
     {
         if (AcceptsSteps())
         {
-            duration += MathF.Max(0f, seconds);
+            duration += NonNegative(seconds);
         }
 
         return this;
@@ -56,7 +56,7 @@ public sealed partial class Sequence : Tween
     {
         if (AcceptsSteps())
         {
-            ShiftSteps(MathF.Max(0f, seconds));
+            ShiftSteps(NonNegative(seconds));
         }
 
         return this;
@@ -69,7 +69,7 @@ public sealed partial class Sequence : Tween
     public Sequence PrependCallback(Action callback) => AddCallback(0f, callback, true);
 
     /// <summary>Calls <paramref name="callback"/> when playback reaches <paramref name="time"/> seconds.</summary>
-    public Sequence InsertCallback(float time, Action callback) => AddCallback(MathF.Max(0f, time), callback, false);
+    public Sequence InsertCallback(float time, Action callback) => AddCallback(NonNegative(time), callback, false);
 
     private Sequence AddTween(float start, Tween tween, bool first)
     {

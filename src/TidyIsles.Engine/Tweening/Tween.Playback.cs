@@ -260,6 +260,9 @@ public abstract partial class Tween
         return EaseFunctions.Evaluate(ease, t, overshoot, curve);
     }
 
+    /// <summary>Times below zero, and NaN, count as zero so a bad length cannot poison every later value.</summary>
+    internal static float NonNegative(float seconds) => seconds > 0f ? seconds : 0f;
+
     internal static bool IsGone(EngineObject obj) => obj.IsDestroyed;
 
     internal static void Invoke(Action? callback)

@@ -3,30 +3,36 @@ using TidyIsles.Engine.Physics;
 
 namespace TidyIsles.Engine.Tests.Physics;
 
+using Physics = TidyIsles.Engine.Physics.Physics;
+
 public sealed class TriggerTests : PhysicsTest
 {
     private const float StepLength = 0.1f;
 
-    /// <summary>Static shape at the origin (a trigger), moving shape, and the centre distance at which they start to touch along x.</summary>
-    public static TheoryData<string, string, bool, float> Crossings => new()
+    /// <summary>
+    /// Static shape at the origin (a trigger), moving shape, the centre distance at which they start to touch along x,
+    /// and how far the moving shape's world centre lies ahead of its object along x.
+    /// </summary>
+    public static TheoryData<string, string, bool, float, float> Crossings => new()
     {
-        { "sphere", "sphere", false, 1f },
-        { "sphere", "sphere", true, 1f },
-        { "sphere", "box", false, 1f },
-        { "box", "box", false, 1f },
-        { "box45", "sphere", false, 0.5f + MathF.Sqrt(0.5f) },
-        { "box45", "box", false, 0.5f + MathF.Sqrt(0.5f) },
-        { "capsuleX", "sphere", false, 1.5f },
-        { "capsuleX", "box", false, 1.5f },
-        { "capsuleY", "capsuleY", false, 1f },
-        { "box45", "capsuleX", false, 1f + MathF.Sqrt(0.5f) },
-        { "sphere2x", "sphere", false, 1.5f },
-        { "capsuleY", "controller", false, 1f },
+        { "sphere", "sphere", false, 1f, 0f },
+        { "sphere", "sphere", true, 1f, 0f },
+        { "sphere", "box", false, 1f, 0f },
+        { "box", "box", false, 1f, 0f },
+        { "box45", "sphere", false, 0.5f + MathF.Sqrt(0.5f), 0f },
+        { "box45", "box", false, 0.5f + MathF.Sqrt(0.5f), 0f },
+        { "capsuleX", "sphere", false, 1.5f, 0f },
+        { "capsuleX", "box", false, 1.5f, 0f },
+        { "capsuleY", "capsuleY", false, 1f, 0f },
+        { "box45", "capsuleX", false, 1f + MathF.Sqrt(0.5f), 0f },
+        { "sphere2x", "sphere", false, 1.5f, 0f },
+        { "capsuleY", "controller", false, 1f, 0f },
+        { "sphere", "nested", false, 1.5f, 0.5f },
     };
 
     [Theory]
     [MemberData(nameof(Crossings))]
-    public void A_crossing_enters_and_exits_exactly_once_where_the_shapes_touch(string staticShape, string movingShape, bool movingIsTrigger, float reach)
+    public void A_crossing_enters_and_exits_exactly_once_where_the_shapes_touch(string staticShape, string movingShape, bool movingIsTrigger, float reach, float offset)
     {
         var still = Shape("still", staticShape, Vector3.Zero);
         still.isTrigger = true;
@@ -51,8 +57,8 @@ public sealed class TriggerTests : PhysicsTest
         }
 
         Assert.Equal(new[] { "still enter mover", "mover enter still", "still exit mover", "mover exit still" }, Journal);
-        Assert.InRange(enteredAt!.Value, -reach, -reach + StepLength);
-        Assert.InRange(exitedAt!.Value, reach, reach + StepLength);
+        Assert.InRange(enteredAt!.Value + offset, -reach, -reach + StepLength);
+        Assert.InRange(exitedAt!.Value + offset, reach, reach + StepLength);
     }
 
     [Fact]
@@ -171,6 +177,20 @@ public sealed class TriggerTests : PhysicsTest
     }
 
     [Fact]
+    public void A_disabled_behaviour_still_hears_the_triggers_of_its_active_object()
+    {
+        var volume = Sphere("volume", Vector3.Zero, 1f, trigger: true);
+        volume.GetComponent<TriggerLog>()!.enabled = false;
+        Sphere("item", new Vector3(0.5f, 0f, 0f), 0.25f, log: false);
+
+        FixedStep();
+
+        Assert.Equal(new[] { "volume enter item" }, Journal);
+        Assert.True(Physics.CheckSphere(new Vector3(0.5f, 0f, 0f), 0.1f, Physics.AllLayers, QueryTriggerInteraction.Ignore));
+        Assert.False(Physics.CheckSphere(new Vector3(3f, 0f, 0f), 0.1f));
+    }
+
+    [Fact]
     public void Shape_changes_take_effect_at_the_next_step()
     {
         var volume = Sphere("volume", Vector3.Zero, 1f, trigger: true);
@@ -221,11 +241,11 @@ public sealed class TriggerTests : PhysicsTest
         volume.gameObject.layer = 8;
         var item = Sphere("item", Vector3.Zero, 0.5f);
         item.gameObject.layer = 9;
-        global::TidyIsles.Engine.Physics.Physics.IgnoreLayerCollision(8, 9);
+        Physics.IgnoreLayerCollision(8, 9);
         FixedStep();
         Assert.Empty(Journal);
 
-        global::TidyIsles.Engine.Physics.Physics.IgnoreLayerCollision(9, 8, false);
+        Physics.IgnoreLayerCollision(9, 8, false);
         FixedStep();
         Assert.Equal(new[] { "volume enter item", "item enter volume" }, Journal);
     }
@@ -240,7 +260,7 @@ public sealed class TriggerTests : PhysicsTest
         using var fresh = new HeadlessHost(new HostOptions { DataDirectory = DataDirectory });
 
         Assert.Equal(0, PhysicsWorld.Instance.ColliderCount);
-        Assert.False(global::TidyIsles.Engine.Physics.Physics.Raycast(new Ray(new Vector3(0f, 0f, -5f), Vector3.UnitZ), out _));
+        Assert.False(Physics.Raycast(new Ray(new Vector3(0f, 0f, -5f), Vector3.UnitZ), out _));
     }
 
     private static Collider Shape(string name, string kind, Vector3 position)
@@ -264,6 +284,16 @@ public sealed class TriggerTests : PhysicsTest
                 return capsule;
             case "capsuleY":
                 return go.AddComponent<CapsuleCollider>();
+            case "nested":
+                // Under a turned, doubled parent: the local +z offset of 0.25 becomes +0.5 along world x, the radius 1.
+                var rig = new GameObject("rig");
+                rig.transform.rotation = Quat.Euler(0f, 90f, 0f);
+                rig.transform.localScale = new Vector3(2f, 2f, 2f);
+                go.transform.SetParent(rig.transform, false);
+                go.transform.position = position;
+                var nested = go.AddComponent<SphereCollider>();
+                nested.center = new Vector3(0f, 0f, 0.25f);
+                return nested;
             default:
                 return go.AddComponent<CharacterController>();
         }

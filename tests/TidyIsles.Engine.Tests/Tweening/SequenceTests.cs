@@ -185,6 +185,23 @@ public sealed class SequenceTests : EngineTest
     }
 
     [Fact]
+    public void A_kept_sequence_restarts_from_the_beginning_with_its_callbacks()
+    {
+        var sequence = Tweens.Sequence()
+            .AppendCallback(() => log.Add($"begin {a}"))
+            .Append(Tweens.To(() => a, v => a = v, 2f, 0.25f))
+            .AppendCallback(() => log.Add($"end {a}"))
+            .SetAutoKill(false);
+        Host.StepFrames(3, Frame);
+
+        sequence.Restart();
+        Host.StepFrames(3, Frame);
+
+        Assert.Equal(["begin 0", "end 2", "begin 0", "end 2"], log);
+        Assert.True(sequence.IsComplete());
+    }
+
+    [Fact]
     public void Delayed_call_respects_the_time_scale_unless_unscaled()
     {
         Tweens.DelayedCall(0.25f, () => log.Add("scaled"));

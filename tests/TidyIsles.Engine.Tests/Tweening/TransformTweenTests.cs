@@ -79,6 +79,26 @@ public sealed class TransformTweenTests : EngineTest
     }
 
     [Fact]
+    public void Punch_and_shake_stay_within_their_strength_and_come_back_exactly()
+    {
+        var box = new GameObject("box").transform;
+        box.localPosition = new Vector3(1f, 2f, 3f);
+        var reach = 0f;
+        box.PunchScale(new Vector3(0.5f), 0.5f, vibrato: 4);
+        box.ShakePosition(0.5f, new Vector3(0.2f, 0.2f, 0f)).OnUpdate(() =>
+            reach = MathF.Max(reach, Vector3.Distance(box.localPosition, new Vector3(1f, 2f, 3f))));
+        var peak = 0f;
+        Tweens.To(() => 0f, _ => peak = MathF.Max(peak, box.localScale.X), 0f, 0.5f);
+
+        Host.StepFrames(40, 1f / 64f);
+
+        Assert.InRange(peak, 1.2f, 1.5f);
+        Assert.InRange(reach, 0.01f, 0.2f * MathF.Sqrt(2f));
+        Assert.Equal(Vector3.One, box.localScale);
+        Assert.Equal(new Vector3(1f, 2f, 3f), box.localPosition);
+    }
+
+    [Fact]
     public void A_destroyed_target_stops_its_tweens_quietly()
     {
         var go = new GameObject("doomed");

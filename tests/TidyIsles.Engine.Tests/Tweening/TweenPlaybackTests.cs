@@ -77,6 +77,22 @@ public sealed class TweenPlaybackTests : EngineTest
         Assert.Equal(["start", "complete", "complete"], log);
     }
 
+    [Fact]
+    public void From_sets_the_start_at_once_and_relative_adds_the_end_to_the_start()
+    {
+        value = 1f;
+        Tweens.To(() => value, v => value = v, 1f, 0.25f).From(5f).SetDelay(0.25f).SetEase(Ease.Linear);
+        var moved = 2f;
+        Tweens.To(() => moved, v => moved = v, 3f, 0.25f).SetRelative();
+        Assert.Equal(5f, value);
+
+        Host.StepFrames(3, Frame);
+        Assert.Equal(3f, value);
+        Assert.Equal(5f, moved);
+        Host.Step(Frame);
+        Assert.Equal(1f, value);
+    }
+
     [Theory]
     [InlineData(Ease.OutBack)]
     [InlineData(Ease.InOutBack)]
