@@ -14,6 +14,7 @@ public class PhysicsBenchmarks
 
     private readonly Transform[] movers = new Transform[MoverCount];
     private HeadlessHost? host;
+    private Transform? island;
     private string? dataDirectory;
     private int step;
 
@@ -24,9 +25,10 @@ public class PhysicsBenchmarks
         Debug.ConsoleEnabled = false;
         host = new HeadlessHost(new HostOptions { DataDirectory = dataDirectory, Seed = 7 });
         var side = (int)MathF.Ceiling(MathF.Sqrt(StaticCount));
+        island = new GameObject("Island").transform;
         for (var i = 0; i < StaticCount; i++)
         {
-            var item = new GameObject("Trash " + i);
+            var item = new GameObject("Trash " + i, island);
             item.transform.position = new Vector3(i % side * 1.5f - 24f, 0f, i / side * 1.5f - 24f);
             var collider = item.AddComponent<SphereCollider>();
             collider.radius = 0.3f;
@@ -71,6 +73,14 @@ public class PhysicsBenchmarks
             movers[i].position = new Vector3(MathF.Cos(angle) * radius, 0f, MathF.Sin(angle) * radius);
         }
 
+        PhysicsWorld.Instance.FixedStep();
+    }
+
+    /// <summary>The worst case: the whole island slides (every collider moved), as during an island switch.</summary>
+    [Benchmark]
+    public void IslandSlideStep()
+    {
+        island!.position += new Vector3(0.05f, 0f, 0f);
         PhysicsWorld.Instance.FixedStep();
     }
 

@@ -127,11 +127,9 @@ public sealed partial class RectTransform
     /// <summary>Places this rectangle inside <paramref name="parentRect"/> (the parent's own-space rectangle).</summary>
     internal void ApplyLayout(Rect parentRect)
     {
-        var anchorLo = new Vector2(parentRect.x + anchorMinValue.X * parentRect.width, parentRect.y + anchorMinValue.Y * parentRect.height);
-        var anchorHi = new Vector2(parentRect.x + anchorMaxValue.X * parentRect.width, parentRect.y + anchorMaxValue.Y * parentRect.height);
-        var size = anchorHi - anchorLo + sizeDeltaValue;
-        var reference = anchorLo + (anchorHi - anchorLo) * pivotValue;
-        var pivotPoint = reference + anchoredPositionValue;
+        var anchorSpan = new Vector2((anchorMaxValue.X - anchorMinValue.X) * parentRect.width, (anchorMaxValue.Y - anchorMinValue.Y) * parentRect.height);
+        var size = anchorSpan + sizeDeltaValue;
+        var pivotPoint = AnchorReference(parentRect) + anchoredPositionValue;
         localRect = new Rect(-pivotValue.X * size.X, -pivotValue.Y * size.Y, size.X, size.Y);
         SetLocalXY(pivotPoint);
         CaptureCorners();
@@ -232,11 +230,30 @@ public sealed partial class RectTransform
         var current = localPosition;
         if (current.X != lastAppliedLocal.X || current.Y != lastAppliedLocal.Y)
         {
-            anchoredPositionValue += new Vector2(current.X, current.Y) - lastAppliedLocal;
-            lastAppliedLocal = new Vector2(current.X, current.Y);
+            // Someone moved the transform itself: keep the new place and express it as an anchored position
+            // against the parent's up-to-date rectangle (bringing that up to date may re-place this one).
+            var moved = new Vector2(current.X, current.Y);
+            var parentRect = parent is RectTransform p ? p.rect : default;
+            anchoredPositionValue = moved - AnchorReference(parentRect);
+            UiSystem.RunLayout(this, static rt => rt.ApplyLayout(rt.parent is RectTransform p ? p.LocalRectRaw : default));
         }
 
         UiSystem.MarkDirty();
+    }
+
+    protected override void OnWorldRead()
+    {
+        if (!UiSystem.IsApplyingLayout)
+        {
+            EnsureLayout();
+        }
+    }
+
+    private Vector2 AnchorReference(Rect parentRect)
+    {
+        var anchorLo = new Vector2(parentRect.x + anchorMinValue.X * parentRect.width, parentRect.y + anchorMinValue.Y * parentRect.height);
+        var anchorHi = new Vector2(parentRect.x + anchorMaxValue.X * parentRect.width, parentRect.y + anchorMaxValue.Y * parentRect.height);
+        return anchorLo + (anchorHi - anchorLo) * pivotValue;
     }
 
     internal override void OnAttached()
