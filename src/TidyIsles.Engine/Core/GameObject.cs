@@ -361,7 +361,7 @@ public enum PrimitiveType
 public static class Primitives
 {
     /// <summary>Adds the mesh (and collider) of a primitive to a new object; installed by the rendering layer.</summary>
-    public static Action<GameObject, PrimitiveType>? Factory { get; set; }
+    public static Action<GameObject, PrimitiveType>? Factory { get; set; } = Rendering.PrimitiveFactory.Build;
 
     public static GameObject Create(PrimitiveType type, Transform? parent = null)
     {

@@ -1,0 +1,127 @@
+namespace TidyIsles.Engine.Audio;
+
+/// <summary>
+/// Mixes every enabled <see cref="AudioSource"/> into interleaved float samples on request. An audio output (the
+/// window backend's device stream) pulls with <see cref="Mix"/> and thereby moves playback on; while no output is
+/// attached — headless runs, a machine without a sound device — the mixer moves playback on by the frame's real
+/// time instead, so sounds still finish and loops still wrap. Mixing allocates nothing.
+/// </summary>
+public sealed class AudioMixer : EngineSystem
+{
+    private static readonly AudioMixer Instance = new();
+    private static readonly List<AudioSource> Sources = new(64);
+    private static bool registered;
+    private static int outputs;
+    private static float master = 1f;
+
+    private AudioMixer()
+    {
+    }
+
+    /// <summary>Overall loudness applied on top of every source, in [0, 1].</summary>
+    public static float masterVolume
+    {
+        get => master;
+        set => master = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>Holds all playback (the game was sent to the background, for example).</summary>
+    public static bool paused { get; set; }
+
+    /// <summary>True while an output pulls samples; the frame clock then leaves playback alone.</summary>
+    public static bool HasOutput => outputs > 0;
+
+    /// <summary>Sources currently heard (enabled and on active objects).</summary>
+    public static int activeSourceCount => Sources.Count;
+
+    /// <inheritdoc />
+    public override int Order => 1000;
+
+    /// <summary>An output announces itself; until it detaches, only its pulls advance playback.</summary>
+    public static void AttachOutput()
+    {
+        EnsureRegistered();
+        outputs++;
+    }
+
+    /// <summary>An output stops pulling.</summary>
+    public static void DetachOutput() => outputs = Math.Max(0, outputs - 1);
+
+    /// <summary>
+    /// Overwrites <paramref name="interleaved"/> with the next stretch of the mix (<paramref name="channels"/>
+    /// interleaved channels at <paramref name="sampleRate"/> Hz), clamped to [-1, 1], and advances every source by it.
+    /// </summary>
+    public static void Mix(Span<float> interleaved, int channels, int sampleRate)
+    {
+        if (channels < 1)
+        {
+            throw new ArgumentOutOfRangeException(nameof(channels), channels, "A mix has at least one channel.");
+        }
+
+        if (sampleRate < 1)
+        {
+            throw new ArgumentOutOfRangeException(nameof(sampleRate), sampleRate, "A mix has a positive sample rate.");
+        }
+
+        interleaved.Clear();
+        if (paused)
+        {
+            return;
+        }
+
+        var usable = interleaved[..(interleaved.Length - interleaved.Length % channels)];
+        for (var i = 0; i < Sources.Count; i++)
+        {
+            Sources[i].MixInto(usable, channels, sampleRate, master);
+        }
+
+        for (var i = 0; i < usable.Length; i++)
+        {
+            var s = usable[i];
+            usable[i] = s > 1f ? 1f : s < -1f ? -1f : s;
+        }
+    }
+
+    internal static void Register(AudioSource source)
+    {
+        EnsureRegistered();
+        if (!Sources.Contains(source))
+        {
+            Sources.Add(source);
+        }
+    }
+
+    internal static void Unregister(AudioSource source) => Sources.Remove(source);
+
+    private static void EnsureRegistered()
+    {
+        if (!registered)
+        {
+            registered = true;
+            Runtime.RegisterSystem(Instance);
+        }
+    }
+
+    /// <inheritdoc />
+    protected internal override void Update()
+    {
+        if (outputs > 0 || paused)
+        {
+            return;
+        }
+
+        var seconds = Time.unscaledDeltaTime;
+        for (var i = 0; i < Sources.Count; i++)
+        {
+            Sources[i].Advance(seconds);
+        }
+    }
+
+    /// <inheritdoc />
+    protected internal override void Reset()
+    {
+        Sources.Clear();
+        paused = false;
+        master = 1f;
+    }
+}

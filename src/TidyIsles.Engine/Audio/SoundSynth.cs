@@ -1,0 +1,155 @@
+namespace TidyIsles.Engine.Audio;
+
+/// <summary>
+/// Short, soft sound effects made in code, so the game has sound without shipping recordings. Every clip is mono
+/// at <see cref="SampleRate"/> Hz, starts and ends at silence (no clicks), and is the same on every call.
+/// </summary>
+public static partial class SoundSynth
+{
+    public const int SampleRate = 44100;
+
+    private const float Tau = MathF.PI * 2f;
+
+    /// <summary>A rising airy rush, as trash is sucked into the nozzle.</summary>
+    public static AudioClip SuctionWhoosh(float duration = 0.35f)
+    {
+        var buffer = NewBuffer(duration);
+        var noise = new Noise(11);
+        var low = 0f;
+        for (var i = 0; i < buffer.Length; i++)
+        {
+            var t = (float)i / buffer.Length;
+
+            // The filter opens as the item nears the nozzle, so the rush rises in pitch.
+            var cutoff = 0.03f + 0.25f * t * t;
+            low += cutoff * (noise.Next() - low);
+            buffer[i] = low * 1.6f * Envelope(t, 0.35f, 0.2f);
+        }
+
+        return Finish("SuctionWhoosh", buffer, 0.5f);
+    }
+
+    /// <summary>A steady motor hum with a breath of air that loops without a seam.</summary>
+    public static AudioClip SuctionLoop(float duration = 2f)
+    {
+        const float baseHz = 110f;
+        var frames = (int)MathF.Round(MathF.Round(duration * baseHz) * SampleRate / baseHz);
+        var buffer = new float[frames];
+        var noise = new Noise(23);
+        var low = 0f;
+        for (var i = 0; i < frames; i++)
+        {
+            var phase = Tau * baseHz * i / SampleRate;
+            var hum = 0.5f * MathF.Sin(phase) + 0.25f * MathF.Sin(2f * phase) + 0.12f * MathF.Sin(3f * phase);
+            low += 0.08f * (noise.Next() - low);
+            buffer[i] = hum * 0.6f + low * 0.8f;
+        }
+
+        // A tenth of a second is eleven whole hum periods, so the folded ends meet in phase.
+        return Finish("SuctionLoop", FoldLoop(buffer, SampleRate / 10), 0.35f);
+    }
+
+    /// <summary>A round, quick pop as an item lands in the backpack.</summary>
+    public static AudioClip Pop()
+    {
+        var buffer = NewBuffer(0.09f);
+        var phase = 0f;
+        for (var i = 0; i < buffer.Length; i++)
+        {
+            var t = (float)i / buffer.Length;
+            var hz = 900f - 550f * t;
+            phase += Tau * hz / SampleRate;
+            buffer[i] = MathF.Sin(phase) * Envelope(t, 0.04f, 0.7f);
+        }
+
+        return Finish("Pop", buffer, 0.6f);
+    }
+
+    /// <summary>Two bright bell notes, for currency and purchases.</summary>
+    public static AudioClip Coin()
+    {
+        var buffer = NewBuffer(0.32f);
+        AddBell(buffer, 0f, 0.10f, 988f, 0.6f);
+        AddBell(buffer, 0.07f, 0.25f, 1319f, 0.7f);
+        return Finish("Coin", buffer, 0.55f);
+    }
+
+    /// <summary>A low hollow thunk, as a block drops into a container.</summary>
+    public static AudioClip DropInBin()
+    {
+        var buffer = NewBuffer(0.18f);
+        var noise = new Noise(5);
+        var phase = 0f;
+        var low = 0f;
+        for (var i = 0; i < buffer.Length; i++)
+        {
+            var t = (float)i / buffer.Length;
+            phase += Tau * (180f - 80f * t) / SampleRate;
+            low += 0.2f * (noise.Next() - low);
+            var knock = MathF.Sin(phase) * Envelope(t, 0.02f, 0.85f);
+            var rattle = low * Envelope(t, 0.01f, 0.95f) * 0.5f;
+            buffer[i] = knock + rattle;
+        }
+
+        return Finish("DropInBin", buffer, 0.6f);
+    }
+
+    /// <summary>A rising major arpeggio, for an island cleared or a good match.</summary>
+    public static AudioClip SuccessJingle()
+    {
+        var buffer = NewBuffer(0.75f);
+        float[] notes = [523.25f, 659.25f, 783.99f, 1046.5f];
+        for (var n = 0; n < notes.Length; n++)
+        {
+            AddBell(buffer, n * 0.1f, n == notes.Length - 1 ? 0.45f : 0.22f, notes[n], 0.5f);
+        }
+
+        return Finish("SuccessJingle", buffer, 0.5f);
+    }
+
+    /// <summary>A short, soft, low buzz that says "no" without being harsh.</summary>
+    public static AudioClip ErrorBuzz()
+    {
+        var buffer = NewBuffer(0.26f);
+        for (var i = 0; i < buffer.Length; i++)
+        {
+            var t = (float)i / buffer.Length;
+            var s = (float)i / SampleRate;
+
+            // Two detuned low tones with a few odd partials: buzzy, but rounded off.
+            var a = SoftSquare(Tau * 155f * s) + SoftSquare(Tau * 147f * s);
+            var gate = t < 0.45f || t > 0.55f ? 1f : 0.2f;
+            buffer[i] = a * 0.5f * gate * Envelope(t, 0.03f, 0.15f);
+        }
+
+        return Finish("ErrorBuzz", buffer, 0.4f);
+    }
+
+    /// <summary>A tiny dry tick for buttons and toggles.</summary>
+    public static AudioClip UiClick()
+    {
+        var buffer = NewBuffer(0.035f);
+        var noise = new Noise(3);
+        for (var i = 0; i < buffer.Length; i++)
+        {
+            var t = (float)i / buffer.Length;
+            var s = (float)i / SampleRate;
+            buffer[i] = (MathF.Sin(Tau * 2200f * s) * 0.7f + noise.Next() * 0.3f) * Envelope(t, 0.05f, 0.9f);
+        }
+
+        return Finish("UiClick", buffer, 0.45f);
+    }
+
+    /// <summary>A slow, falling, soft chime for going to sleep and travelling on.</summary>
+    public static AudioClip SleepChime()
+    {
+        var buffer = NewBuffer(1.6f);
+        float[] notes = [880f, 659.25f, 587.33f, 440f];
+        for (var n = 0; n < notes.Length; n++)
+        {
+            AddBell(buffer, n * 0.22f, 0.8f, notes[n], 0.35f);
+        }
+
+        return Finish("SleepChime", buffer, 0.45f);
+    }
+}

@@ -1,0 +1,113 @@
+namespace TidyIsles.Engine.Audio;
+
+/// <summary>Reads one playing clip into a mix: linear-interpolation resampling for pitch and rate, channel mapping.</summary>
+internal static class Voice
+{
+    /// <summary>Adds <paramref name="frames"/> output frames of <paramref name="clip"/> from <paramref name="position"/>; false once a non-looping clip has ended.</summary>
+    public static bool Mix(
+        AudioClip clip, ref double position, bool loop, float gain, float pitch,
+        Span<float> output, int outChannels, int outRate, int frames)
+    {
+        var step = pitch * (double)clip.frequency / outRate;
+        if (gain <= 0f)
+        {
+            return AdvanceFrames(clip, ref position, loop, step * frames);
+        }
+
+        var data = clip.Data;
+        var samples = clip.samples;
+        var channels = clip.channels;
+        var pos = position;
+        for (var f = 0; f < frames; f++)
+        {
+            if (pos >= samples)
+            {
+                if (!loop)
+                {
+                    position = samples;
+                    return false;
+                }
+
+                pos %= samples;
+            }
+
+            var i0 = (int)pos;
+            var frac = (float)(pos - i0);
+            var i1 = i0 + 1;
+            var hasNext = true;
+            if (i1 >= samples)
+            {
+                i1 = 0;
+                hasNext = loop;
+            }
+
+            var baseOut = f * outChannels;
+            if (outChannels == 1 && channels > 1)
+            {
+                var sum = 0f;
+                for (var c = 0; c < channels; c++)
+                {
+                    sum += Sample(data, i0, i1, hasNext, frac, channels, c);
+                }
+
+                output[baseOut] += sum / channels * gain;
+            }
+            else
+            {
+                for (var c = 0; c < outChannels; c++)
+                {
+                    var cc = channels == 1 ? 0 : c;
+                    if (cc < channels)
+                    {
+                        output[baseOut + c] += Sample(data, i0, i1, hasNext, frac, channels, cc) * gain;
+                    }
+                }
+            }
+
+            pos += step;
+        }
+
+        if (pos >= samples)
+        {
+            if (!loop)
+            {
+                position = samples;
+                return false;
+            }
+
+            pos %= samples;
+        }
+
+        position = pos;
+        return true;
+    }
+
+    /// <summary>Moves a voice on by <paramref name="seconds"/> of output time without reading samples.</summary>
+    public static bool Advance(AudioClip clip, ref double position, bool loop, float pitch, float seconds) =>
+        AdvanceFrames(clip, ref position, loop, pitch * (double)seconds * clip.frequency);
+
+    private static bool AdvanceFrames(AudioClip clip, ref double position, bool loop, double clipFrames)
+    {
+        var pos = position + clipFrames;
+        if (pos >= clip.samples)
+        {
+            if (!loop)
+            {
+                position = clip.samples;
+                return false;
+            }
+
+            pos %= clip.samples;
+        }
+
+        position = pos;
+        return true;
+    }
+
+    private static float Sample(ReadOnlySpan<float> data, int i0, int i1, bool hasNext, float frac, int channels, int channel)
+    {
+        var a = data[i0 * channels + channel];
+        var b = hasNext ? data[i1 * channels + channel] : 0f;
+        return a + (b - a) * frac;
+    }
+}

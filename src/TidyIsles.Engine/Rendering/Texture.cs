@@ -1,0 +1,121 @@
+namespace TidyIsles.Engine.Rendering;
+
+/// <summary>An image the host can draw: pixels made in code (<see cref="Texture2D"/>) or a render target.</summary>
+public abstract class Texture
+{
+    private static int nextId;
+
+    protected Texture(int width, int height)
+    {
+        if (width <= 0 || height <= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(width), $"A texture needs a positive size, not {width} x {height}.");
+        }
+
+        this.width = width;
+        this.height = height;
+        id = Interlocked.Increment(ref nextId);
+    }
+
+    public string name { get; set; } = string.Empty;
+
+    public int width { get; protected set; }
+
+    public int height { get; protected set; }
+
+    /// <summary>Smooth (bilinear) sampling when true, nearest pixel when false.</summary>
+    public bool bilinear { get; set; } = true;
+
+    /// <summary>Unique per texture; hosts key their GPU copies on it.</summary>
+    public int id { get; }
+
+    /// <summary>Bumped when the pixels or the size change.</summary>
+    public int version { get; protected set; }
+}
+
+/// <summary>A texture whose RGBA pixels are set in code, rows from the bottom up.</summary>
+public sealed class Texture2D : Texture
+{
+    public Texture2D(int width, int height)
+        : base(width, height)
+    {
+        pixels = new byte[width * height * 4];
+    }
+
+    /// <summary>RGBA bytes, row 0 at the bottom.</summary>
+    public byte[] pixels { get; }
+
+    public void SetPixel(int x, int y, Color color)
+    {
+        if ((uint)x >= (uint)width || (uint)y >= (uint)height)
+        {
+            return;
+        }
+
+        var i = (y * width + x) * 4;
+        pixels[i] = ToByte(color.r);
+        pixels[i + 1] = ToByte(color.g);
+        pixels[i + 2] = ToByte(color.b);
+        pixels[i + 3] = ToByte(color.a);
+    }
+
+    public Color GetPixel(int x, int y)
+    {
+        x = Math.Clamp(x, 0, width - 1);
+        y = Math.Clamp(y, 0, height - 1);
+        var i = (y * width + x) * 4;
+        return Color.FromBytes(pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]);
+    }
+
+    /// <summary>Publishes pixel changes to the host.</summary>
+    public void Apply() => version++;
+
+    private static byte ToByte(float channel) => (byte)Math.Clamp((int)MathF.Round(channel * 255f), 0, 255);
+}
+
+/// <summary>
+/// An image a camera can draw into (<see cref="Camera.targetTexture"/>) and UI images can show. The host
+/// creates the GPU target on first use and resizes it when the size changes.
+/// </summary>
+public sealed class RenderTexture : Texture
+{
+    public RenderTexture(int width, int height, int depthBits = 24)
+        : base(width, height)
+    {
+        depth = depthBits;
+    }
+
+    /// <summary>Depth-buffer bits; 0 for none.</summary>
+    public int depth { get; }
+
+    /// <summary>False once released; a released texture is re-created on its next use.</summary>
+    public bool isCreated { get; private set; }
+
+    /// <summary>Changes the size; the host re-creates the target.</summary>
+    public void Resize(int newWidth, int newHeight)
+    {
+        if (newWidth <= 0 || newHeight <= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(newWidth), $"A texture needs a positive size, not {newWidth} x {newHeight}.");
+        }
+
+        if (newWidth == width && newHeight == height)
+        {
+            return;
+        }
+
+        width = newWidth;
+        height = newHeight;
+        version++;
+    }
+
+    /// <summary>Marks the target in use (the host allocates it).</summary>
+    public void Create() => isCreated = true;
+
+    /// <summary>Lets the host free the GPU target.</summary>
+    public void Release()
+    {
+        isCreated = false;
+        version++;
+    }
+}

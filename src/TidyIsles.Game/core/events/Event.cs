@@ -1,0 +1,138 @@
+using TidyIsles.Engine;
+using Velmo.Internal;
+
+namespace Velmo;
+
+/// <summary>
+/// A typed event record: <c>class LevelCleared : Event&lt;LevelCleared&gt;</c>. Raising goes through the one global
+/// queue, so a record raised inside a handler is dispatched after the current dispatch, never re-entrantly.
+/// </summary>
+public abstract class Event<T> : AbstractEvent
+    where T : Event<T>
+{
+    private static readonly Action<AbstractEvent> DispatchEntry = static e => Dispatch((T)e);
+
+    // Copy-on-write: a running dispatch keeps the array it started with, so subscribing or unsubscribing from a
+    // handler affects only later dispatches.
+    private static Action<T>[] listeners = [];
+    private static bool registered;
+
+    /// <summary>The last dispatched record of this type, or null before the first dispatch.</summary>
+    public static T? Last { get; private set; }
+
+    /// <summary>The handlers in call order (after the built-in <see cref="SetLast"/>).</summary>
+    internal static int ListenerCount => listeners.Length;
+
+    /// <summary>Appends a handler; adding one twice makes it run twice per dispatch.</summary>
+    public static void AddListener(Action<T> handler)
+    {
+        ArgumentNullException.ThrowIfNull(handler);
+        EnsureRegistered();
+        var current = listeners;
+        var next = new Action<T>[current.Length + 1];
+        Array.Copy(current, next, current.Length);
+        next[current.Length] = handler;
+        listeners = next;
+    }
+
+    /// <summary>Removes the last subscription equal to <paramref name="handler"/> (same target and method), if any.</summary>
+    public static void RemoveListener(Action<T> handler)
+    {
+        if (handler is null)
+        {
+            return;
+        }
+
+        var current = listeners;
+        for (var i = current.Length - 1; i >= 0; i--)
+        {
+            if (current[i].Equals(handler))
+            {
+                RemoveAt(i);
+                return;
+            }
+        }
+    }
+
+    /// <summary>Raises <paramref name="e"/>: queues its dispatch, then its <see cref="EventProcessed"/> notice.</summary>
+    public static void Invoke(T e)
+    {
+        ArgumentNullException.ThrowIfNull(e);
+        EnsureRegistered();
+        EventQueue.Enqueue(DispatchEntry, e);
+        if (e.GetType() != typeof(EventProcessed))
+        {
+            new EventProcessed(e).Invoke();
+        }
+    }
+
+    /// <summary>Raises this record; the usual form is <c>new LevelCleared().Invoke()</c>.</summary>
+    public void Invoke() => Invoke((T)this);
+
+    /// <summary>The built-in first handler of every dispatch: remembers the record in <see cref="Last"/>.</summary>
+    public static void SetLast(T e) => Last = e;
+
+    /// <summary>Drops every handler and the last record: a fresh world starts with an empty bus.</summary>
+    internal static void ResetState()
+    {
+        listeners = [];
+        Last = null;
+    }
+
+    private static void Dispatch(T e)
+    {
+        SetLast(e);
+        var snapshot = listeners;
+        for (var i = 0; i < snapshot.Length; i++)
+        {
+            var handler = snapshot[i];
+            if (handler.Target is EngineObject owner && owner.IsDestroyed)
+            {
+                DropHandlerOfDestroyed(handler, owner);
+                continue;
+            }
+
+            try
+            {
+                handler(e);
+            }
+            catch (Exception exception)
+            {
+                Debug.LogError($"Handler {handler.Method.DeclaringType?.Name}.{handler.Method.Name} failed on {typeof(T).Name}: {exception}");
+            }
+        }
+    }
+
+    // A component that forgot to unsubscribe would otherwise keep receiving records after it was destroyed.
+    private static void DropHandlerOfDestroyed(Action<T> handler, EngineObject owner)
+    {
+        Debug.LogWarning($"Removed a {typeof(T).Name} handler {handler.Method.Name} of destroyed {owner.GetType().Name} that never unsubscribed");
+        var current = listeners;
+        for (var i = 0; i < current.Length; i++)
+        {
+            if (ReferenceEquals(current[i], handler))
+            {
+                RemoveAt(i);
+                return;
+            }
+        }
+    }
+
+    private static void RemoveAt(int index)
+    {
+        var current = listeners;
+        var next = new Action<T>[current.Length - 1];
+        Array.Copy(current, 0, next, 0, index);
+        Array.Copy(current, index + 1, next, index, current.Length - index - 1);
+        listeners = next;
+    }
+
+    private static void EnsureRegistered()
+    {
+        if (!registered)
+        {
+            registered = true;
+            EventBusState.Register(ResetState);
+        }
+    }
+}

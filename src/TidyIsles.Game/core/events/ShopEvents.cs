@@ -1,0 +1,29 @@
+using Velmo;
+
+public sealed class AddPack : Event<AddPack>
+{
+}
+
+public sealed class AddSpeed : Event<AddSpeed>
+{
+}
+
+public sealed class AddDistance : Event<AddDistance>
+{
+}
+
+public sealed class MaxLevels : Event<MaxLevels>
+{
+}
+
+public sealed class PurchaseTry : Event<PurchaseTry>
+{
+}
+
+public sealed class ShopEnter : Event<ShopEnter>
+{
+}
+
+public sealed class ShopExit : Event<ShopExit>
+{
+}

@@ -1,0 +1,63 @@
+using TidyIsles.Engine;
+using TidyIsles.Engine.Audio;
+
+/// <summary>
+/// Turns a named game moment into haptics and sounds by looking it up in <see cref="feedbackPlacementData"/>.
+/// Game code reaches the scene's manager through <see cref="instance"/> and never picks a sound itself.
+/// </summary>
+public sealed class FeedbackEventManager : Behaviour
+{
+    /// <summary>The manager of the current scene; the next scene's manager replaces it.</summary>
+    public static FeedbackEventManager instance { get; private set; } = null!;
+
+    /// <summary>The table of rows, set when the scene is built.</summary>
+    public FeedbackPlacementData? feedbackPlacementData;
+
+    /// <summary>The source on the same object; every feedback sound plays on it as a one-shot, so rapid repeats overlap.</summary>
+    public AudioSource audioSource = null!;
+
+    /// <summary>Plays every row of <paramref name="feedbackEvent"/> at the source's current pitch.</summary>
+    public void PlayFeedback(FeedbackEventData.FeedbackEventType feedbackEvent) => Play(feedbackEvent, false, 1f);
+
+    /// <summary>Plays every row of <paramref name="feedbackEvent"/>, setting the source's pitch first; the pitch stays for later sounds.</summary>
+    public void PlayFeedback(FeedbackEventData.FeedbackEventType feedbackEvent, float pitch) => Play(feedbackEvent, true, pitch);
+
+    protected override void Awake()
+    {
+        instance = this;
+        audioSource = GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
+    }
+
+    private void Play(FeedbackEventData.FeedbackEventType feedbackEvent, bool setPitch, float pitch)
+    {
+        var rows = feedbackPlacementData?.feedbacks;
+        if (rows is null)
+        {
+            return;
+        }
+
+        for (var i = 0; i < rows.Length; i++)
+        {
+            var row = rows[i];
+            if (row is null || row.feedbackEventType != feedbackEvent)
+            {
+                continue;
+            }
+
+            if (FeedbackSettings.VibrationsOn())
+            {
+                new VibrationRequested(row.vibrationType).Invoke();
+            }
+
+            if (row.audioClip is not null && FeedbackSettings.SoundOn())
+            {
+                if (setPitch)
+                {
+                    audioSource.pitch = pitch;
+                }
+
+                audioSource.PlayOneShot(row.audioClip);
+            }
+        }
+    }
+}

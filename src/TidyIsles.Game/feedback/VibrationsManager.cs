@@ -1,0 +1,19 @@
+using TidyIsles.Engine;
+using Velmo;
+
+/// <summary>Turns vibration requests into device haptics while the player has vibrations on.</summary>
+public sealed class VibrationsManager : Behaviour
+{
+    protected override void Awake() => Event<VibrationRequested>.AddListener(OnVibrationRequested);
+
+    protected override void OnDestroy() => Event<VibrationRequested>.RemoveListener(OnVibrationRequested);
+
+    public void OnVibrationRequested(VibrationRequested e)
+    {
+        // Checked again here: some requests come straight from game code, not through the feedback table.
+        if (FeedbackSettings.VibrationsOn())
+        {
+            Haptics.Play((HapticStyle)(int)e.VibrationType, fallbackToVibrate: false);
+        }
+    }
+}

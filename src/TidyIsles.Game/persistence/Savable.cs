@@ -1,0 +1,4 @@
+/// <summary>Root of every persisted value; equality is identity.</summary>
+public abstract class Savable
+{
+}

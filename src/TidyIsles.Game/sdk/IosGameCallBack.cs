@@ -1,0 +1,79 @@
+using TidyIsles.Engine;
+
+namespace TidyIsles.Game.Sdk;
+
+/// <summary>Receives the iOS native side's answers, addressed by method name to the scene object "IosGameCallBack".</summary>
+public sealed class IosGameCallBack : Behaviour
+{
+    public const string ObjectName = "IosGameCallBack";
+
+    /// <summary>Preference key the login state is written under.</summary>
+    public const string LogoKey = "Logo";
+
+    private static IosGameCallBack? _instance;
+
+    /// <summary>Writes the login marker to the preference store; installed by the persistence layer.</summary>
+    internal static Action<int>? StoreLogo { get; set; }
+
+    public static IosGameCallBack Init()
+    {
+        if (_instance is not null && !_instance.IsDestroyed)
+        {
+            return _instance;
+        }
+
+        var go = GameObject.Find(ObjectName) ?? new GameObject(ObjectName);
+        _instance = go.GetComponent<IosGameCallBack>() ?? go.AddComponent<IosGameCallBack>();
+        DontDestroyOnLoad(go);
+        return _instance;
+    }
+
+    public void LogoInCallBack(string msg)
+    {
+        var receiver = U8SDKCallback.InitCallback();
+        if (msg == "200")
+        {
+            Debug.Log("回调登录成功");
+            StoreLogo?.Invoke(100);
+            receiver.OnLoginSuccess();
+        }
+        else
+        {
+            receiver.OnLoginFail();
+            Debug.Log("回调登录失败");
+        }
+    }
+
+    public void LogoOutCallBack(string msg)
+    {
+        StoreLogo?.Invoke(0);
+        Debug.Log("回调登出");
+        U8SDKCallback.InitCallback().OnLoginOut();
+    }
+
+    public void ShowVideoCallBack(string msg)
+    {
+        U8SDKCallback.InitCallback().OnRewardVideo("1");
+        Debug.Log("播放激励视频回调");
+    }
+
+    public void getVideoflag(string msg)
+    {
+        U8SDKCallback.InitCallback().OnRewardVideo("0");
+        Debug.Log("播放激励视频失败回调");
+    }
+
+    public void GetUID(string msg)
+    {
+        SDKManager.Instance.GetUid = msg;
+        Debug.Log("uid为" + msg);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(_instance, this))
+        {
+            _instance = null;
+        }
+    }
+}

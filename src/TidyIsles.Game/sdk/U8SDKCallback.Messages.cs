@@ -1,0 +1,189 @@
+using System.Globalization;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+using TidyIsles.Engine;
+using U8SDK;
+
+namespace TidyIsles.Game.Sdk;
+
+public sealed partial class U8SDKCallback
+{
+    /// <summary>The method the native side addresses: a JSON object with "type" and "msg".</summary>
+    public void recieveMessageFromAndroid(string data)
+    {
+        if (!TryReadEnvelope(data, out var type, out var msg))
+        {
+            Debug.LogWarning("收到无法识别的原生消息，已忽略: " + data);
+            Debug.LogWarning("Ignored a native message that is not a JSON object with \"type\" and \"msg\": " + data);
+            return;
+        }
+
+        Dowork(type, msg);
+    }
+
+    /// <summary>Acts on one native answer by its type; types outside the protocol are ignored.</summary>
+    public void Dowork(int Type, string msg)
+    {
+        switch (Type)
+        {
+            case FromAndroid.InitSDKSuccessful:
+                Debug.Log("SDK初始化成功");
+                Debug.Log("SDK initialization succeeded");
+                OnInitSDKSuccessful();
+                break;
+            case FromAndroid.InitSDKFail:
+                Debug.Log("SDK初始化失败");
+                Debug.Log("SDK initialization failed");
+                OnInitSDKFail();
+                break;
+            case FromAndroid.LoginSuccess:
+                OnLoginMessage(msg);
+                break;
+            case FromAndroid.LoginFail:
+                Debug.Log("登录失败");
+                Debug.Log("Login failed");
+                OnLoginFail();
+                break;
+            case FromAndroid.PayResult:
+                OnPayMessage(msg);
+                break;
+            case FromAndroid.onRedeemResult:
+                OnRedeemMessage(msg);
+                break;
+            case FromAndroid.onResult:
+                OnRewardVideo(msg);
+                break;
+            case FromAndroid.onResourceResult:
+                OnResourceResult(msg);
+                break;
+            case FromAndroid.LogOut:
+                OnLoginOut();
+                break;
+            case FromAndroid.onSwitchAccount:
+                OnSwitchAccount();
+                break;
+            case FromAndroid.GameArchive:
+                OnArchiveMessage(msg);
+                break;
+            case FromAndroid.OnSelectResult:
+                OnBlockedWordsMessage(msg);
+                break;
+        }
+    }
+
+    private void OnLoginMessage(string msg)
+    {
+        Debug.Log("登录成功");
+        Debug.Log("Login succeeded");
+        if (U8SDKInterface.Instance.OnLoginSuccess is { } handler)
+        {
+            handler();
+            IsLogin = true;
+        }
+
+        SDKManager.Instance.GetUid = msg;
+        Debug.Log("uid为" + msg);
+    }
+
+    private void OnPayMessage(string msg)
+    {
+        var payload = ParseObject(msg);
+        if (payload is null || !TryReadInt(payload["payResult"], out var code))
+        {
+            Ignored("pay result", msg);
+            return;
+        }
+
+        OnPayResult(code, Text(payload["productId"]), Text(payload["orderId"]));
+    }
+
+    private void OnRedeemMessage(string msg)
+    {
+        var payload = ParseObject(msg);
+        if (payload is null || !TryReadInt(payload["propNumber"], out var propNumber))
+        {
+            Ignored("redeem result", msg);
+            return;
+        }
+
+        OnRedeemResult(propNumber, Text(payload["propType"]), Text(payload["msg"]));
+    }
+
+    private void OnArchiveMessage(string msg)
+    {
+        if (ParseObject(msg) is null)
+        {
+            Ignored("game archive answer", msg);
+            return;
+        }
+
+        OnGameArchiveResult(msg);
+    }
+
+    private void OnBlockedWordsMessage(string msg)
+    {
+        var parts = msg.Split('_');
+        if (parts.Length != 2 || !bool.TryParse(parts[0].Trim(), out var reqSuccess) || !bool.TryParse(parts[1].Trim(), out var isContain))
+        {
+            Ignored("blocked-words answer", msg);
+            return;
+        }
+
+        OnBlockedWordsResult(reqSuccess, isContain);
+    }
+
+    private static void Ignored(string what, string msg)
+    {
+        Debug.LogWarning("原生消息内容无法解析，已忽略: " + msg);
+        Debug.LogWarning($"Ignored a {what} whose payload does not parse: {msg}");
+    }
+
+    private static bool TryReadEnvelope(string data, out int type, out string msg)
+    {
+        type = 0;
+        msg = string.Empty;
+        var envelope = ParseObject(data);
+        if (envelope is null || envelope["msg"] is not { } msgToken || !TryReadInt(envelope["type"], out type))
+        {
+            return false;
+        }
+
+        msg = Text(msgToken);
+        return true;
+    }
+
+    private static JObject? ParseObject(string? text)
+    {
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            return null;
+        }
+
+        try
+        {
+            using var reader = new JsonTextReader(new StringReader(text)) { DateParseHandling = DateParseHandling.None };
+            return JToken.ReadFrom(reader) as JObject;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Integers may come as JSON numbers or as decimal text.</summary>
+    private static bool TryReadInt(JToken? token, out int value)
+    {
+        value = 0;
+        return token is not null && token.Type is JTokenType.Integer or JTokenType.String
+            && int.TryParse(Text(token), NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
+    }
+
+    private static string Text(JToken? token) => token switch
+    {
+        null => string.Empty,
+        JValue { Value: null } => string.Empty,
+        JValue { Value: string s } => s,
+        JValue v => Convert.ToString(v.Value, CultureInfo.InvariantCulture) ?? string.Empty,
+        _ => token.ToString(Formatting.None),
+    };
+}

@@ -1,0 +1,153 @@
+using TidyIsles.Engine.Audio;
+
+namespace TidyIsles.Engine.Tests.Audio;
+
+public sealed class AudioMixerTests : EngineTest
+{
+    private const int Rate = 8000;
+
+    private static AudioClip Constant(float value, int frames, int rate = Rate) =>
+        AudioClip.Create("const", Enumerable.Repeat(value, frames).ToArray(), 1, rate);
+
+    private static AudioClip Ramp(params float[] samples) => AudioClip.Create("ramp", samples, 1, Rate);
+
+    private static AudioSource Source(AudioClip? clip = null)
+    {
+        var source = new GameObject("speaker").AddComponent<AudioSource>();
+        source.clip = clip;
+        return source;
+    }
+
+    private static float[] Mix(int frames, int channels = 1)
+    {
+        var buffer = new float[frames * channels];
+        AudioMixer.Mix(buffer, channels, Rate);
+        return buffer;
+    }
+
+    [Theory]
+    [InlineData(1f, 1f, false, 0.75f)]
+    [InlineData(0.5f, 1f, false, 0.625f)]
+    [InlineData(1f, 0f, false, 0.25f)]
+    [InlineData(1f, 1f, true, 0.5f)]
+    public void Two_sources_add_up_scaled_by_volume_and_mute(float volumeA, float volumeB, bool muteA, float expected)
+    {
+        var a = Source(Constant(0.25f, 100));
+        var b = Source(Constant(0.5f, 100));
+        a.volume = volumeA;
+        b.volume = volumeB;
+        a.mute = muteA;
+        a.Play();
+        b.Play();
+
+        var mix = Mix(10);
+
+        Assert.All(mix, s => Assert.Equal(expected, s, 5));
+
+        // A muted source still moves on, so unmuting resumes where it would have been.
+        Assert.Equal(10, a.timeSamples);
+    }
+
+    [Fact]
+    public void Loud_sums_are_clamped_and_a_mono_clip_fills_every_output_channel()
+    {
+        var a = Source(Constant(0.8f, 100));
+        var b = Source(Constant(0.7f, 100));
+        a.Play();
+        b.Play();
+
+        var mix = Mix(4, channels: 2);
+
+        Assert.All(mix, s => Assert.Equal(1f, s));
+    }
+
+    [Fact]
+    public void One_shots_overlap_and_each_ends_on_its_own()
+    {
+        var source = Source();
+        var shot = Constant(0.25f, 4);
+        source.PlayOneShot(shot);
+        Mix(2);
+        source.PlayOneShot(shot);
+
+        var mix = Mix(6);
+
+        Assert.Equal(new[] { 0.5f, 0.5f, 0.25f, 0.25f, 0f, 0f }, mix);
+        Assert.False(source.isPlaying);
+        Assert.Equal(0, source.playingSoundCount);
+    }
+
+    [Fact]
+    public void A_looping_clip_wraps_and_a_plain_one_stops_at_its_end()
+    {
+        var looping = Source(Ramp(0f, 0.1f, 0.2f, 0.3f));
+        looping.loop = true;
+        looping.Play();
+
+        Assert.Equal(new[] { 0f, 0.1f, 0.2f, 0.3f, 0f, 0.1f }, Mix(6), new FloatComparer());
+        Assert.True(looping.isPlaying);
+
+        looping.loop = false;
+        var tail = Mix(4);
+        Assert.Equal(new[] { 0.2f, 0.3f, 0f, 0f }, tail, new FloatComparer());
+        Assert.False(looping.isPlaying);
+        Assert.Equal(0f, looping.time);
+    }
+
+    [Theory]
+    [InlineData(2f, Rate, new[] { 0f, 0.2f, 0.4f, 0.6f })]
+    [InlineData(0.5f, Rate, new[] { 0f, 0.05f, 0.1f, 0.15f })]
+    [InlineData(1f, Rate / 2, new[] { 0f, 0.05f, 0.1f, 0.15f })]
+    public void Pitch_and_sample_rate_resample_by_interpolation(float pitch, int clipRate, float[] expected)
+    {
+        var samples = new[] { 0f, 0.1f, 0.2f, 0.3f, 0.4f, 0.5f, 0.6f, 0.7f, 0.8f };
+        var source = Source(AudioClip.Create("ramp", samples, 1, clipRate));
+        source.pitch = pitch;
+        source.Play();
+
+        Assert.Equal(expected, Mix(4), new FloatComparer());
+    }
+
+    [Fact]
+    public void Paused_and_disabled_sources_are_silent_and_hold_their_place()
+    {
+        var paused = Source(Constant(0.25f, 100));
+        var disabled = Source(Constant(0.5f, 100));
+        paused.Play();
+        disabled.Play();
+        paused.Pause();
+        disabled.enabled = false;
+
+        Assert.All(Mix(5), s => Assert.Equal(0f, s));
+        Assert.Equal(0, paused.timeSamples);
+
+        paused.UnPause();
+        Assert.All(Mix(5), s => Assert.Equal(0.25f, s));
+    }
+
+    [Fact]
+    public void Without_an_output_playback_keeps_time_with_the_frames()
+    {
+        var once = Source(Constant(0.1f, Rate / 2));
+        var looping = Source(Constant(0.1f, Rate / 2));
+        looping.loop = true;
+        once.Play();
+        looping.Play();
+        once.PlayOneShot(Constant(0.1f, Rate / 4));
+
+        Host.StepSeconds(0.3f);
+        Assert.Equal(1, once.playingSoundCount);
+
+        Host.StepSeconds(0.4f);
+        Assert.False(once.isPlaying);
+        Assert.True(looping.isPlaying);
+        Assert.InRange(looping.time, 0.15f, 0.25f);
+    }
+
+    private sealed class FloatComparer : IEqualityComparer<float>
+    {
+        public bool Equals(float x, float y) => MathF.Abs(x - y) < 1e-5f;
+
+        public int GetHashCode(float obj) => 0;
+    }
+}

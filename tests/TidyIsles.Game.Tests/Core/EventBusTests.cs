@@ -1,0 +1,181 @@
+using TidyIsles.Engine;
+using Velmo;
+using Velmo.Internal;
+
+namespace TidyIsles.Game.Tests.Core;
+
+public sealed class EventBusTests : EngineTest
+{
+    private readonly List<string> log = new();
+
+    [Fact]
+    public void Nested_raises_dispatch_after_the_current_dispatch_in_queue_order()
+    {
+        Event<EventProcessed>.AddListener(e => log.Add("processed " + e.InnerEvent.GetType().Name));
+        Event<A>.AddListener(_ =>
+        {
+            log.Add("A");
+            new B().Invoke();
+            log.Add("A done, B not yet seen");
+        });
+        Event<B>.AddListener(_ =>
+        {
+            log.Add("B");
+            new C().Invoke();
+        });
+        Event<C>.AddListener(_ => log.Add("C"));
+
+        new A().Invoke();
+        log.Add("returned");
+
+        Assert.Equal(
+            ["A", "A done, B not yet seen", "B", "processed B", "C", "processed C", "processed A", "returned"],
+            log);
+        Assert.Equal(0, EventQueue.Count);
+    }
+
+    [Fact]
+    public void Last_is_set_before_the_first_handler_runs()
+    {
+        Assert.Null(Event<A>.Last);
+        A? seen = null;
+        Event<A>.AddListener(_ => seen = Event<A>.Last);
+        var raised = new A();
+
+        raised.Invoke();
+
+        Assert.Same(raised, seen);
+        Assert.Same(raised, Event<A>.Last);
+    }
+
+    [Fact]
+    public void A_raise_without_subscribers_sets_last_and_sends_one_notice_and_a_notice_sends_none()
+    {
+        var notices = new List<AbstractEvent>();
+        Event<EventProcessed>.AddListener(e => notices.Add(e.InnerEvent));
+        var raised = new C();
+
+        raised.Invoke();
+        new EventProcessed(raised).Invoke();
+
+        Assert.Same(raised, Event<C>.Last);
+        Assert.Equal([raised, raised], notices);
+    }
+
+    [Fact]
+    public void A_handler_added_twice_runs_twice_and_one_removal_takes_away_one()
+    {
+        var handler = new Counter();
+        Event<A>.AddListener(handler.OnA);
+        Event<A>.AddListener(handler.OnA);
+        new A().Invoke();
+        Assert.Equal(2, handler.Count);
+
+        Event<A>.RemoveListener(handler.OnA);
+        new A().Invoke();
+        Assert.Equal(3, handler.Count);
+
+        Event<A>.RemoveListener(handler.OnA);
+        Event<A>.RemoveListener(handler.OnA);
+        new A().Invoke();
+        Assert.Equal(3, handler.Count);
+    }
+
+    [Fact]
+    public void Subscription_changes_count_from_the_start_of_a_dispatch_not_from_the_raise()
+    {
+        var late = new Counter();
+        var removed = new Counter();
+        Event<B>.AddListener(removed.OnB);
+        Event<A>.AddListener(_ =>
+        {
+            new B().Invoke();
+            Event<B>.AddListener(late.OnB);
+            Event<B>.RemoveListener(removed.OnB);
+        });
+
+        new A().Invoke();
+
+        Assert.Equal(1, late.Count);
+        Assert.Equal(0, removed.Count);
+    }
+
+    [Fact]
+    public void A_throwing_handler_is_logged_and_later_handlers_and_events_still_run()
+    {
+        Event<A>.AddListener(_ => throw new InvalidOperationException("boom"));
+        Event<A>.AddListener(_ => log.Add("after the failure"));
+        Event<B>.AddListener(_ => log.Add("B"));
+
+        new A().Invoke();
+        new B().Invoke();
+        EventQueue.Queue(() => throw new InvalidOperationException("queued"));
+        new B().Invoke();
+
+        Assert.Equal(["after the failure", "B", "B"], log);
+        Assert.True(Debug.HasLogged(LogLevel.Error, nameof(A)));
+        Assert.True(Debug.HasLogged(LogLevel.Error, "queued"));
+        Assert.Equal(0, EventQueue.Count);
+    }
+
+    [Fact]
+    public void Handlers_of_a_destroyed_component_stop_receiving_and_are_reported()
+    {
+        var go = new GameObject("listener");
+        var forgetful = go.AddComponent<ForgetfulListener>();
+        new A().Invoke();
+        Assert.Equal(1, forgetful.Count);
+
+        GameObject.DestroyImmediate(go);
+        new A().Invoke();
+
+        Assert.Equal(1, forgetful.Count);
+        Assert.Equal(0, Event<A>.ListenerCount);
+        Assert.True(Debug.HasLogged(LogLevel.Warning, nameof(ForgetfulListener)));
+    }
+
+    [Fact]
+    public void A_fresh_world_starts_with_an_empty_bus()
+    {
+        Event<A>.AddListener(_ => log.Add("old world"));
+        new A().Invoke();
+
+        using (new HeadlessHost())
+        {
+            Assert.Null(Event<A>.Last);
+            new A().Invoke();
+        }
+
+        Assert.Equal(["old world"], log);
+    }
+
+    private sealed class A : Event<A>
+    {
+    }
+
+    private sealed class B : Event<B>
+    {
+    }
+
+    private sealed class C : Event<C>
+    {
+    }
+
+    private sealed class Counter
+    {
+        public int Count { get; private set; }
+
+        public void OnA(A e) => Count++;
+
+        public void OnB(B e) => Count++;
+    }
+
+    private sealed class ForgetfulListener : Behaviour
+    {
+        public int Count { get; private set; }
+
+        protected override void Awake() => Event<A>.AddListener(OnA);
+
+        private void OnA(A e) => Count++;
+    }
+}
