@@ -29,8 +29,8 @@ public sealed class Cleaner : Behaviour
         if (tornado is not null)
         {
             var power = GameState.Default.Get<PowerLevel>().Value;
-            tornado.startSpeed += power / 10f;
-            tornado.startLifetime += power / -20f;
+            tornado.main.startSpeed = Shift(tornado.main.startSpeed, power / 10f);
+            tornado.main.startLifetime = Shift(tornado.main.startLifetime, power / -20f);
         }
 
         Velmo.Event<GarbageNearby>.AddListener(OnGarbageNearby);
@@ -52,6 +52,8 @@ public sealed class Cleaner : Behaviour
         Velmo.Event<BackPackEmpty>.RemoveListener(OnBackPackEmpty);
         Velmo.Event<AddSpeed>.RemoveListener(OnAddSpeed);
     }
+
+    private static MinMax Shift(MinMax value, float delta) => new(value.min + delta, value.max + delta);
 
     private void SwitchOn()
     {
@@ -115,8 +117,8 @@ public sealed class Cleaner : Behaviour
     {
         if (tornado is not null)
         {
-            tornado.startSpeed += SpeedPerLevel;
-            tornado.startLifetime -= LifetimePerLevel;
+            tornado.main.startSpeed = Shift(tornado.main.startSpeed, SpeedPerLevel);
+            tornado.main.startLifetime = Shift(tornado.main.startLifetime, -LifetimePerLevel);
         }
     }
 }
