@@ -152,4 +152,39 @@ public static partial class SoundSynth
 
         return Finish("SleepChime", buffer, 0.45f);
     }
+
+    /// <summary>A quick glittering run of high notes, for something special appearing (a magnet, a mystery item, a flower).</summary>
+    public static AudioClip Sparkle()
+    {
+        var buffer = NewBuffer(0.45f);
+        float[] notes = [1567.98f, 2093f, 2349.32f, 3135.96f];
+        for (var n = 0; n < notes.Length; n++)
+        {
+            AddBell(buffer, n * 0.05f, 0.25f, notes[n], 0.35f);
+        }
+
+        return Finish("Sparkle", buffer, 0.4f);
+    }
+
+    /// <summary>Soft surf on a shore: slowly swelling filtered noise that loops without a seam.</summary>
+    public static AudioClip WavesLoop(float duration = 8f)
+    {
+        var frames = (int)(duration * SampleRate);
+        var buffer = new float[frames];
+        var noise = new Noise(41);
+        var low = 0f;
+        var lower = 0f;
+        for (var i = 0; i < frames; i++)
+        {
+            var t = (float)i / frames;
+
+            // Two swells per loop, each a whole cycle, so the loudness matches across the wrap.
+            var swell = 0.35f + 0.65f * (0.5f - 0.5f * MathF.Cos(Tau * 2f * t));
+            low += (0.02f + 0.04f * swell) * (noise.Next() - low);
+            lower += 0.3f * (low - lower);
+            buffer[i] = lower * swell;
+        }
+
+        return Finish("WavesLoop", FoldLoop(buffer, SampleRate / 2), 0.3f);
+    }
 }

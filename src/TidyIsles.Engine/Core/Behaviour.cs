@@ -124,12 +124,12 @@ public abstract class Behaviour : Component
     {
     }
 
-    /// <summary>A collider entered a trigger on this object (or on a child collider of this rigid root).</summary>
+    /// <summary>A collider began to overlap a collider of this object (or of this body), one of the two a trigger.</summary>
     protected virtual void OnTriggerEnter(Collider other)
     {
     }
 
-    /// <summary>A collider left a trigger on this object, or one of the pair was disabled or destroyed.</summary>
+    /// <summary>That overlap ended; switching either collider off or destroying it ends the overlap without this call.</summary>
     protected virtual void OnTriggerExit(Collider other)
     {
     }

@@ -16,6 +16,9 @@ public sealed class FeedbackEventManager : Behaviour
     /// <summary>The source on the same object; every feedback sound plays on it as a one-shot, so rapid repeats overlap.</summary>
     public AudioSource audioSource = null!;
 
+    /// <summary>Raised once per <see cref="PlayFeedback(FeedbackEventData.FeedbackEventType)"/> call after its rows played, so visual effects can join in.</summary>
+    public event Action<FeedbackEventData.FeedbackEventType>? FeedbackPlayed;
+
     /// <summary>Plays every row of <paramref name="feedbackEvent"/> at the source's current pitch.</summary>
     public void PlayFeedback(FeedbackEventData.FeedbackEventType feedbackEvent) => Play(feedbackEvent, false, 1f);
 
@@ -30,12 +33,7 @@ public sealed class FeedbackEventManager : Behaviour
 
     private void Play(FeedbackEventData.FeedbackEventType feedbackEvent, bool setPitch, float pitch)
     {
-        var rows = feedbackPlacementData?.feedbacks;
-        if (rows is null)
-        {
-            return;
-        }
-
+        var rows = feedbackPlacementData?.feedbacks ?? [];
         for (var i = 0; i < rows.Length; i++)
         {
             var row = rows[i];
@@ -59,5 +57,7 @@ public sealed class FeedbackEventManager : Behaviour
                 audioSource.PlayOneShot(row.audioClip);
             }
         }
+
+        FeedbackPlayed?.Invoke(feedbackEvent);
     }
 }

@@ -1,0 +1,71 @@
+namespace TidyIsles.Engine;
+
+/// <summary>
+/// The process-wide preference store in the data folder, opened on first use. A fresh world (a new host) writes
+/// pending changes and reopens the store from the data folder it then points to.
+/// </summary>
+public static class PlayerPrefs
+{
+    private static PreferenceStore? store;
+
+    /// <summary>The open store (opened on first use).</summary>
+    public static PreferenceStore Store
+    {
+        get
+        {
+            if (store is null)
+            {
+                store = PreferenceStore.Open(Path.Combine(DataFolder.Path, PreferenceStore.FileName));
+                Runtime.RegisterSystem(Closer.Instance);
+            }
+
+            return store;
+        }
+    }
+
+    public static bool HasKey(string key) => Store.HasKey(key);
+
+    public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
+
+    public static float GetFloat(string key, float defaultValue = 0f) => Store.GetFloat(key, defaultValue);
+
+    public static string GetString(string key, string defaultValue = "") => Store.GetString(key, defaultValue);
+
+    public static void SetInt(string key, int value) => Store.SetInt(key, value);
+
+    public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
+
+    public static void SetString(string key, string value) => Store.SetString(key, value);
+
+    public static void DeleteKey(string key) => Store.DeleteKey(key);
+
+    public static void DeleteAll() => Store.DeleteAll();
+
+    /// <summary>Writes the store to disk now.</summary>
+    public static void Save() => Store.Save();
+
+    /// <summary>Writes pending changes and forgets the open store; the next use opens the file again.</summary>
+    public static void Close()
+    {
+        var open = store;
+        store = null;
+        if (open is { IsDirty: true })
+        {
+            try
+            {
+                open.Save();
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                Debug.LogWarning($"Preferences could not be written to {open.FilePath}: {exception.Message}");
+            }
+        }
+    }
+
+    private sealed class Closer : EngineSystem
+    {
+        public static readonly Closer Instance = new();
+
+        protected internal override void Reset() => Close();
+    }
+}

@@ -1,0 +1,156 @@
+using System.Text.Json;
+
+namespace TidyIsles.Engine;
+
+/// <summary>
+/// Assets under <c>assets/Resources</c>, addressed by path without extension ("Localization/English"). Data assets
+/// are classes the game defines: registered by code with <see cref="Register"/>, or read from "*.asset.json" files
+/// (public fields and properties, and a "class" member naming the class; a file without it loads only by
+/// its path as the class asked for). Text assets are any other file. Every path yields one
+/// object for the life of the world, so repeated loads return the same instance.
+/// </summary>
+public static partial class Resources
+{
+    /// <summary>File suffix of data assets stored as JSON.</summary>
+    public const string DataAssetSuffix = ".asset.json";
+
+    private static readonly Dictionary<string, object> Registered = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, object> Loaded = new(StringComparer.Ordinal);
+
+    // Data files without a "class" member: loadable by path, never listed by LoadAll.
+    private static readonly HashSet<string> Classless = new(StringComparer.Ordinal);
+    private static readonly JsonSerializerOptions JsonOptions = new()
+    {
+        IncludeFields = true,
+        PropertyNameCaseInsensitive = false,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    private static string? rootOverride;
+    private static bool systemRegistered;
+
+    /// <summary>Uses <paramref name="folder"/> as the resources root (null goes back to the search).</summary>
+    public static void SetRoot(string? folder) => rootOverride = folder is null ? null : Path.GetFullPath(folder);
+
+    /// <summary>The resources folder: the override, else assets/Resources next to the executable, else the first one found walking up from the current directory; null when there is none.</summary>
+    public static string? Root => rootOverride ?? FindRoot();
+
+    /// <summary>Makes <paramref name="asset"/> loadable under <paramref name="path"/> (scene composition registers its data assets here).</summary>
+    public static void Register(string path, object asset)
+    {
+        ArgumentNullException.ThrowIfNull(asset);
+        EnsureSystem();
+        var key = Normalize(path);
+        if (asset is DataAsset data && string.IsNullOrEmpty(data.name))
+        {
+            data.name = Path.GetFileName(key);
+        }
+
+        Registered[key] = asset;
+    }
+
+    /// <summary>The asset of type T at <paramref name="path"/>, or null when there is none of that type.</summary>
+    public static T? Load<T>(string path) where T : class => Load<T>(path, requireClass: false);
+
+    private static T? Load<T>(string path, bool requireClass) where T : class
+    {
+        var key = Normalize(path);
+        if (Registered.TryGetValue(key, out var registered))
+        {
+            return registered as T;
+        }
+
+        if (Loaded.TryGetValue(key, out var cached))
+        {
+            return requireClass && Classless.Contains(key) ? null : cached as T;
+        }
+
+        var root = Root;
+        if (root is null)
+        {
+            return null;
+        }
+
+        var asset = typeof(T) == typeof(TextAsset) ? LoadTextFile(root, key) : LoadDataFile(root, key, typeof(T), requireClass);
+        if (asset is not null)
+        {
+            EnsureSystem();
+            Loaded[key] = asset;
+            if (asset is DataAsset && !requireClass && !DeclaresClass(root, key))
+            {
+                Classless.Add(key);
+            }
+        }
+
+        return asset as T;
+    }
+
+    /// <summary>Every asset of type T under the folder <paramref name="path"/> and its subfolders ("" searches everything), ordered by path.</summary>
+    public static T[] LoadAll<T>(string path = "") where T : class
+    {
+        var folder = Normalize(path);
+        var keys = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var key in Registered.Keys)
+        {
+            if (IsUnder(key, folder))
+            {
+                keys.Add(key);
+            }
+        }
+
+        var root = Root;
+        if (root is not null)
+        {
+            foreach (var key in FileKeysUnder(root, folder, typeof(T) == typeof(TextAsset)))
+            {
+                keys.Add(key);
+            }
+        }
+
+        var results = new List<T>();
+        foreach (var key in keys)
+        {
+            if (Load<T>(key, requireClass: true) is { } asset)
+            {
+                results.Add(asset);
+            }
+        }
+
+        return results.ToArray();
+    }
+
+    /// <summary>Drops loaded assets nobody registered; they are read again on the next load.</summary>
+    public static void UnloadUnusedAssets()
+    {
+        Loaded.Clear();
+        Classless.Clear();
+    }
+
+    /// <summary>Forgets registrations and loaded assets (a fresh world).</summary>
+    public static void Clear()
+    {
+        Registered.Clear();
+        Loaded.Clear();
+        Classless.Clear();
+    }
+
+    private static void EnsureSystem()
+    {
+        if (!systemRegistered)
+        {
+            systemRegistered = true;
+            Runtime.RegisterSystem(new ResetOnNewWorld());
+        }
+    }
+
+    private static string Normalize(string path) => path.Replace('\\', '/').Trim('/');
+
+    private static bool IsUnder(string key, string folder) =>
+        folder.Length == 0 || key.StartsWith(folder + "/", StringComparison.Ordinal) || key == folder;
+
+    private sealed class ResetOnNewWorld : EngineSystem
+    {
+        protected internal override void Reset() => Clear();
+    }
+}

@@ -1,0 +1,78 @@
+using TidyIsles.Engine;
+using TidyIsles.Game.Sdk;
+
+namespace TidyIsles.Game.Ads;
+
+/// <summary>Keeps the SDK banner on screen and asks for a fresh one every <see cref="refreshTime"/> seconds of game time it is shown.</summary>
+public sealed class TolqBannerADManager : Behaviour
+{
+    /// <summary>Seconds after start before the banner is first shown.</summary>
+    public const float FirstShowDelay = 2f;
+
+    /// <summary>Seconds of game time between banner refreshes.</summary>
+    public float refreshTime = 30f;
+
+    private BannerState _state = BannerState.Hidden;
+    private float _acc;
+
+    public enum BannerState
+    {
+        Showed = 0,
+        Hidden = 1,
+    }
+
+    /// <summary>The scene's banner manager; the modal panels show and hide the banner through it.</summary>
+    public static TolqBannerADManager? Instance { get; private set; }
+
+    public BannerState State => _state;
+
+    protected override void Awake() => Instance = this;
+
+    protected override void Start() => Invoke(nameof(Show), FirstShowDelay);
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this))
+        {
+            Instance = null;
+        }
+    }
+
+    public void Show()
+    {
+        if (_state != BannerState.Hidden)
+        {
+            return;
+        }
+
+        _state = BannerState.Showed;
+        SDKManager.ShowBanner("0");
+        _acc = 0f;
+    }
+
+    public void Hide()
+    {
+        if (_state != BannerState.Showed)
+        {
+            return;
+        }
+
+        _state = BannerState.Hidden;
+        SDKManager.HidenBanner();
+    }
+
+    protected override void Update()
+    {
+        if (_state != BannerState.Showed)
+        {
+            return;
+        }
+
+        _acc += Time.deltaTime;
+        if (_acc >= refreshTime)
+        {
+            SDKManager.ShowBanner("0");
+            _acc = 0f;
+        }
+    }
+}

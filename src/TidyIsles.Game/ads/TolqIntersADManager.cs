@@ -1,0 +1,33 @@
+using System.Collections;
+using TidyIsles.Engine;
+using TidyIsles.Game.Sdk;
+
+namespace TidyIsles.Game.Ads;
+
+/// <summary>After each level start, offers an interstitial every <see cref="refreshTime"/> seconds for as long as it exists.</summary>
+public sealed class TolqIntersADManager : Behaviour
+{
+    public float refreshTime = 10f;
+
+    private WaitForSeconds? wait;
+
+    protected override void Awake()
+    {
+        wait = new WaitForSeconds(refreshTime);
+        LevelStartRequested.AddListener(OnLevelStartRequested);
+    }
+
+    protected override void OnDestroy() => LevelStartRequested.RemoveListener(OnLevelStartRequested);
+
+    // Every level start adds one more loop; the earlier ones keep running.
+    private void OnLevelStartRequested(LevelStartRequested e) => StartCoroutine(OfferInterstitials());
+
+    private IEnumerator OfferInterstitials()
+    {
+        while (true)
+        {
+            SDKManager.ShowInters();
+            yield return wait;
+        }
+    }
+}

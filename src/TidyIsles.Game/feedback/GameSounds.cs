@@ -1,0 +1,47 @@
+using TidyIsles.Engine.Audio;
+
+/// <summary>
+/// The game's synthesised sound effects, made once per process on first use and shared: clips are immutable, so
+/// every world and every component may hold the same ones.
+/// </summary>
+public static class GameSounds
+{
+    private static readonly Lazy<AudioClip> WhooshClip = new(() => SoundSynth.SuctionWhoosh(0.3f));
+    private static readonly Lazy<AudioClip> LongWhooshClip = new(() => SoundSynth.SuctionWhoosh(0.7f));
+    private static readonly Lazy<AudioClip> HumClip = new(() => SoundSynth.SuctionLoop());
+    private static readonly Lazy<AudioClip> PopClip = new(SoundSynth.Pop);
+    private static readonly Lazy<AudioClip> CoinClip = new(SoundSynth.Coin);
+    private static readonly Lazy<AudioClip> DropClip = new(SoundSynth.DropInBin);
+    private static readonly Lazy<AudioClip> JingleClip = new(SoundSynth.SuccessJingle);
+    private static readonly Lazy<AudioClip> BuzzClip = new(SoundSynth.ErrorBuzz);
+    private static readonly Lazy<AudioClip> ClickClip = new(SoundSynth.UiClick);
+    private static readonly Lazy<AudioClip> ChimeClip = new(SoundSynth.SleepChime);
+    private static readonly Lazy<AudioClip> SparkleClip = new(SoundSynth.Sparkle);
+    private static readonly Lazy<AudioClip> WavesClip = new(() => SoundSynth.WavesLoop());
+
+    public static AudioClip Whoosh => WhooshClip.Value;
+
+    public static AudioClip LongWhoosh => LongWhooshClip.Value;
+
+    /// <summary>The cleaner's motor hum, made to loop.</summary>
+    public static AudioClip CleanerHum => HumClip.Value;
+
+    public static AudioClip Pop => PopClip.Value;
+
+    public static AudioClip Coin => CoinClip.Value;
+
+    public static AudioClip DropInBin => DropClip.Value;
+
+    public static AudioClip SuccessJingle => JingleClip.Value;
+
+    public static AudioClip ErrorBuzz => BuzzClip.Value;
+
+    public static AudioClip UiClick => ClickClip.Value;
+
+    public static AudioClip SleepChime => ChimeClip.Value;
+
+    public static AudioClip Sparkle => SparkleClip.Value;
+
+    /// <summary>The island's ambient surf, made to loop.</summary>
+    public static AudioClip Waves => WavesClip.Value;
+}

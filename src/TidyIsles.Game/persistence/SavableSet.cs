@@ -1,0 +1,61 @@
+using SaveSystem.Internal;
+using Velmo;
+
+/// <summary>
+/// A named collection of persisted values stored under one preference key. Every effective change of any persisted
+/// value, in whichever set, rewrites this set's text; clearing the preferences reloads it.
+/// </summary>
+public sealed class SavableSet
+{
+    private readonly SavableSetSerializer serializer;
+    private List<Savable> savables;
+    private bool discarded;
+
+    public SavableSet(string key)
+    {
+        serializer = new SavableSetSerializer(key);
+        savables = serializer.Deserialize();
+        Event<SavableChanged>.AddListener(OnSavableChanged);
+        Event<PrefsChanged>.AddListener(OnPrefsChanged);
+    }
+
+    /// <summary>The preference key of this set.</summary>
+    public string Key => serializer.key;
+
+    /// <summary>The elements in the order they were first added.</summary>
+    internal IReadOnlyList<Savable> Savables => savables;
+
+    /// <summary>The element of class T, created at its default (and the set written) when there is none yet.</summary>
+    public T Get<T>() where T : Savable, new()
+    {
+        for (var i = 0; i < savables.Count; i++)
+        {
+            if (savables[i] is T found)
+            {
+                return found;
+            }
+        }
+
+        var created = new T();
+        savables.Add(created);
+        serializer.Serialize(savables);
+        return created;
+    }
+
+    /// <summary>Stops listening; the set is no longer written or reloaded.</summary>
+    internal void Discard()
+    {
+        if (discarded)
+        {
+            return;
+        }
+
+        discarded = true;
+        Event<SavableChanged>.RemoveListener(OnSavableChanged);
+        Event<PrefsChanged>.RemoveListener(OnPrefsChanged);
+    }
+
+    private void OnSavableChanged(SavableChanged e) => serializer.Serialize(savables);
+
+    private void OnPrefsChanged(PrefsChanged e) => savables = serializer.Deserialize();
+}

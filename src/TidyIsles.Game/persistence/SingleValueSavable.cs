@@ -1,0 +1,42 @@
+using Velmo;
+
+/// <summary>
+/// A persisted single value (int, float, bool or string). Only <see cref="Value"/> is stored. A write raises
+/// <see cref="SavableChanged"/> only when the object was already read or written before and the value really changes.
+/// </summary>
+public abstract class SingleValueSavable<T> : Savable
+{
+    private T internalValue;
+    private bool isInitialized;
+
+    protected SingleValueSavable()
+    {
+        internalValue = DefaultValue;
+    }
+
+    /// <summary>The current value; assigning an equal value writes nothing.</summary>
+    public T Value
+    {
+        get
+        {
+            isInitialized = true;
+            return internalValue;
+        }
+
+        set
+        {
+            var old = internalValue;
+            var wasInitialized = isInitialized;
+            internalValue = value;
+            if (wasInitialized && !EqualityComparer<T>.Default.Equals(old, value))
+            {
+                new SavableChanged(this).Invoke();
+            }
+
+            isInitialized = true;
+        }
+    }
+
+    /// <summary>The value a new object starts with.</summary>
+    protected virtual T DefaultValue => default!;
+}

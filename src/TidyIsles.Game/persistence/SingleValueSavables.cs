@@ -1,0 +1,113 @@
+/// <summary>Current level counter.</summary>
+public sealed class LevelIndexSavable : SingleValueSavable<int>
+{
+}
+
+/// <summary>Currency balance.</summary>
+public sealed class CurrencySavable : SingleValueSavable<int>
+{
+}
+
+/// <summary>Plastic collected and thrown out.</summary>
+public sealed class PlasticSavable : SingleValueSavable<int>
+{
+}
+
+/// <summary>Paper collected and thrown out.</summary>
+public sealed class PaperSavable : SingleValueSavable<int>
+{
+}
+
+/// <summary>Glass collected and thrown out.</summary>
+public sealed class GlassSavable : SingleValueSavable<int>
+{
+}
+
+/// <summary>Capacity upgrade level.</summary>
+public sealed class BackPackLevel : SingleValueSavable<int>
+{
+}
+
+/// <summary>Power / speed upgrade level.</summary>
+public sealed class PowerLevel : SingleValueSavable<int>
+{
+}
+
+/// <summary>Range / magnet upgrade level.</summary>
+public sealed class MagnetLevel : SingleValueSavable<int>
+{
+}
+
+/// <summary>Progress towards the next reward, in percent.</summary>
+public sealed class RewardProgressSavable : SingleValueSavable<int>
+{
+}
+
+/// <summary>Index of the island template used for the current island.</summary>
+public sealed class IslandSavable : SingleValueSavable<int>
+{
+}
+
+/// <summary>Total trash count of the island whose state is in the world files.</summary>
+public sealed class IslandCountSavable : SingleValueSavable<int>
+{
+}
+
+/// <summary>Size value of the island whose state is in the world files.</summary>
+public sealed class IslandSizeSavable : SingleValueSavable<float>
+{
+}
+
+/// <summary>Unique id of the featured collectible.</summary>
+public sealed class ItemFeaturedSavable : SingleValueSavable<string>
+{
+    protected override string DefaultValue => "Default";
+}
+
+/// <summary>Unique id of the last unlocked collectible.</summary>
+public sealed class LastUnlockedCollectibleSavable : SingleValueSavable<string>
+{
+    protected override string DefaultValue => string.Empty;
+}
+
+public sealed class HighScoreSavable : SingleValueSavable<int>
+{
+}
+
+public sealed class PlayerSkeenSavable : SingleValueSavable<string>
+{
+    protected override string DefaultValue => "BigDefault";
+}
+
+/// <summary>Sound effects on.</summary>
+public sealed class AudioSettingSavable : SingleValueSavable<bool>
+{
+    protected override bool DefaultValue => true;
+}
+
+/// <summary>Music on.</summary>
+public sealed class MusicSettingSavable : SingleValueSavable<bool>
+{
+    protected override bool DefaultValue => true;
+}
+
+/// <summary>Vibrations on.</summary>
+public sealed class VibrationsSettingSavable : SingleValueSavable<bool>
+{
+    protected override bool DefaultValue => true;
+}
+
+/// <summary>Developer mode switch.</summary>
+public sealed class DeveloperModeSavable : SingleValueSavable<bool>
+{
+}
+
+/// <summary>Show simulated adverts instead of real ones.</summary>
+public sealed class FakeAdsSavable : SingleValueSavable<bool>
+{
+}
+
+/// <summary>The privacy policy was accepted.</summary>
+public sealed class PolicyAcceptedSavable : SingleValueSavable<bool>
+{
+}

@@ -1,0 +1,72 @@
+using TidyIsles.Engine;
+
+namespace TidyIsles.Engine.Tests.Platform;
+
+public sealed class PreferenceStoreTests : EngineTest
+{
+    private string StorePath => Path.Combine(DataDirectory, PreferenceStore.FileName);
+
+    [Fact]
+    public void Values_survive_reopening_and_a_key_holds_one_kind()
+    {
+        PlayerPrefs.SetInt("level", 3);
+        PlayerPrefs.SetFloat("size", 20.5f);
+        PlayerPrefs.SetString("text", "h\u00e9llo \"quoted\"\n");
+        PlayerPrefs.SetString("kind", "text");
+        PlayerPrefs.SetInt("kind", 9);
+        PlayerPrefs.Save();
+
+        var reopened = PreferenceStore.Open(StorePath);
+
+        Assert.Equal(3, reopened.GetInt("level"));
+        Assert.Equal(20.5f, reopened.GetFloat("size"));
+        Assert.Equal("h\u00e9llo \"quoted\"\n", reopened.GetString("text"));
+        Assert.Equal(9, reopened.GetInt("kind"));
+        Assert.Equal("fallback", reopened.GetString("kind", "fallback"));
+        Assert.Equal(-1, reopened.GetInt("missing", -1));
+        Assert.Equal([PreferenceStore.FileName], Directory.GetFiles(DataDirectory).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void Delete_and_delete_all_remove_keys()
+    {
+        PlayerPrefs.SetInt("a", 1);
+        PlayerPrefs.SetInt("b", 2);
+        PlayerPrefs.DeleteKey("a");
+        Assert.False(PlayerPrefs.HasKey("a"));
+        Assert.True(PlayerPrefs.HasKey("b"));
+
+        PlayerPrefs.DeleteAll();
+        PlayerPrefs.Save();
+
+        Assert.False(PreferenceStore.Open(StorePath).HasKey("b"));
+    }
+
+    [Fact]
+    public void Unsaved_changes_are_written_when_the_world_ends()
+    {
+        PlayerPrefs.SetInt("late", 5);
+        Host.Dispose();
+
+        Assert.Equal(5, PreferenceStore.Open(StorePath).GetInt("late"));
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("[1, 2]")]
+    [InlineData("{ \"a\": { \"int\": \"seven\" } }")]
+    [InlineData("{ \"a\": { \"colour\": 1 } }")]
+    public void An_unreadable_file_is_kept_aside_and_the_store_starts_empty(string text)
+    {
+        File.WriteAllText(StorePath, text);
+
+        var store = PreferenceStore.Open(StorePath);
+
+        Assert.False(store.HasKey("a"));
+        Assert.Equal(text, File.ReadAllText(StorePath + ".bad-1"));
+        Assert.True(Debug.HasLogged(LogLevel.Warning, "unreadable"));
+        store.SetInt("a", 1);
+        store.Save();
+        Assert.Equal(1, PreferenceStore.Open(StorePath).GetInt("a"));
+    }
+}

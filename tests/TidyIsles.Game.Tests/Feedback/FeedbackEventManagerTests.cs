@@ -1,0 +1,137 @@
+using TidyIsles.Engine;
+using TidyIsles.Engine.Audio;
+using Velmo;
+using Type = FeedbackEventData.FeedbackEventType;
+
+namespace TidyIsles.Game.Tests.Feedback;
+
+public sealed class FeedbackEventManagerTests : EngineTest
+{
+    private static readonly AudioClip ClipA = AudioClip.Create("a", new float[4410], 1, 44100);
+    private static readonly AudioClip ClipB = AudioClip.Create("b", new float[4410], 1, 44100);
+
+    private readonly List<VibrationType> requested = new();
+
+    public FeedbackEventManagerTests() => Event<VibrationRequested>.AddListener(Record);
+
+    public override void Dispose()
+    {
+        FeedbackSettings.SoundOn = static () => true;
+        FeedbackSettings.VibrationsOn = static () => true;
+        base.Dispose();
+    }
+
+    private void Record(VibrationRequested e) => requested.Add(e.VibrationType);
+
+    private static void Settings(bool sound, bool vibrations)
+    {
+        FeedbackSettings.SoundOn = () => sound;
+        FeedbackSettings.VibrationsOn = () => vibrations;
+    }
+
+    private static FeedbackEventManager Manager(params FeedbackEventData[] rows)
+    {
+        var go = new GameObject("Feedback");
+        go.AddComponent<VibrationsManager>();
+        var manager = go.AddComponent<FeedbackEventManager>();
+        manager.feedbackPlacementData = new FeedbackPlacementData { feedbacks = rows };
+        return manager;
+    }
+
+    [Theory]
+    [InlineData(true, true, 2, new[] { VibrationType.LightImpact, VibrationType.Success })]
+    [InlineData(true, false, 2, new VibrationType[0])]
+    [InlineData(false, true, 0, new[] { VibrationType.LightImpact, VibrationType.Success })]
+    [InlineData(false, false, 0, new VibrationType[0])]
+    public void Every_row_of_the_moment_plays_as_far_as_the_settings_allow(
+        bool sound, bool vibrations, int sounds, VibrationType[] vibrationsRequested)
+    {
+        Settings(sound, vibrations);
+        var manager = Manager(
+            new(Type.CollectingTrash, VibrationType.LightImpact, ClipA),
+            new(Type.Collecting, VibrationType.HeavyImpact, ClipB),
+            new(Type.CollectingTrash, VibrationType.Success, ClipB));
+
+        FeedbackEventManager.instance.PlayFeedback(Type.CollectingTrash);
+
+        Assert.Same(manager, FeedbackEventManager.instance);
+        Assert.Equal(sounds, manager.audioSource.playingSoundCount);
+        Assert.Equal(vibrationsRequested, requested);
+        Assert.Equal(vibrationsRequested.Select(v => (HapticStyle)(int)v), Haptics.Requests.Select(r => r.Style));
+        Assert.All(Haptics.Requests, r => Assert.False(r.FallbackToVibrate));
+    }
+
+    [Fact]
+    public void A_pitch_stays_on_the_source_for_later_sounds()
+    {
+        var manager = Manager(
+            new(Type.CollectingTrash, VibrationType.None, ClipA),
+            new(Type.UpgradePurchased, VibrationType.None, ClipB));
+
+        manager.PlayFeedback(Type.CollectingTrash, 1.07f);
+        manager.PlayFeedback(Type.UpgradePurchased);
+
+        Assert.Equal(1.07f, manager.audioSource.pitch);
+        Assert.Equal(2, manager.audioSource.playingSoundCount);
+    }
+
+    [Fact]
+    public void Moments_without_rows_or_clips_are_silent_and_a_none_row_still_asks_for_nothing_to_be_felt()
+    {
+        var felt = new List<HapticStyle>();
+        Haptics.Played += felt.Add;
+        try
+        {
+            var manager = Manager(new FeedbackEventData(Type.CleanerOff, VibrationType.None, null));
+
+            manager.PlayFeedback(Type.IslandCleared);
+            manager.PlayFeedback(Type.CleanerOff);
+
+            Assert.Equal(0, manager.audioSource.playingSoundCount);
+            Assert.Equal([VibrationType.None], requested);
+            Assert.Equal(HapticStyle.None, Assert.Single(Haptics.Requests).Style);
+            Assert.Empty(felt);
+        }
+        finally
+        {
+            Haptics.Played -= felt.Add;
+        }
+    }
+
+    [Fact]
+    public void A_direct_request_is_checked_against_the_setting_again()
+    {
+        Manager();
+        Settings(sound: true, vibrations: false);
+        new VibrationRequested(VibrationType.Success).Invoke();
+        Assert.Empty(Haptics.Requests);
+
+        Settings(sound: true, vibrations: true);
+        new VibrationRequested(VibrationType.Success).Invoke();
+        Assert.Equal(HapticStyle.Success, Assert.Single(Haptics.Requests).Style);
+    }
+
+    [Fact]
+    public void A_destroyed_vibrations_manager_stops_listening()
+    {
+        var manager = Manager();
+        EngineObject.Destroy(manager.GetComponent<VibrationsManager>()!);
+        Host.Step();
+
+        new VibrationRequested(VibrationType.Success).Invoke();
+
+        Assert.Empty(Haptics.Requests);
+        Assert.False(Debug.HasLogged(LogLevel.Warning, "never unsubscribed"));
+    }
+
+    [Fact]
+    public void The_shipped_table_covers_every_moment()
+    {
+        var table = FeedbackPlacementData.CreateDefault();
+
+        foreach (var type in Enum.GetValues<Type>())
+        {
+            Assert.Contains(table.feedbacks, row => row.feedbackEventType == type);
+        }
+    }
+}

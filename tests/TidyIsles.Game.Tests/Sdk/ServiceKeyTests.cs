@@ -1,0 +1,102 @@
+using KeyManagement;
+using KeyManagement.Internal;
+using TidyIsles.Engine;
+
+namespace TidyIsles.Game.Tests.Sdk;
+
+public sealed class ServiceKeyTests : EngineTest
+{
+    [Theory]
+    [InlineData("")]
+    [InlineData("com.tidyisles.noads")]
+    [InlineData("ключ 🎮 键")]
+    public void ScrambledTextReadsBackAndNeverShowsThePlainText(string text)
+    {
+        var stored = new SecureAssetString(text);
+
+        Assert.Equal(text, stored.GetValue());
+        Assert.Equal(text.Length, stored.SavedValue.Length);
+        Assert.True(text.Length < 4 || !stored.SavedValue.Contains(text[..4], StringComparison.Ordinal));
+        Assert.Equal(text, new SecureAssetString(stored.SavedValue, stored.SavedKey).ToString());
+    }
+
+    [Fact]
+    public void EachStoreDrawsItsOwnKey()
+    {
+        var stores = Enumerable.Range(0, 20).Select(_ => new SecureAssetString("same")).ToArray();
+
+        Assert.True(stores.Select(s => s.SavedValue).Distinct().Count() > 1);
+        Assert.All(stores, s => Assert.Equal("same", (string)s));
+        Assert.All(stores, s => Assert.InRange(s.SavedKey, 0, SecureAssetString.KEY / 2 - 1));
+    }
+
+    [Fact]
+    public void AppendingRescramblesTheWhole()
+    {
+        var stored = new SecureAssetString("abc");
+        stored.AppendValue("def");
+
+        Assert.Equal("abcdef", stored.GetValue());
+    }
+
+    [Fact]
+    public void TheScramblingKeyIsASettingAndAssetsNeedTheSameOne()
+    {
+        var stored = new SecureAssetString("secret");
+        KeyScramblingSettings.SetOverride(0x1234);
+        try
+        {
+            Assert.NotEqual("secret", stored.GetValue());
+            Assert.Equal("other", new SecureAssetString("other").GetValue());
+        }
+        finally
+        {
+            KeyScramblingSettings.SetOverride(null);
+        }
+
+        Assert.Equal("secret", stored.GetValue());
+    }
+
+    [Fact]
+    public void TheScrambleCommandPrintsAValueTheAssetReadsBack()
+    {
+        var output = new StringWriter();
+        Assert.Equal(0, KeyAssetJson.RunCommand(new[] { "scramble", "pa\uD800ss" }, output, TextWriter.Null));
+        var asset = "{\"appStoreAppId\":{\"key\":" + output.ToString().Trim() + "}}";
+
+        Assert.DoesNotContain("pa", output.ToString(), StringComparison.Ordinal);
+        Assert.Equal("pa\uD800ss", KeyManager.FromJson(asset).AppStoreAppId.Key);
+        Assert.Equal(2, KeyAssetJson.RunCommand(new[] { "scramble" }, TextWriter.Null, TextWriter.Null));
+    }
+
+    [Theory]
+    [InlineData(RuntimePlatform.LinuxPlayer, "")]
+    [InlineData(RuntimePlatform.Android, "com.tidyisles.noads")]
+    [InlineData(RuntimePlatform.IPhonePlayer, "com.tidyisles.ios.noads")]
+    public void TheShippedAssetHoldsScrambledPerPlatformKeys(RuntimePlatform platform, string expected)
+    {
+        var path = Path.Combine(RepoRoot(), "assets", "Resources", "KeyManagement", "KeyManager.json");
+        var text = File.ReadAllText(path);
+        Application.platform = platform;
+        try
+        {
+            Assert.Equal(expected, KeyManager.FromJson(text).NoAds.Key);
+            Assert.DoesNotContain("noads", text, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Application.platform = RuntimePlatform.LinuxPlayer;
+        }
+    }
+
+    private static string RepoRoot()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "TidyIsles.slnx")))
+        {
+            dir = dir.Parent;
+        }
+
+        return dir?.FullName ?? throw new DirectoryNotFoundException("repository root");
+    }
+}
