@@ -408,6 +408,11 @@ public class Transform : Component
     {
     }
 
+    /// <summary>Called before world values are read; derived transforms (UI) bring their layout up to date here.</summary>
+    protected virtual void OnWorldRead()
+    {
+    }
+
     private void MarkDirty()
     {
         hasChanged = true;
@@ -442,6 +447,7 @@ public class Transform : Component
 
     private void EnsureWorld()
     {
+        OnWorldRead();
         if (!worldDirty)
         {
             return;

@@ -3,8 +3,29 @@ using System.Numerics;
 namespace TidyIsles.Engine.Physics;
 
 /// <summary>
-/// Queries against the physics world and its global settings. Queries see the transforms as they stand at the
-/// moment of the call. See <see cref="PhysicsWorld"/> for how trigger events are found and delivered.
+/// Queries against the physics world, its global settings, and the rules of trigger events. Queries see the
+/// transforms as they stand at the moment of the call.
+/// <para>
+/// A collider is registered while it is enabled and its object is active in the hierarchy. After every fixed step
+/// the world brings each collider's world shape up to date (only those whose placement, shape, trigger flag,
+/// layer, parent or body changed are re-examined), then reports the pairs that began or ended overlapping, where
+/// at least one of the two is a trigger. Colliders of one game object, or of one <see cref="Rigidbody"/>, never
+/// pair with each other, nor do colliders on layers that <see cref="Physics.IgnoreLayerCollision"/> keeps apart.
+/// </para>
+/// <para>
+/// Delivery: <see cref="Behaviour.OnTriggerEnter"/> and <see cref="Behaviour.OnTriggerExit"/> go to the behaviours of
+/// both colliders' objects (the other collider as argument) and, where a collider belongs to a body on another
+/// object, to that body's behaviours too; a behaviour hears the events while its object is active, even when the
+/// behaviour itself is disabled. Each step delivers its exits first, then its enters, each in the order in which
+/// the colliders of the pair were registered, so runs repeat exactly. Enter and exit each happen exactly once per
+/// crossing.
+/// </para>
+/// <para>
+/// Disabling, deactivating or destroying a collider drops its pairs silently: no exit is delivered, to either
+/// side. Game code that hides an item it was tracking forgets it itself; when the collider comes back it starts
+/// with no pairs, so anything it then overlaps is entered afresh at the next step. Events of a step that are still
+/// waiting when one of their colliders is switched off (by an earlier callback of the same step) are dropped too.
+/// </para>
 /// </summary>
 public static class Physics
 {
@@ -15,6 +36,8 @@ public static class Physics
     public const int DefaultRaycastLayers = ~IgnoreRaycastLayer;
 
     public const int AllLayers = -1;
+
+    private static readonly Collider[] CheckBuffer = new Collider[1];
 
     /// <summary>Whether queries report triggers when they pass <see cref="QueryTriggerInteraction.UseGlobal"/>.</summary>
     public static bool queriesHitTriggers
@@ -74,6 +97,15 @@ public static class Physics
         PhysicsWorld.Instance.IgnoreLayerCollision(layer1, layer2, ignore);
 
     public static bool GetIgnoreLayerCollision(int layer1, int layer2) => PhysicsWorld.Instance.IsLayerPairIgnored(layer1, layer2);
+
+    /// <summary>True when any collider touches the ball.</summary>
+    public static bool CheckSphere(Vector3 position, float radius, int layerMask = AllLayers,
+        QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
+    {
+        var found = PhysicsWorld.Instance.OverlapSphere(position, radius, CheckBuffer, null, layerMask, queryTriggerInteraction) > 0;
+        CheckBuffer[0] = null!;
+        return found;
+    }
 
     /// <summary>Brings collider shapes up to date with the transforms now (queries do this themselves).</summary>
     public static void SyncTransforms() => PhysicsWorld.Instance.Sync();

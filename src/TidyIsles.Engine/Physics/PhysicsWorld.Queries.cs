@@ -5,8 +5,9 @@ namespace TidyIsles.Engine.Physics;
 /// <summary>Ray casts and overlap queries against the registered colliders, as the transforms stand now.</summary>
 internal sealed partial class PhysicsWorld
 {
-    private static readonly HitDistanceOrder HitOrder = new();
-    private static readonly ColliderRegistrationOrder RegistrationOrder = new();
+    // Cached delegates: sorting through an IComparer would allocate one per call.
+    private static readonly Comparison<RaycastHit> HitOrder = CompareHits;
+    private static readonly Comparison<Collider> RegistrationOrder = static (x, y) => x.registration.CompareTo(y.registration);
 
     private readonly List<Collider> queryResults = new();
 
@@ -195,17 +196,9 @@ internal sealed partial class PhysicsWorld
         return true;
     }
 
-    private sealed class HitDistanceOrder : IComparer<RaycastHit>
+    private static int CompareHits(RaycastHit x, RaycastHit y)
     {
-        public int Compare(RaycastHit x, RaycastHit y)
-        {
-            var byDistance = x.distance.CompareTo(y.distance);
-            return byDistance != 0 ? byDistance : x.collider!.registration.CompareTo(y.collider!.registration);
-        }
-    }
-
-    private sealed class ColliderRegistrationOrder : IComparer<Collider>
-    {
-        public int Compare(Collider? x, Collider? y) => x!.registration.CompareTo(y!.registration);
+        var byDistance = x.distance.CompareTo(y.distance);
+        return byDistance != 0 ? byDistance : x.collider!.registration.CompareTo(y.collider!.registration);
     }
 }

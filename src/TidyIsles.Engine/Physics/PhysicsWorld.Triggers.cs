@@ -3,7 +3,8 @@ namespace TidyIsles.Engine.Physics;
 /// <summary>Trigger pairs: which began and ended overlapping in a step, and telling the behaviours.</summary>
 internal sealed partial class PhysicsWorld
 {
-    private static readonly TriggerEventOrder EventOrder = new();
+    // A cached delegate: sorting through an IComparer would allocate one per call.
+    private static readonly Comparison<TriggerEvent> EventOrder = CompareEvents;
 
     private readonly List<TriggerEvent> events = new();
     private readonly List<Collider> candidates = new();
@@ -206,17 +207,14 @@ internal sealed partial class PhysicsWorld
     }
 
     /// <summary>Exits before enters; within each, by the registration order of the pair's colliders.</summary>
-    private sealed class TriggerEventOrder : IComparer<TriggerEvent>
+    private static int CompareEvents(TriggerEvent x, TriggerEvent y)
     {
-        public int Compare(TriggerEvent x, TriggerEvent y)
+        if (x.Enter != y.Enter)
         {
-            if (x.Enter != y.Enter)
-            {
-                return x.Enter ? 1 : -1;
-            }
-
-            var first = x.FirstRegistration.CompareTo(y.FirstRegistration);
-            return first != 0 ? first : x.SecondRegistration.CompareTo(y.SecondRegistration);
+            return x.Enter ? 1 : -1;
         }
+
+        var first = x.FirstRegistration.CompareTo(y.FirstRegistration);
+        return first != 0 ? first : x.SecondRegistration.CompareTo(y.SecondRegistration);
     }
 }

@@ -1,28 +1,8 @@
 namespace TidyIsles.Engine.Physics;
 
 /// <summary>
-/// The physics world: the registry of active colliders, the broad-phase grid, trigger pairs and queries.
-/// <para>
-/// A collider is registered while it is enabled and its object is active in the hierarchy. After every fixed step
-/// the world brings each collider's world shape up to date (only those whose placement, shape, trigger flag,
-/// layer, parent or body changed are re-examined), then reports the pairs that began or ended overlapping, where
-/// at least one of the two is a trigger. Colliders of one game object, or of one <see cref="Rigidbody"/>, never
-/// pair with each other, nor do colliders on layers that <see cref="Physics.IgnoreLayerCollision"/> keeps apart.
-/// </para>
-/// <para>
-/// Delivery: <see cref="Behaviour.OnTriggerEnter"/> and <see cref="Behaviour.OnTriggerExit"/> go to the behaviours of
-/// both colliders' objects (the other collider as argument) and, where a collider belongs to a body on another
-/// object, to that body's behaviours too; a behaviour hears the events while its object is active, even when the
-/// behaviour itself is disabled. Each step delivers its exits first, then its enters, each in the order in which
-/// the colliders of the pair were registered, so runs repeat exactly. Enter and exit each happen exactly once per
-/// crossing.
-/// </para>
-/// <para>
-/// Disabling, deactivating or destroying a collider drops its pairs silently: no exit is delivered, to either
-/// side. Game code that hides an item it was tracking forgets it itself; when the collider comes back it starts
-/// with no pairs, so anything it then overlaps is entered afresh at the next step. Events of a step that are still
-/// waiting when one of their colliders is switched off (by an earlier callback of the same step) are dropped too.
-/// </para>
+/// The physics world behind <see cref="Physics"/>: the registry of active colliders, the broad-phase grid, trigger
+/// pairs and queries. The rules it keeps are written on <see cref="Physics"/>.
 /// </summary>
 internal sealed partial class PhysicsWorld : EngineSystem
 {

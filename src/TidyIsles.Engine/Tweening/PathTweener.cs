@@ -36,7 +36,7 @@ internal sealed class PathTweener : Tween
         }
 
         Array.Copy(waypoints, 0, tween.points, 1, waypoints.Length);
-        tween.duration = MathF.Max(0f, duration);
+        tween.duration = Tween.NonNegative(duration);
         tween.SetTargetObject(transform);
         Tweens.Launch(tween);
         return tween;

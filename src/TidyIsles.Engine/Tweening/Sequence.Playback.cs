@@ -1,6 +1,9 @@
 namespace TidyIsles.Engine.Tweening;
 
-/// <summary>Playback of the timeline: steps are visited in start order going forwards and in reverse going back.</summary>
+/// <summary>
+/// Playback of the timeline: steps are visited in start order going forwards and in reverse going back (a yoyo); a
+/// callback runs whenever playback crosses its time in either direction.
+/// </summary>
 public sealed partial class Sequence
 {
     internal override void OnStarting()
@@ -103,7 +106,14 @@ public sealed partial class Sequence
         for (var i = steps.Count - 1; i >= 0 && active; i--)
         {
             var step = steps[i];
-            if (step.Tween is { started: true } tween && from > step.Start)
+            if (step.Callback is not null)
+            {
+                if (step.Start < from && step.Start >= to)
+                {
+                    Invoke(step.Callback);
+                }
+            }
+            else if (step.Tween is { started: true } tween && from > step.Start)
             {
                 tween.Seek(MathF.Max(0f, to - step.Start));
             }

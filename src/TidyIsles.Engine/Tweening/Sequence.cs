@@ -3,7 +3,7 @@ namespace TidyIsles.Engine.Tweening;
 /// <summary>
 /// A timeline of tweens, intervals and callbacks, itself a tween (loops, delay, ease over the whole timeline;
 /// linear by default). Steps are added before it first plays; once started it takes no more (a warning is logged and
-/// the step ignored). The tweens in it belong to it: they play, complete and die with it.
+/// an offered tween is killed unplayed). An empty sequence waits for steps instead of finishing. The tweens in it belong to it: they play, complete and die with it.
 /// </summary>
 public sealed partial class Sequence : Tween
 {
@@ -26,7 +26,7 @@ public sealed partial class Sequence : Tween
     public Sequence Join(Tween tween) => AddTween(lastTweenStart, tween, false);
 
     /// <summary>Adds a tween starting <paramref name="time"/> seconds into the timeline.</summary>
-    public Sequence Insert(float time, Tween tween) => AddTween(MathF.Max(0f, time), tween, false);
+    public Sequence Insert(float time, Tween tween) => AddTween(NonNegative(time), tween, false);
 
     /// <summary>Adds a tween at the start, moving everything else later by its length.</summary>
     public Sequence Prepend(Tween tween)
@@ -45,7 +45,7 @@ public sealed partial class Sequence : Tween
     {
         if (AcceptsSteps())
         {
-            duration += MathF.Max(0f, seconds);
+            duration += NonNegative(seconds);
         }
 
         return this;
@@ -56,7 +56,7 @@ public sealed partial class Sequence : Tween
     {
         if (AcceptsSteps())
         {
-            ShiftSteps(MathF.Max(0f, seconds));
+            ShiftSteps(NonNegative(seconds));
         }
 
         return this;
@@ -69,7 +69,7 @@ public sealed partial class Sequence : Tween
     public Sequence PrependCallback(Action callback) => AddCallback(0f, callback, true);
 
     /// <summary>Calls <paramref name="callback"/> when playback reaches <paramref name="time"/> seconds.</summary>
-    public Sequence InsertCallback(float time, Action callback) => AddCallback(MathF.Max(0f, time), callback, false);
+    public Sequence InsertCallback(float time, Action callback) => AddCallback(NonNegative(time), callback, false);
 
     private Sequence AddTween(float start, Tween tween, bool first)
     {
@@ -122,6 +122,12 @@ public sealed partial class Sequence : Tween
         ArgumentNullException.ThrowIfNull(tween);
         if (!AcceptsSteps())
         {
+            // The step was made for this timeline; left alone it would play on its own, out of place.
+            if (tween.parent is null)
+            {
+                tween.KillNow(false);
+            }
+
             return false;
         }
 

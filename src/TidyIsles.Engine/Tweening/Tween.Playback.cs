@@ -114,7 +114,14 @@ public abstract partial class Tween
     {
         if (engineTarget is not null && IsGone(engineTarget))
         {
-            KillNow(false);
+            // The whole timeline goes: its later steps and callbacks were about the object that is gone.
+            var root = this;
+            while (root.parent is not null)
+            {
+                root = root.parent;
+            }
+
+            root.KillNow(false);
             return;
         }
 
@@ -252,6 +259,9 @@ public abstract partial class Tween
 
         return EaseFunctions.Evaluate(ease, t, overshoot, curve);
     }
+
+    /// <summary>Times below zero, and NaN, count as zero so a bad length cannot poison every later value.</summary>
+    internal static float NonNegative(float seconds) => seconds > 0f ? seconds : 0f;
 
     internal static bool IsGone(EngineObject obj) => obj.IsDestroyed;
 

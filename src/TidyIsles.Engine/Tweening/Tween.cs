@@ -53,7 +53,7 @@ public abstract partial class Tween
     public float TimeScale
     {
         get => speed;
-        set => speed = value < 0f ? 0f : value;
+        set => speed = NonNegative(value);
     }
 
     /// <summary>Length of one loop (or of all loops); infinite for endless loops.</summary>

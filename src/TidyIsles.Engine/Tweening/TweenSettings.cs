@@ -37,7 +37,7 @@ public static class TweenSettings
     public static T SetDelay<T>(this T tween, float seconds)
         where T : Tween
     {
-        tween.delay = seconds < 0f ? 0f : seconds;
+        tween.delay = Tween.NonNegative(seconds);
         return tween;
     }
 

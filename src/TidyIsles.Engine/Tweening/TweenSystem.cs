@@ -22,13 +22,17 @@ internal sealed class TweenSystem : EngineSystem
 
     internal void Add(Tween tween)
     {
+        EnsureRegistered();
+        tweens.Add(tween);
+    }
+
+    internal void EnsureRegistered()
+    {
         if (!registered)
         {
             registered = true;
             Runtime.RegisterSystem(this);
         }
-
-        tweens.Add(tween);
     }
 
     internal void MarkDirty() => dirty = true;

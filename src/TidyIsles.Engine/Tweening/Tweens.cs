@@ -8,17 +8,46 @@ namespace TidyIsles.Engine.Tweening;
 /// </summary>
 public static class Tweens
 {
+    // Setting a default registers the system, so a fresh world (its reset) puts the defaults back.
+    private static Ease defaultEase = Ease.OutQuad;
+    private static bool defaultAutoKill = true;
+    private static bool recycleTweens;
+
     /// <summary>Easing of new tweeners (sequences default to linear over their timeline).</summary>
-    public static Ease DefaultEase { get; set; } = Ease.OutQuad;
+    public static Ease DefaultEase
+    {
+        get => defaultEase;
+        set
+        {
+            TweenSystem.Instance.EnsureRegistered();
+            defaultEase = value;
+        }
+    }
 
     /// <summary>Whether new tweens are killed when they finish.</summary>
-    public static bool DefaultAutoKill { get; set; } = true;
+    public static bool DefaultAutoKill
+    {
+        get => defaultAutoKill;
+        set
+        {
+            TweenSystem.Instance.EnsureRegistered();
+            defaultAutoKill = value;
+        }
+    }
 
     /// <summary>
     /// Reuse the objects of killed tweens for new ones. Off by default: with it on, a reference kept to a finished
     /// tween may later point at an unrelated tween, so only turn it on where no code holds on to dead tweens.
     /// </summary>
-    public static bool RecycleTweens { get; set; }
+    public static bool RecycleTweens
+    {
+        get => recycleTweens;
+        set
+        {
+            TweenSystem.Instance.EnsureRegistered();
+            recycleTweens = value;
+        }
+    }
 
     /// <summary>Number of root tweens and sequences alive, playing or not.</summary>
     public static int TotalActive => Count(includePaused: true);
@@ -39,24 +68,24 @@ public static class Tweens
         Sequence().AppendInterval(delay).AppendCallback(callback).SetUpdate(unscaledTime);
 
     /// <summary>Tweens a float from its value at the start to <paramref name="endValue"/>.</summary>
-    public static Tween To(Func<float> getter, Action<float> setter, float endValue, float duration) =>
+    public static Tweener<float> To(Func<float> getter, Action<float> setter, float endValue, float duration) =>
         ValueTweener<float, FloatMath>.Create(getter, setter, endValue, duration);
 
     /// <summary>Tweens an int in whole steps (intermediate values are rounded).</summary>
-    public static Tween To(Func<int> getter, Action<int> setter, int endValue, float duration) =>
+    public static Tweener<int> To(Func<int> getter, Action<int> setter, int endValue, float duration) =>
         ValueTweener<int, IntMath>.Create(getter, setter, endValue, duration);
 
-    public static Tween To(Func<Vector2> getter, Action<Vector2> setter, Vector2 endValue, float duration) =>
+    public static Tweener<Vector2> To(Func<Vector2> getter, Action<Vector2> setter, Vector2 endValue, float duration) =>
         ValueTweener<Vector2, Vector2Math>.Create(getter, setter, endValue, duration);
 
-    public static Tween To(Func<Vector3> getter, Action<Vector3> setter, Vector3 endValue, float duration) =>
+    public static Tweener<Vector3> To(Func<Vector3> getter, Action<Vector3> setter, Vector3 endValue, float duration) =>
         ValueTweener<Vector3, Vector3Math>.Create(getter, setter, endValue, duration);
 
-    public static Tween To(Func<Color> getter, Action<Color> setter, Color endValue, float duration) =>
+    public static Tweener<Color> To(Func<Color> getter, Action<Color> setter, Color endValue, float duration) =>
         ValueTweener<Color, ColorMath>.Create(getter, setter, endValue, duration);
 
     /// <summary>Tweens a rotation the shortest way.</summary>
-    public static Tween To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion endValue, float duration) =>
+    public static Tweener<Quaternion> To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion endValue, float duration) =>
         ValueTweener<Quaternion, RotationMath>.Create(getter, setter, endValue, duration);
 
     /// <summary>
@@ -64,22 +93,22 @@ public static class Tweens
     /// the tween allocates nothing beyond itself. The target is set, so kill-by-target works and a destroyed engine
     /// object stops the tween.
     /// </summary>
-    public static Tween To(object target, Func<object, float> getter, Action<object, float> setter, float endValue, float duration) =>
+    public static Tweener<float> To(object target, Func<object, float> getter, Action<object, float> setter, float endValue, float duration) =>
         ValueTweener<float, FloatMath>.Create(target, getter, setter, endValue, duration);
 
-    public static Tween To(object target, Func<object, int> getter, Action<object, int> setter, int endValue, float duration) =>
+    public static Tweener<int> To(object target, Func<object, int> getter, Action<object, int> setter, int endValue, float duration) =>
         ValueTweener<int, IntMath>.Create(target, getter, setter, endValue, duration);
 
-    public static Tween To(object target, Func<object, Vector2> getter, Action<object, Vector2> setter, Vector2 endValue, float duration) =>
+    public static Tweener<Vector2> To(object target, Func<object, Vector2> getter, Action<object, Vector2> setter, Vector2 endValue, float duration) =>
         ValueTweener<Vector2, Vector2Math>.Create(target, getter, setter, endValue, duration);
 
-    public static Tween To(object target, Func<object, Vector3> getter, Action<object, Vector3> setter, Vector3 endValue, float duration) =>
+    public static Tweener<Vector3> To(object target, Func<object, Vector3> getter, Action<object, Vector3> setter, Vector3 endValue, float duration) =>
         ValueTweener<Vector3, Vector3Math>.Create(target, getter, setter, endValue, duration);
 
-    public static Tween To(object target, Func<object, Color> getter, Action<object, Color> setter, Color endValue, float duration) =>
+    public static Tweener<Color> To(object target, Func<object, Color> getter, Action<object, Color> setter, Color endValue, float duration) =>
         ValueTweener<Color, ColorMath>.Create(target, getter, setter, endValue, duration);
 
-    public static Tween To(object target, Func<object, Quaternion> getter, Action<object, Quaternion> setter, Quaternion endValue, float duration) =>
+    public static Tweener<Quaternion> To(object target, Func<object, Quaternion> getter, Action<object, Quaternion> setter, Quaternion endValue, float duration) =>
         ValueTweener<Quaternion, RotationMath>.Create(target, getter, setter, endValue, duration);
 
     /// <summary>Kills the root tweens of <paramref name="target"/> (completing them first if asked); returns how many.</summary>
@@ -123,9 +152,9 @@ public static class Tweens
 
     internal static void ResetDefaults()
     {
-        DefaultEase = Ease.OutQuad;
-        DefaultAutoKill = true;
-        RecycleTweens = false;
+        defaultEase = Ease.OutQuad;
+        defaultAutoKill = true;
+        recycleTweens = false;
     }
 
     private static int Count(bool includePaused)

@@ -4,7 +4,7 @@ namespace TidyIsles.Engine.Tweening;
 /// Tweens one value of type <typeparamref name="T"/> from where it is when the tween starts to an end value, read
 /// and written through a getter and setter (plain delegates, or static ones taking the target, which allocate nothing).
 /// </summary>
-internal sealed class ValueTweener<T, TMath> : Tween
+internal sealed class ValueTweener<T, TMath> : Tweener<T>
     where T : struct
     where TMath : struct, ITweenMath<T>
 {
@@ -41,16 +41,14 @@ internal sealed class ValueTweener<T, TMath> : Tween
         return tween;
     }
 
-    /// <summary>Starts from <paramref name="from"/> instead of the current value (set at once unless the tween waits).</summary>
-    internal void SetFrom(T from)
+    internal override void SetStart(T value, bool applyNow)
     {
-        if (started)
-        {
-            return;
-        }
-
-        startValue = from;
+        startValue = value;
         hasFrom = true;
+        if (applyNow)
+        {
+            Set(value);
+        }
     }
 
     /// <summary>Treats the end value as a change added to the start value.</summary>
@@ -81,15 +79,16 @@ internal sealed class ValueTweener<T, TMath> : Tween
 
     internal override void Render(int loop, float time)
     {
-        var from = startValue;
-        var to = endValue;
+        var progress = Progress(loop, time);
         if (loopType == LoopType.Incremental && loop > 0)
         {
-            from = IncrementedStart(loop);
-            to = TMath.Offset(from, change);
+            Set(TMath.Interpolate(IncrementedStart(loop), change, progress));
         }
-
-        Set(TMath.Lerp(from, to, Progress(loop, time)));
+        else
+        {
+            // The end value itself, not start plus change, so rounding cannot leave the tween just short of it.
+            Set(progress == 1f ? endValue : TMath.Interpolate(startValue, change, progress));
+        }
     }
 
     internal override void Rewind() => Set(startValue);
@@ -116,7 +115,7 @@ internal sealed class ValueTweener<T, TMath> : Tween
     private void Setup(T end, float length)
     {
         endValue = end;
-        duration = length < 0f ? 0f : length;
+        duration = NonNegative(length);
         Tweens.Launch(this);
     }
 

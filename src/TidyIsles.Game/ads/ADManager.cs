@@ -1,8 +1,6 @@
 using Dorvan;
 using TidyIsles.Engine;
 
-namespace TidyIsles.Game.Ads;
-
 /// <summary>Shows placeholder objects when the simulated SDK is asked for adverts; the placeholders close themselves.</summary>
 public sealed class ADManager : Behaviour, IClientEventListener
 {

@@ -1,7 +1,4 @@
 using TidyIsles.Engine;
-using TidyIsles.Game.Sdk;
-
-namespace TidyIsles.Game.Ads;
 
 /// <summary>Keeps the SDK banner on screen and asks for a fresh one every <see cref="refreshTime"/> seconds of game time it is shown.</summary>
 public sealed class TolqBannerADManager : Behaviour

@@ -1,8 +1,5 @@
 using System.Collections;
 using TidyIsles.Engine;
-using TidyIsles.Game.Sdk;
-
-namespace TidyIsles.Game.Ads;
 
 /// <summary>After each level start, offers an interstitial every <see cref="refreshTime"/> seconds for as long as it exists.</summary>
 public sealed class TolqIntersADManager : Behaviour

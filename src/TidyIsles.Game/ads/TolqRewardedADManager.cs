@@ -1,7 +1,4 @@
 using TidyIsles.Engine;
-using TidyIsles.Game.Sdk;
-
-namespace TidyIsles.Game.Ads;
 
 /// <summary>Serves rewarded requests through the SDK and turns its answer into one <see cref="AdFinished"/> for the last request.</summary>
 public sealed class TolqRewardedADManager : Behaviour

@@ -42,12 +42,12 @@ public sealed class FeedbackEventManager : Behaviour
                 continue;
             }
 
-            if (FeedbackSettings.VibrationsOn())
+            if (GameSettings.Default.Get<VibrationsSettingSavable>().Value)
             {
                 new VibrationRequested(row.vibrationType).Invoke();
             }
 
-            if (row.audioClip is not null && FeedbackSettings.SoundOn())
+            if (row.audioClip is not null && GameSettings.Default.Get<AudioSettingSavable>().Value)
             {
                 if (setPitch)
                 {

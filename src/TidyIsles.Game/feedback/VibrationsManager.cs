@@ -11,7 +11,7 @@ public sealed class VibrationsManager : Behaviour
     public void OnVibrationRequested(VibrationRequested e)
     {
         // Checked again here: some requests come straight from game code, not through the feedback table.
-        if (FeedbackSettings.VibrationsOn())
+        if (GameSettings.Default.Get<VibrationsSettingSavable>().Value)
         {
             Haptics.Play((HapticStyle)(int)e.VibrationType, fallbackToVibrate: false);
         }

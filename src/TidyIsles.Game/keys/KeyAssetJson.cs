@@ -20,6 +20,26 @@ public static class KeyAssetJson
 
     public static T Read<T>(string json) where T : new() => JsonConvert.DeserializeObject<T>(json, Settings) ?? new T();
 
+    /// <summary>Reads the key asset at <paramref name="path"/> in the resources folder; null when it is missing or unreadable.</summary>
+    public static T? Load<T>(string path) where T : class, new()
+    {
+        var text = TidyIsles.Engine.Resources.Load<TidyIsles.Engine.TextAsset>(path);
+        if (text is null)
+        {
+            return null;
+        }
+
+        try
+        {
+            return Read<T>(text.text);
+        }
+        catch (JsonException e)
+        {
+            TidyIsles.Engine.Debug.LogWarning($"Key asset {path} could not be read: {e.Message}");
+            return null;
+        }
+    }
+
     public static string Write(object asset) => JsonConvert.SerializeObject(asset, Settings);
 
     /// <summary>The JSON of one stored value for <paramref name="plainText"/>, as it goes into an asset.</summary>

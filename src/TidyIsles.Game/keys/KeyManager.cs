@@ -35,6 +35,14 @@ public sealed class KeyManager
 
     public UniversalKey AppStoreAppId => appStoreAppId;
 
+    /// <summary>Path of the asset under the resources folder.</summary>
+    public const string AssetPath = ResourcesFolder + "/KeyManager";
+
+    private static KeyManager? instance;
+
+    /// <summary>The asset, read on first access; null when the resources hold none.</summary>
+    public static KeyManager? Instance => instance ??= KeyAssetJson.Load<KeyManager>(AssetPath);
+
     /// <summary>Reads the asset's JSON text.</summary>
     public static KeyManager FromJson(string json) => KeyAssetJson.Read<KeyManager>(json);
 }
@@ -44,6 +52,12 @@ public sealed class KeyManager
 public sealed class KeystorePassSetup
 {
     public const string ResourcesFolder = "KeystorePassSetup";
+
+    public const string AssetPath = ResourcesFolder + "/KeystorePassSetup";
+
+    private static KeystorePassSetup? instance;
+
+    public static KeystorePassSetup? Instance => instance ??= KeyAssetJson.Load<KeystorePassSetup>(AssetPath);
 
     [JsonProperty] public UniversalKey keystorePass = new();
     [JsonProperty] public UniversalKey keyaliasPass = new();

@@ -12,7 +12,22 @@ public class EventManager
 
     private readonly Dictionary<ClientEventType, List<IClientEventListener>> _clientEventListener = new();
 
-    public static EventManager Instance => _instance ??= new EventManager();
+    public static EventManager Instance
+    {
+        get
+        {
+            if (_instance is null)
+            {
+                global::SdkWorld.EnsureRegistered();
+                _instance = new EventManager();
+            }
+
+            return _instance;
+        }
+    }
+
+    /// <summary>A fresh world starts with a fresh channel: listeners of the old world's scene are gone.</summary>
+    internal static void ResetInstance() => _instance = null;
 
     public void RegisterClientEventListener(ClientEventType type, IClientEventListener listener)
     {

@@ -1,7 +1,5 @@
 using TidyIsles.Engine;
 
-namespace TidyIsles.Game.Sdk;
-
 /// <summary>The iOS native SDK's entry points; each hands its call to the platform layer.</summary>
 public sealed class IOSSDKManager : Behaviour
 {

@@ -1,7 +1,5 @@
 using TidyIsles.Engine;
 
-namespace TidyIsles.Game.Sdk;
-
 /// <summary>Receives the iOS native side's answers, addressed by method name to the scene object "IosGameCallBack".</summary>
 public sealed class IosGameCallBack : Behaviour
 {
@@ -11,9 +9,6 @@ public sealed class IosGameCallBack : Behaviour
     public const string LogoKey = "Logo";
 
     private static IosGameCallBack? _instance;
-
-    /// <summary>Writes the login marker to the preference store; installed by the persistence layer.</summary>
-    internal static Action<int>? StoreLogo { get; set; }
 
     public static IosGameCallBack Init()
     {
@@ -34,7 +29,7 @@ public sealed class IosGameCallBack : Behaviour
         if (msg == "200")
         {
             Debug.Log("回调登录成功");
-            StoreLogo?.Invoke(100);
+            StoreLogo(100);
             receiver.OnLoginSuccess();
         }
         else
@@ -46,7 +41,7 @@ public sealed class IosGameCallBack : Behaviour
 
     public void LogoOutCallBack(string msg)
     {
-        StoreLogo?.Invoke(0);
+        StoreLogo(0);
         Debug.Log("回调登出");
         U8SDKCallback.InitCallback().OnLoginOut();
     }
@@ -67,6 +62,12 @@ public sealed class IosGameCallBack : Behaviour
     {
         SDKManager.Instance.GetUid = msg;
         Debug.Log("uid为" + msg);
+    }
+
+    private static void StoreLogo(int value)
+    {
+        Prefs.SetInt(LogoKey, value);
+        Prefs.Save();
     }
 
     protected override void OnDestroy()

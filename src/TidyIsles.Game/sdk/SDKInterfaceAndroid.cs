@@ -4,8 +4,6 @@ using Newtonsoft.Json.Linq;
 using TidyIsles.Engine;
 using U8SDK;
 
-namespace TidyIsles.Game.Sdk;
-
 /// <summary>Talks to the native activity: numbered text messages, and direct yes/no and number questions.</summary>
 public sealed class SDKInterfaceAndroid : U8SDKInterface
 {

@@ -1,8 +1,6 @@
 using Dorvan;
 using TidyIsles.Engine;
 
-namespace TidyIsles.Game.Sdk;
-
 /// <summary>
 /// The SDK simulated inside the game: every question answers yes, adverts appear as placeholder objects through
 /// client events, every operation writes its log line, and nothing answers through a callback slot.

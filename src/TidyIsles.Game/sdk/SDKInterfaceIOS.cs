@@ -1,7 +1,5 @@
 using TidyIsles.Engine;
 
-namespace TidyIsles.Game.Sdk;
-
 /// <summary>Forwards the few operations the iOS SDK offers to its entry points; the rest do nothing.</summary>
 public sealed class SDKInterfaceIOS : U8SDKInterface
 {

@@ -1,8 +1,6 @@
 using Dorvan;
 using TidyIsles.Engine;
 
-namespace TidyIsles.Game.Sdk;
-
 public sealed partial class SDKManager
 {
     public static void Login()

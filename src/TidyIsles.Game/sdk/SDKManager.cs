@@ -1,8 +1,6 @@
 using Dorvan;
 using TidyIsles.Engine;
 
-namespace TidyIsles.Game.Sdk;
-
 /// <summary>
 /// The one way game code reaches the publisher's native SDK. Each operation forwards to
 /// <see cref="U8SDKInterface.Instance"/>, adding only availability guards for adverts, a login check before

@@ -1,5 +1,3 @@
-namespace TidyIsles.Game.Sdk;
-
 /// <summary>Which platform implementation stands behind <see cref="U8SDKInterface.Instance"/>.</summary>
 public enum SdkInterfaceKind
 {

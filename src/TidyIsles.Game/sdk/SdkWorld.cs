@@ -1,7 +1,5 @@
 using TidyIsles.Engine;
 
-namespace TidyIsles.Game.Sdk;
-
 /// <summary>Drops the SDK bridge's process-wide state when the engine starts a fresh world, so no slot keeps a handler of a destroyed scene.</summary>
 internal sealed class SdkWorld : EngineSystem
 {
@@ -18,5 +16,9 @@ internal sealed class SdkWorld : EngineSystem
         Runtime.RegisterSystem(registered);
     }
 
-    protected override void Reset() => U8SDKInterface.ResetInstance();
+    protected override void Reset()
+    {
+        U8SDKInterface.ResetInstance();
+        Dorvan.EventManager.ResetInstance();
+    }
 }

@@ -4,8 +4,6 @@ using Newtonsoft.Json.Linq;
 using TidyIsles.Engine;
 using U8SDK;
 
-namespace TidyIsles.Game.Sdk;
-
 public sealed partial class U8SDKCallback
 {
     /// <summary>The method the native side addresses: a JSON object with "type" and "msg".</summary>

@@ -1,7 +1,5 @@
 using TidyIsles.Engine;
 
-namespace TidyIsles.Game.Sdk;
-
 /// <summary>
 /// Receives the native side's answers on the scene object "ZonReceive" and passes each to its callback slot on
 /// <see cref="U8SDKInterface.Instance"/>. Holds the login flag.

@@ -1,5 +1,3 @@
-namespace TidyIsles.Game.Sdk;
-
 public abstract partial class U8SDKInterface
 {
     public abstract void Login();

@@ -1,7 +1,5 @@
 using TidyIsles.Engine;
 
-namespace TidyIsles.Game.Sdk;
-
 /// <summary>
 /// What the game can ask of the publisher's native SDK, and the slots through which its answers come back.
 /// Each slot holds one handler; assigning replaces the previous one, and an empty slot drops the answer.

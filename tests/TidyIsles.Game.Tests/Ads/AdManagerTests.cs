@@ -1,6 +1,4 @@
 using TidyIsles.Engine;
-using TidyIsles.Game.Ads;
-using TidyIsles.Game.Sdk;
 using TidyIsles.Game.Tests.Sdk;
 using U8SDK;
 

@@ -14,19 +14,12 @@ public sealed class FeedbackEventManagerTests : EngineTest
 
     public FeedbackEventManagerTests() => Event<VibrationRequested>.AddListener(Record);
 
-    public override void Dispose()
-    {
-        FeedbackSettings.SoundOn = static () => true;
-        FeedbackSettings.VibrationsOn = static () => true;
-        base.Dispose();
-    }
-
     private void Record(VibrationRequested e) => requested.Add(e.VibrationType);
 
     private static void Settings(bool sound, bool vibrations)
     {
-        FeedbackSettings.SoundOn = () => sound;
-        FeedbackSettings.VibrationsOn = () => vibrations;
+        GameSettings.Default.Get<AudioSettingSavable>().Value = sound;
+        GameSettings.Default.Get<VibrationsSettingSavable>().Value = vibrations;
     }
 
     private static FeedbackEventManager Manager(params FeedbackEventData[] rows)

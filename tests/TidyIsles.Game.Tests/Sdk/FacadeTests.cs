@@ -1,6 +1,5 @@
 using Dorvan;
 using TidyIsles.Engine;
-using TidyIsles.Game.Sdk;
 using U8SDK;
 
 namespace TidyIsles.Game.Tests.Sdk;

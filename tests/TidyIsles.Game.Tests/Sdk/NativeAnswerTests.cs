@@ -1,5 +1,4 @@
 using TidyIsles.Engine;
-using TidyIsles.Game.Sdk;
 
 namespace TidyIsles.Game.Tests.Sdk;
 

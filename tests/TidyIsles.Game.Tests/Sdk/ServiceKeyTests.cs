@@ -81,6 +81,7 @@ public sealed class ServiceKeyTests : EngineTest
         try
         {
             Assert.Equal(expected, KeyManager.FromJson(text).NoAds.Key);
+            Assert.Equal(expected, KeyManager.Instance!.NoAds.Key);
             Assert.DoesNotContain("noads", text, StringComparison.Ordinal);
         }
         finally

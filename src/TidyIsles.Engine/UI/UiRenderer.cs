@@ -1,0 +1,41 @@
+namespace TidyIsles.Engine.UI;
+
+/// <summary>
+/// The one entry point the window backend draws the UI from. Call <see cref="BuildDrawList"/> once per frame after
+/// the frame's late update (the host's draw step) and draw its commands in order, back to front, over the 3D
+/// image. Building lays out what changed, reuses the same list and allocates nothing in steady state.
+/// </summary>
+public static class UiRenderer
+{
+    private static readonly UiDrawList List = new();
+
+    /// <summary>The list built last; valid until the next build.</summary>
+    public static UiDrawList DrawList => List;
+
+    /// <summary>Lays out the UI and fills the draw list for this frame; see <see cref="UiDrawCommand"/> for the contract.</summary>
+    public static UiDrawList BuildDrawList()
+    {
+        List.Clear();
+        var elements = UiSystem.Elements;
+        for (var i = 0; i < elements.Count; i++)
+        {
+            var e = elements[i];
+            if (e.Alpha <= 0f || e.Graphic.IsDestroyed)
+            {
+                continue;
+            }
+
+            var context = new UiDrawContext(e.Graphic.rectTransform, e.Alpha, e.HasClip, e.Clip);
+            try
+            {
+                e.Graphic.PopulateDrawList(List, context);
+            }
+            catch (Exception ex)
+            {
+                Debug.LogException(ex);
+            }
+        }
+
+        return List;
+    }
+}

@@ -1,0 +1,42 @@
+namespace TidyIsles.Engine.UI;
+
+/// <summary>Measures text in the font the backend draws with, so layout and drawing agree.</summary>
+public interface ITextMetrics
+{
+    /// <summary>Width in pixels of <paramref name="text"/> drawn at <paramref name="fontSize"/> pixels.</summary>
+    float MeasureWidth(ReadOnlySpan<char> text, float fontSize, bool bold);
+
+    /// <summary>Distance in pixels between the tops of two lines at <paramref name="fontSize"/> pixels.</summary>
+    float LineHeight(float fontSize, bool bold);
+}
+
+/// <summary>Text services of the UI: the metrics hook the window backend installs.</summary>
+public static class UiText
+{
+    private static ITextMetrics metrics = FallbackTextMetrics.Instance;
+
+    /// <summary>Bumped whenever <see cref="Metrics"/> changes, so cached line breaks are redone.</summary>
+    internal static int MetricsVersion { get; private set; }
+
+    /// <summary>The font measurer; the window backend sets its own, headless runs use <see cref="FallbackTextMetrics"/>.</summary>
+    public static ITextMetrics Metrics
+    {
+        get => metrics;
+        set
+        {
+            metrics = value ?? FallbackTextMetrics.Instance;
+            MetricsVersion++;
+            UiSystem.MarkDirty();
+        }
+    }
+}
+
+/// <summary>Fixed-pitch estimate for headless runs: every glyph is 0.55 × the size wide, lines 1.2 × the size apart.</summary>
+public sealed class FallbackTextMetrics : ITextMetrics
+{
+    public static readonly FallbackTextMetrics Instance = new();
+
+    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, bool bold) => text.Length * fontSize * (bold ? 0.6f : 0.55f);
+
+    public float LineHeight(float fontSize, bool bold) => fontSize * 1.2f;
+}

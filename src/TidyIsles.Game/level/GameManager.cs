@@ -1,0 +1,130 @@
+using System.Globalization;
+using TidyIsles.Engine;
+using Velmo;
+
+/// <summary>
+/// Counts the trash collected on the current island, decides when the island is cleared and tells the rest of the
+/// game. At start-up it restores the count from the world save when that save belongs to the announced island.
+/// </summary>
+public sealed class GameManager : Behaviour
+{
+    /// <summary>Collected items that clear the current island.</summary>
+    public int requiredProgress;
+
+    /// <summary>Items collected on the current island so far.</summary>
+    public int totalProgress;
+
+    /// <summary><see cref="LevelCleared"/> has been raised for the current island.</summary>
+    public bool isClear;
+
+    /// <summary>The world-save records read at start-up.</summary>
+    public List<TrashData>? trashData;
+
+    private static int LevelIndex => GameState.Default.Get<LevelIndexSavable>().Value;
+
+    protected override void Awake()
+    {
+        Event<LevelStartRequested>.AddListener(OnLevelStartRequested);
+        Event<TrashCollectionUpdated>.AddListener(OnTrashCollectionUpdated);
+        Event<TrashReset>.AddListener(OnTrashReset);
+        Event<BackPackEmptyCompletely>.AddListener(OnBackPackEmptyCompletely);
+        Event<SetRequiredProgress>.AddListener(OnSetRequredProgress);
+        Event<UpdateIslandStart>.AddListener(OnUpdateIslandStart);
+    }
+
+    protected override void OnDestroy()
+    {
+        Event<LevelStartRequested>.RemoveListener(OnLevelStartRequested);
+        Event<TrashCollectionUpdated>.RemoveListener(OnTrashCollectionUpdated);
+        Event<TrashReset>.RemoveListener(OnTrashReset);
+        Event<BackPackEmptyCompletely>.RemoveListener(OnBackPackEmptyCompletely);
+        Event<SetRequiredProgress>.RemoveListener(OnSetRequredProgress);
+        Event<UpdateIslandStart>.RemoveListener(OnUpdateIslandStart);
+    }
+
+    private void OnSetRequredProgress(SetRequiredProgress e)
+    {
+        requiredProgress = e.Progress;
+        Debug.Log("+++ " + requiredProgress.ToString(CultureInfo.InvariantCulture));
+        var levelIndex = LevelIndex;
+        if (e.IsStart && !RestoreProgress(e.Distance))
+        {
+            return;
+        }
+
+        new LevelProgressAdded(levelIndex, totalProgress, requiredProgress).Invoke();
+    }
+
+    // The saved records count only when they were written for this very island; every ordinary item still lying
+    // there is missing from the progress, and mystery items never count either way.
+    private bool RestoreProgress(float distance)
+    {
+        trashData = TrashSaveSystem.Load();
+        totalProgress = 0;
+        if (trashData is null || trashData.Count == 0)
+        {
+            return false;
+        }
+
+        if (GameState.Default.Get<IslandSizeSavable>().Value != distance
+            || GameState.Default.Get<IslandCountSavable>().Value != requiredProgress)
+        {
+            return false;
+        }
+
+        var mystery = 0;
+        for (var i = 0; i < trashData.Count; i++)
+        {
+            if (trashData[i].isMystery)
+            {
+                mystery++;
+            }
+        }
+
+        totalProgress = requiredProgress - trashData.Count + mystery;
+        Debug.Log("+++ " + totalProgress.ToString(CultureInfo.InvariantCulture));
+        return true;
+    }
+
+    private void OnTrashCollectionUpdated(TrashCollectionUpdated e)
+    {
+        var levelIndex = LevelIndex;
+        totalProgress++;
+        if (requiredProgress == totalProgress && !isClear)
+        {
+            isClear = true;
+            new LevelCleared().Invoke();
+            if (FeedbackEventManager.instance)
+            {
+                FeedbackEventManager.instance.PlayFeedback(FeedbackEventData.FeedbackEventType.IslandCleared);
+            }
+        }
+
+        new LevelProgressAdded(levelIndex, totalProgress, requiredProgress).Invoke();
+    }
+
+    private void OnBackPackEmptyCompletely(BackPackEmptyCompletely e)
+    {
+        if (isClear)
+        {
+            new UpdateIsland().Invoke();
+        }
+    }
+
+    private void OnTrashReset(TrashReset e)
+    {
+        totalProgress = 0;
+        isClear = false;
+    }
+
+    private void OnUpdateIslandStart(UpdateIslandStart e)
+    {
+        var levelIndex = LevelIndex;
+        isClear = false;
+        GameState.Default.Get<LevelIndexSavable>().Value = levelIndex + 1;
+        Debug.Log(levelIndex + 1);
+    }
+
+    private void OnLevelStartRequested(LevelStartRequested e) =>
+        new LevelStarted(LevelIndex, requiredProgress, 1f).Invoke();
+}

@@ -1,0 +1,138 @@
+using Localization.Internal;
+using Newtonsoft.Json.Linq;
+using TidyIsles.Engine;
+
+namespace Localization;
+
+/// <summary>
+/// Looks up the player-visible texts by key in the language sheets, parsed once per process on first use. A key
+/// without a text in the current language shows as the key itself.
+/// </summary>
+public static class LocalizationManager
+{
+    /// <summary>The resources folder that holds the sheets.</summary>
+    public const string ResourcesFolder = "Localization";
+
+    private static Language[] languages = [];
+    private static Language currentLanguage = new(string.Empty);
+
+    /// <summary>True once the sheets have been parsed and a language chosen.</summary>
+    public static bool isInitialized { get; private set; }
+
+    /// <summary>Parses the sheets and chooses the language, once.</summary>
+    public static void TryInitialize()
+    {
+        if (isInitialized)
+        {
+            return;
+        }
+
+        languages = LocalizationParser.ParseLanguages();
+        if (languages.Length == 0)
+        {
+            languages = [new Language(string.Empty)];
+        }
+
+        foreach (var language in languages)
+        {
+            Debug.Log("Language: " + language.Name);
+        }
+
+        currentLanguage = languages[0];
+        foreach (var language in languages)
+        {
+            if (language.Name == "Chinese")
+            {
+                currentLanguage = language;
+                break;
+            }
+        }
+
+        Debug.Log("Current language: " + currentLanguage.Name);
+        isInitialized = true;
+    }
+
+    /// <summary>The current language's text for <paramref name="key"/>; the key itself when it has none.</summary>
+    public static string Localize(string key)
+    {
+        TryInitialize();
+        if (key is null)
+        {
+            return string.Empty;
+        }
+
+        return currentLanguage.Terms.TryGetValue(key, out var text) && !string.IsNullOrEmpty(text) ? text : key;
+    }
+
+    /// <summary>The text of <paramref name="key"/> read as a JSON array of strings; just the key when it is not one.</summary>
+    public static string[] LocalizeArray(string key)
+    {
+        var text = Localize(key);
+        try
+        {
+            if (JToken.Parse(text) is JArray array && array.Count > 0)
+            {
+                var result = new string[array.Count];
+                for (var i = 0; i < array.Count; i++)
+                {
+                    if (array[i].Type != JTokenType.String)
+                    {
+                        return [key];
+                    }
+
+                    result[i] = (string)array[i]!;
+                }
+
+                return result;
+            }
+        }
+        catch (Newtonsoft.Json.JsonException)
+        {
+        }
+
+        return [key];
+    }
+
+    /// <summary>The current language's name.</summary>
+    public static string GetCurrentLanguage()
+    {
+        TryInitialize();
+        return currentLanguage.Name;
+    }
+
+    /// <summary>Every language's name, in table order.</summary>
+    public static string[] GetSupportedLanguages()
+    {
+        TryInitialize();
+        var names = new string[languages.Length];
+        for (var i = 0; i < languages.Length; i++)
+        {
+            names[i] = languages[i].Name;
+        }
+
+        return names;
+    }
+
+    /// <summary>Switches to the language at <paramref name="index"/> for this run and tells the texts to refresh.</summary>
+    public static void SetLanguage(int index)
+    {
+        // Parse first: switching before any lookup would otherwise index an empty table, and the first lookup
+        // would then choose the language again over the player's choice.
+        TryInitialize();
+        if ((uint)index >= (uint)languages.Length)
+        {
+            throw new ArgumentOutOfRangeException(nameof(index), index, $"There are {languages.Length} languages.");
+        }
+
+        currentLanguage = languages[index];
+        new LocalizationChanged().Invoke();
+    }
+
+    /// <summary>Forgets the parsed sheets so the next lookup parses again (tests).</summary>
+    internal static void ResetForTests()
+    {
+        isInitialized = false;
+        languages = [];
+        currentLanguage = new Language(string.Empty);
+    }
+}

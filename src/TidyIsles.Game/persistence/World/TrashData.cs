@@ -1,0 +1,39 @@
+/// <summary>One item still lying on the island, as the world file keeps it; field order and types are the file's.</summary>
+[Serializable]
+public sealed class TrashData
+{
+    private const string CopySuffix = "(Clone)";
+
+    public TrashType type;
+
+    /// <summary>The template the item was made from: its object name without "(Clone)".</summary>
+    public string id;
+
+    /// <summary>World position x, y, z.</summary>
+    public float[] position;
+
+    public bool isMystery;
+    public bool isStack;
+    public int stackId;
+
+    public TrashData(Trash trash)
+    {
+        var at = trash.transform.position;
+        type = trash.type;
+        id = trash.name.Replace(CopySuffix, string.Empty, StringComparison.Ordinal);
+        position = [at.X, at.Y, at.Z];
+        isMystery = trash.isMystery;
+        isStack = trash.isStack;
+        stackId = trash.stackId;
+    }
+
+    internal TrashData(TrashType type, string id, float[] position, bool isMystery, bool isStack, int stackId)
+    {
+        this.type = type;
+        this.id = id;
+        this.position = position;
+        this.isMystery = isMystery;
+        this.isStack = isStack;
+        this.stackId = stackId;
+    }
+}

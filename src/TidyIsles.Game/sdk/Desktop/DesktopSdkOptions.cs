@@ -1,0 +1,56 @@
+namespace TidyIsles.Game.Sdk.Desktop;
+
+/// <summary>When the desktop stand-in reports adverts as ready.</summary>
+public enum AdReadiness
+{
+    AlwaysReady,
+    NeverReady,
+
+    /// <summary>Ready once <see cref="DesktopSdkOptions.ReadyDelay"/> real seconds have passed since start or since the last advert.</summary>
+    ReadyAfterDelay,
+}
+
+/// <summary>How the stand-in answers its own prompts when nobody is there to press a button.</summary>
+public enum AutoAnswer
+{
+    /// <summary>Wait for the player.</summary>
+    None,
+
+    /// <summary>Let adverts run out and confirm prompts.</summary>
+    Accept,
+
+    /// <summary>Skip adverts and cancel prompts.</summary>
+    Decline,
+}
+
+/// <summary>Behaviour of the desktop native-SDK stand-in.</summary>
+public sealed record DesktopSdkOptions
+{
+    public AdReadiness Readiness { get; init; } = AdReadiness.AlwaysReady;
+
+    public float ReadyDelay { get; init; } = 3f;
+
+    /// <summary>Answers given without a player; also what happens when no overlay can be shown.</summary>
+    public AutoAnswer AutoAnswer { get; init; } = AutoAnswer.None;
+
+    /// <summary>Real seconds a simulated video runs before it counts as watched.</summary>
+    public float VideoSeconds { get; init; } = 5f;
+
+    public string AccountId { get; init; } = "desktop-player-1";
+
+    public int ChannelValue { get; init; } = 1;
+
+    /// <summary>Words the blocked-word check finds (compared ignoring case).</summary>
+    public IReadOnlyList<string> BlockedWords { get; init; } = new[] { "sb", "idiot", "stupid", "damn" };
+
+    /// <summary>Gift codes and what they grant: prop type and number.</summary>
+    public IReadOnlyDictionary<string, (string PropType, int PropNumber)> GiftCodes { get; init; } =
+        new Dictionary<string, (string, int)>(StringComparer.OrdinalIgnoreCase)
+        {
+            ["GOLD20"] = ("golds", 20),
+            ["GEMS5"] = ("gems", 5),
+        };
+
+    /// <summary>File in the data folder that holds the game archives.</summary>
+    public string ArchiveFileName { get; init; } = "native-archive.json";
+}

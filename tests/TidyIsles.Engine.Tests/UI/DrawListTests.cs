@@ -1,0 +1,86 @@
+using System.Numerics;
+using TidyIsles.Engine.UI;
+
+namespace TidyIsles.Engine.Tests.UI;
+
+public sealed class DrawListTests : UiTest
+{
+    [Fact]
+    public void CommandsFollowDrawOrderWithGroupOpacityMasksAndFill()
+    {
+        var top = UiFactory.Canvas("top", new Vector2(1280, 720), 0f, sortingOrder: 3);
+        Box("onTop", top.transform, 0, 0, 10, 10);
+        var group = UiFactory.Group("group", Root);
+        group.alpha = 0.5f;
+        group.gameObject.AddComponent<RectMask>();
+        group.rectTransform.offsetMin = new Vector2(100, 100);
+        group.rectTransform.offsetMax = new Vector2(-100, -100);
+        var bar = Box("bar", group.transform, 0, 0, 200, 20);
+        bar.color = new Color(1, 0, 0, 0.8f);
+        bar.cornerRadius = 50;
+        bar.fillMethod = FillMethod.Horizontal;
+        bar.fillAmount = 0.25f;
+        var invisible = Box("invisible", Root, 0, 0, 10, 10);
+        invisible.color = Color.clear;
+
+        var list = UiRenderer.BuildDrawList();
+
+        Assert.Equal(2, list.Count);
+        var first = list[0];
+        Assert.Same(bar, first.Source);
+        Assert.Equal(UiDrawKind.Rect, first.Kind);
+        Assert.Equal(new Rect(100, 100, 200, 20), first.Rect);
+        Assert.Equal(0.4f, first.Color.a, 4);
+        Assert.Equal(10f, first.CornerRadius);
+        Assert.Equal(FillMethod.Horizontal, first.Fill);
+        Assert.Equal(0.25f, first.FillAmount);
+        Assert.True(first.HasClip);
+        Assert.Equal(new Rect(100, 100, 1080, 520), first.Clip);
+        Assert.Equal("onTop", list[1].Source!.name);
+    }
+
+    [Fact]
+    public void TextWrapsIntoSlicesOfTheStringAndAutoSizeFitsTheBox()
+    {
+        // Fallback metrics: each glyph is 0.55 x size wide, lines are 1.2 x size apart.
+        var label = UiFactory.Text("label", Root, "aaaa bbbb cccc", 20f, Color.black, TextAnchor.UpperLeft);
+        label.rectTransform.Place(Vector2.Zero, Vector2.Zero, new Vector2(110, 100));
+
+        var list = UiRenderer.BuildDrawList();
+
+        Assert.Equal(2, list.Count);
+        Assert.Equal("aaaa bbbb", list[0].Text!.Substring(list[0].TextStart, list[0].TextLength));
+        Assert.Equal("cccc", list[1].Text!.Substring(list[1].TextStart, list[1].TextLength));
+        Assert.Same(label.text, list[0].Text);
+        Assert.Equal(100f, list[0].Rect.yMax, 3);
+        Assert.Equal(100f - 24f, list[1].Rect.yMax, 3);
+        Assert.Equal(44f, list[1].Rect.width, 3);
+
+        label.autoSize = true;
+        label.fontSizeMin = 5;
+        label.fontSizeMax = 60;
+        label.wrapping = false;
+        Assert.Equal(14f, label.resolvedFontSize);
+        Assert.Equal(1, label.lineCount);
+    }
+
+    [Fact]
+    public void CopiesOfATemplateKeepTheLayoutButNotTheListeners()
+    {
+        var template = GameObject.CreateTemplate("Row");
+        var rt = template.AddComponent<RectTransform>();
+        rt.Place(new Vector2(0, 1), new Vector2(20, -30), new Vector2(300, 50));
+        var button = template.AddComponent<Image>().gameObject.AddComponent<Button>();
+        var clicks = 0;
+        button.onClick.AddListener(() => clicks++);
+
+        var copy = EngineObject.Instantiate(template, Root);
+        var copyButton = copy.GetComponent<Button>()!;
+        Host.Tap(new Vector2(100, 720 - 50));
+
+        Assert.Equal(new Rect(20, 720 - 80, 300, 50), ((RectTransform)copy.transform).screenRect);
+        Assert.Equal(0, clicks);
+        Assert.Equal(0, copyButton.onClick.listenerCount);
+        Assert.Same(copy.GetComponent<Image>(), EventSystem.Raycast(new Vector2(100, 720 - 50)));
+    }
+}

@@ -1,0 +1,133 @@
+using System.Numerics;
+using Parvex.Lumtri;
+using TidyIsles.Engine;
+
+namespace TidyIsles.Game.Tests.Core;
+
+public sealed class PoolAndSingletonTests : EngineTest
+{
+    [Fact]
+    public void The_pool_hands_out_its_copies_as_a_ring()
+    {
+        var pooler = MakePooler(("Can", 3));
+        var parent = new GameObject("Backpack").transform;
+
+        var handedOut = new List<GameObject>();
+        for (var i = 0; i < 4; i++)
+        {
+            handedOut.Add(pooler.Instantiate("Can", new Vector3(i, 0f, 0f), Quaternion.Identity));
+        }
+
+        Assert.Same(handedOut[0], handedOut[3]);
+        Assert.Equal(3, handedOut.Distinct().Count());
+        Assert.Equal(new Vector3(3f, 0f, 0f), handedOut[0].transform.position);
+        Assert.Equal(2, handedOut[0].GetComponent<PooledMarker>()!.Pooled);
+        Assert.Equal("Can(Clone)", handedOut[0].name);
+
+        handedOut[1].SetActive(false);
+        var parented = (PooledMarker)pooler.Instantiate("Can", Vector3.One, Quaternion.Identity, parent)!;
+        Assert.Same(handedOut[1], parented.gameObject);
+        Assert.True(parented.gameObject.activeSelf);
+        Assert.Same(parent, parented.transform.parent);
+
+        pooler.Instantiate("Can", Vector3.Zero, Quaternion.Identity);
+        pooler.Instantiate("Can", Vector3.Zero, Quaternion.Identity);
+        pooler.Instantiate("Can", Vector3.Zero, Quaternion.Identity);
+        Assert.Same(parent, parented.transform.parent);
+    }
+
+    [Fact]
+    public void Unknown_tags_and_empty_pools_fail_naming_the_tag()
+    {
+        var pooler = MakePooler(("Empty", 0));
+
+        Assert.Contains("\"Bottle\"", Assert.Throws<KeyNotFoundException>(() => pooler.Instantiate("Bottle", Vector3.Zero, Quaternion.Identity)).Message);
+        Assert.Contains("\"Empty\"", Assert.Throws<InvalidOperationException>(() => pooler.Instantiate("Empty", Vector3.Zero, Quaternion.Identity)).Message);
+        Assert.Same(pooler, ObjectPooler.instance);
+    }
+
+    [Fact]
+    public void A_scene_singleton_is_found_once_and_looked_up_again_after_destruction()
+    {
+        Assert.Null(Solo.Instance);
+        var first = new GameObject("a").AddComponent<Solo>();
+        Assert.Same(first, Solo.Instance);
+
+        GameObject.DestroyImmediate(first.gameObject);
+        var second = new GameObject("b").AddComponent<Solo>();
+        Assert.Same(second, Solo.Instance);
+
+        GameObject.DestroyImmediate(second.gameObject);
+        new GameObject("c").AddComponent<Solo>();
+        new GameObject("d").AddComponent<Solo>();
+        Assert.Throws<InvalidOperationException>(() => Solo.Instance);
+    }
+
+    [Fact]
+    public void An_asset_singleton_is_the_only_asset_of_its_type()
+    {
+        var setup = new DesignSetup();
+        Resources.Register("DesignSetup/DesignSetup", setup);
+        Assert.Same(setup, DesignSetup.Instance);
+
+        using var fresh = new HeadlessHost();
+        Resources.Register("A", new DesignSetup());
+        Resources.Register("B", new DesignSetup());
+        Assert.Throws<InvalidOperationException>(() => DesignSetup.Instance);
+    }
+
+    [Fact]
+    public void A_global_object_is_created_once_until_released()
+    {
+        var first = Counted.Instance;
+        Assert.Same(first, Counted.Instance);
+        Assert.Equal(1, first.Inits);
+
+        GlobalObjectManager.Release();
+
+        Assert.Equal(1, first.Releases);
+        Assert.NotSame(first, Counted.Instance);
+    }
+
+    private static ObjectPooler MakePooler(params (string Tag, int Size)[] pools)
+    {
+        var pooler = new GameObject("Pooler");
+        pooler.SetActive(false);
+        var component = pooler.AddComponent<ObjectPooler>();
+        foreach (var (tag, size) in pools)
+        {
+            var template = GameObject.CreateTemplate(tag);
+            template.AddComponent<PooledMarker>();
+            component.pools.Add(new Pool { tag = tag, template = template, size = size });
+        }
+
+        pooler.SetActive(true);
+        return component;
+    }
+
+    private sealed class PooledMarker : Behaviour, IPooledObject
+    {
+        public int Pooled { get; private set; }
+
+        public void OnPooled() => Pooled++;
+    }
+
+    private sealed class Solo : SceneSingleton<Solo>
+    {
+    }
+
+    private sealed class Counted : GlobalObject<Counted>
+    {
+        public int Inits { get; private set; }
+
+        public int Releases { get; private set; }
+
+        public override void Init() => Inits++;
+
+        public override void Release()
+        {
+            Releases++;
+            base.Release();
+        }
+    }
+}

@@ -1,0 +1,155 @@
+using Localization;
+using Localization.Internal;
+using TidyIsles.Engine;
+
+namespace TidyIsles.Game.Tests.Localization;
+
+public sealed class LocalizationTests : EngineTest
+{
+    public LocalizationTests()
+    {
+        // An empty resources root, so only the sheets a test registers exist.
+        Resources.SetRoot(Path.Combine(DataDirectory, "NoResources"));
+        LocalizationManager.ResetForTests();
+    }
+
+    public override void Dispose()
+    {
+        Resources.SetRoot(null);
+        LocalizationManager.ResetForTests();
+        base.Dispose();
+    }
+
+    private static void Sheets(params (string Name, string Text)[] sheets)
+    {
+        foreach (var (name, text) in sheets)
+        {
+            Resources.Register(LocalizationManager.ResourcesFolder + "/" + name, new TextAsset(name, text));
+        }
+
+        LocalizationManager.ResetForTests();
+    }
+
+    [Fact]
+    public void A_sheet_parses_into_trimmed_languages_with_short_and_long_rows()
+    {
+        var text = "Key\t English \tGerman\r\n\n" +
+                   " Two \tfirst\\nsecond \tzwei\r\n" +
+                   "OnlyEnglish\tjust this\n" +
+                   "Extra\ta\tb\tignored\n" +
+                   "   \n";
+
+        var languages = LocalizationParser.ParseLanguages(text);
+
+        Assert.Equal(["English", "German"], languages.Select(l => l.Name));
+        Assert.Equal("first\nsecond", languages[0].Terms["Two"]);
+        Assert.Equal("zwei", languages[1].Terms["Two"]);
+        Assert.Equal("just this", languages[0].Terms["OnlyEnglish"]);
+        Assert.False(languages[1].Terms.ContainsKey("OnlyEnglish"));
+        Assert.Equal("b", languages[1].Terms["Extra"]);
+        Assert.Equal(3, languages[0].Terms.Count);
+    }
+
+    [Theory]
+    [InlineData("Key\tEnglish\tChinese", "Chinese")]
+    [InlineData("Key\tEnglish\tFrench", "English")]
+    public void Chinese_is_chosen_when_present_otherwise_the_first_language(string header, string expected)
+    {
+        Sheets(("Game", header + "\nHello\thello\t"));
+
+        Assert.Equal(expected, LocalizationManager.GetCurrentLanguage());
+        Assert.True(Debug.HasLogged(LogLevel.Info, "Current language: " + expected));
+        Assert.True(Debug.HasLogged(LogLevel.Info, "Language: English"));
+    }
+
+    [Theory]
+    [InlineData("Hello", "Hello")]
+    [InlineData("Greeting", "你好")]
+    [InlineData("Missing", "Missing")]
+    public void Keys_without_a_text_in_the_current_language_show_as_themselves(string key, string expected)
+    {
+        Sheets(("Game", "Key\tEnglish\tChinese\nHello\thello\nGreeting\thi\t你好\n"));
+
+        Assert.Equal(expected, LocalizationManager.Localize(key));
+    }
+
+    [Fact]
+    public void Sheets_merge_with_the_alphabetically_first_winning_and_new_languages_appended()
+    {
+        Sheets(
+            ("Alpha", "Key\tEnglish\nShopMax\tFROM ALPHA\n"),
+            ("Zulu", "Key\tEnglish\nShopMax\tfrom zulu\nOnlyZulu\tz\n"),
+            ("Mid", "Key\tEnglish\tGerman\nShopMax\tfrom mid\tMAXIMAL\n"));
+
+        Assert.Equal("FROM ALPHA", LocalizationManager.Localize("ShopMax"));
+        Assert.Equal("z", LocalizationManager.Localize("OnlyZulu"));
+        Assert.Equal(["English", "German"], LocalizationManager.GetSupportedLanguages());
+
+        LocalizationManager.SetLanguage(1);
+        Assert.Equal("MAXIMAL", LocalizationManager.Localize("ShopMax"));
+    }
+
+    [Fact]
+    public void Without_sheets_every_lookup_returns_its_key()
+    {
+        Sheets();
+
+        Assert.Equal("ShopMax", LocalizationManager.Localize("ShopMax"));
+        Assert.Equal([string.Empty], LocalizationManager.GetSupportedLanguages());
+    }
+
+    [Theory]
+    [InlineData("Three", new[] { "Nice!", "Great!", "Super!" })]
+    [InlineData("Prose", new[] { "Prose" })]
+    [InlineData("Mixed", new[] { "Mixed" })]
+    [InlineData("Empty", new[] { "Empty" })]
+    [InlineData("Missing", new[] { "Missing" })]
+    public void Arrays_are_json_string_lists_or_else_the_key_alone(string key, string[] expected)
+    {
+        Sheets(("Game", "Key\tEnglish\n" +
+                        "Three\t[\"Nice!\", \"Great!\", \"Super!\"]\n" +
+                        "Prose\tJust some words\n" +
+                        "Mixed\t[\"a\", 2]\n" +
+                        "Empty\t[]\n"));
+
+        Assert.Equal(expected, LocalizationManager.LocalizeArray(key));
+    }
+
+    [Fact]
+    public void A_localized_text_follows_language_changes_and_an_empty_one_stays_empty()
+    {
+        Sheets(("Game", "Key\tEnglish\tGerman\nPlay\tPlay\tSpielen\n"));
+        var label = new GameObject("Label").AddComponent<Label>();
+        label.text = "Play";
+        var localize = label.gameObject.AddComponent<LocalizeText>();
+        var empty = new GameObject("Empty").AddComponent<Label>();
+        empty.gameObject.AddComponent<LocalizeText>();
+
+        LocalizationManager.SetLanguage(1);
+
+        Assert.Equal("Spielen", label.text);
+        Assert.Equal(string.Empty, empty.text);
+
+        label.text = "Play";
+        localize.enabled = false;
+        LocalizationManager.SetLanguage(0);
+        Assert.Equal("Play", label.text);
+    }
+
+    [Fact]
+    public void Switching_language_before_any_lookup_works_and_a_bad_index_is_refused()
+    {
+        Sheets(("Game", "Key\tEnglish\tChinese\nHello\thello\t你好\n"));
+
+        LocalizationManager.SetLanguage(0);
+        Assert.Equal("hello", LocalizationManager.Localize("Hello"));
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => LocalizationManager.SetLanguage(2));
+        Assert.Equal("English", LocalizationManager.GetCurrentLanguage());
+    }
+
+    private sealed class Label : Behaviour, ITextElement
+    {
+        public string text { get; set; } = string.Empty;
+    }
+}

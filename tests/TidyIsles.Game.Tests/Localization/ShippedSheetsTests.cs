@@ -1,0 +1,70 @@
+using System.Text.RegularExpressions;
+using Localization;
+
+namespace TidyIsles.Game.Tests.Localization;
+
+/// <summary>Data checks on the shipped language sheets against the keys the game's code asks for.</summary>
+public sealed partial class ShippedSheetsTests : EngineTest
+{
+    public ShippedSheetsTests() => LocalizationManager.ResetForTests();
+
+    public override void Dispose()
+    {
+        LocalizationManager.ResetForTests();
+        base.Dispose();
+    }
+
+    [GeneratedRegex("""Localize(?:Array)?\(\s*"((?:[^"\\]|\\.)+)"\s*\)""")]
+    private static partial Regex LocalizeCall();
+
+    private static string RepositoryRoot()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "TidyIsles.slnx")))
+        {
+            dir = dir.Parent;
+        }
+
+        return dir?.FullName ?? throw new InvalidOperationException("The repository root was not found above " + AppContext.BaseDirectory);
+    }
+
+    [Fact]
+    public void Every_key_the_code_asks_for_has_an_English_text()
+    {
+        var source = Path.Combine(RepositoryRoot(), "src", "TidyIsles.Game");
+        var keys = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var file in Directory.EnumerateFiles(source, "*.cs", SearchOption.AllDirectories))
+        {
+            foreach (Match match in LocalizeCall().Matches(File.ReadAllText(file)))
+            {
+                keys.Add(Regex.Unescape(match.Groups[1].Value));
+            }
+        }
+
+        Assert.Equal("English", LocalizationManager.GetCurrentLanguage());
+        var missing = keys.Where(k => LocalizationManager.Localize(k) == k).ToList();
+        Assert.True(missing.Count == 0, "Keys without an English text: " + string.Join(", ", missing));
+    }
+
+    [Theory]
+    [InlineData("CompletedPctFormat")]
+    [InlineData("PuzzlePanelInfoMatch")]
+    [InlineData("PuzzlePanelInfoBadMatch")]
+    [InlineData("ShopMax")]
+    [InlineData("ShopAddRange")]
+    [InlineData("ShopAddCapacity")]
+    [InlineData("ShopAddSpeed")]
+    [InlineData("CollectionSectionCurrency")]
+    [InlineData("CollectionSectionRewardProgress")]
+    public void Keys_built_or_named_outside_a_literal_call_are_shipped(string key)
+    {
+        Assert.NotEqual(key, LocalizationManager.Localize(key));
+    }
+
+    [Fact]
+    public void Shipped_formats_take_one_argument_and_arrays_parse()
+    {
+        Assert.Equal("42% completed", string.Format(LocalizationManager.Localize("CompletedPctFormat"), 42));
+        Assert.True(LocalizationManager.LocalizeArray("FeedbackGood").Length > 1);
+    }
+}
