@@ -16,7 +16,10 @@ public sealed partial class AudioSource : Behaviour
 
     public const float MaxPitch = 3f;
 
+    [SerializeField]
     private float sourceVolume = 1f;
+
+    [SerializeField]
     private float sourcePitch = 1f;
 
     /// <summary>The main clip, played by <see cref="Play"/>.</summary>

@@ -165,26 +165,4 @@ public static partial class SoundSynth
 
         return Finish("Sparkle", buffer, 0.4f);
     }
-
-    /// <summary>Soft surf on a shore: slowly swelling filtered noise that loops without a seam.</summary>
-    public static AudioClip WavesLoop(float duration = 8f)
-    {
-        var frames = (int)(duration * SampleRate);
-        var buffer = new float[frames];
-        var noise = new Noise(41);
-        var low = 0f;
-        var lower = 0f;
-        for (var i = 0; i < frames; i++)
-        {
-            var t = (float)i / frames;
-
-            // Two swells per loop, each a whole cycle, so the loudness matches across the wrap.
-            var swell = 0.35f + 0.65f * (0.5f - 0.5f * MathF.Cos(Tau * 2f * t));
-            low += (0.02f + 0.04f * swell) * (noise.Next() - low);
-            lower += 0.3f * (low - lower);
-            buffer[i] = lower * swell;
-        }
-
-        return Finish("WavesLoop", FoldLoop(buffer, SampleRate / 2), 0.3f);
-    }
 }

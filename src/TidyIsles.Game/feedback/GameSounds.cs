@@ -17,13 +17,15 @@ public static class GameSounds
     private static readonly Lazy<AudioClip> ClickClip = new(SoundSynth.UiClick);
     private static readonly Lazy<AudioClip> ChimeClip = new(SoundSynth.SleepChime);
     private static readonly Lazy<AudioClip> SparkleClip = new(SoundSynth.Sparkle);
-    private static readonly Lazy<AudioClip> WavesClip = new(() => SoundSynth.WavesLoop());
+    private static readonly Lazy<AudioClip> SurfClip = new(() => SoundSynth.Surf());
+    private static readonly Lazy<AudioClip> MotorClip = new(() => SoundSynth.MotorHum());
+    private static readonly Lazy<AudioClip> MusicClip = new(SoundSynth.MusicLoop);
 
     public static AudioClip Whoosh => WhooshClip.Value;
 
     public static AudioClip LongWhoosh => LongWhooshClip.Value;
 
-    /// <summary>The cleaner's motor hum, made to loop.</summary>
+    /// <summary>A motor hum that loops seamlessly on a looping source.</summary>
     public static AudioClip CleanerHum => HumClip.Value;
 
     public static AudioClip Pop => PopClip.Value;
@@ -42,6 +44,12 @@ public static class GameSounds
 
     public static AudioClip Sparkle => SparkleClip.Value;
 
-    /// <summary>The island's ambient surf, made to loop.</summary>
-    public static AudioClip Waves => WavesClip.Value;
+    /// <summary>The island's surf, faded at both ends for overlapped repeats (two seconds).</summary>
+    public static AudioClip Surf => SurfClip.Value;
+
+    /// <summary>The cleaner's motor, faded at both ends for overlapped repeats (two seconds).</summary>
+    public static AudioClip Motor => MotorClip.Value;
+
+    /// <summary>The background tune, made to loop on a looping source.</summary>
+    public static AudioClip Music => MusicClip.Value;
 }

@@ -1,0 +1,35 @@
+using TidyIsles.Engine.UI;
+
+/// <summary>The simulated advert shown in development: one face per advert type, closed by any advert result.</summary>
+public sealed class FakeAdPanel : Panel
+{
+    public CanvasGroup? interstitialAd;
+    public CanvasGroup? rewardedAd;
+
+    protected override void Awake()
+    {
+        AdRequested.AddListener(OnAdRequested);
+        AdFinished.AddListener(OnAdFinished);
+    }
+
+    protected override void OnDestroy()
+    {
+        AdRequested.RemoveListener(OnAdRequested);
+        AdFinished.RemoveListener(OnAdFinished);
+    }
+
+    private void OnAdRequested(AdRequested e)
+    {
+        if (!GameSettings.Default.Get<FakeAdsSavable>().Value)
+        {
+            return;
+        }
+
+        new AdStarted().Invoke();
+        interstitialAd?.gameObject.SetActive(e.AdType == AdType.Interstitial);
+        rewardedAd?.gameObject.SetActive(e.AdType == AdType.Rewarded);
+        Show(true);
+    }
+
+    private void OnAdFinished(AdFinished e) => Hide(true);
+}

@@ -1,0 +1,37 @@
+using TidyIsles.Engine;
+using TidyIsles.Engine.UI;
+
+/// <summary>Offers the purchase that removes adverts; disappears once adverts are removed.</summary>
+public sealed class NoAdsButton : Behaviour
+{
+    protected override void Awake()
+    {
+        NoAdsActivated.AddListener(OnNoAdsActivated);
+        GetComponent<Button>()?.onClick.AddListener(OnClick);
+    }
+
+    protected override void OnDestroy() => NoAdsActivated.RemoveListener(OnNoAdsActivated);
+
+    public void OnClick() => new NoAdsPurchaseRequested().Invoke();
+
+    private void OnNoAdsActivated(NoAdsActivated e) => gameObject.SetActive(false);
+}
+
+/// <summary>Restores earlier purchases; only offered on iPhone.</summary>
+public sealed class IAPRestoreButton : Behaviour
+{
+    protected override void Awake()
+    {
+        DetermineVisibility();
+        GetComponent<Button>()?.onClick.AddListener(OnClick);
+    }
+
+    public void OnClick() => new IAPRestoreRequested().Invoke();
+
+    private void DetermineVisibility() => gameObject.SetActive(Application.platform == RuntimePlatform.IPhonePlayer);
+}
+
+/// <summary>Where a store integration would answer purchase requests; it has no behaviour in this game.</summary>
+public sealed class IAPManager : Behaviour
+{
+}

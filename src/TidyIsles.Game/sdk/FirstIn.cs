@@ -1,0 +1,71 @@
+using System.Collections;
+using TidyIsles.Engine;
+
+/// <summary>Connects the game to the publisher's accounts: installs the account handlers and logs in shortly after start.</summary>
+public sealed class FirstIn : Behaviour
+{
+    /// <summary>Seconds after the first frame before the login is asked for.</summary>
+    public const float LoginDelay = 0.5f;
+
+    protected override void Awake()
+    {
+        var sdk = U8SDKInterface.Instance;
+        sdk.OnLoginSuccess = OnLoginSuccess;
+        sdk.OnLoginFail = OnLoginFail;
+        sdk.OnInitSDKSuccessful = OnInitSDKSuccessful;
+        sdk.OnInitSDKFail = OnInitSDKFail;
+        sdk.OnSwitchAccount = OnSwitchAccount;
+        sdk.OnLoginOut = OnLoginOut;
+    }
+
+    protected override void Start() => StartCoroutine(LoginSoon());
+
+    private IEnumerator LoginSoon()
+    {
+        yield return new WaitForSeconds(LoginDelay);
+        if (!U8SDKCallback.InitCallback().IsLogin)
+        {
+            SDKManager.Login();
+            DontDestroyOnLoad(gameObject);
+        }
+    }
+
+    private static void OnLoginSuccess()
+    {
+        Debug.Log("登录成功,进入游戏...");
+        Debug.Log("Login successful, enter the game...");
+        U8SDKCallback.InitCallback().IsLogin = true;
+    }
+
+    private static void OnLoginFail()
+    {
+        Debug.LogError("登录失败！");
+        Debug.LogError("Login failed!");
+    }
+
+    private static void OnInitSDKSuccessful()
+    {
+        Debug.Log("初始化成功，登录游戏");
+        Debug.Log("SDK Initialization succeeded. Login to the game");
+    }
+
+    private static void OnInitSDKFail()
+    {
+        Debug.LogError("SDK初始化失败！");
+        Debug.LogError("SDK initialization failed!");
+    }
+
+    private static void OnSwitchAccount()
+    {
+        Debug.LogError("切换账号成功！");
+        Debug.LogError("Account switching succeeded");
+        U8SDKCallback.InitCallback().IsLogin = false;
+    }
+
+    private static void OnLoginOut()
+    {
+        Debug.LogError("登出账号成功！");
+        Debug.LogError("Account logout succeeded");
+        U8SDKCallback.InitCallback().IsLogin = false;
+    }
+}
