@@ -1,7 +1,7 @@
 using System.Numerics;
 using TidyIsles.Engine;
 using TidyIsles.Engine.Physics;
-using TidyIsles.Engine.UI;
+using TidyIsles.Engine.UI.Joysticks;
 
 /// <summary>
 /// Moves and turns the cleaner from the joystick, slows it while sucking trash or emptying a stack, drives its walk
