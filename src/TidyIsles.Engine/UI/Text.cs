@@ -8,7 +8,7 @@ namespace TidyIsles.Engine.UI;
 /// <see cref="fontSizeMax"/> that fits the rectangle is used. Line breaks are cached until the string, size or
 /// rectangle changes.
 /// </summary>
-public class Text : Graphic
+public class Text : Graphic, ITextElement
 {
     [SerializeField] private string textValue = string.Empty;
 
