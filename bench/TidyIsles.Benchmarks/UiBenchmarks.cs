@@ -2,12 +2,14 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using TidyIsles.Engine;
 using TidyIsles.Engine.UI;
+using TidyIsles.Engine.UI.Joysticks;
 
 namespace TidyIsles.Benchmarks;
 
 /// <summary>
 /// A HUD-sized UI of 200 elements (20 rounded cards, each with a label, an icon, a button with its label and
-/// six small badges): hit tests at 16 points, a full re-layout with hit tests, and building the draw list.
+/// six small badges) over a joystick: hit tests at 16 points, a full re-layout with hit tests, building the
+/// draw list, and whole headless frames while the pointer drags the joystick.
 /// </summary>
 [MemoryDiagnoser]
 public class UiBenchmarks
@@ -15,6 +17,7 @@ public class UiBenchmarks
     private readonly Vector2[] points = new Vector2[16];
     private HeadlessHost? host;
     private string? dataDirectory;
+    private int frame;
 
     [GlobalSetup]
     public void Setup()
@@ -23,6 +26,7 @@ public class UiBenchmarks
         Debug.ConsoleEnabled = false;
         host = new HeadlessHost(new HostOptions { DataDirectory = dataDirectory, Seed = 7 });
         var canvas = UiFactory.Canvas("Canvas", new Vector2(1280, 720), 0.5f);
+        UiFactory.Joystick<TrailingJoystick>("Joystick", canvas.transform, 200f, new Vector2(0, 200), Color.gray, Color.white);
         for (var card = 0; card < 20; card++)
         {
             var panel = UiFactory.Image("Card " + card, canvas.transform, new Vector2(240, 130), Color.white, 16f);
@@ -43,6 +47,12 @@ public class UiBenchmarks
 
         host.StepFrames(3);
         UiRenderer.BuildDrawList();
+        host.Input.PointerPosition = new Vector2(640, 700);
+        host.Input.PointerDown = true;
+        for (var i = 0; i < 200; i++)
+        {
+            DragFrame();
+        }
     }
 
     [GlobalCleanup]
@@ -77,6 +87,16 @@ public class UiBenchmarks
     {
         UiSystem.MarkDirty();
         return HitTest16();
+    }
+
+    /// <summary>One headless frame with the pointer dragging the joystick (event routing, layout), then the draw list.</summary>
+    [Benchmark]
+    public int DragFrame()
+    {
+        frame++;
+        host!.Input.PointerPosition = new Vector2(640 + MathF.Sin(frame * 0.1f) * 150f, 700 - MathF.Cos(frame * 0.1f) * 150f);
+        host.Step();
+        return UiRenderer.BuildDrawList().Count;
     }
 
     /// <summary>The draw list of the laid-out frame.</summary>
