@@ -1,5 +1,12 @@
-using TidyIsles.Engine;
+using TidyIsles;
 
-using var host = new HeadlessHost();
-host.StepFrames(1);
-return 0;
+if (!CommandLine.TryParse(args, out var options, out var error))
+{
+    Console.Error.WriteLine($"TidyIsles: {error}");
+    Console.Error.WriteLine(CommandLine.Usage);
+    return 2;
+}
+
+return options.Command == CommandKind.Run
+    ? GameRunner.Run(options)
+    : Subcommands.Run(options, Console.Out, Console.Error);

@@ -217,6 +217,14 @@ public sealed class Material
     /// <summary>Texture properties by id.</summary>
     public IReadOnlyDictionary<int, Texture?> textureProperties => textures;
 
+    internal Dictionary<int, float> FloatsInternal => floats;
+
+    internal Dictionary<int, Color> ColorsInternal => colors;
+
+    internal Dictionary<int, Vector4> VectorsInternal => vectors;
+
+    internal Dictionary<int, Texture?> TexturesInternal => textures;
+
     /// <summary>Takes every property and keyword of <paramref name="source"/> (the shader stays).</summary>
     public void CopyPropertiesFromMaterial(Material source)
     {

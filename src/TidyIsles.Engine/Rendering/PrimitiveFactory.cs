@@ -1,6 +1,13 @@
+using System.Numerics;
+using TidyIsles.Engine.Physics;
+
 namespace TidyIsles.Engine.Rendering;
 
-/// <summary>What <see cref="GameObject.CreatePrimitive"/> adds: the shape's shared mesh and a renderer with the default material.</summary>
+/// <summary>
+/// What <see cref="GameObject.CreatePrimitive"/> adds: the shape's shared mesh, a renderer with the default material
+/// and a collider of the same size (box for cubes and planes, sphere, capsule for capsules and cylinders; cones and
+/// quads get none).
+/// </summary>
 public static class PrimitiveFactory
 {
     private static Material? defaultMaterial;
@@ -14,5 +21,21 @@ public static class PrimitiveFactory
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.mesh = Mesh.GetPrimitive(type);
         renderer.sharedMaterial = DefaultMaterial;
+        switch (type)
+        {
+            case PrimitiveType.Cube:
+                go.AddComponent<BoxCollider>();
+                break;
+            case PrimitiveType.Plane:
+                go.AddComponent<BoxCollider>().size = new Vector3(10f, 0f, 10f);
+                break;
+            case PrimitiveType.Sphere:
+                go.AddComponent<SphereCollider>();
+                break;
+            case PrimitiveType.Capsule:
+            case PrimitiveType.Cylinder:
+                go.AddComponent<CapsuleCollider>();
+                break;
+        }
     }
 }

@@ -104,6 +104,14 @@ public sealed class Shader
     /// <summary>Global textures by property id.</summary>
     public static IReadOnlyDictionary<int, Texture> globalTextures => GlobalTextures;
 
+    internal static Dictionary<int, float> GlobalFloatsInternal => GlobalFloats;
+
+    internal static Dictionary<int, Color> GlobalColorsInternal => GlobalColors;
+
+    internal static Dictionary<int, Vector4> GlobalVectorsInternal => GlobalVectors;
+
+    internal static Dictionary<int, Texture> GlobalTexturesInternal => GlobalTextures;
+
     internal static void ResetGlobals()
     {
         GlobalFloats.Clear();

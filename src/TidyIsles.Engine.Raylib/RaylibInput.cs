@@ -1,0 +1,86 @@
+using System.Numerics;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace TidyIsles.Engine.Raylib;
+
+/// <summary>Mouse and keyboard from raylib, in the engine's terms (screen origin bottom left, y up).</summary>
+internal sealed class RaylibInput : IInputSource
+{
+    private static readonly (KeyCode Engine, KeyboardKey Raylib)[] Keys = BuildKeys();
+
+    /// <summary>Set once per frame by the host from raylib's key queue, since raylib's own F12 state is pinned.</summary>
+    public bool F12Pressed { get; set; }
+
+    public void Poll(InputState state)
+    {
+        for (var i = 0; i < Keys.Length; i++)
+        {
+            var (engine, raylib) = Keys[i];
+            state.SetKey(engine, engine == KeyCode.F12 ? F12Pressed : Rl.IsKeyDown(raylib));
+        }
+
+        state.SetButton(0, Rl.IsMouseButtonDown(MouseButton.Left));
+        state.SetButton(1, Rl.IsMouseButtonDown(MouseButton.Right));
+        state.SetButton(2, Rl.IsMouseButtonDown(MouseButton.Middle));
+        var mouse = Rl.GetMousePosition();
+        state.PointerPosition = new Vector2(mouse.X, Rl.GetScreenHeight() - mouse.Y);
+        state.Scroll = Rl.GetMouseWheelMoveV();
+        for (var c = Rl.GetCharPressed(); c != 0; c = Rl.GetCharPressed())
+        {
+            if (c < 0x10000)
+            {
+                state.AddTyped((char)c);
+            }
+            else
+            {
+                var v = c - 0x10000;
+                state.AddTyped((char)(0xD800 + (v >> 10)));
+                state.AddTyped((char)(0xDC00 + (v & 0x3FF)));
+            }
+        }
+    }
+
+    private static (KeyCode, KeyboardKey)[] BuildKeys()
+    {
+        var list = new List<(KeyCode, KeyboardKey)>
+        {
+            (KeyCode.Backspace, KeyboardKey.Backspace),
+            (KeyCode.Tab, KeyboardKey.Tab),
+            (KeyCode.Return, KeyboardKey.Enter),
+            (KeyCode.Escape, KeyboardKey.Escape),
+            (KeyCode.Space, KeyboardKey.Space),
+            (KeyCode.Delete, KeyboardKey.Delete),
+            (KeyCode.Home, KeyboardKey.Home),
+            (KeyCode.End, KeyboardKey.End),
+            (KeyCode.PageUp, KeyboardKey.PageUp),
+            (KeyCode.PageDown, KeyboardKey.PageDown),
+            (KeyCode.UpArrow, KeyboardKey.Up),
+            (KeyCode.DownArrow, KeyboardKey.Down),
+            (KeyCode.LeftArrow, KeyboardKey.Left),
+            (KeyCode.RightArrow, KeyboardKey.Right),
+            (KeyCode.LeftShift, KeyboardKey.LeftShift),
+            (KeyCode.RightShift, KeyboardKey.RightShift),
+            (KeyCode.LeftControl, KeyboardKey.LeftControl),
+            (KeyCode.RightControl, KeyboardKey.RightControl),
+            (KeyCode.LeftAlt, KeyboardKey.LeftAlt),
+            (KeyCode.RightAlt, KeyboardKey.RightAlt),
+        };
+        for (var i = 0; i < 10; i++)
+        {
+            list.Add((KeyCode.Alpha0 + i, KeyboardKey.Zero + i));
+        }
+
+        for (var i = 0; i < 26; i++)
+        {
+            list.Add((KeyCode.A + i, KeyboardKey.A + i));
+        }
+
+        for (var i = 0; i < 12; i++)
+        {
+            list.Add((KeyCode.F1 + i, KeyboardKey.F1 + i));
+        }
+
+        return list.ToArray();
+    }
+}

@@ -1,0 +1,169 @@
+using System.Numerics;
+using Raylib_cs;
+using TidyIsles.Engine.Rendering;
+using Camera = TidyIsles.Engine.Rendering.Camera;
+using EngineRenderTexture = TidyIsles.Engine.Rendering.RenderTexture;
+using Material = TidyIsles.Engine.Rendering.Material;
+using Rl = Raylib_cs.Raylib;
+
+namespace TidyIsles.Engine.Raylib.Rendering;
+
+/// <summary>
+/// Puts a frame together: cameras that draw into render textures first, then the screen cameras in depth
+/// order. A screen camera's image goes through the render passes (when any are installed) on its way to the
+/// screen. Also the <see cref="IRenderContext"/> the passes draw with.
+/// </summary>
+internal sealed partial class FrameCompositor : IRenderContext, IDisposable
+{
+    private readonly SceneRenderer scene;
+    private readonly GpuTextures textures = new();
+    private readonly PassShaders passShaders;
+    private readonly List<EngineRenderTexture> freeTemporaries = new();
+    private Camera[] order = new Camera[8];
+    private EngineRenderTexture? source;
+    private EngineRenderTexture? spare;
+
+    public FrameCompositor(SceneRenderer scene, string assetsDirectory)
+    {
+        this.scene = scene;
+        passShaders = new PassShaders(Path.Combine(assetsDirectory, "shaders"), textures);
+    }
+
+    public GpuTextures Textures => textures;
+
+    public void DrawFrame(int width, int height)
+    {
+        var count = SortCameras();
+        var drewScreen = false;
+        for (var i = 0; i < count; i++)
+        {
+            var camera = order[i];
+            if (camera.targetTexture is { } target)
+            {
+                Rl.BeginTextureMode(textures.Target(target));
+                scene.Render(camera, target.width, target.height);
+                Rl.EndTextureMode();
+            }
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            var camera = order[i];
+            if (camera.targetTexture is not null)
+            {
+                continue;
+            }
+
+            drewScreen = true;
+            if (RenderPipeline.passes.Count == 0)
+            {
+                scene.Render(camera, width, height);
+                continue;
+            }
+
+            source = Fit(source, width, height);
+            spare = Fit(spare, width, height);
+            Rl.BeginTextureMode(textures.Target(source));
+            scene.Render(camera, width, height);
+            Rl.EndTextureMode();
+            var final = RenderPipeline.Run(this, camera, source, spare);
+            DrawToScreen(final, width, height);
+        }
+
+        Array.Clear(order, 0, count);
+        if (!drewScreen)
+        {
+            Rl.ClearBackground(new Raylib_cs.Color(20, 24, 32, 255));
+        }
+    }
+
+    public EngineRenderTexture GetTemporary(int width, int height, int depthBits = 0)
+    {
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        for (var i = 0; i < freeTemporaries.Count; i++)
+        {
+            var candidate = freeTemporaries[i];
+            if (candidate.width == width && candidate.height == height)
+            {
+                freeTemporaries.RemoveAt(i);
+                return candidate;
+            }
+        }
+
+        return new EngineRenderTexture(width, height, depthBits);
+    }
+
+    public void ReleaseTemporary(EngineRenderTexture texture)
+    {
+        if (!freeTemporaries.Contains(texture))
+        {
+            freeTemporaries.Add(texture);
+        }
+    }
+
+    public void Blit(Texture sourceTexture, EngineRenderTexture destination, Material? material = null, int pass = 0)
+    {
+        var from = textures.Get(sourceTexture, out var flipped);
+        Rl.BeginTextureMode(textures.Target(destination));
+        var shaderActive = material is not null && passShaders.Begin(material, pass);
+        var sourceRect = new Rectangle(0, 0, from.Width, flipped ? -from.Height : from.Height);
+        Rl.DrawTexturePro(from, sourceRect, new Rectangle(0, 0, destination.width, destination.height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        if (shaderActive)
+        {
+            Rl.EndShaderMode();
+        }
+
+        Rl.EndTextureMode();
+    }
+
+    public void Dispose()
+    {
+        passShaders.Dispose();
+        textures.Dispose();
+    }
+
+    private void DrawToScreen(EngineRenderTexture image, int width, int height)
+    {
+        var texture = textures.Get(image, out var flipped);
+        var sourceRect = new Rectangle(0, 0, texture.Width, flipped ? -texture.Height : texture.Height);
+        Rl.DrawTexturePro(texture, sourceRect, new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+    }
+
+    private static EngineRenderTexture Fit(EngineRenderTexture? texture, int width, int height)
+    {
+        if (texture is null)
+        {
+            return new EngineRenderTexture(width, height);
+        }
+
+        texture.Resize(width, height);
+        return texture;
+    }
+
+    /// <summary>Enabled cameras by ascending depth (stable), into the reused array.</summary>
+    private int SortCameras()
+    {
+        var cameras = RenderWorld.Cameras;
+        if (order.Length < cameras.Count)
+        {
+            order = new Camera[cameras.Count * 2];
+        }
+
+        var count = 0;
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            var camera = cameras[i];
+            var j = count++;
+            while (j > 0 && order[j - 1].depth > camera.depth)
+            {
+                order[j] = order[j - 1];
+                j--;
+            }
+
+            order[j] = camera;
+        }
+
+        return count;
+    }
+}

@@ -1,0 +1,109 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using TidyIsles.Engine.Rendering;
+using EngineRenderTexture = TidyIsles.Engine.Rendering.RenderTexture;
+using EngineTexture2D = TidyIsles.Engine.Rendering.Texture2D;
+using Rl = Raylib_cs.Raylib;
+using RTexture = Raylib_cs.Texture2D;
+
+namespace TidyIsles.Engine.Raylib.Rendering;
+
+/// <summary>GPU copies of engine textures, made on first use and refreshed when their version changes.</summary>
+internal sealed unsafe class GpuTextures : IDisposable
+{
+    private readonly Dictionary<int, (RenderTexture2D Target, int Version)> targets = new();
+    private readonly Dictionary<int, (RTexture Texture, int Version)> images = new();
+
+    /// <summary>The raylib target of <paramref name="texture"/>, (re)created to its size.</summary>
+    public RenderTexture2D Target(EngineRenderTexture texture)
+    {
+        if (targets.TryGetValue(texture.id, out var entry) && entry.Version == texture.version)
+        {
+            return entry.Target;
+        }
+
+        if (entry.Target.Id != 0)
+        {
+            Rl.UnloadRenderTexture(entry.Target);
+        }
+
+        var target = Rl.LoadRenderTexture(texture.width, texture.height);
+        Rl.SetTextureFilter(target.Texture, texture.bilinear ? TextureFilter.Bilinear : TextureFilter.Point);
+        targets[texture.id] = (target, texture.version);
+        texture.Create();
+        return target;
+    }
+
+    /// <summary>The drawable texture of <paramref name="texture"/>; render targets come out upside down (<paramref name="flipped"/>).</summary>
+    public RTexture Get(Texture texture, out bool flipped)
+    {
+        if (texture is EngineRenderTexture target)
+        {
+            flipped = true;
+            return Target(target).Texture;
+        }
+
+        flipped = false;
+        var image = (EngineTexture2D)texture;
+        if (images.TryGetValue(image.id, out var entry) && entry.Version == image.version)
+        {
+            return entry.Texture;
+        }
+
+        if (entry.Texture.Id != 0 && entry.Texture.Width == image.width && entry.Texture.Height == image.height)
+        {
+            fixed (byte* top = TopDown(image))
+            {
+                Rl.UpdateTexture(entry.Texture, top);
+            }
+
+            images[image.id] = (entry.Texture, image.version);
+            return entry.Texture;
+        }
+
+        if (entry.Texture.Id != 0)
+        {
+            Rl.UnloadTexture(entry.Texture);
+        }
+
+        RTexture created;
+        fixed (byte* top = TopDown(image))
+        {
+            var raw = new Image { Data = top, Width = image.width, Height = image.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            created = Rl.LoadTextureFromImage(raw);
+        }
+
+        Rl.SetTextureFilter(created, image.bilinear ? TextureFilter.Bilinear : TextureFilter.Point);
+        images[image.id] = (created, image.version);
+        return created;
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in targets.Values)
+        {
+            Rl.UnloadRenderTexture(entry.Target);
+        }
+
+        foreach (var entry in images.Values)
+        {
+            Rl.UnloadTexture(entry.Texture);
+        }
+
+        targets.Clear();
+        images.Clear();
+    }
+
+    /// <summary>The image's rows top row first, as raylib expects (engine rows start at the bottom).</summary>
+    private static byte[] TopDown(EngineTexture2D image)
+    {
+        var row = image.width * 4;
+        var result = new byte[image.pixels.Length];
+        for (var y = 0; y < image.height; y++)
+        {
+            Buffer.BlockCopy(image.pixels, y * row, result, (image.height - 1 - y) * row, row);
+        }
+
+        return result;
+    }
+}

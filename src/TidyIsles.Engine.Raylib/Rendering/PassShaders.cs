@@ -1,0 +1,193 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+using TidyIsles.Engine.Rendering;
+using EngineShader = TidyIsles.Engine.Rendering.Shader;
+using Material = TidyIsles.Engine.Rendering.Material;
+using Rl = Raylib_cs.Raylib;
+
+namespace TidyIsles.Engine.Raylib.Rendering;
+
+/// <summary>
+/// Full-screen shaders for render-pass blits: the fragment shader <c>shaders/NAME.fs</c> (GLSL 330) of a
+/// material's shader name, compiled once per keyword set with each enabled keyword as a <c>#define</c>. The
+/// material's floats, colours, vectors and textures and the global shader properties are bound as uniforms of
+/// the same names, and the pass index as the int uniform <c>_Pass</c>.
+/// </summary>
+internal sealed unsafe class PassShaders : IDisposable
+{
+    private readonly string directory;
+    private readonly GpuTextures textures;
+    private readonly Dictionary<Material, (int KeywordVersion, Raylib_cs.Shader Shader)> byMaterial = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<long, int> locations = new();
+    private readonly HashSet<string> missing = new(StringComparer.Ordinal);
+    private readonly int passId = EngineShader.PropertyToID("_Pass");
+
+    public PassShaders(string directory, GpuTextures textures)
+    {
+        this.directory = directory;
+        this.textures = textures;
+    }
+
+    /// <summary>Starts shader mode with the material's shader bound; false when it has no shader file (plain copy).</summary>
+    public bool Begin(Material material, int pass)
+    {
+        if (!TryGet(material, out var shader))
+        {
+            return false;
+        }
+
+        Rl.BeginShaderMode(shader);
+        var slot = 1;
+        foreach (var pair in EngineShader.GlobalFloatsInternal)
+        {
+            SetFloat(shader, pair.Key, pair.Value);
+        }
+
+        foreach (var pair in EngineShader.GlobalColorsInternal)
+        {
+            SetVector(shader, pair.Key, Convert.ToVector(pair.Value));
+        }
+
+        foreach (var pair in EngineShader.GlobalVectorsInternal)
+        {
+            SetVector(shader, pair.Key, pair.Value);
+        }
+
+        foreach (var pair in EngineShader.GlobalTexturesInternal)
+        {
+            SetTexture(shader, pair.Key, pair.Value, ref slot);
+        }
+
+        foreach (var pair in material.FloatsInternal)
+        {
+            SetFloat(shader, pair.Key, pair.Value);
+        }
+
+        foreach (var pair in material.ColorsInternal)
+        {
+            SetVector(shader, pair.Key, Convert.ToVector(pair.Value));
+        }
+
+        SetVector(shader, Material.ColorId, Convert.ToVector(material.color));
+        foreach (var pair in material.VectorsInternal)
+        {
+            SetVector(shader, pair.Key, pair.Value);
+        }
+
+        foreach (var pair in material.TexturesInternal)
+        {
+            if (pair.Value is not null)
+            {
+                SetTexture(shader, pair.Key, pair.Value, ref slot);
+            }
+        }
+
+        var location = Location(shader, passId);
+        if (location >= 0)
+        {
+            Rl.SetShaderValue(shader, location, pass, ShaderUniformDataType.Int);
+        }
+
+        return true;
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in byMaterial.Values)
+        {
+            Rl.UnloadShader(entry.Shader);
+        }
+
+        byMaterial.Clear();
+    }
+
+    private bool TryGet(Material material, out Raylib_cs.Shader shader)
+    {
+        if (byMaterial.TryGetValue(material, out var entry) && entry.KeywordVersion == material.keywordVersion)
+        {
+            shader = entry.Shader;
+            return true;
+        }
+
+        shader = default;
+        var name = material.shader.name;
+        var path = Path.Combine(directory, name + ".fs");
+        if (!File.Exists(path))
+        {
+            if (missing.Add(name))
+            {
+                Debug.LogWarning($"No shader file '{path}'; blits with '{name}' are plain copies.");
+            }
+
+            return false;
+        }
+
+        if (entry.Shader.Id != 0)
+        {
+            Rl.UnloadShader(entry.Shader);
+        }
+
+        var source = File.ReadAllText(path);
+        var defines = new StringBuilder();
+        foreach (var keyword in material.shaderKeywords)
+        {
+            defines.Append("#define ").Append(keyword).Append('\n');
+        }
+
+        var newline = source.IndexOf('\n');
+        source = source.StartsWith("#version", StringComparison.Ordinal) && newline > 0
+            ? source[..(newline + 1)] + defines + source[(newline + 1)..]
+            : defines + source;
+        shader = Rl.LoadShaderFromMemory(null, source);
+        byMaterial[material] = (material.keywordVersion, shader);
+        return true;
+    }
+
+    private int Location(Raylib_cs.Shader shader, int propertyId)
+    {
+        var key = ((long)shader.Id << 32) | (uint)propertyId;
+        if (!locations.TryGetValue(key, out var location))
+        {
+            location = Rl.GetShaderLocation(shader, EngineShader.IdToName(propertyId));
+            locations[key] = location;
+        }
+
+        return location;
+    }
+
+    private void SetFloat(Raylib_cs.Shader shader, int id, float value)
+    {
+        var location = Location(shader, id);
+        if (location >= 0)
+        {
+            Rl.SetShaderValue(shader, location, value, ShaderUniformDataType.Float);
+        }
+    }
+
+    private void SetVector(Raylib_cs.Shader shader, int id, Vector4 value)
+    {
+        var location = Location(shader, id);
+        if (location >= 0)
+        {
+            Rl.SetShaderValue(shader, location, value, ShaderUniformDataType.Vec4);
+        }
+    }
+
+    private void SetTexture(Raylib_cs.Shader shader, int id, Texture texture, ref int slot)
+    {
+        var location = Location(shader, id);
+        if (location < 0 || slot > 7)
+        {
+            return;
+        }
+
+        var gpu = textures.Get(texture, out _);
+        Rlgl.ActiveTextureSlot(slot);
+        Rlgl.EnableTexture(gpu.Id);
+        var unit = slot;
+        Rlgl.SetUniform(location, &unit, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.ActiveTextureSlot(0);
+        slot++;
+    }
+}

@@ -1,0 +1,178 @@
+using System.Numerics;
+using Raylib_cs;
+using TidyIsles.Engine.Rendering;
+using Camera = TidyIsles.Engine.Rendering.Camera;
+using EngineShader = TidyIsles.Engine.Rendering.Shader;
+using Material = TidyIsles.Engine.Rendering.Material;
+
+namespace TidyIsles.Engine.Raylib.Rendering;
+
+internal sealed unsafe partial class SceneRenderer
+{
+    private struct DrawItem
+    {
+        public MeshRenderer Renderer;
+        public GpuMesh Mesh;
+        public Material Material;
+        public long Key;
+        public float Depth;
+    }
+
+    private void Collect(Camera camera)
+    {
+        opaqueCount = 0;
+        transparentCount = 0;
+        var renderers = RenderWorld.Renderers;
+        var cameraPosition = camera.transform.position;
+        var inverse = Quaternion.Inverse(camera.transform.rotation);
+        var tan = MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad);
+        var tanX = tan * camera.aspect;
+        var far = camera.farClipPlane;
+        var near = camera.nearClipPlane;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            var mesh = renderer.mesh;
+            if (mesh is null || mesh.triangles.Length == 0 || !camera.cullingMask.Contains(renderer.gameObject.layer))
+            {
+                continue;
+            }
+
+            var t = renderer.transform;
+            var matrix = t.localToWorldMatrix;
+            var center = Vector3.Transform(mesh.boundsCenter, matrix);
+            var scale = t.lossyScale;
+            var radius = (mesh.boundsMax - mesh.boundsMin).Length() * 0.5f * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+            var v = Vector3.Transform(center - cameraPosition, inverse);
+            if (v.Z + radius < near || v.Z - radius > far
+                || MathF.Abs(v.X) - radius > MathF.Max(v.Z, 0f) * tanX + radius
+                || MathF.Abs(v.Y) - radius > MathF.Max(v.Z, 0f) * tan + radius)
+            {
+                continue;
+            }
+
+            var material = renderer.sharedMaterial ?? PrimitiveFactory.DefaultMaterial;
+            var gpu = meshes.Get(mesh);
+            var unlit = material.shader.name == EngineShader.UnlitName ? 1L : 0L;
+            var item = new DrawItem { Renderer = renderer, Mesh = gpu, Material = material, Key = gpu.Slot * 2L + unlit, Depth = v.Z };
+            if (material.isTransparent)
+            {
+                Add(ref transparent, ref transparentKeys, ref transparentCount, item);
+            }
+            else
+            {
+                Add(ref opaque, ref opaqueKeys, ref opaqueCount, item);
+            }
+        }
+    }
+
+    private static void Add<TKey>(ref DrawItem[] items, ref TKey[] keys, ref int count, in DrawItem item)
+    {
+        if (count == items.Length)
+        {
+            Array.Resize(ref items, items.Length * 2);
+            Array.Resize(ref keys, items.Length);
+        }
+
+        items[count++] = item;
+    }
+
+    private void DrawOpaque()
+    {
+        // Sorting by a separate key array avoids the comparison delegate a comparer-based sort allocates.
+        for (var i = 0; i < opaqueCount; i++)
+        {
+            opaqueKeys[i] = opaque[i].Key;
+        }
+
+        Array.Sort(opaqueKeys, opaque, 0, opaqueCount);
+        DrawRuns(opaque, opaqueCount);
+        Array.Clear(opaque, 0, opaqueCount);
+    }
+
+    private void DrawTransparent()
+    {
+        if (transparentCount == 0)
+        {
+            return;
+        }
+
+        for (var i = 0; i < transparentCount; i++)
+        {
+            transparentKeys[i] = -transparent[i].Depth;
+        }
+
+        Array.Sort(transparentKeys, transparent, 0, transparentCount);
+        Rlgl.DisableDepthMask();
+        DrawRuns(transparent, transparentCount);
+        Rlgl.EnableDepthMask();
+        Array.Clear(transparent, 0, transparentCount);
+    }
+
+    /// <summary>Draws consecutive items with the same key as one instanced call (split at the buffer size).</summary>
+    private void DrawRuns(DrawItem[] items, int count)
+    {
+        var start = 0;
+        while (start < count)
+        {
+            var key = items[start].Key;
+            var end = start;
+            while (end < count && items[end].Key == key && end - start < MaxInstances)
+            {
+                WriteInstance(end - start, items[end]);
+                end++;
+            }
+
+            SetUnlit((key & 1) != 0);
+            DrawInstances(items[start].Mesh, end - start);
+            start = end;
+        }
+    }
+
+    private void WriteInstance(int slot, in DrawItem item)
+    {
+        var p = instanceData + slot * FloatsPerInstance;
+        var matrix = item.Renderer.transform.localToWorldMatrix;
+        Convert.MirroredRows(matrix, new Span<float>(p, 12));
+        var c = item.Material.color;
+        p[12] = c.r;
+        p[13] = c.g;
+        p[14] = c.b;
+        p[15] = c.a;
+        var e = item.Material.emissionColor;
+        p[16] = e.r;
+        p[17] = e.g;
+        p[18] = e.b;
+        p[19] = e.a;
+    }
+
+    private void DrawInstances(GpuMesh mesh, int instances)
+    {
+        if (instances == 0 || mesh.VertexCount == 0)
+        {
+            return;
+        }
+
+        const int stride = FloatsPerInstance * sizeof(float);
+        Rlgl.EnableVertexArray(mesh.Mesh.VaoId);
+        Rlgl.EnableVertexBuffer(instanceBuffer);
+        Rlgl.UpdateVertexBuffer(instanceBuffer, instanceData, instances * stride, 0);
+        for (var i = 0; i < instanceLocations.Length; i++)
+        {
+            var location = instanceLocations[i];
+            if (location < 0)
+            {
+                continue;
+            }
+
+            Rlgl.SetVertexAttribute((uint)location, 4, GlFloat, false, stride, i * 4 * sizeof(float));
+            Rlgl.EnableVertexAttribute((uint)location);
+            RlNative.SetVertexAttributeDivisor((uint)location, 1);
+        }
+
+        RlNative.DrawVertexArrayInstanced(0, mesh.VertexCount, instances);
+        Rlgl.DisableVertexBuffer();
+        Rlgl.DisableVertexArray();
+        DrawCalls++;
+    }
+}

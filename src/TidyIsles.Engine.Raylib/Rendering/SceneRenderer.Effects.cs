@@ -1,0 +1,97 @@
+using System.Numerics;
+using Raylib_cs;
+using TidyIsles.Engine.Rendering;
+using Camera = TidyIsles.Engine.Rendering.Camera;
+using Rl = Raylib_cs.Raylib;
+using Texture2D = Raylib_cs.Texture2D;
+
+namespace TidyIsles.Engine.Raylib.Rendering;
+
+internal sealed partial class SceneRenderer
+{
+    private void DrawParticles(Camera camera)
+    {
+        var systems = RenderWorld.ParticleSystems;
+        if (systems.Count == 0)
+        {
+            return;
+        }
+
+        Rlgl.DisableDepthMask();
+        for (var s = 0; s < systems.Count; s++)
+        {
+            var system = systems[s];
+            if (system.particleCount == 0 || !camera.cullingMask.Contains(system.gameObject.layer))
+            {
+                continue;
+            }
+
+            var local = system.main.simulationSpace == ParticleSimulationSpace.Local;
+            var matrix = system.transform.localToWorldMatrix;
+            var particles = system.particles;
+            for (var i = 0; i < particles.Length; i++)
+            {
+                ref readonly var p = ref particles[i];
+                var world = local ? Vector3.Transform(p.position, matrix) : p.position;
+                Rl.DrawBillboard(view, particleTexture, Convert.Mirror(world), p.size, Convert.ToRaylib(p.color));
+            }
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>World texts face the camera: drawn over the 3D image at their projected point, sized by distance.</summary>
+    private void DrawWorldTexts(Camera camera, int width, int height)
+    {
+        var texts = RenderWorld.Texts;
+        if (texts.Count == 0)
+        {
+            return;
+        }
+
+        var pixelsPerUnitAtOne = height / (2f * MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad));
+        for (var i = 0; i < texts.Count; i++)
+        {
+            var text = texts[i];
+            if (string.IsNullOrEmpty(text.text) || !camera.cullingMask.Contains(text.gameObject.layer))
+            {
+                continue;
+            }
+
+            var screen = camera.WorldToScreenPoint(text.transform.position);
+            if (screen.Z < camera.nearClipPlane || screen.Z > camera.farClipPlane)
+            {
+                continue;
+            }
+
+            var size = text.worldLineHeight * pixelsPerUnitAtOne / screen.Z * height / camera.pixelHeight;
+            if (size < 2f)
+            {
+                continue;
+            }
+
+            var measured = Text.Measure(text.text, size);
+            var x = screen.X * width / camera.pixelWidth;
+            var y = height - screen.Y * height / camera.pixelHeight;
+            x -= text.alignment switch
+            {
+                WorldTextAlignment.Left => 0f,
+                WorldTextAlignment.Right => measured.X,
+                _ => measured.X * 0.5f,
+            };
+            var topLeft = new Vector2(x, y - measured.Y * 0.5f);
+            if (text.outlineColor.a > 0f)
+            {
+                var outline = Convert.ToRaylib(text.outlineColor);
+                var o = MathF.Max(1f, size * 0.06f);
+                Text.Draw(text.text, topLeft + new Vector2(-o, 0f), size, outline);
+                Text.Draw(text.text, topLeft + new Vector2(o, 0f), size, outline);
+                Text.Draw(text.text, topLeft + new Vector2(0f, -o), size, outline);
+                Text.Draw(text.text, topLeft + new Vector2(0f, o), size, outline);
+            }
+
+            Text.Draw(text.text, topLeft, size, Convert.ToRaylib(text.color));
+        }
+    }
+}

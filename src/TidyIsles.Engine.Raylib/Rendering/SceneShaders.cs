@@ -1,0 +1,66 @@
+namespace TidyIsles.Engine.Raylib.Rendering;
+
+/// <summary>GLSL of the instanced scene shader: one directional light, hemispherical ambient, emission and fog.</summary>
+internal static class SceneShaders
+{
+    public const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 instanceRow0;
+        in vec4 instanceRow1;
+        in vec4 instanceRow2;
+        in vec4 instanceColor;
+        in vec4 instanceEmission;
+        uniform mat4 mvp;
+        out vec3 fragNormal;
+        out vec3 fragWorld;
+        out vec4 fragColor;
+        out vec3 fragEmission;
+        void main()
+        {
+            vec4 p = vec4(vertexPosition, 1.0);
+            vec3 world = vec3(dot(instanceRow0, p), dot(instanceRow1, p), dot(instanceRow2, p));
+            mat3 linear = transpose(mat3(instanceRow0.xyz, instanceRow1.xyz, instanceRow2.xyz));
+            fragNormal = normalize(transpose(inverse(linear)) * vertexNormal);
+            fragWorld = world;
+            fragColor = instanceColor;
+            fragEmission = instanceEmission.rgb;
+            gl_Position = mvp * vec4(world, 1.0);
+        }
+        """;
+
+    public const string Fragment = """
+        #version 330
+        in vec3 fragNormal;
+        in vec3 fragWorld;
+        in vec4 fragColor;
+        in vec3 fragEmission;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        uniform vec3 cameraPosition;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        uniform float unlit;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 n = normalize(fragNormal);
+            if (!gl_FrontFacing) n = -n;
+            float facing = dot(n, -lightDirection);
+            float diffuse = clamp(facing * 0.85 + 0.15, 0.0, 1.0);
+            vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+            vec3 lit = fragColor.rgb * (ambient + lightColor * diffuse);
+            vec3 rgb = mix(lit, fragColor.rgb, unlit) + fragEmission;
+            if (fogRange.y > fogRange.x)
+            {
+                float d = length(fragWorld - cameraPosition);
+                float f = clamp((d - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
+                rgb = mix(rgb, fogColor, f);
+            }
+            finalColor = vec4(rgb, fragColor.a);
+        }
+        """;
+}

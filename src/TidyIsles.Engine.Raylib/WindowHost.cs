@@ -1,0 +1,203 @@
+using Raylib_cs;
+using TidyIsles.Engine.Raylib.Rendering;
+using Rl = Raylib_cs.Raylib;
+
+namespace TidyIsles.Engine.Raylib;
+
+/// <summary>
+/// The desktop host: a resizable raylib window with vsync at 60 frames per second, real-time frames, mouse
+/// and keyboard input, and the scene, effects and UI drawn each frame. Escape reaches the game (it is the
+/// back key) instead of closing the window, and raylib's F12 screenshot is switched off.
+/// </summary>
+public sealed partial class WindowHost : GameHost
+{
+    private readonly WindowOptions window;
+    private readonly RaylibInput input = new();
+    private readonly List<IHostService> services = new();
+    private readonly TextDrawer text;
+    private readonly SceneRenderer scene;
+    private readonly FrameCompositor compositor;
+    private bool servicesStarted;
+
+    public WindowHost(HostOptions options, WindowOptions? windowOptions = null)
+        : base(options)
+    {
+        window = windowOptions ?? new WindowOptions();
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Rl.InitWindow(options.Width, options.Height, window.Title);
+        Rl.SetExitKey(KeyboardKey.Null);
+        Rl.SetTargetFPS(60);
+        Screen.SetSize(Rl.GetScreenWidth(), Rl.GetScreenHeight());
+        Runtime.InputSource = input;
+        AssetsDirectory = window.AssetsDirectory ?? Path.Combine(AppContext.BaseDirectory, "assets");
+        text = new TextDrawer(Path.Combine(AssetsDirectory, "fonts", "DejaVuSans.ttf"));
+        scene = new SceneRenderer(text);
+        compositor = new FrameCompositor(scene, AssetsDirectory);
+        InstallTextMetrics(text);
+    }
+
+    /// <summary>Folder holding fonts/ and shaders/.</summary>
+    public string AssetsDirectory { get; }
+
+    /// <summary>Seconds of the slowest frame so far (for reports).</summary>
+    public float LongestFrame { get; private set; }
+
+    /// <summary>Called just before each frame's work starts.</summary>
+    public Action? FrameStarting { get; set; }
+
+    /// <summary>Called after each frame was drawn and presented.</summary>
+    public Action? FrameFinished { get; set; }
+
+    /// <summary>
+    /// Adds a device-side service (audio output, for one): started before the first frame, updated after each
+    /// frame, stopped when the host is disposed.
+    /// </summary>
+    public void AddService(IHostService service)
+    {
+        services.Add(service);
+        if (servicesStarted)
+        {
+            StartService(service);
+        }
+    }
+
+    /// <summary>Runs frames until the window closes, the game quits, or the frame limit is reached.</summary>
+    public void Run()
+    {
+        StartServices();
+        var limit = window.Frames;
+        while (!Rl.WindowShouldClose() && !Application.isQuitRequested && (limit is null || FramesRun < limit))
+        {
+            if (Rl.IsWindowResized())
+            {
+                Screen.SetSize(Rl.GetScreenWidth(), Rl.GetScreenHeight());
+            }
+
+            PinF12();
+            var dt = FramesRun == 0 ? 1f / 60f : Rl.GetFrameTime();
+            if (dt > LongestFrame && FramesRun > 0)
+            {
+                LongestFrame = dt;
+            }
+
+            FrameStarting?.Invoke();
+            RunFrame(dt);
+            for (var i = 0; i < services.Count; i++)
+            {
+                UpdateService(services[i]);
+            }
+
+            FrameFinished?.Invoke();
+        }
+    }
+
+    protected override void Draw()
+    {
+        Rl.BeginDrawing();
+        compositor.DrawFrame(Screen.width, Screen.height);
+        DrawUserInterface();
+        if (window.ScreenshotPath is { } path && window.Frames is { } frames && FramesRun == frames - 1)
+        {
+            SaveScreenshot(path);
+        }
+
+        Rl.EndDrawing();
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        for (var i = 0; i < services.Count; i++)
+        {
+            try
+            {
+                services[i].Stop();
+            }
+            catch (Exception e)
+            {
+                Debug.LogException(e);
+            }
+        }
+
+        compositor.Dispose();
+        scene.Dispose();
+        text.Dispose();
+        Runtime.InputSource = null;
+        Rl.CloseWindow();
+    }
+
+    private static void SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var full = Path.GetFullPath(path);
+        var directory = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(directory))
+        {
+            Directory.CreateDirectory(directory);
+        }
+
+        var image = Rl.LoadImageFromScreen();
+        if (!Rl.ExportImage(image, full))
+        {
+            Debug.LogError($"Could not write the screenshot to '{full}'.");
+        }
+
+        Rl.UnloadImage(image);
+    }
+
+    /// <summary>
+    /// Raylib saves a screenshot whenever F12 goes down. Holding its F12 state down at all times means it never
+    /// sees the key go down; the game learns of F12 presses from raylib's key queue instead.
+    /// </summary>
+    private unsafe void PinF12()
+    {
+        var pressed = false;
+        for (var key = Rl.GetKeyPressed(); key != 0; key = Rl.GetKeyPressed())
+        {
+            pressed |= key == (int)KeyboardKey.F12;
+        }
+
+        input.F12Pressed = pressed;
+        var pin = new AutomationEvent { Type = 2 };
+        pin.Params[0] = (int)KeyboardKey.F12;
+        Rl.PlayAutomationEvent(pin);
+    }
+
+    private void StartServices()
+    {
+        if (servicesStarted)
+        {
+            return;
+        }
+
+        servicesStarted = true;
+        for (var i = 0; i < services.Count; i++)
+        {
+            StartService(services[i]);
+        }
+    }
+
+    private static void StartService(IHostService service)
+    {
+        try
+        {
+            service.Start();
+        }
+        catch (Exception e)
+        {
+            Debug.LogException(e);
+        }
+    }
+
+    private static void UpdateService(IHostService service)
+    {
+        try
+        {
+            service.Update();
+        }
+        catch (Exception e)
+        {
+            Debug.LogException(e);
+        }
+    }
+}

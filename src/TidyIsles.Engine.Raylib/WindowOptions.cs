@@ -1,0 +1,16 @@
+namespace TidyIsles.Engine.Raylib;
+
+/// <summary>What the window host does beyond the shared host options.</summary>
+public sealed record WindowOptions
+{
+    public string Title { get; init; } = "TidyIsles";
+
+    /// <summary>Frames to run before closing; null runs until the window is closed or the game quits.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>PNG written from the last frame before closing (requires <see cref="Frames"/>).</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Folder with fonts/ and shaders/; defaults to the assets folder next to the executable.</summary>
+    public string? AssetsDirectory { get; init; }
+}

@@ -1,0 +1,200 @@
+using System.Globalization;
+
+namespace TidyIsles;
+
+/// <summary>What the executable was asked to do.</summary>
+public enum CommandKind
+{
+    /// <summary>Run the game (in a window, or headless).</summary>
+    Run,
+
+    /// <summary><c>save dump [DIR]</c>: print the saved state.</summary>
+    SaveDump,
+
+    /// <summary><c>keys scramble TEXT</c>: print the scrambled form of a service key.</summary>
+    KeysScramble,
+}
+
+/// <summary>The parsed command line.</summary>
+public sealed record CommandLineOptions
+{
+    public CommandKind Command { get; init; } = CommandKind.Run;
+
+    public bool Headless { get; init; }
+
+    /// <summary>Frames to run; null runs until quit (headless runs default to <see cref="CommandLine.DefaultHeadlessFrames"/>).</summary>
+    public int? Frames { get; init; }
+
+    public bool Autoplay { get; init; }
+
+    public int? Seed { get; init; }
+
+    public string? DataDirectory { get; init; }
+
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    public string? ScreenshotPath { get; init; }
+
+    public string? ReportPath { get; init; }
+
+    /// <summary>"android" or "editor": which native bridge the game talks to; null for the default.</summary>
+    public string? Sdk { get; init; }
+
+    /// <summary>Folder argument of <c>save dump</c>; null for the data folder.</summary>
+    public string? SaveDumpDirectory { get; init; }
+
+    /// <summary>Text argument of <c>keys scramble</c>.</summary>
+    public string? ScrambleText { get; init; }
+}
+
+/// <summary>Parses the executable's arguments; a bad argument is a usage error (exit code 2).</summary>
+public static class CommandLine
+{
+    /// <summary>Frames a headless run lasts when <c>--frames</c> is not given.</summary>
+    public const int DefaultHeadlessFrames = 600;
+
+    /// <summary>Frames a screenshot run lasts when <c>--frames</c> is not given.</summary>
+    public const int DefaultScreenshotFrames = 120;
+
+    public const string Usage =
+        "usage: TidyIsles [--headless] [--frames N] [--autoplay] [--seed N] [--data-dir DIR] [--size WxH] " +
+        "[--screenshot FILE] [--report FILE] [--sdk android|editor]\n" +
+        "       TidyIsles save dump [DIR]\n" +
+        "       TidyIsles keys scramble TEXT";
+
+    /// <summary>Parses <paramref name="args"/>; on failure <paramref name="error"/> says why.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, out CommandLineOptions options, out string error)
+    {
+        options = new CommandLineOptions();
+        error = string.Empty;
+        if (args.Count > 0 && args[0] == "save")
+        {
+            if (args.Count < 2 || args[1] != "dump" || args.Count > 3)
+            {
+                error = "expected 'save dump [DIR]'";
+                return false;
+            }
+
+            options = options with { Command = CommandKind.SaveDump, SaveDumpDirectory = args.Count == 3 ? args[2] : null };
+            return true;
+        }
+
+        if (args.Count > 0 && args[0] == "keys")
+        {
+            if (args.Count != 3 || args[1] != "scramble")
+            {
+                error = "expected 'keys scramble TEXT'";
+                return false;
+            }
+
+            options = options with { Command = CommandKind.KeysScramble, ScrambleText = args[2] };
+            return true;
+        }
+
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    throw new FormatException($"{arg} needs a value");
+                }
+
+                return args[++i];
+            }
+
+            try
+            {
+                switch (arg)
+                {
+                    case "--headless":
+                        options = options with { Headless = true };
+                        break;
+                    case "--autoplay":
+                        options = options with { Autoplay = true };
+                        break;
+                    case "--frames":
+                        options = options with { Frames = PositiveInt(arg, Value()) };
+                        break;
+                    case "--seed":
+                        options = options with { Seed = Int(arg, Value()) };
+                        break;
+                    case "--data-dir":
+                        options = options with { DataDirectory = Value() };
+                        break;
+                    case "--size":
+                        var (w, h) = Size(Value());
+                        options = options with { Width = w, Height = h };
+                        break;
+                    case "--screenshot":
+                        options = options with { ScreenshotPath = Value() };
+                        break;
+                    case "--report":
+                        options = options with { ReportPath = Value() };
+                        break;
+                    case "--sdk":
+                        var sdk = Value();
+                        if (sdk is not ("android" or "editor"))
+                        {
+                            throw new FormatException($"--sdk must be android or editor, not '{sdk}'");
+                        }
+
+                        options = options with { Sdk = sdk };
+                        break;
+                    default:
+                        throw new FormatException($"unknown argument '{arg}'");
+                }
+            }
+            catch (FormatException e)
+            {
+                error = e.Message;
+                return false;
+            }
+        }
+
+        if (options.Headless && options.ScreenshotPath is not null)
+        {
+            error = "--screenshot needs a window; it cannot be used with --headless";
+            return false;
+        }
+
+        if (options.Frames is null && options.Headless)
+        {
+            options = options with { Frames = DefaultHeadlessFrames };
+        }
+        else if (options.Frames is null && options.ScreenshotPath is not null)
+        {
+            options = options with { Frames = DefaultScreenshotFrames };
+        }
+
+        return true;
+    }
+
+    private static int Int(string name, string text) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)
+            ? value
+            : throw new FormatException($"{name} expects a whole number, not '{text}'");
+
+    private static int PositiveInt(string name, string text)
+    {
+        var value = Int(name, text);
+        return value > 0 ? value : throw new FormatException($"{name} must be at least 1, not {value}");
+    }
+
+    private static (int Width, int Height) Size(string text)
+    {
+        var x = text.IndexOfAny(['x', 'X']);
+        if (x <= 0
+            || !int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            || !int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            || w < 64 || h < 64 || w > 16384 || h > 16384)
+        {
+            throw new FormatException($"--size expects WxH between 64 and 16384 pixels, not '{text}'");
+        }
+
+        return (w, h);
+    }
+}

@@ -1,0 +1,61 @@
+using System.Diagnostics;
+
+namespace TidyIsles;
+
+/// <summary>
+/// Frame-time and allocation figures of a run. Allocation is measured on the main thread from the end of the
+/// warm-up (the first third of the run, at most 600 frames: long enough for first-use growth such as
+/// new physics grid cells) to the last frame, so scene building and
+/// first-use caches do not count.
+/// </summary>
+public sealed class FrameStats
+{
+    private readonly int warmUpFrames;
+    private readonly int lastMeasuredFrame;
+    private readonly Stopwatch clock = new();
+    private long allocatedAtWarmUp = -1;
+    private long allocatedAtEnd;
+    private double totalWork;
+
+    /// <summary>The last planned frame is left out of the allocation figure: it may write a screenshot.</summary>
+    public FrameStats(int? plannedFrames)
+    {
+        warmUpFrames = plannedFrames is { } n ? Math.Min(600, Math.Max(1, n / 3)) : 600;
+        lastMeasuredFrame = plannedFrames is { } planned ? planned - 1 : int.MaxValue;
+    }
+
+    public int Frames { get; private set; }
+
+    /// <summary>Longest time the engine spent on one frame (update and draw), in milliseconds.</summary>
+    public double MaxFrameMilliseconds { get; private set; }
+
+    public double MeanFrameMilliseconds => Frames == 0 ? 0 : totalWork / Frames;
+
+    /// <summary>Frames measured for allocation (after warm-up).</summary>
+    public int MeasuredFrames => allocatedAtWarmUp < 0 ? 0 : Math.Min(Frames, lastMeasuredFrame) - warmUpFrames;
+
+    /// <summary>Managed bytes allocated per steady-state frame on the main thread.</summary>
+    public double AllocatedBytesPerFrame => MeasuredFrames <= 0 ? 0 : (double)(allocatedAtEnd - allocatedAtWarmUp) / MeasuredFrames;
+
+    public void BeginFrame() => clock.Restart();
+
+    public void EndFrame()
+    {
+        var elapsed = clock.Elapsed.TotalMilliseconds;
+        totalWork += elapsed;
+        MaxFrameMilliseconds = Math.Max(MaxFrameMilliseconds, elapsed);
+        Frames++;
+        if (Frames == warmUpFrames)
+        {
+            allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
+        }
+
+        if (Frames <= lastMeasuredFrame)
+        {
+            allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
+        }
+    }
+
+    public string Summary() => FormattableString.Invariant(
+        $"frames {Frames}, mean {MeanFrameMilliseconds:0.00} ms, max {MaxFrameMilliseconds:0.00} ms, allocated {AllocatedBytesPerFrame:0.#} bytes/frame over {MeasuredFrames} frames");
+}

@@ -1,0 +1,85 @@
+using TidyIsles.Engine;
+using TidyIsles.Engine.Raylib;
+using TidyIsles.Engine.Raylib.Audio;
+
+namespace TidyIsles;
+
+/// <summary>Runs the game with the host the options ask for. Session features plug into the hooks below.</summary>
+public static class GameRunner
+{
+    /// <summary>Called after the start scene is built, before the first frame (autoplay, native bridge choice).</summary>
+    public static Action<GameHost, CommandLineOptions>? Started { get; set; }
+
+    /// <summary>Called after the last frame, before the host closes (the <c>--report</c> summary).</summary>
+    public static Action<GameHost, CommandLineOptions, FrameStats>? Finished { get; set; }
+
+    /// <summary>Installs services of the window host (audio output, for one) before its first frame.</summary>
+    public static Action<WindowHost>? WindowServices { get; set; }
+
+    public static int Run(CommandLineOptions options)
+    {
+        var hostOptions = new HostOptions
+        {
+            Width = options.Width,
+            Height = options.Height,
+            Seed = options.Seed,
+            DataDirectory = options.DataDirectory,
+        };
+        var stats = new FrameStats(options.Frames);
+        return options.Headless ? RunHeadless(hostOptions, options, stats) : RunWindow(hostOptions, options, stats);
+    }
+
+    private static int RunHeadless(HostOptions hostOptions, CommandLineOptions options, FrameStats stats)
+    {
+        using var host = new HeadlessHost(hostOptions);
+        ScenePicker.LoadStartScene(host, options);
+        Started?.Invoke(host, options);
+        var frames = options.Frames ?? CommandLine.DefaultHeadlessFrames;
+        for (var i = 0; i < frames && !Application.isQuitRequested; i++)
+        {
+            stats.BeginFrame();
+            host.Step();
+            stats.EndFrame();
+        }
+
+        Finish(host, options, stats);
+        return 0;
+    }
+
+    private static int RunWindow(HostOptions hostOptions, CommandLineOptions options, FrameStats stats)
+    {
+        using var host = new WindowHost(hostOptions, new WindowOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath });
+        host.AddService(new RaylibAudioOutput());
+        WindowServices?.Invoke(host);
+        ScenePicker.LoadStartScene(host, options);
+        Started?.Invoke(host, options);
+        host.FrameStarting = stats.BeginFrame;
+        host.FrameFinished = stats.EndFrame;
+        host.Run();
+        Finish(host, options, stats);
+        if (options.ScreenshotPath is { } path && !File.Exists(path))
+        {
+            Console.Error.WriteLine($"TidyIsles: the screenshot '{path}' was not written.");
+            return 1;
+        }
+
+        return 0;
+    }
+
+    private static void Finish(GameHost host, CommandLineOptions options, FrameStats stats)
+    {
+        if (Finished is { } finished)
+        {
+            finished(host, options, stats);
+        }
+        else if (options.ReportPath is { } report)
+        {
+            ReportFile.Write(report, stats);
+        }
+
+        if (options.ReportPath is not null || options.Headless)
+        {
+            Console.WriteLine("TidyIsles: " + stats.Summary());
+        }
+    }
+}

@@ -1,0 +1,24 @@
+using System.Globalization;
+
+namespace TidyIsles;
+
+/// <summary>The frame figures of a run as a small JSON file (the base the game's full report builds on).</summary>
+public static class ReportFile
+{
+    public static void Write(string path, FrameStats stats)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var json = string.Create(CultureInfo.InvariantCulture, $$"""
+            {
+              "frames": {{stats.Frames}},
+              "frameTimeMeanMs": {{stats.MeanFrameMilliseconds:0.###}},
+              "frameTimeMaxMs": {{stats.MaxFrameMilliseconds:0.###}},
+              "bytesAllocatedPerFrame": {{stats.AllocatedBytesPerFrame:0.###}},
+              "measuredFrames": {{stats.MeasuredFrames}}
+            }
+
+            """);
+        File.WriteAllText(full, json);
+    }
+}
