@@ -1,5 +1,6 @@
 using TidyIsles.Engine;
 using TidyIsles.Engine.Raylib;
+using TidyIsles.Engine.Raylib.Audio;
 
 namespace TidyIsles;
 
@@ -48,6 +49,7 @@ public static class GameRunner
     private static int RunWindow(HostOptions hostOptions, CommandLineOptions options, FrameStats stats)
     {
         using var host = new WindowHost(hostOptions, new WindowOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath });
+        host.AddService(new RaylibAudioOutput());
         WindowServices?.Invoke(host);
         ScenePicker.LoadStartScene(host, options);
         Started?.Invoke(host, options);

@@ -8,7 +8,7 @@ namespace TidyIsles.Engine.Raylib.Audio;
 /// main thread once per frame. Without a sound device nothing here fails: the output stays detached and the
 /// mixer keeps time on its own.
 /// </summary>
-public sealed class RaylibAudioOutput : IDisposable
+public sealed class RaylibAudioOutput : IHostService, IDisposable
 {
     /// <summary>Output rate of the stream.</summary>
     public const int SampleRate = 44100;
@@ -70,6 +70,8 @@ public sealed class RaylibAudioOutput : IDisposable
             return false;
         }
     }
+
+    void IHostService.Start() => Start();
 
     /// <summary>Refills every device buffer that has been played; call once per frame on the main thread.</summary>
     public void Update()

@@ -42,7 +42,16 @@ internal static class Voice
             }
 
             var baseOut = f * outChannels;
-            if (outChannels == 1 && channels > 1)
+            if (channels == 1)
+            {
+                // The usual case (mono effects): interpolate once, feed every output channel.
+                var value = Sample(data, i0, i1, hasNext, frac, 1, 0) * gain;
+                for (var c = 0; c < outChannels; c++)
+                {
+                    output[baseOut + c] += value;
+                }
+            }
+            else if (outChannels == 1)
             {
                 var sum = 0f;
                 for (var c = 0; c < channels; c++)
@@ -54,13 +63,10 @@ internal static class Voice
             }
             else
             {
-                for (var c = 0; c < outChannels; c++)
+                var shared = Math.Min(outChannels, channels);
+                for (var c = 0; c < shared; c++)
                 {
-                    var cc = channels == 1 ? 0 : c;
-                    if (cc < channels)
-                    {
-                        output[baseOut + c] += Sample(data, i0, i1, hasNext, frac, channels, cc) * gain;
-                    }
+                    output[baseOut + c] += Sample(data, i0, i1, hasNext, frac, channels, c) * gain;
                 }
             }
 

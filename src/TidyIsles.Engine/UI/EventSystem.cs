@@ -98,7 +98,8 @@ public static partial class EventSystem
 
     internal static bool Hits(in UiElement e, Vector2 p)
     {
-        if (!e.BlocksRaycasts || !e.Graphic.raycastTarget)
+        var b = e.Bounds;
+        if (p.X < b.x || p.Y < b.y || p.X > b.x + b.width || p.Y > b.y + b.height || !e.BlocksRaycasts || !e.Graphic.raycastTarget)
         {
             return false;
         }

@@ -62,6 +62,7 @@ public class InputField : Selectable, ISelectHandler, IDeselectHandler, IUpdateS
         if (IsInteractable())
         {
             focused = true;
+            SetCaret(true);
         }
     }
 
@@ -73,6 +74,7 @@ public class InputField : Selectable, ISelectHandler, IDeselectHandler, IUpdateS
         }
 
         focused = false;
+        SetCaret(false);
         onEndEdit.Invoke(textValue);
     }
 
@@ -168,6 +170,14 @@ public class InputField : Selectable, ISelectHandler, IDeselectHandler, IUpdateS
         if (notify)
         {
             onValueChanged.Invoke(value);
+        }
+    }
+
+    private void SetCaret(bool visible)
+    {
+        if (textComponent is not null)
+        {
+            textComponent.showCaret = visible;
         }
     }
 

@@ -8,7 +8,7 @@ namespace TidyIsles.Engine.UI;
 /// <see cref="fontSizeMax"/> that fits the rectangle is used. Line breaks are cached until the string, size or
 /// rectangle changes.
 /// </summary>
-public class Text : Graphic
+public class Text : Graphic, ITextElement
 {
     [SerializeField] private string textValue = string.Empty;
 
@@ -29,6 +29,9 @@ public class Text : Graphic
 
     /// <summary>Line distance as a multiple of the font's line height.</summary>
     public float lineSpacing = 1f;
+
+    /// <summary>Set by an input field while it has focus: a blinking caret is drawn after the last character.</summary>
+    internal bool showCaret;
 
     private readonly List<TextLine> lines = new();
     private string? cachedText;
@@ -99,7 +102,7 @@ public class Text : Graphic
     protected internal override void PopulateDrawList(UiDrawList list, in UiDrawContext context)
     {
         var drawColor = DrawColor(context);
-        if (drawColor.a <= 0f || textValue.Length == 0)
+        if (drawColor.a <= 0f || (textValue.Length == 0 && !showCaret))
         {
             return;
         }
@@ -147,6 +150,29 @@ public class Text : Graphic
             command.TextLength = line.Length;
             command.FontSize = resolvedSize * scale;
             command.Bold = bold;
+        }
+
+        // The caret blinks twice a second on unscaled time, so it keeps blinking while the game is paused.
+        if (showCaret && Time.unscaledTime % 1f < 0.5f)
+        {
+            var last = lines.Count == 0 ? default : lines[^1];
+            var caretLeft = column switch
+            {
+                0 => local.x + last.Width,
+                1 => local.x + (local.width + last.Width) * 0.5f,
+                _ => local.xMax,
+            };
+
+            var lineIndex = Math.Max(0, lines.Count - 1);
+            var caretTop = lines.Count == 0
+                ? row switch { 0 => local.yMax, 1 => local.y + local.height * 0.5f + lineHeight * 0.5f, _ => local.yMin + lineHeight }
+                : top - lineIndex * step;
+            var center = context.LocalToScreen(new Vector2(caretLeft + resolvedSize * 0.05f, caretTop - lineHeight * 0.5f));
+            var width = MathF.Max(1f, resolvedSize * 0.08f * scale);
+            var height = lineHeight * scale;
+            ref var caret = ref list.Add(context, UiDrawKind.Rect, this);
+            caret.Rect = new Rect(center.X - width * 0.5f, center.Y - height * 0.5f, width, height);
+            caret.Color = drawColor;
         }
     }
 

@@ -5,7 +5,7 @@ using TidyIsles.Engine.UI.Joysticks;
 namespace TidyIsles.Engine.UI;
 
 /// <summary>One drawable element of the current UI frame, with what it inherits from the groups and masks above.</summary>
-internal readonly record struct UiElement(Graphic Graphic, float Alpha, bool Interactable, bool BlocksRaycasts, bool HasClip, Rect Clip);
+internal readonly record struct UiElement(Graphic Graphic, float Alpha, bool Interactable, bool BlocksRaycasts, bool HasClip, Rect Clip, Rect Bounds);
 
 /// <summary>
 /// Lays out every enabled canvas and keeps the frame's ordered element list, which hit testing and the draw
@@ -210,7 +210,7 @@ internal sealed class UiSystem : EngineSystem
         var graphic = rt.graphic;
         if (graphic is not null && graphic.isActiveAndEnabled && !graphic.hiddenByControl)
         {
-            ElementList.Add(new UiElement(graphic, alpha, interactable, blocks, hasClip, clip));
+            ElementList.Add(new UiElement(graphic, alpha, interactable, blocks, hasClip, clip, rt.ScreenBoundsRaw()));
         }
 
         var mask = rt.mask;

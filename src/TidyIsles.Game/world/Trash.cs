@@ -1,17 +1,57 @@
+using System.Numerics;
 using TidyIsles.Engine;
+using TidyIsles.Engine.Physics;
+using TidyIsles.Engine.Rendering;
 
-/// <summary>A piece of trash lying on the island.</summary>
-public class Trash : Behaviour
+/// <summary>
+/// One piece of trash, handed out by the object pool. Template layout: the root carries this component (tag free),
+/// its first child is the visible model with the item's collider, tagged "Trash"; <see cref="childTransform"/> and
+/// <see cref="collider"/> point at that child. Mystery templates add a sparkle particle system.
+/// </summary>
+public sealed class Trash : Behaviour, IPooledObject
 {
-    /// <summary>Material, set on the template.</summary>
+    /// <summary>Material; set on the template.</summary>
     public TrashType type;
 
-    /// <summary>True on mystery templates only.</summary>
+    /// <summary>True on mystery templates only; never changed by code.</summary>
     public bool isMystery;
 
-    /// <summary>The item lies on a trash stack and can only be taken through it.</summary>
+    /// <summary>Claimed by the vacuum, a stack or the magnet; cleared whenever the spawner places the item.</summary>
+    public bool isTriggered;
+
+    /// <summary>The item lies on a trash stack and is taken only through it.</summary>
     public bool isStack;
 
     /// <summary>Index of its stack in the spawner's stack list (0 for loose items).</summary>
     public int stackId;
+
+    /// <summary>The item's collider; nearby-trash volumes recognise the item by it.</summary>
+    public Collider? collider;
+
+    /// <summary>The visible child moved and scaled by suction and jitter.</summary>
+    public Transform? childTransform;
+
+    /// <summary>Sparkle of a mystery item; empty on ordinary items.</summary>
+    public ParticleSystem? mysteryPS;
+
+    /// <summary>Orientation in the puzzle view (Euler degrees).</summary>
+    public Vector3 puzzleRotation;
+
+    /// <summary>Local position of <see cref="childTransform"/> at creation; the vacuum puts the child back there.</summary>
+    public Vector3 startLocalPosition;
+
+    protected override void Awake()
+    {
+        if (childTransform is not null)
+        {
+            startLocalPosition = childTransform.localPosition;
+        }
+    }
+
+    /// <summary>Plays the mystery sparkle again.</summary>
+    public void ResetMystery() => mysteryPS?.Play();
+
+    public void OnPooled()
+    {
+    }
 }

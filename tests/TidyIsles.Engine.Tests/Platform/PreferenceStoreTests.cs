@@ -11,6 +11,8 @@ public sealed class PreferenceStoreTests : EngineTest
     {
         PlayerPrefs.SetInt("level", 3);
         PlayerPrefs.SetFloat("size", 20.5f);
+        PlayerPrefs.SetFloat("nan", float.NaN);
+        PlayerPrefs.SetFloat("far", float.NegativeInfinity);
         PlayerPrefs.SetString("text", "h\u00e9llo \"quoted\"\n");
         PlayerPrefs.SetString("kind", "text");
         PlayerPrefs.SetInt("kind", 9);
@@ -20,6 +22,8 @@ public sealed class PreferenceStoreTests : EngineTest
 
         Assert.Equal(3, reopened.GetInt("level"));
         Assert.Equal(20.5f, reopened.GetFloat("size"));
+        Assert.True(float.IsNaN(reopened.GetFloat("nan")));
+        Assert.Equal(float.NegativeInfinity, reopened.GetFloat("far"));
         Assert.Equal("h\u00e9llo \"quoted\"\n", reopened.GetString("text"));
         Assert.Equal(9, reopened.GetInt("kind"));
         Assert.Equal("fallback", reopened.GetString("kind", "fallback"));

@@ -128,6 +128,17 @@ public sealed class ControlTests : UiTest
         field.onEndEdit.AddListener(_ => ended++);
         field.ActivateInputField();
         Assert.True(field.isFocused);
+        var caretFrames = 0;
+        for (var i = 0; i < 60; i++)
+        {
+            Host.Step();
+            foreach (var command in UiRenderer.BuildDrawList().Commands)
+            {
+                caretFrames += command.Source == field.textComponent && command.Kind == UiDrawKind.Rect ? 1 : 0;
+            }
+        }
+
+        Assert.InRange(caretFrames, 25, 35);
         Host.Tap(new Vector2(10, 10));
         Assert.False(field.isFocused);
         Assert.Equal(1, ended);

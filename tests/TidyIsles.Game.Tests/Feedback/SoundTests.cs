@@ -158,7 +158,7 @@ public sealed class SoundTests : EngineTest
         SetSound(false);
         sfx.GoldLand(0.8f);
         Assert.Equal(1, sfx.audioSource.playingSoundCount);
-        Assert.Same(sfx, SFX.instance);
+        Assert.Same(sfx, SFX.Instance);
     }
 
     [Fact]

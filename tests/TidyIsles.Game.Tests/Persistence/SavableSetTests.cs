@@ -89,10 +89,12 @@ public sealed class SavableSetTests : EngineTest
         GameSettings.Default.Get<MusicSettingSavable>().Value = false;
         Assert.Contains("LevelIndexSavable", PlayerPrefs.GetString(GameState.Key));
         GameState.Default.Get<LevelIndexSavable>().Value = 4;
+        GameState.Default.Get<CollectionSavable>().Unlock("Hat");
 
         using var restarted = new HeadlessHost(new HostOptions { DataDirectory = DataDirectory });
         Assert.Equal(4, GameState.Default.Get<LevelIndexSavable>().Value);
         Assert.False(GameSettings.Default.Get<MusicSettingSavable>().Value);
+        Assert.True(GameState.Default.Get<CollectionSavable>().IsUnlocked("Hat"));
     }
 
     [Fact]

@@ -84,7 +84,7 @@ public sealed class PreferenceStore
             root[key] = entry.Kind switch
             {
                 IntKind => new JsonObject { [IntKind] = entry.Int },
-                FloatKind => new JsonObject { [FloatKind] = entry.Float },
+                FloatKind => new JsonObject { [FloatKind] = FloatNode(entry.Float) },
                 _ => new JsonObject { [StringKind] = entry.Text },
             };
         }
@@ -160,6 +160,10 @@ public sealed class PreferenceStore
             };
         }
     }
+
+    // JSON has no literal for NaN or the infinities; those are kept as text.
+    private static JsonNode FloatNode(float value) =>
+        float.IsFinite(value) ? JsonValue.Create(value) : JsonValue.Create(value.ToString(CultureInfo.InvariantCulture));
 
     private static float ReadFloat(JsonNode node) =>
         node.GetValueKind() == JsonValueKind.String

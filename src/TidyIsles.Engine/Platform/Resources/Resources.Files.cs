@@ -103,7 +103,7 @@ public static partial class Resources
 
         foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
         {
-            foreach (var candidate in assembly.GetTypes())
+            foreach (var candidate in TypesOf(assembly))
             {
                 if ((candidate.Name == name || candidate.FullName == name) && !candidate.IsAbstract && requested.IsAssignableFrom(candidate))
                 {
@@ -113,6 +113,18 @@ public static partial class Resources
         }
 
         return null;
+    }
+
+    private static Type[] TypesOf(System.Reflection.Assembly assembly)
+    {
+        try
+        {
+            return assembly.GetTypes();
+        }
+        catch (System.Reflection.ReflectionTypeLoadException exception)
+        {
+            return exception.Types.Where(static t => t is not null).ToArray()!;
+        }
     }
 
     private static bool DeclaresClass(string root, string key)

@@ -8,7 +8,8 @@ namespace Velmo.Internal;
 /// </summary>
 public static class EventQueue
 {
-    // Entries are typed (dispatcher + record) rather than closures, so a raise allocates only its records.
+    // Entries are typed (dispatcher + record) rather than closures, so a raise allocates only its records. The
+    // ring's length is a power of two, so wrapping is a mask.
     private static Entry[] entries = new Entry[32];
     private static int head;
     private static int count;
@@ -41,7 +42,7 @@ public static class EventQueue
             Grow();
         }
 
-        entries[(head + count) % entries.Length] = entry;
+        entries[(head + count) & (entries.Length - 1)] = entry;
         count++;
         if (count == 1)
         {
@@ -78,7 +79,7 @@ public static class EventQueue
             }
 
             entries[head] = default;
-            head = (head + 1) % entries.Length;
+            head = (head + 1) & (entries.Length - 1);
             count--;
         }
 
@@ -90,7 +91,7 @@ public static class EventQueue
         var next = new Entry[entries.Length * 2];
         for (var i = 0; i < count; i++)
         {
-            next[i] = entries[(head + i) % entries.Length];
+            next[i] = entries[(head + i) & (entries.Length - 1)];
         }
 
         entries = next;

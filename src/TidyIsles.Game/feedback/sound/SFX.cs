@@ -5,7 +5,7 @@ using TidyIsles.Engine.Audio;
 /// Named effect clips for controls and animations to bind to; each plays once on the object's source while the
 /// player has sound on.
 /// </summary>
-public sealed class SFX : Behaviour
+public sealed class SFX : SceneSingleton<SFX>
 {
     public AudioClip? itemLand1st;
     public AudioClip? itemLand2ndOK;
@@ -20,9 +20,6 @@ public sealed class SFX : Behaviour
 
     [NonSerialized]
     public AudioSource audioSource = null!;
-
-    /// <summary>The scene's effect player.</summary>
-    public static SFX? instance { get; private set; }
 
     public void ItemLand1st(float pitch) => PlaySound(itemLand1st, pitch, null);
 
@@ -55,17 +52,5 @@ public sealed class SFX : Behaviour
         }
     }
 
-    protected override void Awake()
-    {
-        audioSource = GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
-        instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(instance, this))
-        {
-            instance = null;
-        }
-    }
+    protected override void Awake() => audioSource = GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
 }

@@ -1,0 +1,200 @@
+using System.Collections;
+using System.Numerics;
+using TidyIsles.Engine;
+using FeedbackType = FeedbackEventData.FeedbackEventType;
+using Random = TidyIsles.Engine.Random;
+
+public sealed partial class Backpack
+{
+    private const float StartPitch = 0.9f;
+    private const float PitchStep = 0.0035f;
+    private const int VibrateEvery = 8;
+    private const float SlideStep = 0.1f;
+    private const int SlideSteps = 11;
+    private static readonly WaitForSeconds PackPause = new(0.01f);
+
+    private void OnTrashTrowOut(TrashTrowOut e)
+    {
+        if (mysteryTrash.Count > 0)
+        {
+            gameObject.SetActive(false);
+            new PuzzleStarted(mysteryTrash).Invoke();
+            Feedback.Play(FeedbackType.PuzzleStarted);
+            containerTrowOut = e;
+            return;
+        }
+
+        var packs = new List<TrashPack>();
+        for (var i = 0; i < trashPacks.Count; i++)
+        {
+            if (trashPacks[i].type == e.Type)
+            {
+                packs.Add(trashPacks[i]);
+            }
+        }
+
+        if (packs.Count == 0)
+        {
+            return;
+        }
+
+        packs.Reverse();
+        trashTrowOut = packs;
+        ResetCursor();
+        SetEmptying(e.Type, StartCoroutine(MoveTrash(packs, e.Container)));
+    }
+
+    private void OnTrashTrowOutStop(TrashTrowOutStop e)
+    {
+        var running = Emptying(e.Type);
+        if (running is not null)
+        {
+            StopCoroutine(running);
+            SetEmptying(e.Type, null);
+        }
+
+        for (var i = 0; i < trashPacks.Count; i++)
+        {
+            if (trashPacks[i].type == e.Type)
+            {
+                FormatingPack();
+                break;
+            }
+        }
+
+        if (isFull)
+        {
+            isFull = false;
+            new BackPackEmpty().Invoke();
+        }
+
+        if (trashPacks.Count >= maxCapacity)
+        {
+            isFull = true;
+            new BackPackFull().Invoke();
+        }
+    }
+
+    /// <summary>Flies the packs one after another into the container, each adding one to its material's count.</summary>
+    private IEnumerator MoveTrash(List<TrashPack> packs, Transform container)
+    {
+        var pitch = StartPitch;
+        var count = 0;
+        var vibrate = GameSettings.Default.Get<VibrationsSettingSavable>().Value;
+        for (var i = 0; i < packs.Count; i++)
+        {
+            var pack = packs[i];
+            count++;
+            AddCurrency(pack.type, 1);
+            pitch += PitchStep;
+            pack.transform.SetParent(container, true);
+            if (count % 2 == 0)
+            {
+                Feedback.Play(FeedbackType.Sorting, pitch);
+            }
+
+            if (count % VibrateEvery == 0 && vibrate)
+            {
+                new VibrationRequested(VibrationType.MediumImpact).Invoke();
+            }
+
+            var c = container.position;
+            var landing = new Vector3(Random.Range(c.X - 3f, c.X - 1f), c.Y, Random.Range(c.Z - 1.5f, c.Z + 1.5f));
+            StartCoroutine(Fly(pack, pack.transform.position, landing));
+            trashPacks.Remove(pack);
+            pack.isBackContain = false;
+            yield return PackPause;
+        }
+
+        FormatingPack();
+        isFull = false;
+        new BackPackEmpty().Invoke();
+        if (trashPacks.Count == 0)
+        {
+            new BackPackEmptyCompletely().Invoke();
+            isEmpty = true;
+        }
+    }
+
+    /// <summary>About one second of flight whatever the physics rate, with the trajectory curve's extra height.</summary>
+    private IEnumerator Fly(TrashPack pack, Vector3 start, Vector3 landing)
+    {
+        var t = 0f;
+        do
+        {
+            t += Time.fixedDeltaTime;
+            var lift = trashTrajectory?.Evaluate(t) ?? 0f;
+            pack.transform.position = start + (landing - start) * Mathf.Clamp01(t) + new Vector3(0f, lift, 0f);
+            yield return WaitForFixedUpdate.Instance;
+        }
+        while (t < 1f);
+
+        pack.Destroy();
+    }
+
+    /// <summary>Slides every pack to its slot in order; skipped while the packs outnumber the slots.</summary>
+    public void FormatingPack()
+    {
+        ResetCursor();
+        if (trashPacks.Count > maxCapacity || trashPacks.Count == 0 || packCollection is null)
+        {
+            return;
+        }
+
+        for (var i = 0; i < trashPacks.Count; i++)
+        {
+            var pack = trashPacks[i];
+            StartCoroutine(Slide(pack, pack.transform.position, packCollection.Slot(z, y, x)));
+            AdvanceCursor();
+        }
+    }
+
+    /// <summary>Puts every pack straight at its slot.</summary>
+    public void FormatingPackNotAnimation()
+    {
+        ResetCursor();
+        if (trashPacks.Count > maxCapacity || trashPacks.Count == 0 || packCollection is null)
+        {
+            return;
+        }
+
+        for (var i = 0; i < trashPacks.Count; i++)
+        {
+            trashPacks[i].transform.position = packCollection.Slot(z, y, x).position;
+            AdvanceCursor();
+        }
+    }
+
+    private IEnumerator Slide(TrashPack pack, Vector3 start, Transform slot)
+    {
+        for (var step = 1; step <= SlideSteps; step++)
+        {
+            var t = step * SlideStep;
+            pack.transform.position = start + (slot.position - start) * Mathf.Clamp01(t);
+            yield return WaitForFixedUpdate.Instance;
+        }
+    }
+
+    private Coroutine? Emptying(TrashType type) => type switch
+    {
+        TrashType.glass => moveTrashGlass,
+        TrashType.plastic => moveTrashPlastic,
+        _ => moveTrashPaper,
+    };
+
+    private void SetEmptying(TrashType type, Coroutine? routine)
+    {
+        switch (type)
+        {
+            case TrashType.glass:
+                moveTrashGlass = routine;
+                break;
+            case TrashType.plastic:
+                moveTrashPlastic = routine;
+                break;
+            default:
+                moveTrashPaper = routine;
+                break;
+        }
+    }
+}

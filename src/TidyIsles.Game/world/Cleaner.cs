@@ -1,0 +1,124 @@
+using TidyIsles.Engine;
+using TidyIsles.Engine.Rendering;
+using FeedbackType = FeedbackEventData.FeedbackEventType;
+
+/// <summary>
+/// Switches the vacuum on and off: it runs only while trash is near, the backpack has room, and the cleaner moves or
+/// trash has just come near. Optional references: the <see cref="tornado"/> swirl and the wind-tube
+/// <see cref="effectController"/>.
+/// </summary>
+public sealed class Cleaner : Behaviour
+{
+    private const float SpeedPerLevel = 0.1f;
+    private const float LifetimePerLevel = 0.05f;
+
+    /// <summary>The swirl in front of the nozzle; start speed and lifetime follow the power level.</summary>
+    public ParticleSystem? tornado;
+
+    /// <summary>The wind-tube effects, any component implementing <see cref="IVacuumEffects"/>.</summary>
+    public Behaviour? effectController;
+
+    public bool isBackFull;
+    public bool isGarbageNearby;
+    public bool isCleanerOn;
+
+    private IVacuumEffects? Effects => effectController as IVacuumEffects;
+
+    protected override void Awake()
+    {
+        if (tornado is not null)
+        {
+            var power = GameState.Default.Get<PowerLevel>().Value;
+            tornado.main.startSpeed = Shift(tornado.main.startSpeed, power / 10f);
+            tornado.main.startLifetime = Shift(tornado.main.startLifetime, power / -20f);
+        }
+
+        Velmo.Event<GarbageNearby>.AddListener(OnGarbageNearby);
+        Velmo.Event<NoGarbageNearby>.AddListener(OnNoGarbageNearby);
+        Velmo.Event<PlayerMove>.AddListener(OnPlayerMove);
+        Velmo.Event<PlayerStay>.AddListener(OnPlayerStay);
+        Velmo.Event<BackPackFull>.AddListener(OnBackPackFull);
+        Velmo.Event<BackPackEmpty>.AddListener(OnBackPackEmpty);
+        Velmo.Event<AddSpeed>.AddListener(OnAddSpeed);
+    }
+
+    protected override void OnDestroy()
+    {
+        Velmo.Event<GarbageNearby>.RemoveListener(OnGarbageNearby);
+        Velmo.Event<NoGarbageNearby>.RemoveListener(OnNoGarbageNearby);
+        Velmo.Event<PlayerMove>.RemoveListener(OnPlayerMove);
+        Velmo.Event<PlayerStay>.RemoveListener(OnPlayerStay);
+        Velmo.Event<BackPackFull>.RemoveListener(OnBackPackFull);
+        Velmo.Event<BackPackEmpty>.RemoveListener(OnBackPackEmpty);
+        Velmo.Event<AddSpeed>.RemoveListener(OnAddSpeed);
+    }
+
+    private static MinMax Shift(MinMax value, float delta) => new(value.min + delta, value.max + delta);
+
+    private void SwitchOn()
+    {
+        Effects?.PlayEffect();
+        Feedback.Play(FeedbackType.CleanerOn);
+        new CleanerOn().Invoke();
+        isCleanerOn = true;
+    }
+
+    private void SwitchOff()
+    {
+        Effects?.StopEffect();
+        Feedback.Play(FeedbackType.CleanerOff);
+        new CleanerOff().Invoke();
+        isCleanerOn = false;
+    }
+
+    private void OnGarbageNearby(GarbageNearby e)
+    {
+        isGarbageNearby = true;
+        if (!isBackFull)
+        {
+            SwitchOn();
+        }
+    }
+
+    private void OnNoGarbageNearby(NoGarbageNearby e)
+    {
+        isGarbageNearby = false;
+        if (!isBackFull)
+        {
+            SwitchOff();
+        }
+    }
+
+    private void OnPlayerMove(PlayerMove e)
+    {
+        if (!isBackFull && isGarbageNearby)
+        {
+            SwitchOn();
+        }
+    }
+
+    private void OnPlayerStay(PlayerStay e)
+    {
+        if (!isBackFull && isGarbageNearby && isCleanerOn)
+        {
+            SwitchOff();
+        }
+    }
+
+    private void OnBackPackFull(BackPackFull e)
+    {
+        SwitchOff();
+        isBackFull = true;
+    }
+
+    private void OnBackPackEmpty(BackPackEmpty e) => isBackFull = false;
+
+    private void OnAddSpeed(AddSpeed e)
+    {
+        if (tornado is not null)
+        {
+            tornado.main.startSpeed = Shift(tornado.main.startSpeed, SpeedPerLevel);
+            tornado.main.startLifetime = Shift(tornado.main.startLifetime, -LifetimePerLevel);
+        }
+    }
+}

@@ -1,0 +1,109 @@
+using TidyIsles.Engine;
+
+public sealed partial class TrashSpawner
+{
+    /// <summary>Restores the island from the world files when they were written for it; otherwise places it afresh.</summary>
+    public void tSpawnTrashLoad()
+    {
+        var hasFlowers = flowersLoader is not null && flowersLoader.flowers.Length > 0;
+        if (hasFlowers)
+        {
+            flowersLoader!.isActiveIsland = true;
+        }
+
+        trashData = TrashSaveSystem.Load();
+        if (trashData is null || trashData.Count == 0)
+        {
+            SpawnTrash();
+            return;
+        }
+
+        trashStacks?.LoadStacks(islandId);
+        totalTrashCount = trashCount + stackTrashCount * ActiveStackCount;
+
+        // Size and count are the only marks of which island the files belong to.
+        if (GameState.Default.Get<IslandSizeSavable>().Value != Distance
+            || GameState.Default.Get<IslandCountSavable>().Value != totalTrashCount)
+        {
+            SpawnTrash();
+            return;
+        }
+
+        if (hasFlowers)
+        {
+            flowersLoader!.LoadFlowers();
+        }
+
+        for (var i = 0; i < trashData.Count; i++)
+        {
+            TrashLoad(trashData[i]);
+        }
+
+        for (var s = 0; s < ActiveStackCount; s++)
+        {
+            trashStacks!.stacks[s].Reverse();
+        }
+    }
+
+    /// <summary>Places one saved item at its saved position with a new random yaw; records that fit no template or stack are skipped.</summary>
+    public void TrashLoad(TrashData data)
+    {
+        var templates = data.isMystery ? mysteryTemplates : trashTemplates;
+        string? tag = null;
+        for (var i = 0; i < templates.Count; i++)
+        {
+            if (templates[i].name == data.id)
+            {
+                tag = templates[i].name;
+                break;
+            }
+        }
+
+        if (tag is null || data.position is not { Length: 3 })
+        {
+            return;
+        }
+
+        TrashStack? stack = null;
+        if (data.isStack)
+        {
+            if (trashStacks is null || data.stackId < 0 || data.stackId >= trashStacks.stacks.Count)
+            {
+                return;
+            }
+
+            stack = trashStacks.stacks[data.stackId];
+        }
+
+        var position = new System.Numerics.Vector3(data.position[0], data.position[1], data.position[2]);
+        var trash = Take(tag, position, stack is null ? transform : stack.container!);
+        if (stack is not null)
+        {
+            trash.isStack = true;
+            trash.stackId = data.stackId;
+            stack.AddTrashToStack(trash);
+        }
+        else
+        {
+            trash.isStack = false;
+            trash.stackId = 0;
+        }
+
+        trash.isTriggered = false;
+        trashCollection.Add(trash);
+    }
+
+    /// <summary>Writes the island's size, count, remaining items, grown flowers and remaining stacks.</summary>
+    public void SaveCollection()
+    {
+        GameState.Default.Get<IslandSizeSavable>().Value = Distance;
+        GameState.Default.Get<IslandCountSavable>().Value = totalTrashCount;
+        TrashSaveSystem.Save(trashCollection);
+        if (flowersLoader is not null && flowersLoader.flowers.Length > 0)
+        {
+            flowersLoader.SaveFlowers();
+        }
+
+        TrashSaveSystem.SaveStacks(trashStacks is null ? new List<int>() : trashStacks.stackIdsToSave);
+    }
+}

@@ -1,0 +1,145 @@
+using TidyIsles.Engine;
+using TidyIsles.Game.Tests.World;
+using Velmo;
+using FeedbackType = FeedbackEventData.FeedbackEventType;
+
+namespace TidyIsles.Game.Tests.Backpack;
+
+public sealed class BackpackTests : EngineTest
+{
+    private readonly WorldFixtures.EventLog log;
+
+    public BackpackTests()
+    {
+        log = new WorldFixtures.EventLog()
+            .Watch<BackPackFull>().Watch<BackPackEmpty>().Watch<BackPackEmptyCompletely>().Watch<PuzzleStarted>();
+    }
+
+    [Fact]
+    public void The_grid_gives_the_capacity_and_the_last_slot_makes_it_full_again_and_again()
+    {
+        var f = new BackpackFixture(Host);
+        Assert.Equal(120, f.Back.maxCapacity);
+
+        f.Collect(TrashType.plastic, 119);
+        Assert.False(global::Backpack.isFull);
+        f.Collect(TrashType.plastic, 1);
+        Assert.True(global::Backpack.isFull);
+        Assert.Equal(1, log.Count(nameof(BackPackFull)));
+
+        f.Collect(TrashType.plastic, 1);
+        Assert.Equal(120, f.Back.trashPacks.Count);
+        Assert.Equal(2, log.Count(nameof(BackPackFull)));
+    }
+
+    [Fact]
+    public void A_glass_bin_takes_only_the_glass_and_the_rest_slides_into_the_first_slots()
+    {
+        var f = new BackpackFixture(Host);
+        var vibrations = 0;
+        Event<VibrationRequested>.AddListener(_ => vibrations++);
+        f.Collect(TrashType.glass, 5);
+        f.Collect(TrashType.paper, 7);
+        var glassBefore = GameState.Default.Get<GlassSavable>().Value;
+
+        new TrashTrowOut(TrashType.glass, f.GlassBin.transform).Invoke();
+        Host.StepSeconds(1.5f);
+
+        Assert.Equal(glassBefore + 5, GameState.Default.Get<GlassSavable>().Value);
+        Assert.Equal(0, GameState.Default.Get<PaperSavable>().Value);
+        Assert.Equal(2, f.Feedback.Count(FeedbackType.Sorting));
+        Assert.Equal(0, vibrations);
+        Assert.Equal(7, f.Back.trashPacks.Count);
+        for (var i = 0; i < 7; i++)
+        {
+            var pack = f.Back.trashPacks[i];
+            Assert.Equal(TrashType.paper, pack.type);
+            Assert.Equal(f.Grid.Slot(0, i / 3, i % 3).position, pack.transform.position);
+        }
+
+        Assert.Equal(1, log.Count(nameof(BackPackEmpty)));
+        Assert.Equal(0, log.Count(nameof(BackPackEmptyCompletely)));
+        Assert.False(global::Backpack.isEmpty);
+    }
+
+    [Theory]
+    [InlineData(true, 2)]
+    [InlineData(false, 0)]
+    public void Every_eighth_pack_asks_for_a_vibration_when_vibrations_are_on(bool vibrationsOn, int expected)
+    {
+        var f = new BackpackFixture(Host);
+        GameSettings.Default.Get<VibrationsSettingSavable>().Value = vibrationsOn;
+        var vibrations = 0;
+        Event<VibrationRequested>.AddListener(e => vibrations += e.VibrationType == VibrationType.MediumImpact ? 1 : 0);
+        f.Collect(TrashType.glass, 16);
+
+        new TrashTrowOut(TrashType.glass, f.GlassBin.transform).Invoke();
+        Host.StepSeconds(1.5f);
+
+        Assert.Equal(expected, vibrations);
+        Assert.Equal(1, log.Count(nameof(BackPackEmptyCompletely)));
+        Assert.True(global::Backpack.isEmpty);
+    }
+
+    [Fact]
+    public void Leaving_the_bin_halfway_keeps_the_rest_and_a_full_backpack_has_room_again()
+    {
+        var f = new BackpackFixture(Host, width: 2, height: 2, length: 2);
+        f.Collect(TrashType.glass, 8);
+        Assert.True(global::Backpack.isFull);
+
+        new TrashTrowOut(TrashType.glass, f.GlassBin.transform).Invoke();
+        Host.StepFrames(2);
+        new TrashTrowOutStop(TrashType.glass, f.GlassBin.transform).Invoke();
+        Host.StepSeconds(1.5f);
+
+        var left = f.Back.trashPacks.Count;
+        Assert.InRange(left, 1, 7);
+        Assert.Equal(8 - left, GameState.Default.Get<GlassSavable>().Value);
+        Assert.False(global::Backpack.isFull);
+        Assert.Equal(1, log.Count(nameof(BackPackEmpty)));
+        Assert.Equal(f.Grid.Slot(0, 0, 0).position, f.Back.trashPacks[0].transform.position);
+    }
+
+    [Fact]
+    public void A_bin_of_a_material_the_backpack_lacks_changes_nothing()
+    {
+        var f = new BackpackFixture(Host);
+        f.Collect(TrashType.paper, 3);
+
+        new TrashTrowOut(TrashType.glass, f.GlassBin.transform).Invoke();
+        Host.StepSeconds(1f);
+
+        Assert.Equal(3, f.Back.trashPacks.Count);
+        Assert.Empty(log.Names);
+    }
+
+    [Fact]
+    public void A_mystery_pack_turns_the_visit_into_the_puzzle_and_the_bin_is_emptied_after_it()
+    {
+        var f = new BackpackFixture(Host);
+        var mystery = WorldFixtures.LooseTrash(TrashType.paper, new System.Numerics.Vector3(0f, -60f, 0f), mystery: true);
+        f.Collect(TrashType.glass, 2);
+        new MysteryTrashFound(mystery).Invoke();
+        Assert.Equal(3, f.Back.trashPacks.Count);
+
+        new TrashTrowOut(TrashType.glass, f.GlassBin.transform).Invoke();
+        Host.StepSeconds(1f);
+
+        Assert.Equal(1, log.Count(nameof(PuzzleStarted)));
+        Assert.Same(f.Back.mysteryTrash, Event<PuzzleStarted>.Last!.PuzzleTrash);
+        Assert.False(f.Back.gameObject.activeSelf);
+        Assert.Equal(2, f.Back.trashPacks.Count);
+        Assert.Equal(0, GameState.Default.Get<GlassSavable>().Value);
+
+        new PuzzleSuccess(mystery).Invoke();
+        f.Back.mysteryTrash.Clear();
+        new PuzzleEnded().Invoke();
+        Host.StepSeconds(1f);
+
+        Assert.True(f.Back.gameObject.activeSelf);
+        Assert.Equal(2, GameState.Default.Get<GlassSavable>().Value);
+        Assert.Equal(30, GameState.Default.Get<PaperSavable>().Value);
+        Assert.Equal(1, log.Count(nameof(BackPackEmptyCompletely)));
+    }
+}

@@ -1,0 +1,152 @@
+using System.Numerics;
+using TidyIsles.Engine;
+using TidyIsles.Engine.Physics;
+using TidyIsles.Engine.Rendering;
+using TidyIsles.Game.Tests.World;
+using Velmo;
+using FeedbackType = FeedbackEventData.FeedbackEventType;
+
+namespace TidyIsles.Game.Tests.Backpack;
+
+public sealed class PuzzleTests : EngineTest
+{
+    private const int BinLayer = 8;
+    private readonly Camera camera;
+    private readonly TrashContainer glassBin;
+    private readonly TrashContainer paperBin;
+    private readonly FeedbackRecorder feedback;
+    private readonly WorldFixtures.EventLog log;
+
+    public PuzzleTests()
+    {
+        var view = new GameObject("Puzzle Camera") { tag = Camera.MainCameraTag };
+        camera = view.AddComponent<Camera>();
+        WorldFixtures.Make<MysteryTrashManager>("Puzzle", m => m.cameraTr = view.transform);
+        WorldFixtures.Make<Dragging>("Dragging", d => d.mask = 1 << BinLayer);
+        glassBin = Bin(TrashType.glass, new Vector3(-3f, -1f, 10f));
+        paperBin = Bin(TrashType.paper, new Vector3(3f, -1f, 10f));
+        feedback = new FeedbackRecorder();
+        log = new WorldFixtures.EventLog()
+            .Watch<MystertyTrashShowed>().Watch<DragStarted>().Watch<NextPuzzleItemSpawned>()
+            .Watch<PuzzleSuccess>().Watch<PuzzleFailed>().Watch<PuzzleEnded>();
+    }
+
+    private static TrashContainer Bin(TrashType type, Vector3 position)
+    {
+        var bin = WorldFixtures.Make<TrashContainer>(type + "Bin", b => b.type = type);
+        bin.gameObject.tag = "TrashContainer";
+        bin.gameObject.layer = BinLayer;
+        bin.transform.position = position;
+        var ball = bin.gameObject.AddComponent<SphereCollider>();
+        ball.isTrigger = true;
+        ball.radius = 1.2f;
+        return bin;
+    }
+
+    private static Trash Mystery(TrashType type)
+    {
+        var item = WorldFixtures.LooseTrash(type, new Vector3(0f, -40f, 0f), mystery: true);
+        item.name = "Mystery" + type;
+        item.gameObject.SetActive(false);
+        return item;
+    }
+
+    private Vector2 ScreenOf(Vector3 world)
+    {
+        var p = camera.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
+    }
+
+    private void Drag(Trash item, Vector3 to)
+    {
+        Host.Input.PointerPosition = ScreenOf(item.transform.position);
+        Host.Input.PointerDown = true;
+        Host.Step();
+        for (var i = 1; i <= 10; i++)
+        {
+            Host.Input.PointerPosition = Vector2.Lerp(ScreenOf(item.transform.position), ScreenOf(to), i / 10f);
+            Host.StepFrames(3);
+        }
+
+        Host.Input.PointerDown = false;
+        Host.Step();
+    }
+
+    [Fact]
+    public void One_right_and_one_wrong_drop_give_one_verdict_each_and_end_the_puzzle()
+    {
+        var bottle = Mystery(TrashType.glass);
+        var book = Mystery(TrashType.paper);
+        var list = new List<Trash> { bottle, book };
+        Host.Step();
+
+        new PuzzleStarted(list).Invoke();
+        Host.StepSeconds(1.1f);
+        Assert.True(bottle.gameObject.activeSelf);
+        Assert.Equal(Vector3.One, bottle.transform.localScale);
+
+        Drag(bottle, glassBin.transform.position);
+        Assert.Same(bottle, Event<PuzzleSuccess>.Last!.Trash);
+        Assert.Equal(1, feedback.Count(FeedbackType.PuzzleGoodMatch));
+        Assert.Equal(1, feedback.Count(FeedbackType.PuzzleBinHover));
+        Assert.Equal(Vector3.One, glassBin.transform.localScale);
+        Host.StepSeconds(1.1f);
+        Assert.False(bottle.gameObject.activeSelf);
+
+        Host.StepSeconds(1.2f);
+        Assert.True(book.gameObject.activeSelf);
+        Drag(book, glassBin.transform.position);
+        Assert.Equal(1, log.Count(nameof(PuzzleFailed)));
+        Assert.False(book.gameObject.activeSelf);
+        Assert.Equal(1, feedback.Count(FeedbackType.PuzzleBadMatch));
+
+        Host.StepSeconds(1.2f);
+        Assert.Equal(0, log.Count(nameof(PuzzleEnded)));
+        Host.StepSeconds(0.2f);
+        Assert.Equal(
+            ["MystertyTrashShowed", "DragStarted", "MystertyTrashShowed", "NextPuzzleItemSpawned", "PuzzleSuccess", "DragStarted", "PuzzleFailed", "PuzzleEnded"],
+            log.Names);
+        Assert.Empty(list);
+    }
+
+    [Fact]
+    public void A_drop_outside_every_bin_sends_the_item_back_without_a_verdict()
+    {
+        var bottle = Mystery(TrashType.glass);
+        Host.Step();
+        new PuzzleStarted([bottle]).Invoke();
+        Host.StepSeconds(1.1f);
+        var shown = bottle.transform.position;
+
+        Drag(bottle, shown + new Vector3(0f, 2f, -1f));
+        Host.StepSeconds(1.1f);
+
+        Assert.True(Vector3.Distance(shown, bottle.transform.position) < 1e-3f);
+        Assert.Equal(["MystertyTrashShowed", "DragStarted"], log.Names);
+    }
+
+    [Fact]
+    public void Moving_from_bin_to_bin_highlights_each_newly_entered_bin_and_restores_the_last()
+    {
+        var bottle = Mystery(TrashType.glass);
+        Host.Step();
+        new PuzzleStarted([bottle]).Invoke();
+        Host.StepSeconds(1.1f);
+
+        Host.Input.PointerPosition = ScreenOf(bottle.transform.position);
+        Host.Input.PointerDown = true;
+        Host.Step();
+        Host.Input.PointerPosition = ScreenOf(paperBin.transform.position);
+        Host.StepSeconds(0.3f);
+        Assert.Equal(new Vector3(1.1f), paperBin.transform.localScale);
+        Assert.Equal(0.03f, paperBin.transform.localPosition.Y, 4);
+
+        Host.Input.PointerPosition = ScreenOf(glassBin.transform.position);
+        Host.StepSeconds(0.3f);
+
+        Assert.Equal(Vector3.One, paperBin.transform.localScale);
+        Assert.Equal(0f, paperBin.transform.localPosition.Y, 4);
+        Assert.Equal(new Vector3(1.1f), glassBin.transform.localScale);
+        Assert.Equal(2, feedback.Count(FeedbackType.PuzzleBinHover));
+    }
+}

@@ -1,0 +1,149 @@
+using System.Numerics;
+using TidyIsles.Engine;
+using TidyIsles.Engine.Physics;
+using TidyIsles.Game.Tests.World;
+using Velmo;
+
+namespace TidyIsles.Game.Tests.Level;
+
+public sealed class IslandManagerTests : EngineTest
+{
+    private readonly List<Island> templates = new();
+
+    public IslandManagerTests()
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            templates.Add(IslandFixture.Template("Island" + i, trashCount: 5 + i, stackTrashCount: 3));
+        }
+    }
+
+    private IslandManager Start(int savedIsland, int levelIndex = 5)
+    {
+        GameState.Default.Get<IslandSavable>().Value = savedIsland;
+        GameState.Default.Get<LevelIndexSavable>().Value = levelIndex;
+        IslandFixture.Pools();
+        var manager = WorldFixtures.Make<IslandManager>("Islands", m => m.islandTemplates = templates);
+        Host.StepFrames(3);
+        return manager;
+    }
+
+    private static string Template(Island island) => island.name.Replace("(Clone)", string.Empty);
+
+    [Fact]
+    public void An_island_switch_raises_its_records_after_the_sleep_and_finishes_four_seconds_later()
+    {
+        var manager = Start(savedIsland: 2);
+        Assert.Equal("Island2", Template(manager.currentIsland!));
+        Assert.Equal("Island0", Template(manager.nextIsland!));
+        Assert.False(manager.nextIsland!.gameObject.activeSelf);
+
+        var order = new List<string>();
+        Event<TrashReset>.AddListener(_ => order.Add("TrashReset"));
+        Event<UpdateIslandStart>.AddListener(_ => order.Add("UpdateIslandStart"));
+        Event<SetRequiredProgress>.AddListener(e => order.Add($"SetRequiredProgress {e.Progress} {e.IsStart}"));
+        Event<UpdateIslandFinish>.AddListener(_ => order.Add("UpdateIslandFinish"));
+        var old = manager.currentIsland!;
+        var arriving = manager.nextIsland!;
+
+        new TrashReset(0).Invoke();
+        Assert.Equal(["TrashReset", "UpdateIslandStart", $"SetRequiredProgress {arriving.spawner!.totalTrashCount} False"], order);
+        Assert.True(manager.isLevelChanged);
+        Assert.Same(arriving, manager.currentIsland);
+        Assert.True(arriving.gameObject.activeSelf);
+
+        Host.StepSeconds(3.9f);
+        Assert.Equal(3, order.Count);
+        Host.StepSeconds(0.2f);
+
+        Assert.Equal("UpdateIslandFinish", order[^1]);
+        Assert.Equal(0, GameState.Default.Get<IslandSavable>().Value);
+        Assert.False(manager.isLevelChanged);
+        Assert.False(old.gameObject.activeSelf);
+        Assert.Equal(50f, old.transform.position.X, 3);
+        Assert.Equal(0f, arriving.transform.position.X, 3);
+        Assert.Equal("Island1", Template(manager.nextIsland!));
+        Assert.Equal(1, manager.nextIsland!.spawner!.islandId);
+    }
+
+    [Fact]
+    public void The_start_announces_the_current_island_and_a_stored_island_past_the_templates_starts_again_at_zero()
+    {
+        SetRequiredProgress? announced = null;
+        Event<SetRequiredProgress>.AddListener(e => announced = e);
+
+        var manager = Start(savedIsland: 7);
+
+        Assert.Equal("Island0", Template(manager.currentIsland!));
+        Assert.Equal(0, GameState.Default.Get<IslandSavable>().Value);
+        Assert.True(Debug.HasLogged(LogLevel.Warning, "[IslandManager]"));
+        Assert.NotNull(announced);
+        Assert.True(announced!.IsStart);
+        Assert.Equal(manager.currentIsland!.spawner!.totalTrashCount, announced.Progress);
+        Assert.Equal(20f, announced.Distance);
+    }
+
+    [Fact]
+    public void An_emptied_backpack_saves_the_island_except_while_a_switch_runs()
+    {
+        var manager = Start(savedIsland: 0);
+        var current = manager.currentIsland!.spawner!;
+        new BackPackEmpty().Invoke();
+        Assert.Equal(current.totalTrashCount, GameState.Default.Get<IslandCountSavable>().Value);
+
+        new TrashReset(0).Invoke();
+        var arriving = manager.currentIsland!.spawner!;
+        GameState.Default.Get<IslandCountSavable>().Value = -1;
+        new BackPackEmpty().Invoke();
+        Assert.Equal(-1, GameState.Default.Get<IslandCountSavable>().Value);
+
+        Host.StepSeconds(4.1f);
+        new BackPackEmpty().Invoke();
+        Assert.Equal(arriving.totalTrashCount, GameState.Default.Get<IslandCountSavable>().Value);
+    }
+
+    [Fact]
+    public void Collected_items_are_forgotten_by_the_current_island_only()
+    {
+        var manager = Start(savedIsland: 0);
+        var current = manager.currentIsland!.spawner!;
+        var waiting = manager.nextIsland!.spawner!;
+        var before = waiting.trashCollection.Count;
+
+        new TrashCollectionUpdated(TrashType.glass, current.trashCollection[0]).Invoke();
+        new TrashCollectionUpdated(TrashType.glass, waiting.trashCollection[0]).Invoke();
+
+        Assert.Equal(current.totalTrashCount - 1, current.trashCollection.FindAll(t => !t.isMystery).Count);
+        Assert.Equal(before, waiting.trashCollection.Count);
+    }
+
+    [Fact]
+    public void The_bed_takes_the_player_only_on_a_cleared_island_and_always_says_goodbye()
+    {
+        var bed = WorldFixtures.Make<Bed>("Bed");
+        bed.gameObject.AddComponent<SphereCollider>().isTrigger = true;
+        var player = new GameObject("Cleaner") { tag = "Player" };
+        player.AddComponent<SphereCollider>();
+        player.transform.position = new Vector3(20f, 0f, 0f);
+        var feedback = new FeedbackRecorder();
+        var log = new WorldFixtures.EventLog().Watch<BedEnter>().Watch<BedExit>().Watch<LevelNotClearedUI>();
+        Host.Step();
+
+        void Visit()
+        {
+            player.transform.position = Vector3.Zero;
+            Host.StepFrames(2);
+            player.transform.position = new Vector3(20f, 0f, 0f);
+            Host.StepFrames(2);
+        }
+
+        Visit();
+        new LevelCleared().Invoke();
+        Visit();
+        new TrashReset(0).Invoke();
+        Visit();
+
+        Assert.Equal(["LevelNotClearedUI", "BedExit", "BedEnter", "BedExit", "LevelNotClearedUI", "BedExit"], log.Names);
+        Assert.Equal(2, feedback.Count(FeedbackEventData.FeedbackEventType.TravelDenied));
+    }
+}

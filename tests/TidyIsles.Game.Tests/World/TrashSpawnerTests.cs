@@ -1,0 +1,140 @@
+using System.Numerics;
+using TidyIsles.Engine;
+using Velmo;
+
+namespace TidyIsles.Game.Tests.World;
+
+public sealed class TrashSpawnerTests : EngineTest
+{
+    private TrashSpawner Place(int islandId, int levelIndex, Island? template = null)
+    {
+        GameState.Default.Get<LevelIndexSavable>().Value = levelIndex;
+        IslandFixture.Pools();
+        var island = EngineObject.Instantiate(template ?? IslandFixture.Template("Island", trashCount: 10, stackTrashCount: 4));
+        var spawner = island.spawner!;
+        spawner.islandId = islandId;
+        spawner.SpawnTrash();
+        return spawner;
+    }
+
+    private static int Mysteries(TrashSpawner spawner) => spawner.trashCollection.FindAll(t => t.isMystery).Count;
+
+    [Fact]
+    public void The_first_island_of_a_new_game_has_no_stacks_and_no_mystery_items()
+    {
+        var spawner = Place(islandId: 0, levelIndex: 0);
+
+        Assert.Empty(spawner.trashStacks!.stacks);
+        Assert.Equal(10, spawner.totalTrashCount);
+        Assert.Equal(10, spawner.trashCollection.Count);
+        Assert.Equal(0, Mysteries(spawner));
+    }
+
+    [Fact]
+    public void Later_islands_get_stacks_and_island_one_exactly_one_mystery_item()
+    {
+        for (var round = 0; round < 5; round++)
+        {
+            Engine.Random.InitState(round);
+            var spawner = Place(islandId: 1, levelIndex: 3);
+            var stacks = spawner.trashStacks!.stacks.Count;
+            Assert.InRange(stacks, 1, 5);
+            Assert.Equal(10 + 4 * stacks, spawner.totalTrashCount);
+            Assert.Equal(1, Mysteries(spawner));
+            Assert.Equal(spawner.totalTrashCount + 1, spawner.trashCollection.Count);
+        }
+    }
+
+    [Fact]
+    public void Other_islands_draw_zero_one_or_two_mystery_items_at_forty_forty_twenty()
+    {
+        var spawner = Place(islandId: 2, levelIndex: 3);
+        var counts = new int[3];
+        for (var i = 0; i < 3000; i++)
+        {
+            counts[spawner.GetMysteryTrashCount()]++;
+        }
+
+        Assert.InRange(counts[0], 1050, 1350);
+        Assert.InRange(counts[1], 1050, 1350);
+        Assert.InRange(counts[2], 450, 750);
+    }
+
+    [Fact]
+    public void A_heap_of_sixty_climbs_in_three_narrowing_layers_and_gives_the_last_placed_first()
+    {
+        var template = IslandFixture.Template("Island", trashCount: 0, stackTrashCount: 60, stackCount: 1);
+        template.spawner!.trashStacks!.maxStartCount = 1;
+        var spawner = Place(islandId: 1, levelIndex: 3, template);
+
+        var stack = spawner.trashStacks!.stacks[0];
+        var centre = stack.container!.position;
+        Assert.Equal(60, stack.trash.Count);
+        var layers = new (float Height, float Radius, int Count)[] { (0.6f, 1.6f, 0), (1.1f, 1.2f, 0), (1.6f, 0.8f, 0) };
+        foreach (var item in stack.trash)
+        {
+            Assert.True(item.isStack);
+            Assert.Equal(0, item.stackId);
+            var p = item.transform.position;
+            var layer = Array.FindIndex(layers, l => MathF.Abs(l.Height - p.Y) < 1e-4f);
+            Assert.InRange(layer, 0, 2);
+            Assert.InRange(MathF.Abs(p.X - centre.X), 0f, layers[layer].Radius + 1e-4f);
+            Assert.InRange(MathF.Abs(p.Z - centre.Z), 0f, layers[layer].Radius + 1e-4f);
+            layers[layer].Count++;
+        }
+
+        Assert.Equal([25, 25, 10], layers.Select(l => l.Count));
+        Assert.Equal(1.6f, stack.trash[0].transform.position.Y, 4);
+        Assert.Equal(0.6f, stack.trash[59].transform.position.Y, 4);
+    }
+
+    [Fact]
+    public void One_to_three_items_left_point_at_the_first_and_foreign_items_change_nothing()
+    {
+        var spawner = Place(islandId: 0, levelIndex: 0);
+        var lost = new List<Trash>();
+        Event<TrashLost>.AddListener(e => lost.Add(e.Trash));
+        var foreign = WorldFixtures.LooseTrash(TrashType.glass, Vector3.Zero);
+
+        spawner.OnTrashUpdated(foreign);
+        while (spawner.trashCollection.Count > 4)
+        {
+            spawner.OnTrashUpdated(spawner.trashCollection[^1]);
+        }
+
+        Assert.Empty(lost);
+        spawner.OnTrashUpdated(spawner.trashCollection[^1]);
+        Assert.Same(spawner.trashCollection[0], Assert.Single(lost));
+        spawner.OnTrashUpdated(spawner.trashCollection[^1]);
+        spawner.OnTrashUpdated(spawner.trashCollection[^1]);
+        Assert.Equal(3, lost.Count);
+        spawner.OnTrashUpdated(spawner.trashCollection[0]);
+        Assert.Equal(3, lost.Count);
+    }
+
+    [Fact]
+    public void A_single_mystery_name_is_repeated_instead_of_drawing_forever()
+    {
+        var template = IslandFixture.Template("Island");
+        template.spawner!.mysteryTemplates = [IslandFixture.MysteryTemplates[0]];
+        var spawner = Place(islandId: 2, levelIndex: 3, template);
+        spawner.lastSpawned = "MysteryVase";
+
+        Assert.Equal(0, spawner.FindNewName("MysteryVase"));
+        for (var i = 0; i < 20; i++)
+        {
+            spawner.SpawnTrash();
+        }
+    }
+
+    [Fact]
+    public void Two_mystery_items_of_one_island_never_share_a_template()
+    {
+        var spawner = Place(islandId: 2, levelIndex: 3);
+        for (var i = 0; i < 50; i++)
+        {
+            spawner.lastSpawned = "MysteryVase";
+            Assert.Equal(1, spawner.FindNewName("MysteryVase"));
+        }
+    }
+}
