@@ -1,4 +1,5 @@
 using TidyIsles.Engine.Raylib.Rendering;
+using TidyIsles.Engine.UI;
 
 namespace TidyIsles.Engine.Raylib;
 
@@ -7,11 +8,10 @@ public sealed partial class WindowHost
     /// <summary>Draws the UI toolkit's draw list over the scene.</summary>
     private void DrawUserInterface()
     {
+        var list = UiRenderer.BuildDrawList();
+        ui.Draw(list, Screen.height);
     }
 
-    /// <summary>Lets the UI toolkit measure text with the loaded font.</summary>
-    private static void InstallTextMetrics(TextDrawer drawer)
-    {
-        _ = drawer;
-    }
+    /// <summary>The UI toolkit measures text with the loaded fonts from now on.</summary>
+    private void InstallTextMetrics() => UiText.Metrics = ui;
 }

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using TidyIsles.Engine.Raylib.Rendering;
+using TidyIsles.Engine.UI;
 using Rl = Raylib_cs.Raylib;
 
 namespace TidyIsles.Engine.Raylib;
@@ -15,6 +16,8 @@ public sealed partial class WindowHost : GameHost
     private readonly RaylibInput input = new();
     private readonly List<IHostService> services = new();
     private readonly TextDrawer text;
+    private readonly TextDrawer boldText;
+    private readonly UiPainter ui;
     private readonly SceneRenderer scene;
     private readonly FrameCompositor compositor;
     private bool servicesStarted;
@@ -32,9 +35,11 @@ public sealed partial class WindowHost : GameHost
         Runtime.InputSource = input;
         AssetsDirectory = window.AssetsDirectory ?? Path.Combine(AppContext.BaseDirectory, "assets");
         text = new TextDrawer(Path.Combine(AssetsDirectory, "fonts", "DejaVuSans.ttf"));
+        boldText = new TextDrawer(Path.Combine(AssetsDirectory, "fonts", "DejaVuSans-Bold.ttf"));
         scene = new SceneRenderer(text);
         compositor = new FrameCompositor(scene, AssetsDirectory);
-        InstallTextMetrics(text);
+        ui = new UiPainter(text, boldText, compositor.Textures, AssetsDirectory);
+        InstallTextMetrics();
     }
 
     /// <summary>Folder holding fonts/ and shaders/.</summary>
@@ -119,8 +124,15 @@ public sealed partial class WindowHost : GameHost
             }
         }
 
+        if (ReferenceEquals(UiText.Metrics, ui))
+        {
+            UiText.Metrics = FallbackTextMetrics.Instance;
+        }
+
+        ui.Dispose();
         compositor.Dispose();
         scene.Dispose();
+        boldText.Dispose();
         text.Dispose();
         Runtime.InputSource = null;
         Rl.CloseWindow();

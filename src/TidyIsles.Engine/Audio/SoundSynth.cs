@@ -118,7 +118,9 @@ public static partial class SoundSynth
 
             // Two detuned low tones with a few odd partials: buzzy, but rounded off.
             var a = SoftSquare(Tau * 155f * s) + SoftSquare(Tau * 147f * s);
-            var gate = t < 0.45f || t > 0.55f ? 1f : 0.2f;
+            // A soft dip in the middle makes it two short pulses ("uh-uh") without a hard cut that would click.
+            var dip = (t - 0.5f) / 0.04f;
+            var gate = 1f - 0.8f * MathF.Exp(-dip * dip);
             buffer[i] = a * 0.5f * gate * Envelope(t, 0.03f, 0.15f);
         }
 

@@ -250,6 +250,7 @@ public class Transform : Component
         var siblings = parentTransform.children;
         siblings.Remove(this);
         siblings.Insert(Mathf.Clamp(index, 0, siblings.Count), this);
+        OnSiblingOrderChanged();
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -405,6 +406,11 @@ public class Transform : Component
 
     /// <summary>Called when the placement changes; derived transforms (UI) hook layout here.</summary>
     protected virtual void OnPlacementChanged()
+    {
+    }
+
+    /// <summary>Called after this transform moved among its siblings; derived transforms (UI draw order) hook it.</summary>
+    protected virtual void OnSiblingOrderChanged()
     {
     }
 

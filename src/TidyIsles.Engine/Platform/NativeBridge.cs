@@ -84,15 +84,27 @@ public static partial class NativeBridge
         return betweenFrames ? frame - 1 : frame;
     }
 
+    /// <summary>
+    /// Native code posts from its own threads, and registering a system then could race the frame loop, so the
+    /// delivery system is registered when the engine assembly loads, before any frame runs.
+    /// </summary>
+#pragma warning disable CA2255 // The engine owns its frame loop; this is the engine registering one of its own services.
+    [System.Runtime.CompilerServices.ModuleInitializer]
+#pragma warning restore CA2255
+    internal static void RegisterDelivery() => EnsureSystem();
+
     private static void EnsureSystem()
     {
-        if (system is not null)
+        lock (Gate)
         {
-            return;
-        }
+            if (system is not null)
+            {
+                return;
+            }
 
-        system = new NativeMessageSystem();
-        Runtime.RegisterSystem(system);
+            system = new NativeMessageSystem();
+            Runtime.RegisterSystem(system);
+        }
     }
 
     /// <summary>Moves the messages posted before this frame into <see cref="Due"/>.</summary>

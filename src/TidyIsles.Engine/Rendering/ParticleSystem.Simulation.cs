@@ -51,7 +51,8 @@ public sealed partial class ParticleSystem
             {
                 FireBursts(from, to, cycleFresh);
                 rateAccumulator += emission.rateOverTime * step;
-                var whole = (int)rateAccumulator;
+                // The small allowance keeps float round-off from losing a particle on exact rates.
+                var whole = (int)(rateAccumulator + 1e-4f);
                 rateAccumulator -= whole;
                 Emit(whole);
             }

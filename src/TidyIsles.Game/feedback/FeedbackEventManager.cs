@@ -7,8 +7,32 @@ using TidyIsles.Engine.Audio;
 /// </summary>
 public sealed class FeedbackEventManager : Behaviour
 {
-    /// <summary>The manager of the current scene; the next scene's manager replaces it.</summary>
-    public static FeedbackEventManager instance { get; private set; } = null!;
+    private static FeedbackEventManager? current;
+    private static FeedbackEventManager? silent;
+    private static bool warnedSilent;
+
+    /// <summary>
+    /// The manager of the current scene; the next scene's manager replaces it. A scene without one (a test
+    /// fixture, a tool scene) gets a silent stand-in with an empty table instead of a crash in the caller.
+    /// </summary>
+    public static FeedbackEventManager instance
+    {
+        get
+        {
+            if (current is { IsDestroyed: false })
+            {
+                return current;
+            }
+
+            if (!warnedSilent)
+            {
+                warnedSilent = true;
+                Debug.LogWarning("No FeedbackEventManager in the scene; feedback is silent.");
+            }
+
+            return silent ??= new FeedbackEventManager();
+        }
+    }
 
     /// <summary>The table of rows, set when the scene is built.</summary>
     public FeedbackPlacementData? feedbackPlacementData;
@@ -27,7 +51,8 @@ public sealed class FeedbackEventManager : Behaviour
 
     protected override void Awake()
     {
-        instance = this;
+        current = this;
+        warnedSilent = false;
         audioSource = GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
     }
 

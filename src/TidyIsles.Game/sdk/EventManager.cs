@@ -6,28 +6,9 @@ namespace Dorvan;
 /// The SDK layer's small publish/subscribe channel. Listeners are held by reference, at most once per type, and
 /// must unregister themselves before they are destroyed.
 /// </summary>
-public class EventManager
+public class EventManager : Parvex.Lumtri.GlobalObject<EventManager>
 {
-    private static EventManager? _instance;
-
     private readonly Dictionary<ClientEventType, List<IClientEventListener>> _clientEventListener = new();
-
-    public static EventManager Instance
-    {
-        get
-        {
-            if (_instance is null)
-            {
-                global::SdkWorld.EnsureRegistered();
-                _instance = new EventManager();
-            }
-
-            return _instance;
-        }
-    }
-
-    /// <summary>A fresh world starts with a fresh channel: listeners of the old world's scene are gone.</summary>
-    internal static void ResetInstance() => _instance = null;
 
     public void RegisterClientEventListener(ClientEventType type, IClientEventListener listener)
     {

@@ -16,9 +16,5 @@ internal sealed class SdkWorld : EngineSystem
         Runtime.RegisterSystem(registered);
     }
 
-    protected override void Reset()
-    {
-        U8SDKInterface.ResetInstance();
-        Dorvan.EventManager.ResetInstance();
-    }
+    protected override void Reset() => U8SDKInterface.ResetInstance();
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TidyIsles.Engine;
+using TidyIsles.Engine.UI.Joysticks;
 
 namespace TidyIsles.Demo;
 
@@ -13,12 +14,23 @@ public sealed class DemoMover : Behaviour
     /// <summary>Island radius the mover stays within.</summary>
     public float limit = 11f;
 
-    /// <summary>Extra steering (x right, y forward) from an on-screen stick, -1..1.</summary>
-    public Vector2 stick;
+    /// <summary>The on-screen stick; it also turns WASD / arrows into steering. Without it the keys are read here.</summary>
+    public Joystick? joystick;
 
     protected override void Update()
     {
-        var move = stick;
+        var move = joystick is not null && joystick ? joystick.Direction : KeyboardSteering();
+        if (move.LengthSquared() < 1e-4f)
+        {
+            return;
+        }
+
+        Move(move);
+    }
+
+    private static Vector2 KeyboardSteering()
+    {
+        var move = Vector2.Zero;
         if (Input.GetKey(KeyCode.W) || Input.GetKey(KeyCode.UpArrow))
         {
             move.Y += 1f;
@@ -39,11 +51,11 @@ public sealed class DemoMover : Behaviour
             move.X -= 1f;
         }
 
-        if (move.LengthSquared() < 1e-4f)
-        {
-            return;
-        }
+        return move;
+    }
 
+    private void Move(Vector2 move)
+    {
         if (move.LengthSquared() > 1f)
         {
             move = Vector2.Normalize(move);

@@ -12,7 +12,7 @@ namespace TidyIsles.Demo;
 public static partial class DemoScene
 {
     public static readonly Color Sea = Color.FromHex("#3C8DC5");
-    public static readonly Color Grass = Color.FromHex("#7CC45A");
+    public static readonly Color Grass = Color.FromHex("#69B84A");
     public static readonly Color Sand = Color.FromHex("#EED9A4");
     public static readonly Color Glass = Color.FromHex("#5FD39A").WithAlpha(0.55f);
     public static readonly Color Plastic = Color.FromHex("#4C8FE8");
@@ -21,7 +21,7 @@ public static partial class DemoScene
     public static void Build(Scene scene)
     {
         _ = scene;
-        RenderSettings.ambientLight = new Color(0.52f, 0.56f, 0.64f);
+        RenderSettings.ambientLight = new Color(0.42f, 0.46f, 0.55f);
         RenderSettings.skyColor = Color.FromHex("#5FA8E8");
         RenderSettings.horizonColor = Color.FromHex("#D9EEF9");
         RenderSettings.fog = true;
@@ -31,7 +31,7 @@ public static partial class DemoScene
 
         var sun = new GameObject("Sun").AddComponent<Light>();
         sun.transform.rotation = Quat.Euler(52f, -35f, 0f);
-        sun.intensity = 0.95f;
+        sun.intensity = 0.78f;
 
         BuildIsland();
         var player = BuildPlayer();
@@ -154,7 +154,7 @@ public static partial class DemoScene
         fountain.transform.rotation = Quat.Euler(-90f, 0f, 0f);
         fountain.main.startSpeed = new MinMax(4f, 6f);
         fountain.main.startLifetime = new MinMax(1.2f, 1.8f);
-        fountain.main.startSize = new MinMax(0.2f, 0.35f);
+        fountain.main.startSize = new MinMax(0.35f, 0.55f);
         fountain.main.startColor = new MinMaxColor(Color.FromHex("#BFE8FF"), Color.white);
         fountain.main.gravityModifier = 0.9f;
         fountain.main.simulationSpace = ParticleSimulationSpace.World;
@@ -173,7 +173,7 @@ public static partial class DemoScene
         sparkles.shape.radius = 3f;
         sparkles.main.startSpeed = new MinMax(0.2f, 0.6f);
         sparkles.main.startLifetime = new MinMax(1f, 2f);
-        sparkles.main.startSize = new MinMax(0.12f, 0.25f);
+        sparkles.main.startSize = new MinMax(0.25f, 0.45f);
         sparkles.main.startColor = new MinMaxColor(Color.FromHex("#FFF3B0"), Color.FromHex("#FFFFFF"));
         sparkles.emission.rateOverTime = 12f;
         sparkles.emission.SetBursts(new Burst(0f, 20));

@@ -118,6 +118,19 @@ public sealed class FeedbackEventManagerTests : EngineTest
     }
 
     [Fact]
+    public void Without_a_manager_in_the_scene_feedback_is_silent_instead_of_failing()
+    {
+        var destroyed = Manager(new FeedbackEventData(Type.Travel, VibrationType.Success, ClipA));
+        EngineObject.DestroyImmediate(destroyed.gameObject);
+
+        FeedbackEventManager.instance.PlayFeedback(Type.Travel, 1.2f);
+
+        Assert.NotSame(destroyed, FeedbackEventManager.instance);
+        Assert.Empty(requested);
+        Assert.True(Debug.HasLogged(LogLevel.Warning, "No FeedbackEventManager in the scene"));
+    }
+
+    [Fact]
     public void The_shipped_table_covers_every_moment()
     {
         var table = FeedbackPlacementData.CreateDefault();

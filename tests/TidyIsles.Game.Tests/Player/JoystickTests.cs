@@ -1,0 +1,89 @@
+using System.Numerics;
+using TidyIsles.Engine;
+using TidyIsles.Engine.UI;
+using Velmo;
+
+namespace TidyIsles.Game.Tests.Player;
+
+public sealed class JoystickTests : EngineTest
+{
+    private static readonly Vector2 Centre = new(640, 200);
+    private readonly List<int> requests = new();
+    private readonly Canvas canvas;
+
+    public JoystickTests()
+    {
+        canvas = UiFactory.Canvas("Canvas", new Vector2(1280, 720), 0f);
+        Event<LevelStartRequested>.AddListener(e => requests.Add(e.Index));
+    }
+
+    private void Tap(Vector2 at)
+    {
+        Host.Input.PointerPosition = at;
+        Host.Input.PointerDown = true;
+        Host.Step();
+        Host.Input.PointerDown = false;
+        Host.Step();
+    }
+
+    [Fact]
+    public void The_first_press_and_the_first_after_a_finished_level_ask_for_a_start()
+    {
+        GameState.Default.Get<LevelIndexSavable>().Value = 4;
+        UiFactory.Joystick<VariableJoystick>("Joystick", canvas.transform, 200f, new Vector2(0, 200), Color.gray, Color.white);
+        Host.Step();
+
+        Tap(Centre);
+        Tap(Centre);
+        new LevelFinished(4, LevelResult.Exited, 0).Invoke();
+        Tap(Centre);
+
+        Assert.Equal([4, 4], requests);
+    }
+
+    [Fact]
+    public void The_dynamic_joystick_asks_once_too()
+    {
+        var stick = UiFactory.Joystick<DynamicJoystick>("Joystick", canvas.transform, 200f, new Vector2(0, 200), Color.gray, Color.white);
+        stick.rectTransform.Place(Vector2.Zero, Vector2.Zero, new Vector2(1280, 720));
+        Host.Step();
+
+        Tap(new Vector2(300, 300));
+        Tap(new Vector2(900, 300));
+
+        Assert.Equal([0], requests);
+    }
+
+    [Fact]
+    public void The_bonus_offer_hides_and_stops_the_joystick_until_the_offer_is_answered()
+    {
+        var stick = UiFactory.Joystick<VariableJoystick>("Joystick", canvas.transform, 200f, new Vector2(0, 200), Color.gray, Color.white);
+        Host.Step();
+        Host.Input.PointerPosition = Centre + new Vector2(80, 0);
+        Host.Input.PointerDown = true;
+        Host.Step();
+        Assert.True(stick.Direction.X > 0.5f);
+
+        new MagnetReceived().Invoke();
+        Host.Step();
+        Assert.Equal(Vector2.Zero, stick.Direction);
+        Assert.False(stick.gameObject.activeSelf);
+
+        new SphereCollectionBonusDeclined().Invoke();
+        Assert.True(stick.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void The_puzzle_stops_the_cleaner_but_leaves_the_joystick_usable()
+    {
+        var stick = UiFactory.Joystick<VariableJoystick>("Joystick", canvas.transform, 200f, new Vector2(0, 200), Color.gray, Color.white);
+        Host.Step();
+        Host.Input.PointerPosition = Centre + new Vector2(80, 0);
+        Host.Input.PointerDown = true;
+        Host.Step();
+
+        new PuzzleStarted([]).Invoke();
+        Assert.Equal(Vector2.Zero, stick.Direction);
+        Assert.True(stick.gameObject.activeSelf);
+    }
+}
