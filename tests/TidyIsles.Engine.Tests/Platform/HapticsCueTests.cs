@@ -35,6 +35,21 @@ public sealed class HapticsCueTests : EngineTest
     }
 
     [Fact]
+    public void A_rig_that_places_the_camera_every_frame_does_not_erase_the_nudge()
+    {
+        var camera = new GameObject("Camera");
+        camera.AddComponent<PlaceEveryFrame>().place = new Vector3(0f, 5f, 0f);
+        var cue = camera.AddComponent<HapticsCue>();
+
+        Haptics.Play(HapticStyle.HeavyImpact);
+        Host.Step(0.05f);
+        Assert.True(cue.transform.localPosition.Y < 5f);
+
+        Host.StepSeconds(0.5f);
+        Assert.Equal(new Vector3(0f, 5f, 0f), cue.transform.localPosition);
+    }
+
+    [Fact]
     public void Requests_are_recorded_and_only_felt_styles_reach_the_cue()
     {
         var cue = new GameObject("Camera").AddComponent<HapticsCue>();
@@ -47,5 +62,12 @@ public sealed class HapticsCueTests : EngineTest
         Assert.Equal([HapticStyle.None, HapticStyle.Success], Haptics.Requests.Select(r => r.Style));
         Assert.Equal(0f, cue.flashAlpha);
         Assert.Equal(Vector3.Zero, cue.transform.localPosition);
+    }
+
+    private sealed class PlaceEveryFrame : Behaviour
+    {
+        public Vector3 place;
+
+        protected override void LateUpdate() => transform.localPosition = place;
     }
 }
