@@ -1,4 +1,5 @@
 using System.Numerics;
+using TidyIsles.Engine.Rendering;
 
 namespace TidyIsles.Engine.Tests.Platform;
 
@@ -37,16 +38,20 @@ public sealed class HapticsCueTests : EngineTest
     [Fact]
     public void A_rig_that_places_the_camera_every_frame_does_not_erase_the_nudge()
     {
+        // The brain places the camera from its virtual camera in the late phase, after every behaviour.
+        new GameObject("Virtual").AddComponent<VirtualCamera>().transform.position = new Vector3(0f, 5f, 0f);
         var camera = new GameObject("Camera");
-        camera.AddComponent<PlaceEveryFrame>().place = new Vector3(0f, 5f, 0f);
+        camera.AddComponent<CameraBrain>();
         var cue = camera.AddComponent<HapticsCue>();
+        Host.Step();
+        var placed = cue.transform.position;
 
         Haptics.Play(HapticStyle.HeavyImpact);
         Host.Step(0.05f);
-        Assert.True(cue.transform.localPosition.Y < 5f);
+        Assert.True(cue.transform.position.Y < placed.Y - 0.01f);
 
         Host.StepSeconds(0.5f);
-        Assert.Equal(new Vector3(0f, 5f, 0f), cue.transform.localPosition);
+        Assert.Equal(placed, cue.transform.position);
     }
 
     [Fact]
@@ -62,12 +67,5 @@ public sealed class HapticsCueTests : EngineTest
         Assert.Equal([HapticStyle.None, HapticStyle.Success], Haptics.Requests.Select(r => r.Style));
         Assert.Equal(0f, cue.flashAlpha);
         Assert.Equal(Vector3.Zero, cue.transform.localPosition);
-    }
-
-    private sealed class PlaceEveryFrame : Behaviour
-    {
-        public Vector3 place;
-
-        protected override void LateUpdate() => transform.localPosition = place;
     }
 }
