@@ -24,6 +24,12 @@ public sealed class SdkDemoScript : Behaviour
     private float elapsed;
     private int step;
 
+    protected override void Awake() => AdFinished.AddListener(OnAdFinished);
+
+    protected override void OnDestroy() => AdFinished.RemoveListener(OnAdFinished);
+
+    private static void OnAdFinished(AdFinished e) => Debug.Log($"[sdk demo] AdFinished {e.AdType} {e.AdResult} {e.SourceId}");
+
     /// <summary>Adds the script when the environment asks for it.</summary>
     public static SdkDemoScript? AttachFromEnvironment(SdkLayer layer)
     {
