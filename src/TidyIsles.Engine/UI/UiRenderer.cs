@@ -26,6 +26,12 @@ public static class UiRenderer
             }
 
             var context = new UiDrawContext(e.Graphic.rectTransform, e.Alpha, e.HasClip, e.Clip);
+            if (context.PixelScale <= 0f || (e.HasClip && (e.Clip.width <= 0f || e.Clip.height <= 0f)))
+            {
+                // Scaled to nothing (a panel at the start of its show animation) or clipped away entirely.
+                continue;
+            }
+
             try
             {
                 e.Graphic.PopulateDrawList(List, context);
