@@ -26,6 +26,9 @@ public class Transform : Component
     private bool worldDirty = true;
     private bool inverseDirty = true;
 
+    /// <summary>Set by derived transforms that override <see cref="OnWorldRead"/>; plain transforms skip the call.</summary>
+    private protected bool notifiesWorldRead;
+
     /// <summary>Set whenever the placement changes; the game may clear it.</summary>
     public bool hasChanged { get; set; }
 
@@ -453,7 +456,11 @@ public class Transform : Component
 
     private void EnsureWorld()
     {
-        OnWorldRead();
+        if (notifiesWorldRead)
+        {
+            OnWorldRead();
+        }
+
         if (!worldDirty)
         {
             return;
