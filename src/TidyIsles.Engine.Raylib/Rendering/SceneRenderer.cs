@@ -96,6 +96,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         DrawOpaque();
         DrawTransparent();
         Rlgl.DisableShader();
+        DrawPlacedTexts(camera);
         DrawParticles(camera);
         Rl.EndMode3D();
         DrawWorldTexts(camera, width, height);
