@@ -96,6 +96,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         DrawOpaque();
         DrawTransparent();
         Rlgl.DisableShader();
+        DrawPlacedTexts(camera);
         DrawParticles(camera);
         Rl.EndMode3D();
         DrawWorldTexts(camera, width, height);
@@ -120,6 +121,10 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
                 break;
             case CameraClearFlags.SolidColor:
                 Rl.ClearBackground(Convert.ToRaylib(camera.backgroundColor));
+                break;
+            case CameraClearFlags.Depth:
+                Rlgl.DrawRenderBatchActive();
+                RlNative.ClearDepth();
                 break;
         }
     }

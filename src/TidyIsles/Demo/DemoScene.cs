@@ -39,6 +39,7 @@ public static partial class DemoScene
         BuildProps();
         BuildEffects();
         BuildInterface(player);
+        RenderPipeline.passes.Add(new DemoVignettePass());
     }
 
     private static MeshRenderer Shape(string name, PrimitiveType type, Vector3 position, Vector3 scale, Material material, Transform? parent = null)
@@ -131,6 +132,10 @@ public static partial class DemoScene
             item.transform.TweenRotation(new Vector3(0f, 360f, 0f), 3f + i).SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental);
         }
 
+        PlacedLabel("GLASS", new Vector3(-3f, 0.75f, 4.18f), Color.white);
+        PlacedLabel("PLASTIC", new Vector3(0f, 0.75f, 4.18f), Color.white);
+        PlacedLabel("PAPER", new Vector3(3f, 0.75f, 4.18f), Color.FromHex("#6B5A3A"));
+
         var block = Shape("Glass Block", PrimitiveType.Cube, new Vector3(-6f, 1f, -2.5f), new Vector3(1.5f, 2f, 1.5f), glass);
         block.transform.TweenScale(new Vector3(1.8f, 2.3f, 1.8f), 1.6f).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo);
 
@@ -145,6 +150,17 @@ public static partial class DemoScene
         label.fontSize = 0.6f;
         label.color = Color.white;
         label.outlineColor = new Color(0.1f, 0.2f, 0.3f, 0.8f);
+    }
+
+    private static void PlacedLabel(string text, Vector3 position, Color color)
+    {
+        var go = new GameObject("Label");
+        go.transform.SetPositionAndRotation(position, Quat.Euler(0f, 0f, 0f));
+        var label = go.AddComponent<WorldText>();
+        label.text = text;
+        label.billboard = false;
+        label.fontSize = 0.34f;
+        label.color = color;
     }
 
     private static void BuildEffects()
