@@ -21,6 +21,7 @@ public sealed partial class WindowHost : GameHost
     private readonly SceneRenderer scene;
     private readonly FrameCompositor compositor;
     private bool servicesStarted;
+    private bool paused;
 
     public WindowHost(HostOptions options, WindowOptions? windowOptions = null)
         : base(options)
@@ -80,6 +81,7 @@ public sealed partial class WindowHost : GameHost
             }
 
             PinF12();
+            TrackFocus();
             var dt = FramesRun == 0 ? 1f / 60f : Rl.GetFrameTime();
             if (dt > LongestFrame && FramesRun > 0)
             {
@@ -173,6 +175,24 @@ public sealed partial class WindowHost : GameHost
         var pin = new AutomationEvent { Type = 2 };
         pin.Params[0] = (int)KeyboardKey.F12;
         Rl.PlayAutomationEvent(pin);
+    }
+
+    /// <summary>Tells the game when the window gains or loses focus, and pauses it while minimised.</summary>
+    private void TrackFocus()
+    {
+        var focused = Rl.IsWindowFocused();
+        if (focused != Application.isFocused)
+        {
+            Application.isFocused = focused;
+            Runtime.SendApplicationFocus(focused);
+        }
+
+        var minimized = Rl.IsWindowMinimized();
+        if (minimized != paused)
+        {
+            paused = minimized;
+            Runtime.SendApplicationPause(minimized);
+        }
     }
 
     private void StartServices()

@@ -122,6 +122,10 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             case CameraClearFlags.SolidColor:
                 Rl.ClearBackground(Convert.ToRaylib(camera.backgroundColor));
                 break;
+            case CameraClearFlags.Depth:
+                Rlgl.DrawRenderBatchActive();
+                RlNative.ClearDepth();
+                break;
         }
     }
 

@@ -22,7 +22,9 @@ internal static class SceneShaders
             vec4 p = vec4(vertexPosition, 1.0);
             vec3 world = vec3(dot(instanceRow0, p), dot(instanceRow1, p), dot(instanceRow2, p));
             mat3 linear = transpose(mat3(instanceRow0.xyz, instanceRow1.xyz, instanceRow2.xyz));
-            fragNormal = normalize(transpose(inverse(linear)) * vertexNormal);
+            // For rotation times scale, the inverse transpose is the matrix itself applied to n / scale^2.
+            vec3 scale2 = vec3(dot(linear[0], linear[0]), dot(linear[1], linear[1]), dot(linear[2], linear[2]));
+            fragNormal = normalize(linear * (vertexNormal / max(scale2, vec3(1e-8))));
             fragWorld = world;
             fragColor = instanceColor;
             fragEmission = instanceEmission.rgb;
