@@ -5,24 +5,50 @@ namespace TidyIsles.Game.Tests.Window;
 /// <summary>Runs the built game executable as a separate process (one window per process).</summary>
 internal static class Executable
 {
+    /// <summary>Output pipes are drained this long after the process ends; a grandchild holding them cannot stall a test.</summary>
+    private static readonly TimeSpan DrainTimeout = TimeSpan.FromSeconds(30);
+
     /// <summary>The game's entry assembly, copied next to the tests by the project reference.</summary>
     public static string Path => System.IO.Path.Combine(AppContext.BaseDirectory, "TidyIsles.dll");
 
     public static string? XvfbRun => FindOnPath("xvfb-run");
 
-    public static (int ExitCode, string Output) Run(bool underXvfb, string workingDirectory, TimeSpan timeout, params string[] args)
+    /// <summary>Why no window can be opened here, or null when xvfb-run and its server are installed.</summary>
+    public static string? MissingDisplay =>
+        XvfbRun is null ? "xvfb-run is not installed, so no window can be opened here."
+        : FindOnPath("Xvfb") is null ? "xvfb-run is installed but the Xvfb server is not, so no window can be opened here."
+        : null;
+
+    public static (int ExitCode, string Output) Run(bool underXvfb, string workingDirectory, TimeSpan timeout, params string[] args) =>
+        Run(underXvfb, workingDirectory, timeout, null, args);
+
+    /// <summary>Runs the game with <paramref name="args"/>; killed with its whole process tree when it outlives <paramref name="timeout"/>.</summary>
+    public static (int ExitCode, string Output) Run(
+        bool underXvfb, string workingDirectory, TimeSpan timeout, IReadOnlyDictionary<string, string>? environment, string[] args)
     {
+        if (!File.Exists(Path))
+        {
+            throw new FileNotFoundException("The game was not built next to the tests.", Path);
+        }
+
         var info = new ProcessStartInfo
         {
-            FileName = underXvfb ? XvfbRun! : "dotnet",
+            FileName = underXvfb ? XvfbRun! : DotnetHost(),
             RedirectStandardOutput = true,
             RedirectStandardError = true,
+            RedirectStandardInput = true,
             WorkingDirectory = workingDirectory,
         };
         if (underXvfb)
         {
+            // Test runs of other checkouts may start servers at the same moment; a random first display number keeps
+            // them from all racing for :99, and a 24-bit screen larger than the window suits every xvfb-run version.
+            info.ArgumentList.Add("-n");
+            info.ArgumentList.Add(System.Random.Shared.Next(100, 30_000).ToString(System.Globalization.CultureInfo.InvariantCulture));
             info.ArgumentList.Add("-a");
-            info.ArgumentList.Add("dotnet");
+            info.ArgumentList.Add("-s");
+            info.ArgumentList.Add("-screen 0 2048x2048x24");
+            info.ArgumentList.Add(DotnetHost());
         }
 
         info.ArgumentList.Add(Path);
@@ -31,16 +57,54 @@ internal static class Executable
             info.ArgumentList.Add(arg);
         }
 
+        if (environment is not null)
+        {
+            foreach (var (name, value) in environment)
+            {
+                info.Environment[name] = value;
+            }
+        }
+
         using var process = Process.Start(info)!;
+        process.StandardInput.Close();
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(timeout))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The game did not exit within {timeout}.");
+            process.WaitForExit(DrainTimeout);
+            throw new TimeoutException($"The game did not exit within {timeout} and was killed. Output so far: {Collected(stdout, stderr)}");
         }
 
-        return (process.ExitCode, stdout.Result + stderr.Result);
+        return (process.ExitCode, Collected(stdout, stderr));
+    }
+
+    private static string Collected(Task<string> stdout, Task<string> stderr)
+    {
+        if (!Task.WaitAll([stdout, stderr], DrainTimeout))
+        {
+            return "(the output pipes stayed open after the game ended)";
+        }
+
+        return stdout.Result + stderr.Result;
+    }
+
+    /// <summary>The dotnet host running these tests, so the game runs on the same SDK whatever the PATH holds.</summary>
+    private static string DotnetHost()
+    {
+        var fromSdk = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        if (!string.IsNullOrEmpty(fromSdk) && File.Exists(fromSdk))
+        {
+            return fromSdk;
+        }
+
+        var current = Environment.ProcessPath;
+        if (current is not null && System.IO.Path.GetFileNameWithoutExtension(current) == "dotnet")
+        {
+            return current;
+        }
+
+        return FindOnPath("dotnet") ?? "dotnet";
     }
 
     private static string? FindOnPath(string name)
@@ -64,9 +128,9 @@ public sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute()
     {
-        if (Executable.XvfbRun is null)
+        if (Executable.MissingDisplay is { } reason)
         {
-            Skip = "xvfb-run is not installed, so no window can be opened here.";
+            Skip = reason;
         }
     }
 }
