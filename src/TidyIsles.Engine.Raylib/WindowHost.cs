@@ -18,6 +18,7 @@ public sealed partial class WindowHost : GameHost
     private readonly TextDrawer text;
     private readonly TextDrawer boldText;
     private readonly UiPainter ui;
+    private readonly GpuTextures textures;
     private readonly SceneRenderer scene;
     private readonly FrameCompositor compositor;
     private bool servicesStarted;
@@ -37,8 +38,9 @@ public sealed partial class WindowHost : GameHost
         AssetsDirectory = window.AssetsDirectory ?? Path.Combine(AppContext.BaseDirectory, "assets");
         text = new TextDrawer(Path.Combine(AssetsDirectory, "fonts", "DejaVuSans.ttf"));
         boldText = new TextDrawer(Path.Combine(AssetsDirectory, "fonts", "DejaVuSans-Bold.ttf"));
-        scene = new SceneRenderer(text);
-        compositor = new FrameCompositor(scene, AssetsDirectory);
+        textures = new GpuTextures();
+        scene = new SceneRenderer(text, textures);
+        compositor = new FrameCompositor(scene, textures, AssetsDirectory);
         ui = new UiPainter(text, boldText, compositor.Textures, AssetsDirectory);
         InstallTextMetrics();
     }
@@ -134,6 +136,7 @@ public sealed partial class WindowHost : GameHost
         ui.Dispose();
         compositor.Dispose();
         scene.Dispose();
+        textures.Dispose();
         boldText.Dispose();
         text.Dispose();
         Runtime.InputSource = null;
