@@ -2,7 +2,7 @@ using TidyIsles.Engine;
 using TidyIsles.Engine.UI;
 
 /// <summary>A button that grants <see cref="currencyGain"/> coins for a rewarded advert, shown even with ads switched off.</summary>
-public sealed class GainCurrencyButton : Behaviour
+public sealed partial class GainCurrencyButton : Behaviour
 {
     public const string AdSourceId = "GainCurrency";
 

@@ -2,7 +2,7 @@ using TidyIsles.Engine;
 using TidyIsles.Engine.Rendering;
 
 /// <summary>The lock over the island's way on: shown until the island is cleared, and again on the next island.</summary>
-public sealed class LockIcon : Behaviour
+public sealed partial class LockIcon : Behaviour
 {
     /// <summary>The lock's picture.</summary>
     public MeshRenderer? renderer;

@@ -5,8 +5,7 @@ using TidyIsles.Engine.UI;
 /// A row of step images lighting up to an upgrade's saved level. Steps above the level are left alone: levels only
 /// go up, and a fresh meter starts with every step unlit.
 /// </summary>
-public abstract class UpgradeMeter<T> : Behaviour
-    where T : SingleValueSavable<int>, new()
+public abstract partial class UpgradeMeter : Behaviour
 {
     /// <summary>Sprite of a reached step; null keeps the step's own picture.</summary>
     public Sprite? active;
@@ -20,6 +19,12 @@ public abstract class UpgradeMeter<T> : Behaviour
     /// <summary>The level shown.</summary>
     public int progress;
 
+    /// <summary>The saved level this meter follows.</summary>
+    protected abstract int SavedLevel { get; }
+
+    /// <summary>True for the persisted value this meter follows.</summary>
+    protected abstract bool Follows(Savable savable);
+
     protected override void Awake() => SavableChanged.AddListener(OnSavableChanged);
 
     protected override void OnDestroy() => SavableChanged.RemoveListener(OnSavableChanged);
@@ -28,7 +33,7 @@ public abstract class UpgradeMeter<T> : Behaviour
 
     public void OnSavableChanged(SavableChanged e)
     {
-        if (e.Savable is T)
+        if (Follows(e.Savable))
         {
             SetProgress();
         }
@@ -37,7 +42,7 @@ public abstract class UpgradeMeter<T> : Behaviour
     /// <summary>Lights every step up to and including the saved level.</summary>
     public void SetProgress()
     {
-        progress = GameState.Default.Get<T>().Value;
+        progress = SavedLevel;
         for (var i = 0; i < levels.Length && i <= progress; i++)
         {
             var step = levels[i];
@@ -54,6 +59,15 @@ public abstract class UpgradeMeter<T> : Behaviour
             step.color = activeColor;
         }
     }
+}
+
+/// <summary>A meter following the persisted level <typeparamref name="T"/>.</summary>
+public abstract class UpgradeMeter<T> : UpgradeMeter
+    where T : SingleValueSavable<int>, new()
+{
+    protected override int SavedLevel => GameState.Default.Get<T>().Value;
+
+    protected override bool Follows(Savable savable) => savable is T;
 }
 
 /// <summary>The backpack capacity meter.</summary>

@@ -2,7 +2,7 @@ using TidyIsles.Engine;
 using TidyIsles.Engine.Tweening;
 
 /// <summary>A white blink of the camera image: full at once, then fading out over <see cref="animationDuration"/>.</summary>
-public sealed class CameraBlink : Behaviour
+public sealed partial class CameraBlink : Behaviour
 {
     public float animationDuration = 0.25f;
 

@@ -61,6 +61,20 @@ public static partial class DemoScene
         Shape("Sea", PrimitiveType.Plane, new Vector3(0f, -0.05f, 0f), new Vector3(30f, 1f, 30f), sea);
         Shape("Beach", PrimitiveType.Cylinder, new Vector3(0f, -0.2f, 0f), new Vector3(30f, 0.3f, 30f), sand);
         Shape("Meadow", PrimitiveType.Cylinder, new Vector3(0f, -0.05f, 0f), new Vector3(25f, 0.3f, 25f), grass);
+
+        // A plank path toward the bins: a texture made in code on a plane.
+        var planks = new Texture2D(4, 16) { name = "Planks", bilinear = false };
+        for (var y = 0; y < planks.height; y++)
+        {
+            var shade = y % 4 == 3 ? 0.55f : 0.78f + 0.06f * ((y * 7) % 3);
+            for (var x = 0; x < planks.width; x++)
+            {
+                planks.SetPixel(x, y, new Color(shade, shade * 0.8f, shade * 0.6f));
+            }
+        }
+
+        planks.Apply();
+        Shape("Path", PrimitiveType.Plane, new Vector3(0f, 0.26f, 1.2f), new Vector3(0.16f, 1f, 0.5f), new Material(Color.white) { name = "Planks", mainTexture = planks });
     }
 
     private static GameObject BuildPlayer()

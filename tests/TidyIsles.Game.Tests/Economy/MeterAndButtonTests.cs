@@ -9,30 +9,14 @@ public sealed class MeterAndButtonTests : EngineTest
     private static readonly Color Dim = new(0.2f, 0.2f, 0.2f);
 
     private static T MakeMeter<T>(int steps)
-        where T : Behaviour, new()
+        where T : UpgradeMeter, new()
     {
         var go = new GameObject(typeof(T).Name);
         go.AddComponent<RectTransform>();
-        var images = new Image[steps];
-        for (var i = 0; i < steps; i++)
-        {
-            images[i] = UiFactory.Image("Step" + i, go.transform, new System.Numerics.Vector2(20f), Dim);
-        }
-
         var meter = go.AddComponent<T>();
-        switch (meter)
-        {
-            case UpgradeMeter<BackPackLevel> m:
-                m.levels = images;
-                break;
-            case UpgradeMeter<PowerLevel> m:
-                m.levels = images;
-                break;
-            case UpgradeMeter<MagnetLevel> m:
-                m.levels = images;
-                break;
-        }
-
+        meter.levels = Enumerable.Range(0, steps)
+            .Select(i => UiFactory.Image("Step" + i, go.transform, new System.Numerics.Vector2(20f), Dim))
+            .ToArray();
         return meter;
     }
 
