@@ -7,6 +7,7 @@ if (!CommandLine.TryParse(args, out var options, out var error))
     return 2;
 }
 
+SdkWiring.Install(options);
 return options.Command == CommandKind.Run
     ? GameRunner.Run(options)
     : Subcommands.Run(options, Console.Out, Console.Error);

@@ -4,7 +4,8 @@ namespace TidyIsles;
 public static class Subcommands
 {
     /// <summary><c>save dump [DIR]</c>: prints the saved state; returns the exit code.</summary>
-    public static Func<CommandLineOptions, TextWriter, int>? SaveDump { get; set; }
+    public static Func<CommandLineOptions, TextWriter, int>? SaveDump { get; set; } = static (options, output) =>
+        SaveSystem.SaveDump.Run(options.SaveDumpDirectory ?? options.DataDirectory ?? Engine.DataFolder.Resolve(), output, Console.Error);
 
     /// <summary><c>keys scramble TEXT</c>: prints the scrambled key; returns the exit code.</summary>
     public static Func<CommandLineOptions, TextWriter, int>? KeysScramble { get; set; }

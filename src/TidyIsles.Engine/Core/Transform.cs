@@ -26,6 +26,9 @@ public class Transform : Component
     private bool worldDirty = true;
     private bool inverseDirty = true;
 
+    /// <summary>Set by derived transforms that override <see cref="OnWorldRead"/>; plain transforms skip the call.</summary>
+    private protected bool notifiesWorldRead;
+
     /// <summary>Set whenever the placement changes; the game may clear it.</summary>
     public bool hasChanged { get; set; }
 
@@ -250,6 +253,7 @@ public class Transform : Component
         var siblings = parentTransform.children;
         siblings.Remove(this);
         siblings.Insert(Mathf.Clamp(index, 0, siblings.Count), this);
+        OnSiblingOrderChanged();
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -408,6 +412,11 @@ public class Transform : Component
     {
     }
 
+    /// <summary>Called after this transform moved among its siblings; derived transforms (UI draw order) hook it.</summary>
+    protected virtual void OnSiblingOrderChanged()
+    {
+    }
+
     /// <summary>Called before world values are read; derived transforms (UI) bring their layout up to date here.</summary>
     protected virtual void OnWorldRead()
     {
@@ -447,7 +456,11 @@ public class Transform : Component
 
     private void EnsureWorld()
     {
-        OnWorldRead();
+        if (notifiesWorldRead)
+        {
+            OnWorldRead();
+        }
+
         if (!worldDirty)
         {
             return;

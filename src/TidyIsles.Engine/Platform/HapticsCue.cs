@@ -6,7 +6,9 @@ namespace TidyIsles.Engine;
 /// Makes haptics visible on a desktop, which cannot vibrate: each felt haptic briefly nudges this object (put it on
 /// the camera, or on an object between the camera rig and the camera) and lights <see cref="flashAlpha"/>, which a
 /// screen-edge overlay can draw in <see cref="flashColor"/>. Both scale with the style's strength. The cue only
-/// answers haptics that were actually played, so it stays still when the player has vibrations off.
+/// answers haptics that were actually played, so it stays still when the player has vibrations off. The nudge is
+/// applied after every other late-frame step, camera rigs included, so a rig that places the camera each frame
+/// does not erase it.
 /// </summary>
 public sealed class HapticsCue : Behaviour
 {
@@ -57,18 +59,23 @@ public sealed class HapticsCue : Behaviour
         };
     }
 
-    protected override void OnEnable() => Haptics.Played += Trigger;
+    protected override void OnEnable()
+    {
+        Haptics.Played += Trigger;
+        CueSystem.Add(this);
+    }
 
     protected override void OnDisable()
     {
         Haptics.Played -= Trigger;
+        CueSystem.Remove(this);
         Restore();
         style = HapticStyle.None;
         flashAlpha = 0f;
         currentOffset = Vector3.Zero;
     }
 
-    protected override void LateUpdate()
+    private void Advance()
     {
         if (style == HapticStyle.None)
         {
@@ -121,5 +128,35 @@ public sealed class HapticsCue : Behaviour
         }
 
         wrote = false;
+    }
+
+    /// <summary>Runs the cues last in the frame's late phase, after camera placement.</summary>
+    private sealed class CueSystem : EngineSystem
+    {
+        private static readonly CueSystem Instance = new();
+        private static readonly List<HapticsCue> Cues = new();
+
+        public override int Order => 10_000;
+
+        public static void Add(HapticsCue cue)
+        {
+            Runtime.RegisterSystem(Instance);
+            if (!Cues.Contains(cue))
+            {
+                Cues.Add(cue);
+            }
+        }
+
+        public static void Remove(HapticsCue cue) => Cues.Remove(cue);
+
+        protected internal override void LateUpdate()
+        {
+            for (var i = 0; i < Cues.Count; i++)
+            {
+                Cues[i].Advance();
+            }
+        }
+
+        protected internal override void Reset() => Cues.Clear();
     }
 }

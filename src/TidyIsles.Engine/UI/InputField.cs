@@ -66,17 +66,7 @@ public class InputField : Selectable, ISelectHandler, IDeselectHandler, IUpdateS
         }
     }
 
-    public void OnDeselect(BaseEventData eventData)
-    {
-        if (!focused)
-        {
-            return;
-        }
-
-        focused = false;
-        SetCaret(false);
-        onEndEdit.Invoke(textValue);
-    }
+    public void OnDeselect(BaseEventData eventData) => EndEdit();
 
     public void OnUpdateSelected(BaseEventData eventData)
     {
@@ -133,7 +123,22 @@ public class InputField : Selectable, ISelectHandler, IDeselectHandler, IUpdateS
     protected override void OnDisable()
     {
         base.OnDisable();
+
+        // An inactive object receives no deselect event, so the edit is ended here.
         DeactivateInputField();
+        EndEdit();
+    }
+
+    private void EndEdit()
+    {
+        if (!focused)
+        {
+            return;
+        }
+
+        focused = false;
+        SetCaret(false);
+        onEndEdit.Invoke(textValue);
     }
 
     private bool Accepts(string current, char c)

@@ -241,6 +241,8 @@ public sealed partial class RectTransform
         UiSystem.MarkDirty();
     }
 
+    protected override void OnSiblingOrderChanged() => UiSystem.MarkDirty();
+
     protected override void OnWorldRead()
     {
         if (!UiSystem.IsApplyingLayout)

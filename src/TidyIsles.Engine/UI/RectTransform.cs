@@ -19,6 +19,11 @@ public sealed partial class RectTransform : Transform
     [SerializeField] private Vector2 sizeDeltaValue = new(100f, 100f);
     [SerializeField] private Vector2 lastAppliedLocal;
 
+    public RectTransform()
+    {
+        notifiesWorldRead = true;
+    }
+
     public Vector2 anchorMin
     {
         get => anchorMinValue;

@@ -40,7 +40,10 @@ public enum FillMethod : byte
 /// <item>Rect: fill with <see cref="Color"/>, corners rounded by <see cref="CornerRadius"/> pixels (never more than
 /// half the shorter side); when <see cref="OutlineWidth"/> &gt; 0 draw an outline of that many pixels inside the
 /// edge in <see cref="OutlineColor"/>.</item>
-/// <item>Sprite: draw <see cref="Sprite"/> (texture file and sub-rectangle) stretched over the rectangle, tinted.</item>
+/// <item>Sprite: draw <see cref="Sprite"/> stretched over the rectangle, tinted by the colour: its engine texture
+/// (<see cref="Sprite.texture"/>, also in <see cref="Sprite.BackendHandle"/>: a render target or code-made pixels) or else the image file at
+/// <see cref="Sprite.texturePath"/>, limited to <see cref="Sprite.textureRect"/> when that is not empty. Corner
+/// radius and outline apply to sprites too (a backend may ignore them for sprites).</item>
 /// <item>Both: when <see cref="Fill"/> is not None only the part given by <see cref="FillAmount"/> (0..1),
 /// <see cref="FillOrigin"/> and <see cref="FillClockwise"/> is drawn (see <see cref="FillMethod"/>).</item>
 /// <item>Text: draw the characters <see cref="TextStart"/>..+<see cref="TextLength"/> of <see cref="Text"/> (a

@@ -13,7 +13,7 @@ public static class SaveDump
 {
     private static readonly string[] PreferenceKeys = ["DefaultGameState", "DefaultSettings"];
 
-    /// <summary>Writes the dump of <paramref name="folder"/> to <paramref name="output"/>; problems go to <paramref name="problems"/> too. Returns 0 when every file was present and readable, 1 otherwise.</summary>
+    /// <summary>Writes the dump of <paramref name="folder"/> to <paramref name="output"/>; problems go to <paramref name="problems"/> too. Returns 1 when a file exists but cannot be read, else 0 (missing files are normal before the first save).</summary>
     public static int Run(string folder, TextWriter output, TextWriter problems)
     {
         var root = new JObject { ["dataFolder"] = Path.GetFullPath(folder) };
@@ -30,7 +30,15 @@ public static class SaveDump
             problems.WriteLine(issue.ToString());
         }
 
-        return issues.Count == 0 ? 0 : 1;
+        foreach (var issue in issues)
+        {
+            if (((string)issue!).StartsWith("unreadable", StringComparison.Ordinal))
+            {
+                return 1;
+            }
+        }
+
+        return 0;
     }
 
     private static JToken DumpPreferences(string path, JArray issues)

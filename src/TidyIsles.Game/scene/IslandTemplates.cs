@@ -3,169 +3,261 @@ using TidyIsles.Engine;
 using TidyIsles.Engine.Physics;
 using TidyIsles.Engine.Rendering;
 
-namespace TidyIsles.Game.Scene;
-
 /// <summary>
-/// Builds an island template from its <see cref="IslandValues"/>: ground, sea wall, spawner, candidate heaps, flower
-/// spots, the three sorting bins, shop zone, bed, bridge, bonus spawner and scenery.
+/// The island templates of the cycle. Each is an <see cref="Island"/> root with its ground, a ring of invisible
+/// walls, the trash spawner, the candidate stacks, flower spots, the three sorting bins, the bed, the bridge and two
+/// empty anchors, "Shop Zone" and "Bonus Spawner", for the shop and bonus components.
 /// </summary>
-public static partial class IslandTemplates
+public static class IslandTemplates
 {
-    /// <summary>Radius of a heap's solid body and of the zone in which the nozzle is fed.</summary>
-    public const float StackBodyRadius = 1.6f;
-    public const float StackZoneRadius = 3.2f;
+    /// <summary>Radius of an island's walkable ground.</summary>
+    public const float GroundRadius = 18f;
 
-    /// <summary>Radius of a flower spot's watch volume.</summary>
-    public const float FlowerSpotRadius = 2.2f;
+    /// <summary>Where the bins stand on every island (local), for framing the puzzle camera.</summary>
+    public static readonly Vector3 BinsCentre = new(0f, 0f, -13.5f);
 
-    public const float BedRadius = 1.8f;
+    /// <summary>The tunables of one island template.</summary>
+    /// <param name="Name">Template name.</param>
+    /// <param name="TrashCount">Loose items.</param>
+    /// <param name="StackTrashCount">Items on each active stack.</param>
+    /// <param name="Distance">Half the side of the square loose trash is scattered over.</param>
+    /// <param name="StackSpots">Local positions of the candidate stacks (at least five).</param>
+    /// <param name="FlowerSpots">Local positions of the flower spots.</param>
+    /// <param name="Tint">Ground colour.</param>
+    public sealed record Values(string Name, int TrashCount, int StackTrashCount, float Distance, Vector3[] StackSpots, Vector3[] FlowerSpots, Material Tint);
 
-    public static Island Build(IslandValues values, Palette palette, List<Trash> trash, List<Trash> mystery)
+    /// <summary>The three islands of the cycle, from the gentlest.</summary>
+    public static readonly Values[] Cycle =
+    [
+        new("Meadow", 24, 16, 12f,
+            [new(-9f, 0f, 6f), new(8f, 0f, 8f), new(10f, 0f, -3f), new(-11f, 0f, -4f), new(0f, 0f, 11f), new(-4f, 0f, -6f)],
+            [new(-6f, 0f, 2f), new(5f, 0f, 3f), new(3f, 0f, -6f), new(-2f, 0f, 8f), new(12f, 0f, 4f)],
+            Look.Grass),
+        new("Dunes", 32, 20, 12.5f,
+            [new(-10f, 0f, 3f), new(7f, 0f, 10f), new(11f, 0f, -1f), new(-7f, 0f, -7f), new(2f, 0f, 12f), new(6f, 0f, -7f)],
+            [new(-4f, 0f, 4f), new(4f, 0f, 0f), new(-9f, 0f, 10f), new(9f, 0f, 6f), new(0f, 0f, -5f)],
+            Look.GrassDark),
+        new("Grove", 40, 24, 13f,
+            [new(-12f, 0f, 0f), new(-6f, 0f, 10f), new(6f, 0f, 11f), new(12f, 0f, 2f), new(8f, 0f, -7f), new(-8f, 0f, -8f)],
+            [new(-3f, 0f, 2f), new(3f, 0f, 6f), new(0f, 0f, -3f), new(-10f, 0f, 6f), new(10f, 0f, 8f), new(5f, 0f, -2f)],
+            Look.Grass),
+    ];
+
+    /// <summary>Most trash items one island shows at once (loose items plus every candidate stack full).</summary>
+    public static int MostItemsOnAnIsland()
+    {
+        var most = 0;
+        foreach (var v in Cycle)
+        {
+            most = Math.Max(most, v.TrashCount + v.StackTrashCount * v.StackSpots.Length + 2);
+        }
+
+        return most;
+    }
+
+    /// <summary>Builds one island template from its values.</summary>
+    public static Island Build(Values values, List<Trash> trashTemplates, List<Trash> mysteryTemplates)
     {
         var root = GameObject.CreateTemplate(values.Name);
         var island = root.AddComponent<Island>();
-        BuildGround(root.transform, values, palette);
-        BuildWall(root.transform);
+        var t = root.transform;
+        Ground(t, values.Tint);
+        Walls(t);
 
-        var spawnerObject = Shapes.Empty("Spawner", root.transform);
+        var spawnerObject = Look.Empty(t, "Spawner");
         var spawner = spawnerObject.AddComponent<TrashSpawner>();
-        spawner.trashTemplates = new List<Trash>(trash);
-        spawner.mysteryTemplates = new List<Trash>(mystery);
+        spawner.trashTemplates = new List<Trash>(trashTemplates);
+        spawner.mysteryTemplates = new List<Trash>(mysteryTemplates);
         spawner.trashCount = values.TrashCount;
         spawner.stackTrashCount = values.StackTrashCount;
         spawner.Distance = values.Distance;
-        spawner.trashStacks = BuildStacks(root.transform, values, palette);
-        spawner.flowersLoader = BuildFlowers(root.transform, values, palette);
+        spawner.trashStacks = Stacks(t, values.StackSpots);
+        spawner.flowersLoader = Flowers(t, values.FlowerSpots);
         island.spawner = spawner;
 
-        BuildSortingStation(root.transform, palette);
-        BuildShop(root.transform, palette);
-        BuildBed(root.transform, palette);
-        BuildBridge(root.transform, palette);
-        BuildBonusSpawner(root.transform, values);
-        island.grass = BuildGrass(root.transform, values, palette);
-        BuildScenery(root.transform, values, palette);
+        island.grass = Grass(t);
+        Bin(t, TrashType.glass, BinsCentre + new Vector3(-4.5f, 0f, 0.8f), "GLASS");
+        Bin(t, TrashType.plastic, BinsCentre, "PLASTIC");
+        Bin(t, TrashType.paper, BinsCentre + new Vector3(4.5f, 0f, 0.8f), "PAPER");
+        Bed(t);
+        Bridge(t);
+        Look.Empty(t, "Shop Zone", new Vector3(-11f, 0f, -10f));
+        Look.Empty(t, "Bonus Spawner", new Vector3(0f, 0f, 4f));
         return island;
     }
 
-    private static void BuildGround(Transform root, IslandValues values, Palette p)
+    private static void Ground(Transform t, Material tint)
     {
-        var ground = Shapes.Empty("Ground", root).transform;
-        var sand = IslandLayout.SandRadius * 2f;
-        var grass = values.Radius * 2f;
-        Shapes.Mesh("Shelf", PrimitiveType.Cylinder, ground, new(0f, -0.9f, 0f), new(sand + 3f, 0.5f, sand + 3f), p.DeepSea);
-        Shapes.Mesh("Sand", PrimitiveType.Cylinder, ground, new(0f, -0.32f, 0f), new(sand, 0.3f, sand), p.Sand);
-        Shapes.Mesh("Grass", PrimitiveType.Cylinder, ground, new(0f, -0.2f, 0f), new(grass, 0.2f, grass), p.Grass);
-        for (var i = 0; i < values.Patches.Length; i++)
+        Look.Part(t, PrimitiveType.Cylinder, Look.Sand, new Vector3(0f, -0.3f, 0f), new Vector3(GroundRadius * 2f + 3f, 0.25f, GroundRadius * 2f + 3f), name: "Beach");
+        Look.Part(t, PrimitiveType.Cylinder, tint, new Vector3(0f, -0.2f, 0f), new Vector3(GroundRadius * 2f, 0.2f, GroundRadius * 2f), name: "Ground");
+        Look.Part(t, PrimitiveType.Cylinder, Look.Dirt, new Vector3(0f, -1.4f, 0f), new Vector3(GroundRadius * 2f + 2f, 1f, GroundRadius * 2f + 2f), name: "Cliff");
+        for (var i = 0; i < 7; i++)
         {
-            var patch = values.Patches[i];
-            Shapes.Mesh("Patch", PrimitiveType.Cylinder, ground, new(patch.X, -0.19f, patch.Y), new(patch.Z * 2f, 0.2f, patch.Z * 2f), p.DarkGrass);
+            var angle = i * MathF.Tau / 7f + 0.4f;
+            var at = new Vector3(MathF.Cos(angle) * (GroundRadius - 1.5f), 0f, MathF.Sin(angle) * (GroundRadius - 1.5f));
+            Tree(t, at, 0.8f + (i % 3) * 0.2f);
         }
     }
 
-    // Sixteen boxes on a circle: the character controller slides along them, so the cleaner glides round the shore.
-    private static void BuildWall(Transform root)
+    private static void Tree(Transform t, Vector3 at, float size)
     {
-        const int sides = 16;
-        var wall = Shapes.Empty("Sea Wall", root).transform;
-        var length = 2f * IslandLayout.WallRadius * MathF.Tan(MathF.PI / sides) + 0.6f;
-        for (var i = 0; i < sides; i++)
+        var tree = Look.Empty(t, "Tree", at).transform;
+        tree.localScale = new Vector3(size);
+        Look.Part(tree, PrimitiveType.Cylinder, Look.Wood, new Vector3(0f, 0.8f, 0f), new Vector3(0.35f, 0.8f, 0.35f), name: "Trunk");
+        Look.Part(tree, PrimitiveType.Cone, Look.GrassDark, new Vector3(0f, 1.7f, 0f), new Vector3(2f, 1.8f, 2f), name: "Crown");
+        Look.Part(tree, PrimitiveType.Cone, Look.Grass, new Vector3(0f, 2.6f, 0f), new Vector3(1.5f, 1.4f, 1.5f), name: "Top");
+    }
+
+    private static void Walls(Transform t)
+    {
+        const int count = 24;
+        var walls = Look.Empty(t, "Walls").transform;
+        for (var i = 0; i < count; i++)
         {
-            var angle = i * 360f / sides;
-            var go = Shapes.Empty("Wall", wall);
-            go.layer = SceneLayers.Scenery;
-            go.transform.localRotation = Quat.Euler(0f, angle, 0f);
-            go.transform.localPosition = Vector3.Transform(new Vector3(0f, 1f, IslandLayout.WallRadius + 0.5f), go.transform.localRotation);
-            go.AddComponent<BoxCollider>().size = new Vector3(length, 2f, 1f);
+            var angle = i * MathF.Tau / count;
+            var wall = Look.Empty(walls, "Wall", new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * (GroundRadius + 0.5f));
+            wall.layer = WorldLayers.Island;
+            wall.transform.localRotation = Quat.Euler(0f, -angle * Mathf.Rad2Deg, 0f);
+            wall.AddComponent<BoxCollider>().size = new Vector3(1f, 3f, 5.2f);
         }
     }
 
-    private static Stacks BuildStacks(Transform root, IslandValues values, Palette p)
+    private static Stacks Stacks(Transform t, Vector3[] spots)
     {
-        var stacksObject = Shapes.Empty("Stacks", root);
-        var stacks = stacksObject.AddComponent<Stacks>();
-        stacks.maxStartCount = values.MaxStartCount;
-        for (var i = 0; i < values.StackPositions.Length; i++)
+        var go = Look.Empty(t, "Stacks");
+        var stacks = go.AddComponent<Stacks>();
+        foreach (var spot in spots)
         {
-            var go = Shapes.Empty("Stack", stacksObject.transform, values.StackPositions[i]);
-            go.layer = SceneLayers.Scenery;
-            var stack = go.AddComponent<TrashStack>();
-            stack.container = Shapes.Empty("Container", go.transform).transform;
-            Shapes.Mesh("Mound", PrimitiveType.Sphere, go.transform, new(0f, -0.35f, 0f), new(3.6f, 0.9f, 3.6f), p.DarkGrass);
-            stack.collider = go.AddComponent<SphereCollider>();
-            stack.collider.radius = StackBodyRadius;
+            var heap = Look.Empty(go.transform, "Stack", spot);
+            heap.layer = WorldLayers.Island;
+            Look.Part(heap.transform, PrimitiveType.Sphere, Look.Dirt, new Vector3(0f, -0.25f, 0f), new Vector3(4.6f, 1f, 4.6f), name: "Mound");
+            var stack = heap.AddComponent<TrashStack>();
+            stack.container = Look.Empty(heap.transform, "Container").transform;
+            stack.collider = heap.AddComponent<SphereCollider>();
+            stack.collider.radius = 2f;
             stack.collider.enabled = false;
-            var zone = Shapes.TriggerSphere("Zone", go.transform, Vector3.Zero, StackZoneRadius, layer: SceneLayers.Scenery);
-            zone.enabled = false;
-            stack.trigger = zone;
-            zone.gameObject.AddComponent<TrashStackTrigger>().trashStack = stack;
+            var zone = Look.Empty(heap.transform, "Zone");
+            zone.layer = WorldLayers.Island;
+            stack.trigger = Look.Trigger(zone, 3.4f);
+            stack.trigger.enabled = false;
+            zone.AddComponent<TrashStackTrigger>().trashStack = stack;
             stacks.stacks.Add(stack);
         }
 
         return stacks;
     }
 
-    private static FlowersLoader BuildFlowers(Transform root, IslandValues values, Palette p)
+    private static FlowersLoader Flowers(Transform t, Vector3[] spots)
     {
-        var flowersObject = Shapes.Empty("Flowers", root);
-        var loader = flowersObject.AddComponent<FlowersLoader>();
-        var spots = new FlowerGarbageTrigger[values.FlowerSpots.Length];
+        var go = Look.Empty(t, "Flowers");
+        var loader = go.AddComponent<FlowersLoader>();
+        var triggers = new FlowerGarbageTrigger[spots.Length];
         for (var i = 0; i < spots.Length; i++)
         {
-            var spot = Shapes.Empty("Flower Spot", flowersObject.transform, values.FlowerSpots[i]);
-            var ball = spot.AddComponent<SphereCollider>();
-            ball.isTrigger = true;
-            ball.radius = FlowerSpotRadius;
-            var bloom = Shapes.Empty("Bloom", spot.transform).transform;
-            BuildBloom(bloom, p, i);
-            bloom.localScale = Vector3.Zero;
-            spot.AddComponent<FlowerGrow>().bloom = bloom;
-            spots[i] = spot.AddComponent<FlowerGarbageTrigger>();
+            var spot = Look.Empty(go.transform, "Flower Spot", spots[i]);
+            spot.layer = WorldLayers.Island;
+            Look.Trigger(spot, 2.5f);
+            var flower = Look.Empty(spot.transform, "Flower").transform;
+            Look.Part(flower, PrimitiveType.Cylinder, Look.GrassDark, new Vector3(0f, 0.3f, 0f), new Vector3(0.06f, 0.3f, 0.06f), name: "Stem");
+            Look.Part(flower, PrimitiveType.Sphere, Look.Petal, new Vector3(0f, 0.65f, 0f), new Vector3(0.4f, 0.15f, 0.4f), name: "Petals");
+            Look.Part(flower, PrimitiveType.Sphere, Look.Gold, new Vector3(0f, 0.7f, 0f), new Vector3(0.15f), name: "Heart");
+            spot.AddComponent<FlowerBloom>().flower = flower;
+            triggers[i] = spot.AddComponent<FlowerGarbageTrigger>();
         }
 
-        loader.flowers = spots;
+        loader.flowers = triggers;
         return loader;
     }
 
-    private static void BuildBloom(Transform bloom, Palette p, int index)
+    private static GameObject Grass(Transform t)
     {
-        var petal = index % 2 == 0 ? p.Petal : p.PetalYellow;
-        Vector3[] heads = [new(0f, 0f, 0f), new(0.7f, 0f, 0.4f), new(-0.6f, 0f, 0.5f), new(0.2f, 0f, -0.7f)];
-        for (var i = 0; i < heads.Length; i++)
+        var go = Look.Empty(t, "Grass", new Vector3(0f, 0.05f, 0f));
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.main.loop = false;
+        ps.main.duration = 0.1f;
+        ps.main.startLifetime = 100000f;
+        ps.main.startSpeed = 0f;
+        ps.main.startSize = new MinMax(0.12f, 0.25f);
+        ps.main.startColor = new MinMaxColor(new Color(0.35f, 0.7f, 0.25f), new Color(0.55f, 0.85f, 0.35f));
+        ps.main.maxParticles = 220;
+        ps.emission.rateOverTime = 0f;
+        ps.emission.SetBursts(new Burst(0f, 220));
+        ps.shape.shapeType = ParticleShape.Box;
+        ps.shape.scale = new Vector3(GroundRadius * 1.4f, 0.01f, GroundRadius * 1.4f);
+        return go;
+    }
+
+    private static void Bin(Transform t, TrashType type, Vector3 at, string label)
+    {
+        var go = Look.Empty(t, label[0] + label[1..].ToLowerInvariant() + " Bin", at);
+        go.tag = "TrashContainer";
+        go.layer = WorldLayers.Bins;
+        Look.Trigger(go, 2.2f, new Vector3(0f, 0.8f, 0f));
+        var bin = go.AddComponent<TrashContainer>();
+        bin.type = type;
+
+        var model = Look.Empty(go.transform, "Model");
+        model.layer = WorldLayers.Island;
+        var solid = model.AddComponent<BoxCollider>();
+        solid.size = new Vector3(1.8f, 1.6f, 1.4f);
+        solid.center = new Vector3(0f, 0.8f, 0f);
+        var m = model.transform;
+        var colour = Look.For(type);
+        Look.Part(m, PrimitiveType.Cube, colour, new Vector3(0f, 0.7f, 0f), new Vector3(1.8f, 1.4f, 1.4f), name: "Body");
+        Look.Part(m, PrimitiveType.Cube, Look.Dark, new Vector3(0f, 1.45f, 0f), new Vector3(1.9f, 0.12f, 1.5f), name: "Lid");
+        Look.Part(m, PrimitiveType.Cube, Look.Cloth, new Vector3(0f, 0.8f, 0.71f), new Vector3(1.2f, 0.8f, 0.02f), name: "Plate");
+        Symbol(m, type);
+        var text = Look.Empty(m, "Label", new Vector3(0f, 2.1f, 0f)).AddComponent<WorldText>();
+        text.text = label;
+        text.fontSize = 0.45f;
+        text.color = Color.white;
+        text.outlineColor = new Color(0.1f, 0.1f, 0.12f);
+        bin.model = m;
+    }
+
+    private static void Symbol(Transform m, TrashType type)
+    {
+        var at = new Vector3(0f, 0.8f, 0.74f);
+        switch (type)
         {
-            var h = heads[i];
-            Shapes.Mesh("Stem", PrimitiveType.Cylinder, bloom, h + new Vector3(0f, 0.25f, 0f), new(0.06f, 0.25f, 0.06f), p.Leaf);
-            Shapes.Mesh("Head", PrimitiveType.Sphere, bloom, h + new Vector3(0f, 0.55f, 0f), new(0.34f, 0.22f, 0.34f), petal);
-            Shapes.Mesh("Heart", PrimitiveType.Sphere, bloom, h + new Vector3(0f, 0.62f, 0f), new(0.14f, 0.1f, 0.14f), i % 2 == 0 ? p.PetalYellow : p.White);
+            case TrashType.glass:
+                Look.Part(m, PrimitiveType.Cylinder, Look.GlassDark, at, new Vector3(0.28f, 0.22f, 0.05f), new Vector3(90f, 0f, 0f), "Bottle Symbol");
+                Look.Part(m, PrimitiveType.Cube, Look.GlassDark, at + new Vector3(0f, 0.32f, 0f), new Vector3(0.1f, 0.2f, 0.05f), name: "Neck Symbol");
+                break;
+            case TrashType.plastic:
+                Look.Part(m, PrimitiveType.Cylinder, Look.Plastic, at, new Vector3(0.34f, 0.2f, 0.05f), new Vector3(90f, 0f, 0f), "Cup Symbol");
+                Look.Part(m, PrimitiveType.Cube, Look.PlasticLight, at + new Vector3(0.06f, 0.32f, 0f), new Vector3(0.04f, 0.3f, 0.05f), name: "Straw Symbol");
+                break;
+            default:
+                Look.Part(m, PrimitiveType.Cube, Look.PaperDark, at, new Vector3(0.5f, 0.4f, 0.05f), name: "Box Symbol");
+                Look.Part(m, PrimitiveType.Cube, Look.Paper, at + new Vector3(0f, 0.12f, 0.01f), new Vector3(0.5f, 0.05f, 0.05f), name: "Tape Symbol");
+                break;
         }
     }
 
-    private static void BuildBonusSpawner(Transform root, IslandValues values)
+    private static void Bed(Transform t)
     {
-        var spawner = Shapes.Empty("Bonus Spawner", root).transform;
-        for (var i = 0; i < values.BonusPoints.Length; i++)
-        {
-            Shapes.Empty("Bonus Point", spawner, values.BonusPoints[i] + new Vector3(0f, 0.8f, 0f));
-        }
+        var go = Look.Empty(t, "Bed", new Vector3(12.5f, 0f, -9f));
+        go.layer = WorldLayers.Island;
+        go.transform.localRotation = Quat.Euler(0f, -40f, 0f);
+        Look.Trigger(go, 1.8f, new Vector3(0f, 0.5f, 0f));
+        go.AddComponent<Bed>();
+        var b = go.transform;
+        Look.Part(b, PrimitiveType.Cube, Look.Wood, new Vector3(0f, 0.25f, 0f), new Vector3(1.6f, 0.5f, 2.6f), name: "Frame");
+        Look.Part(b, PrimitiveType.Cube, Look.Cloth, new Vector3(0f, 0.55f, -0.1f), new Vector3(1.45f, 0.15f, 2.2f), name: "Mattress");
+        Look.Part(b, PrimitiveType.Cube, Look.Plastic, new Vector3(0f, 0.62f, -0.45f), new Vector3(1.46f, 0.1f, 1.5f), name: "Blanket");
+        Look.Part(b, PrimitiveType.Cube, Look.Cloth, new Vector3(0f, 0.7f, 0.85f), new Vector3(1f, 0.18f, 0.4f), name: "Pillow");
+        Look.Part(b, PrimitiveType.Cube, Look.Wood, new Vector3(0f, 0.7f, 1.25f), new Vector3(1.6f, 0.9f, 0.12f), name: "Headboard");
     }
 
-    private static GameObject BuildGrass(Transform root, IslandValues values, Palette p)
+    private static void Bridge(Transform t)
     {
-        var grass = Shapes.Empty("Grass Tufts", root);
-        var count = 28;
-        for (var i = 0; i < count; i++)
+        // The bridge lies along +z from its hinge, so folding about x lifts it clear of the water.
+        var hinge = Look.Empty(t, "Bridge", new Vector3(0f, 0f, GroundRadius + 0.3f));
+        hinge.AddComponent<BridgeRotator>().rotateTime = 1.2f;
+        for (var i = 0; i < 6; i++)
         {
-            // A fixed golden-angle spiral: the same island always has the same tufts.
-            var r = values.Radius * 0.95f * MathF.Sqrt((i + 0.5f) / count);
-            var a = i * 2.39996f;
-            var position = new Vector3(MathF.Cos(a) * r, 0f, MathF.Sin(a) * r);
-            var tuft = Shapes.Empty("Tuft", grass.transform, position).transform;
-            Shapes.Mesh("Blade", PrimitiveType.Cone, tuft, new(0f, 0.2f, 0f), new(0.18f, 0.5f, 0.18f), p.LightLeaf);
-            Shapes.Mesh("Blade", PrimitiveType.Cone, tuft, new(0.15f, 0.14f, 0.08f), new(0.14f, 0.36f, 0.14f), p.DarkGrass, new(0f, 0f, -18f));
-            Shapes.Mesh("Blade", PrimitiveType.Cone, tuft, new(-0.12f, 0.14f, -0.06f), new(0.14f, 0.36f, 0.14f), p.LightLeaf, new(0f, 0f, 18f));
+            Look.Part(hinge.transform, PrimitiveType.Cube, Look.Wood, new Vector3(0f, -0.05f, 0.6f + i * 1.1f), new Vector3(3f, 0.12f, 1f), name: "Plank");
         }
-
-        grass.AddComponent<GrassSway>();
-        return grass;
     }
 }

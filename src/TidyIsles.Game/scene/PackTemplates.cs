@@ -1,33 +1,28 @@
 using System.Numerics;
 using TidyIsles.Engine;
-using TidyIsles.Engine.Rendering;
 
-namespace TidyIsles.Game.Scene;
-
-/// <summary>The four pack templates: the blocks on the cleaner's back, one colour per material.</summary>
+/// <summary>The four pack templates of the backpack, named after their pools.</summary>
 public static class PackTemplates
 {
-    /// <summary>Edge of a pack; a little under the slot spacing so neighbouring packs read as separate blocks.</summary>
-    public const float PackSize = 0.24f;
+    /// <summary>Edge of a pack cube; a little under the backpack grid's spacing.</summary>
+    public const float PackSize = 0.2f;
 
-    public static List<GameObject> All(Palette palette) =>
+    public static List<GameObject> All() =>
     [
-        Pack("GlassPack", TrashType.glass, palette.Glass, false),
-        Pack("PlasticPack", TrashType.plastic, palette.Plastic, false),
-        Pack("PaperPack", TrashType.paper, palette.Paper, false),
-        Pack("MysteryPack", TrashType.glass, palette.Mystery, true),
+        Make("GlassPack", Look.Glass, false),
+        Make("PlasticPack", Look.Plastic, false),
+        Make("PaperPack", Look.Paper, false),
+        Make("MysteryPack", Look.Mystery, true),
     ];
 
-    private static GameObject Pack(string name, TrashType type, Material material, bool mystery)
+    private static GameObject Make(string name, TidyIsles.Engine.Rendering.Material material, bool mystery)
     {
         var root = GameObject.CreateTemplate(name);
-        var pack = root.AddComponent<TrashPack>();
-        pack.type = type;
-        pack.isMystery = mystery;
-        Shapes.Mesh("Block", PrimitiveType.Cube, root.transform, Vector3.Zero, new Vector3(PackSize), material);
+        root.AddComponent<TrashPack>().isMystery = mystery;
+        Look.Part(root.transform, PrimitiveType.Cube, material, Vector3.Zero, new Vector3(PackSize));
         if (mystery)
         {
-            Shapes.Mesh("Mark", PrimitiveType.Sphere, root.transform, Vector3.Zero, new Vector3(PackSize * 1.15f, PackSize * 0.4f, PackSize * 1.15f), material);
+            Look.Part(root.transform, PrimitiveType.Cube, Look.Gold, Vector3.Zero, new Vector3(PackSize * 1.05f, PackSize * 0.25f, PackSize * 1.05f));
         }
 
         return root;

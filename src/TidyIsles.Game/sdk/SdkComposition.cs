@@ -12,7 +12,7 @@ public static partial class SdkComposition
 {
     public static SdkLayer AddTo(Transform canvas, SdkCompositionOptions? options = null)
     {
-        options ??= new SdkCompositionOptions();
+        options ??= SdkCompositionOptions.Default;
         var (standIn, overlay) = options.Kind == SdkInterfaceKind.Android ? EnsureStandIn(options.Desktop) : (null, null);
         if (U8SDKInterface.Kind != options.Kind)
         {
@@ -35,7 +35,9 @@ public static partial class SdkComposition
         var fakePanel = BuildFakeAdPanel(canvas);
         var messages = BuildAdsMessages(canvas);
         var screens = BuildTestScreens(managers.transform, options.TestScreensKey);
-        return new SdkLayer(managers, firstIn, fakePanel, messages, placeholders, screens, standIn, overlay);
+        var layer = new SdkLayer(managers, firstIn, fakePanel, messages, placeholders, screens, standIn, overlay);
+        SdkDemoScript.AttachFromEnvironment(layer);
+        return layer;
     }
 
     /// <summary>One stand-in per world, kept across scene loads, unless a real activity is installed.</summary>

@@ -4,6 +4,9 @@ using TidyIsles.Game.Sdk.Desktop;
 /// <summary>How the SDK and advert layer is put together for a scene.</summary>
 public sealed record SdkCompositionOptions
 {
+    /// <summary>What <see cref="SdkComposition.AddTo"/> uses when given no options; the executable sets it from its command line.</summary>
+    public static SdkCompositionOptions Default { get; set; } = new();
+
     /// <summary>The SDK implementation; on the desktop the device protocol over the native stand-in by default.</summary>
     public SdkInterfaceKind Kind { get; init; } = U8SDKInterface.Kind;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TidyIsles.Engine.Rendering;
 
 namespace TidyIsles.Engine.Tests.Platform;
 
@@ -32,6 +33,25 @@ public sealed class HapticsCueTests : EngineTest
         Host.StepSeconds(0.5f);
 
         Assert.Equal(new Vector3(10f, 0f, 0f), cue.transform.localPosition);
+    }
+
+    [Fact]
+    public void A_rig_that_places_the_camera_every_frame_does_not_erase_the_nudge()
+    {
+        // The brain places the camera from its virtual camera in the late phase, after every behaviour.
+        new GameObject("Virtual").AddComponent<VirtualCamera>().transform.position = new Vector3(0f, 5f, 0f);
+        var camera = new GameObject("Camera");
+        camera.AddComponent<CameraBrain>();
+        var cue = camera.AddComponent<HapticsCue>();
+        Host.Step();
+        var placed = cue.transform.position;
+
+        Haptics.Play(HapticStyle.HeavyImpact);
+        Host.Step(0.05f);
+        Assert.True(cue.transform.position.Y < placed.Y - 0.01f);
+
+        Host.StepSeconds(0.5f);
+        Assert.Equal(placed, cue.transform.position);
     }
 
     [Fact]

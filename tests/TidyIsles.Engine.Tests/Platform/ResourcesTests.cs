@@ -57,7 +57,7 @@ public sealed class ResourcesTests : EngineTest
         Assert.Same(registered, Resources.Load<NumberAsset>("Design/Registered"));
         Assert.Equal(2, Resources.LoadAll<NumberAsset>("Design").Length);
 
-        using (new HeadlessHost())
+        using (new HeadlessHost(new HostOptions { DataDirectory = DataDirectory }))
         {
             Assert.Null(Resources.Load<NumberAsset>("Design/Registered"));
         }

@@ -121,7 +121,7 @@ public sealed class ControlTests : UiTest
     }
 
     [Fact]
-    public void PressingElsewhereEndsTheEdit()
+    public void PressingElsewhereOrHidingTheFieldEndsTheEdit()
     {
         var field = UiFactory.InputField("f", Root, new Vector2(400, 60), "name", Color.white, Color.black);
         var ended = 0;
@@ -142,5 +142,11 @@ public sealed class ControlTests : UiTest
         Host.Tap(new Vector2(10, 10));
         Assert.False(field.isFocused);
         Assert.Equal(1, ended);
+
+        field.ActivateInputField();
+        field.gameObject.SetActive(false);
+        Assert.False(field.isFocused);
+        Assert.Null(EventSystem.currentSelectedGameObject);
+        Assert.Equal(2, ended);
     }
 }

@@ -43,6 +43,11 @@ public sealed class EventSystemTests : UiTest
         Assert.Same(back, EventSystem.Raycast(new Vector2(130, 130)));
         Assert.True(EventSystem.IsPointerOverUI(new Vector2(130, 130)));
 
+        front.raycastTarget = true;
+        Assert.Same(front, EventSystem.Raycast(new Vector2(150, 150)));
+        front.transform.SetAsFirstSibling();
+        Assert.Same(back, EventSystem.Raycast(new Vector2(150, 150)));
+
         var group = back.gameObject.AddComponent<CanvasGroup>();
         group.blocksRaycasts = false;
         Assert.False(EventSystem.IsPointerOverUI(new Vector2(25, 25)));

@@ -140,7 +140,7 @@ public sealed class EventBusTests : EngineTest
         Event<A>.AddListener(_ => log.Add("old world"));
         new A().Invoke();
 
-        using (new HeadlessHost())
+        using (new HeadlessHost(new HostOptions { DataDirectory = DataDirectory }))
         {
             Assert.Null(Event<A>.Last);
             new A().Invoke();

@@ -70,7 +70,7 @@ public sealed class PoolAndSingletonTests : EngineTest
         Resources.Register("DesignSetup/DesignSetup", setup);
         Assert.Same(setup, DesignSetup.Instance);
 
-        using var fresh = new HeadlessHost();
+        using var fresh = new HeadlessHost(new HostOptions { DataDirectory = DataDirectory });
         Resources.Register("A", new DesignSetup());
         Resources.Register("B", new DesignSetup());
         Assert.Throws<InvalidOperationException>(() => DesignSetup.Instance);

@@ -22,7 +22,7 @@ public sealed class SaveDumpTests : EngineTest
 
         var (code, json, problems) = Dump(DataDirectory);
 
-        Assert.Equal(1, code);
+        Assert.Equal(0, code);
         var states = (JArray)json["preferences"]!["DefaultGameState"]!;
         Assert.Contains(states, e => ((string)e["$type"]!).StartsWith("LevelIndexSavable, ", StringComparison.Ordinal) && (int)e["Value"]! == 4);
         Assert.Contains((JArray)json["preferences"]!["DefaultSettings"]!, e => e["Value"]?.Type == JTokenType.Boolean && !(bool)e["Value"]!);
