@@ -18,9 +18,11 @@ public sealed partial class WindowHost : GameHost
     private readonly TextDrawer text;
     private readonly TextDrawer boldText;
     private readonly UiPainter ui;
+    private readonly GpuTextures textures;
     private readonly SceneRenderer scene;
     private readonly FrameCompositor compositor;
     private bool servicesStarted;
+    private bool paused;
 
     public WindowHost(HostOptions options, WindowOptions? windowOptions = null)
         : base(options)
@@ -36,8 +38,9 @@ public sealed partial class WindowHost : GameHost
         AssetsDirectory = window.AssetsDirectory ?? Path.Combine(AppContext.BaseDirectory, "assets");
         text = new TextDrawer(Path.Combine(AssetsDirectory, "fonts", "DejaVuSans.ttf"));
         boldText = new TextDrawer(Path.Combine(AssetsDirectory, "fonts", "DejaVuSans-Bold.ttf"));
-        scene = new SceneRenderer(text);
-        compositor = new FrameCompositor(scene, AssetsDirectory);
+        textures = new GpuTextures();
+        scene = new SceneRenderer(text, textures);
+        compositor = new FrameCompositor(scene, textures, AssetsDirectory);
         ui = new UiPainter(text, boldText, compositor.Textures, AssetsDirectory);
         InstallTextMetrics();
     }
@@ -80,6 +83,7 @@ public sealed partial class WindowHost : GameHost
             }
 
             PinF12();
+            TrackFocus();
             var dt = FramesRun == 0 ? 1f / 60f : Rl.GetFrameTime();
             if (dt > LongestFrame && FramesRun > 0)
             {
@@ -132,6 +136,7 @@ public sealed partial class WindowHost : GameHost
         ui.Dispose();
         compositor.Dispose();
         scene.Dispose();
+        textures.Dispose();
         boldText.Dispose();
         text.Dispose();
         Runtime.InputSource = null;
@@ -173,6 +178,24 @@ public sealed partial class WindowHost : GameHost
         var pin = new AutomationEvent { Type = 2 };
         pin.Params[0] = (int)KeyboardKey.F12;
         Rl.PlayAutomationEvent(pin);
+    }
+
+    /// <summary>Tells the game when the window gains or loses focus, and pauses it while minimised.</summary>
+    private void TrackFocus()
+    {
+        var focused = Rl.IsWindowFocused();
+        if (focused != Application.isFocused)
+        {
+            Application.isFocused = focused;
+            Runtime.SendApplicationFocus(focused);
+        }
+
+        var minimized = Rl.IsWindowMinimized();
+        if (minimized != paused)
+        {
+            paused = minimized;
+            Runtime.SendApplicationPause(minimized);
+        }
     }
 
     private void StartServices()

@@ -16,16 +16,17 @@ namespace TidyIsles.Engine.Raylib.Rendering;
 internal sealed partial class FrameCompositor : IRenderContext, IDisposable
 {
     private readonly SceneRenderer scene;
-    private readonly GpuTextures textures = new();
+    private readonly GpuTextures textures;
     private readonly PassShaders passShaders;
     private readonly List<EngineRenderTexture> freeTemporaries = new();
     private Camera[] order = new Camera[8];
     private EngineRenderTexture? source;
     private EngineRenderTexture? spare;
 
-    public FrameCompositor(SceneRenderer scene, string assetsDirectory)
+    public FrameCompositor(SceneRenderer scene, GpuTextures textures, string assetsDirectory)
     {
         this.scene = scene;
+        this.textures = textures;
         passShaders = new PassShaders(Path.Combine(assetsDirectory, "shaders"), textures);
     }
 
@@ -120,7 +121,6 @@ internal sealed partial class FrameCompositor : IRenderContext, IDisposable
     public void Dispose()
     {
         passShaders.Dispose();
-        textures.Dispose();
     }
 
     private void DrawToScreen(EngineRenderTexture image, int width, int height)

@@ -91,9 +91,11 @@ public static class IslandTemplates
         Look.Part(t, PrimitiveType.Cylinder, Look.Sand, new Vector3(0f, -0.3f, 0f), new Vector3(GroundRadius * 2f + 3f, 0.25f, GroundRadius * 2f + 3f), name: "Beach");
         Look.Part(t, PrimitiveType.Cylinder, tint, new Vector3(0f, -0.2f, 0f), new Vector3(GroundRadius * 2f, 0.2f, GroundRadius * 2f), name: "Ground");
         Look.Part(t, PrimitiveType.Cylinder, Look.Dirt, new Vector3(0f, -1.4f, 0f), new Vector3(GroundRadius * 2f + 2f, 1f, GroundRadius * 2f + 2f), name: "Cliff");
-        for (var i = 0; i < 7; i++)
+        // Trees line the far rim and the sides, leaving the bins, the bed and the view towards them open.
+        float[] degrees = [10f, 40f, 70f, 110f, 140f, 170f, 200f];
+        for (var i = 0; i < degrees.Length; i++)
         {
-            var angle = i * MathF.Tau / 7f + 0.4f;
+            var angle = degrees[i] * Mathf.Deg2Rad;
             var at = new Vector3(MathF.Cos(angle) * (GroundRadius - 1.5f), 0f, MathF.Sin(angle) * (GroundRadius - 1.5f));
             Tree(t, at, 0.8f + (i % 3) * 0.2f);
         }
@@ -130,7 +132,6 @@ public static class IslandTemplates
         {
             var heap = Look.Empty(go.transform, "Stack", spot);
             heap.layer = WorldLayers.Island;
-            Look.Part(heap.transform, PrimitiveType.Sphere, Look.Dirt, new Vector3(0f, -0.25f, 0f), new Vector3(4.6f, 1f, 4.6f), name: "Mound");
             var stack = heap.AddComponent<TrashStack>();
             stack.container = Look.Empty(heap.transform, "Container").transform;
             stack.collider = heap.AddComponent<SphereCollider>();
@@ -158,9 +159,12 @@ public static class IslandTemplates
             spot.layer = WorldLayers.Island;
             Look.Trigger(spot, 2.5f);
             var flower = Look.Empty(spot.transform, "Flower").transform;
-            Look.Part(flower, PrimitiveType.Cylinder, Look.GrassDark, new Vector3(0f, 0.3f, 0f), new Vector3(0.06f, 0.3f, 0.06f), name: "Stem");
-            Look.Part(flower, PrimitiveType.Sphere, Look.Petal, new Vector3(0f, 0.65f, 0f), new Vector3(0.4f, 0.15f, 0.4f), name: "Petals");
-            Look.Part(flower, PrimitiveType.Sphere, Look.Gold, new Vector3(0f, 0.7f, 0f), new Vector3(0.15f), name: "Heart");
+            var bloom = Look.Empty(flower, "Bloom").transform;
+            bloom.localScale = new Vector3(2.2f);
+            Look.Part(bloom, PrimitiveType.Cylinder, Look.GrassDark, new Vector3(0f, 0.3f, 0f), new Vector3(0.06f, 0.3f, 0.06f), name: "Stem");
+            Look.Part(bloom, PrimitiveType.Sphere, Look.GrassDark, new Vector3(0.12f, 0.25f, 0f), new Vector3(0.22f, 0.05f, 0.1f), new Vector3(0f, 0f, 30f), "Leaf");
+            Look.Part(bloom, PrimitiveType.Sphere, Look.Petal, new Vector3(0f, 0.65f, 0f), new Vector3(0.4f, 0.15f, 0.4f), name: "Petals");
+            Look.Part(bloom, PrimitiveType.Sphere, Look.Gold, new Vector3(0f, 0.7f, 0f), new Vector3(0.15f), name: "Heart");
             spot.AddComponent<FlowerBloom>().flower = flower;
             triggers[i] = spot.AddComponent<FlowerGarbageTrigger>();
         }
@@ -205,7 +209,8 @@ public static class IslandTemplates
         var colour = Look.For(type);
         Look.Part(m, PrimitiveType.Cube, colour, new Vector3(0f, 0.7f, 0f), new Vector3(1.8f, 1.4f, 1.4f), name: "Body");
         Look.Part(m, PrimitiveType.Cube, Look.Dark, new Vector3(0f, 1.45f, 0f), new Vector3(1.9f, 0.12f, 1.5f), name: "Lid");
-        Look.Part(m, PrimitiveType.Cube, Look.Cloth, new Vector3(0f, 0.8f, 0.71f), new Vector3(1.2f, 0.8f, 0.02f), name: "Plate");
+        // The plate and symbol face -z, the side the follow camera sees them from.
+        Look.Part(m, PrimitiveType.Cube, Look.Cloth, new Vector3(0f, 0.8f, -0.71f), new Vector3(1.2f, 0.8f, 0.02f), name: "Plate");
         Symbol(m, type);
         var text = Look.Empty(m, "Label", new Vector3(0f, 2.1f, 0f)).AddComponent<WorldText>();
         text.text = label;
@@ -217,20 +222,21 @@ public static class IslandTemplates
 
     private static void Symbol(Transform m, TrashType type)
     {
-        var at = new Vector3(0f, 0.8f, 0.74f);
+        var symbol = Look.Empty(m, "Symbol", new Vector3(0f, 0.8f, -0.74f)).transform;
         switch (type)
         {
             case TrashType.glass:
-                Look.Part(m, PrimitiveType.Cylinder, Look.GlassDark, at, new Vector3(0.28f, 0.22f, 0.05f), new Vector3(90f, 0f, 0f), "Bottle Symbol");
-                Look.Part(m, PrimitiveType.Cube, Look.GlassDark, at + new Vector3(0f, 0.32f, 0f), new Vector3(0.1f, 0.2f, 0.05f), name: "Neck Symbol");
+                Look.Part(symbol, PrimitiveType.Cube, Look.GlassDark, new Vector3(0f, -0.08f, 0f), new Vector3(0.3f, 0.42f, 0.04f), name: "Bottle");
+                Look.Part(symbol, PrimitiveType.Cube, Look.GlassDark, new Vector3(0f, 0.22f, 0f), new Vector3(0.12f, 0.2f, 0.04f), name: "Neck");
                 break;
             case TrashType.plastic:
-                Look.Part(m, PrimitiveType.Cylinder, Look.Plastic, at, new Vector3(0.34f, 0.2f, 0.05f), new Vector3(90f, 0f, 0f), "Cup Symbol");
-                Look.Part(m, PrimitiveType.Cube, Look.PlasticLight, at + new Vector3(0.06f, 0.32f, 0f), new Vector3(0.04f, 0.3f, 0.05f), name: "Straw Symbol");
+                Look.Part(symbol, PrimitiveType.Cube, Look.Plastic, new Vector3(0f, -0.08f, 0f), new Vector3(0.36f, 0.4f, 0.04f), name: "Cup");
+                Look.Part(symbol, PrimitiveType.Cube, Look.Plastic, new Vector3(0f, 0.14f, 0f), new Vector3(0.42f, 0.05f, 0.04f), name: "Lid");
+                Look.Part(symbol, PrimitiveType.Cube, Look.PlasticLight, new Vector3(0.08f, 0.26f, 0f), new Vector3(0.04f, 0.22f, 0.04f), new Vector3(0f, 0f, -12f), "Straw");
                 break;
             default:
-                Look.Part(m, PrimitiveType.Cube, Look.PaperDark, at, new Vector3(0.5f, 0.4f, 0.05f), name: "Box Symbol");
-                Look.Part(m, PrimitiveType.Cube, Look.Paper, at + new Vector3(0f, 0.12f, 0.01f), new Vector3(0.5f, 0.05f, 0.05f), name: "Tape Symbol");
+                Look.Part(symbol, PrimitiveType.Cube, Look.PaperDark, Vector3.Zero, new Vector3(0.56f, 0.42f, 0.04f), name: "Box");
+                Look.Part(symbol, PrimitiveType.Cube, Look.Paper, new Vector3(0f, 0.1f, -0.01f), new Vector3(0.56f, 0.07f, 0.04f), name: "Tape");
                 break;
         }
     }

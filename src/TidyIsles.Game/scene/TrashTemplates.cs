@@ -10,7 +10,10 @@ using TidyIsles.Engine.Rendering;
 public static class TrashTemplates
 {
     /// <summary>Radius of an item's trigger ball.</summary>
-    public const float ItemRadius = 0.35f;
+    public const float ItemRadius = 0.6f;
+
+    /// <summary>Scale of the visible shapes, which are modelled at life size and would be lost on an island.</summary>
+    public const float ShapeScale = 2f;
 
     /// <summary>Builds the ordinary templates (glass, plastic, paper shapes).</summary>
     public static List<Trash> Ordinary() =>
@@ -40,9 +43,13 @@ public static class TrashTemplates
         var model = new GameObject("Model", root.transform) { tag = "Trash", layer = WorldLayers.Trash };
         trash.type = type;
         trash.isMystery = mystery;
-        trash.collider = Look.Trigger(model, ItemRadius, new Vector3(0f, 0.2f, 0f));
+        trash.collider = Look.Trigger(model, ItemRadius, new Vector3(0f, 0.3f, 0f));
         trash.childTransform = model.transform;
-        shape(model.transform);
+
+        // The shapes sit one level down so the suction's scale curve (applied to the model) keeps their size.
+        var visual = new GameObject("Visual", model.transform);
+        visual.transform.localScale = new Vector3(ShapeScale);
+        shape(visual.transform);
         return trash;
     }
 
