@@ -80,7 +80,7 @@ public sealed partial class ShopPanel
 
         var ad = UiFactory.Button("AdButton", row.transform, Vector2.Zero, "WatchAd", ShopLook.Advert, Color.white, 34f, 20f);
         Band(ad.GetComponent<RectTransform>()!, new Vector2(0.55f, 0.12f), new Vector2(0.97f, 0.88f));
-        ad.GetComponentInChildren<Text>()!.gameObject.AddComponent<Localization.LocalizeText>();
+        ad.GetComponentInChildren<Text>(true)!.gameObject.AddComponent<Localization.LocalizeText>();
         ad.gameObject.SetActive(false);
 
         var buy = UiFactory.Image("BuyButton", row.transform, Vector2.Zero, ShopLook.BuyInactive, 20f);

@@ -20,11 +20,15 @@ public static partial class MainScene
         _ = scene;
         BuildEnvironment();
         var loop = IslandLoopSetup.Build(SceneValues.CleanerStart);
+        DressIslands(loop.Islands);
+        DressCleaner(loop.Cleaner);
+        BuildIslandEffects();
         var cameras = BuildCameras(loop.Cleaner.transform);
         var hud = BuildHud();
         loop.Cleaner.GetComponent<PlayerMovement>()!.joystick = hud.Joystick;
         BuildLevelFlow();
         BuildPuzzle(cameras.Puzzle.transform, hud.Joystick);
+        BuildPuzzleRays(cameras.Puzzle.transform);
         BuildFeedback(cameras.Main.gameObject, hud.Canvas.transform);
         BuildSdk(hud.Canvas.transform, options.Autoplay);
         if (options.Autoplay)
@@ -72,6 +76,7 @@ public static partial class MainScene
         go.AddComponent<VibrationsManager>();
         go.SetActive(true);
         GameSoundRig.Build();
+        CameraBlink.Attach(mainCamera, canvas);
         var cue = mainCamera.AddComponent<HapticsCue>();
         HapticsEdgeFlash.Create(canvas, cue);
     }
