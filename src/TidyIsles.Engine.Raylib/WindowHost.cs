@@ -18,17 +18,32 @@ public sealed partial class WindowHost : GameHost
     private readonly TextDrawer text;
     private readonly TextDrawer boldText;
     private readonly UiPainter ui;
+    private readonly GpuTextures textures;
     private readonly SceneRenderer scene;
     private readonly FrameCompositor compositor;
     private bool servicesStarted;
+    private bool paused;
 
     public WindowHost(HostOptions options, WindowOptions? windowOptions = null)
         : base(options)
     {
         window = windowOptions ?? new WindowOptions();
+
+        // Raylib crashes inside window creation when there is no display, so look before asking for one.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            throw new InvalidOperationException("No display is available (DISPLAY is not set); run with --headless, or under xvfb-run.");
+        }
+
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Rl.InitWindow(options.Width, options.Height, window.Title);
+        if (!Rl.IsWindowReady())
+        {
+            throw new InvalidOperationException("No window could be opened (is there a display?); run with --headless instead.");
+        }
+
         Rl.SetExitKey(KeyboardKey.Null);
         Rl.SetTargetFPS(60);
         Screen.SetSize(Rl.GetScreenWidth(), Rl.GetScreenHeight());
@@ -36,8 +51,9 @@ public sealed partial class WindowHost : GameHost
         AssetsDirectory = window.AssetsDirectory ?? Path.Combine(AppContext.BaseDirectory, "assets");
         text = new TextDrawer(Path.Combine(AssetsDirectory, "fonts", "DejaVuSans.ttf"));
         boldText = new TextDrawer(Path.Combine(AssetsDirectory, "fonts", "DejaVuSans-Bold.ttf"));
-        scene = new SceneRenderer(text);
-        compositor = new FrameCompositor(scene, AssetsDirectory);
+        textures = new GpuTextures();
+        scene = new SceneRenderer(text, textures);
+        compositor = new FrameCompositor(scene, textures, AssetsDirectory);
         ui = new UiPainter(text, boldText, compositor.Textures, AssetsDirectory);
         InstallTextMetrics();
     }
@@ -80,6 +96,7 @@ public sealed partial class WindowHost : GameHost
             }
 
             PinF12();
+            TrackFocus();
             var dt = FramesRun == 0 ? 1f / 60f : Rl.GetFrameTime();
             if (dt > LongestFrame && FramesRun > 0)
             {
@@ -132,6 +149,7 @@ public sealed partial class WindowHost : GameHost
         ui.Dispose();
         compositor.Dispose();
         scene.Dispose();
+        textures.Dispose();
         boldText.Dispose();
         text.Dispose();
         Runtime.InputSource = null;
@@ -173,6 +191,24 @@ public sealed partial class WindowHost : GameHost
         var pin = new AutomationEvent { Type = 2 };
         pin.Params[0] = (int)KeyboardKey.F12;
         Rl.PlayAutomationEvent(pin);
+    }
+
+    /// <summary>Tells the game when the window gains or loses focus, and pauses it while minimised.</summary>
+    private void TrackFocus()
+    {
+        var focused = Rl.IsWindowFocused();
+        if (focused != Application.isFocused)
+        {
+            Application.isFocused = focused;
+            Runtime.SendApplicationFocus(focused);
+        }
+
+        var minimized = Rl.IsWindowMinimized();
+        if (minimized != paused)
+        {
+            paused = minimized;
+            Runtime.SendApplicationPause(minimized);
+        }
     }
 
     private void StartServices()

@@ -16,16 +16,17 @@ namespace TidyIsles.Engine.Raylib.Rendering;
 internal sealed partial class FrameCompositor : IRenderContext, IDisposable
 {
     private readonly SceneRenderer scene;
-    private readonly GpuTextures textures = new();
+    private readonly GpuTextures textures;
     private readonly PassShaders passShaders;
     private readonly List<EngineRenderTexture> freeTemporaries = new();
     private Camera[] order = new Camera[8];
     private EngineRenderTexture? source;
     private EngineRenderTexture? spare;
 
-    public FrameCompositor(SceneRenderer scene, string assetsDirectory)
+    public FrameCompositor(SceneRenderer scene, GpuTextures textures, string assetsDirectory)
     {
         this.scene = scene;
+        this.textures = textures;
         passShaders = new PassShaders(Path.Combine(assetsDirectory, "shaders"), textures);
     }
 
@@ -104,6 +105,21 @@ internal sealed partial class FrameCompositor : IRenderContext, IDisposable
 
     public void Blit(Texture sourceTexture, EngineRenderTexture destination, Material? material = null, int pass = 0)
     {
+        if (ReferenceEquals(sourceTexture, destination))
+        {
+            // A target cannot be read while it is drawn into: go through a temporary copy.
+            if (material is null)
+            {
+                return;
+            }
+
+            var copy = GetTemporary(destination.width, destination.height);
+            Blit(sourceTexture, copy);
+            Blit(copy, destination, material, pass);
+            ReleaseTemporary(copy);
+            return;
+        }
+
         var from = textures.Get(sourceTexture, out var flipped);
         Rl.BeginTextureMode(textures.Target(destination));
         var shaderActive = material is not null && passShaders.Begin(material, pass);
@@ -120,7 +136,6 @@ internal sealed partial class FrameCompositor : IRenderContext, IDisposable
     public void Dispose()
     {
         passShaders.Dispose();
-        textures.Dispose();
     }
 
     private void DrawToScreen(EngineRenderTexture image, int width, int height)

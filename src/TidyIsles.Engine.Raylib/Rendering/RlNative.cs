@@ -15,4 +15,24 @@ internal static partial class RlNative
 
     [LibraryImport(Library, EntryPoint = "rlDrawVertexArray")]
     public static partial void DrawVertexArray(int offset, int count);
+
+    private const int DepthBufferBit = 0x00000100;
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glClear")]
+    private static partial void GlClear(uint mask);
+
+    /// <summary>Clears the bound target's depth only (rlgl clears colour and depth together).</summary>
+    public static void ClearDepth()
+    {
+        try
+        {
+            GlClear(DepthBufferBit);
+        }
+        catch (DllNotFoundException)
+        {
+        }
+        catch (EntryPointNotFoundException)
+        {
+        }
+    }
 }

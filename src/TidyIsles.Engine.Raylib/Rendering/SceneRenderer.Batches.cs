@@ -14,6 +14,7 @@ internal sealed unsafe partial class SceneRenderer
         public MeshRenderer Renderer;
         public GpuMesh Mesh;
         public Material Material;
+        public TidyIsles.Engine.Rendering.Texture? Texture;
         public long Key;
         public float Depth;
     }
@@ -52,9 +53,24 @@ internal sealed unsafe partial class SceneRenderer
             }
 
             var material = renderer.sharedMaterial ?? PrimitiveFactory.DefaultMaterial;
+            if (material.color.a <= 0.001f && material.emissionColor.r + material.emissionColor.g + material.emissionColor.b <= 0.001f)
+            {
+                continue;
+            }
+
             var gpu = meshes.Get(mesh);
             var unlit = material.shader.name == EngineShader.UnlitName ? 1L : 0L;
-            var item = new DrawItem { Renderer = renderer, Mesh = gpu, Material = material, Key = gpu.Slot * 2L + unlit, Depth = v.Z };
+            var texture = material.mainTexture;
+            var textureKey = texture is null ? 0L : (long)texture.id << 32;
+            var item = new DrawItem
+            {
+                Renderer = renderer,
+                Mesh = gpu,
+                Material = material,
+                Texture = texture,
+                Key = textureKey | ((long)gpu.Slot << 1) | unlit,
+                Depth = v.Z,
+            };
             if (material.isTransparent)
             {
                 Add(ref transparent, ref transparentKeys, ref transparentCount, item);
@@ -124,6 +140,7 @@ internal sealed unsafe partial class SceneRenderer
             }
 
             SetUnlit((key & 1) != 0);
+            SetTexture(items[start].Texture);
             DrawInstances(items[start].Mesh, end - start);
             start = end;
         }

@@ -41,7 +41,73 @@ internal sealed partial class SceneRenderer
         Rlgl.EnableDepthMask();
     }
 
-    /// <summary>World texts face the camera: drawn over the 3D image at their projected point, sized by distance.</summary>
+    /// <summary>
+    /// Texts that are not billboards lie in their transform's XY plane: drawn in 3D (hidden by geometry in front
+    /// unless always on top), glyphs scaled from the atlas size to the line height.
+    /// </summary>
+    private void DrawPlacedTexts(Camera camera)
+    {
+        var texts = RenderWorld.Texts;
+        var culling = false;
+        Span<float> rows = stackalloc float[12];
+        for (var i = 0; i < texts.Count; i++)
+        {
+            var text = texts[i];
+            if (text.billboard || string.IsNullOrEmpty(text.text) || !camera.cullingMask.Contains(text.gameObject.layer))
+            {
+                continue;
+            }
+
+            if (!culling)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableBackfaceCulling();
+                culling = true;
+            }
+
+            const float atlas = TextDrawer.AtlasSize;
+            var measured = Text.Measure(text.text, atlas);
+            var k = text.fontSize / atlas;
+            var ox = text.alignment switch
+            {
+                WorldTextAlignment.Left => 0f,
+                WorldTextAlignment.Right => measured.X,
+                _ => measured.X * 0.5f,
+            };
+            Convert.MirroredRows(text.transform.localToWorldMatrix, rows);
+            var model = new Matrix4x4(
+                rows[0], rows[1], rows[2], rows[3],
+                rows[4], rows[5], rows[6], rows[7],
+                rows[8], rows[9], rows[10], rows[11],
+                0f, 0f, 0f, 1f);
+            if (text.alwaysOnTop)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableDepthTest();
+            }
+
+            Rlgl.PushMatrix();
+            Rlgl.MultMatrixf(model);
+            Rlgl.Translatef(-ox * k, measured.Y * 0.5f * k, 0f);
+            // rlgl gives 2D vertices its layering depth as z; a zero z scale keeps the glyphs in the text's plane.
+            Rlgl.Scalef(k, -k, 0f);
+            Text.Draw(text.text, Vector2.Zero, atlas, Convert.ToRaylib(text.color));
+            Rlgl.PopMatrix();
+            if (text.alwaysOnTop)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableDepthTest();
+            }
+        }
+
+        if (culling)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableBackfaceCulling();
+        }
+    }
+
+    /// <summary>Billboard world texts face the camera: drawn over the 3D image at their projected point, sized by distance.</summary>
     private void DrawWorldTexts(Camera camera, int width, int height)
     {
         var texts = RenderWorld.Texts;
@@ -54,7 +120,7 @@ internal sealed partial class SceneRenderer
         for (var i = 0; i < texts.Count; i++)
         {
             var text = texts[i];
-            if (string.IsNullOrEmpty(text.text) || !camera.cullingMask.Contains(text.gameObject.layer))
+            if (!text.billboard || string.IsNullOrEmpty(text.text) || !camera.cullingMask.Contains(text.gameObject.layer))
             {
                 continue;
             }

@@ -24,6 +24,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private const int GlFloat = 0x1406;
 
     private readonly GpuMeshCache meshes = new();
+    private readonly GpuTextures textures;
     private readonly Raylib_cs.Shader shader;
     private readonly int[] instanceLocations = new int[5];
     private readonly int mvpLocation;
@@ -35,6 +36,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly int fogColorLocation;
     private readonly int fogRangeLocation;
     private readonly int unlitLocation;
+    private readonly int texturedLocation;
+    private readonly int flipTextureLocation;
+    private readonly int textureLocation;
     private readonly uint instanceBuffer;
     private readonly float* instanceData;
     private readonly Texture2D particleTexture;
@@ -46,9 +50,10 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private int transparentCount;
     private Camera3D view;
 
-    public SceneRenderer(TextDrawer text)
+    public SceneRenderer(TextDrawer text, GpuTextures textures)
     {
         Text = text;
+        this.textures = textures;
         shader = Rl.LoadShaderFromMemory(SceneShaders.Vertex, SceneShaders.Fragment);
         string[] instanceNames = ["instanceRow0", "instanceRow1", "instanceRow2", "instanceColor", "instanceEmission"];
         for (var i = 0; i < instanceNames.Length; i++)
@@ -65,6 +70,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         fogColorLocation = Rl.GetShaderLocation(shader, "fogColor");
         fogRangeLocation = Rl.GetShaderLocation(shader, "fogRange");
         unlitLocation = Rl.GetShaderLocation(shader, "unlit");
+        texturedLocation = Rl.GetShaderLocation(shader, "textured");
+        flipTextureLocation = Rl.GetShaderLocation(shader, "flipTexture");
+        textureLocation = Rl.GetShaderLocation(shader, "texture0");
         var bytes = MaxInstances * FloatsPerInstance * sizeof(float);
         instanceData = (float*)NativeMemory.AllocZeroed((nuint)bytes);
         instanceBuffer = Rlgl.LoadVertexBuffer(instanceData, bytes, true);
@@ -96,6 +104,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         DrawOpaque();
         DrawTransparent();
         Rlgl.DisableShader();
+        DrawPlacedTexts(camera);
         DrawParticles(camera);
         Rl.EndMode3D();
         DrawWorldTexts(camera, width, height);
@@ -120,6 +129,10 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
                 break;
             case CameraClearFlags.SolidColor:
                 Rl.ClearBackground(Convert.ToRaylib(camera.backgroundColor));
+                break;
+            case CameraClearFlags.Depth:
+                Rlgl.DrawRenderBatchActive();
+                RlNative.ClearDepth();
                 break;
         }
     }
@@ -152,6 +165,26 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     {
         var value = unlit ? 1f : 0f;
         Rlgl.SetUniform(unlitLocation, &value, (int)ShaderUniformDataType.Float, 1);
+    }
+
+    /// <summary>Binds the batch's texture (or none) to unit 0 of the scene shader.</summary>
+    private void SetTexture(TidyIsles.Engine.Rendering.Texture? texture)
+    {
+        var on = 0f;
+        var flip = 0f;
+        if (texture is not null)
+        {
+            var gpu = textures.Get(texture, out var flipped);
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(gpu.Id);
+            var unit = 0;
+            Rlgl.SetUniform(textureLocation, &unit, (int)ShaderUniformDataType.Int, 1);
+            on = 1f;
+            flip = flipped ? 0f : 1f;
+        }
+
+        Rlgl.SetUniform(texturedLocation, &on, (int)ShaderUniformDataType.Float, 1);
+        Rlgl.SetUniform(flipTextureLocation, &flip, (int)ShaderUniformDataType.Float, 1);
     }
 
     private static Vector3 ToVector3(Color c) => new(c.r, c.g, c.b);

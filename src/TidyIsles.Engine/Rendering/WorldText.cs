@@ -13,7 +13,8 @@ public enum WorldTextAlignment
 /// <summary>
 /// Text placed in the world at its transform. <see cref="fontSize"/> is the height of a line in world units
 /// (times the transform's scale); a billboard text always faces the camera, otherwise it lies in the
-/// transform's XY plane, readable from its -Z side.
+/// transform's XY plane, readable from its -Z side. Billboards are drawn over the scene (crisp, never hidden);
+/// placed texts are part of the 3D image and hidden by what stands in front unless <see cref="alwaysOnTop"/>.
 /// </summary>
 public sealed class WorldText : Behaviour, IRegistryItem
 {
@@ -29,7 +30,7 @@ public sealed class WorldText : Behaviour, IRegistryItem
 
     public WorldTextAlignment alignment = WorldTextAlignment.Center;
 
-    /// <summary>Draws over the scene instead of being hidden behind geometry.</summary>
+    /// <summary>A placed (non-billboard) text draws over the scene instead of being hidden behind geometry.</summary>
     public bool alwaysOnTop;
 
     /// <summary>Colour of a thin outline around the letters; fully transparent for none.</summary>

@@ -61,6 +61,18 @@ public static partial class DemoScene
         var hint = UiFactory.Text("Hint", canvas.transform, "Drag the stick or use WASD", 22f, new Color(1f, 1f, 1f, 0.9f), TextAnchor.LowerRight);
         hint.rectTransform.Place(new Vector2(1f, 0f), new Vector2(-24f, 20f), new Vector2(420f, 30f));
 
+        var minimapTexture = new RenderTexture(300, 200) { name = "Minimap" };
+        var minimapCamera = new GameObject("Minimap Camera").AddComponent<Camera>();
+        minimapCamera.targetTexture = minimapTexture;
+        minimapCamera.clearFlags = CameraClearFlags.SolidColor;
+        minimapCamera.backgroundColor = Sea;
+        minimapCamera.fieldOfView = 40f;
+        minimapCamera.gameObject.AddComponent<DemoMinimap>().target = player.transform;
+        var frame = UiFactory.Image("Minimap Frame", canvas.transform, new Vector2(312f, 212f), new Color(1f, 1f, 1f, 0.9f), 16f);
+        frame.rectTransform.Place(new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(312f, 212f));
+        var map = UiFactory.Image("Minimap", frame.transform, new Vector2(300f, 200f), Color.white, 0f, new Sprite("Minimap", string.Empty) { BackendHandle = minimapTexture });
+        map.raycastTarget = false;
+
         var stickArea = UiFactory.Rect("Joystick Area", canvas.transform).Place(new Vector2(0f, 0f), Vector2.Zero, new Vector2(380f, 360f));
         var joystick = UiFactory.Joystick<FixedJoystick>("Joystick", stickArea, 170f, new Vector2(0f, 130f), new Color(1f, 1f, 1f, 0.35f), new Color(1f, 1f, 1f, 0.9f));
         player.GetComponent<DemoMover>()!.joystick = joystick;

@@ -39,6 +39,7 @@ public static partial class DemoScene
         BuildProps();
         BuildEffects();
         BuildInterface(player);
+        RenderPipeline.passes.Add(new DemoVignettePass());
     }
 
     private static MeshRenderer Shape(string name, PrimitiveType type, Vector3 position, Vector3 scale, Material material, Transform? parent = null)
@@ -60,6 +61,20 @@ public static partial class DemoScene
         Shape("Sea", PrimitiveType.Plane, new Vector3(0f, -0.05f, 0f), new Vector3(30f, 1f, 30f), sea);
         Shape("Beach", PrimitiveType.Cylinder, new Vector3(0f, -0.2f, 0f), new Vector3(30f, 0.3f, 30f), sand);
         Shape("Meadow", PrimitiveType.Cylinder, new Vector3(0f, -0.05f, 0f), new Vector3(25f, 0.3f, 25f), grass);
+
+        // A plank path toward the bins: a texture made in code on a plane.
+        var planks = new Texture2D(4, 16) { name = "Planks", bilinear = false };
+        for (var y = 0; y < planks.height; y++)
+        {
+            var shade = y % 4 == 3 ? 0.55f : 0.78f + 0.06f * ((y * 7) % 3);
+            for (var x = 0; x < planks.width; x++)
+            {
+                planks.SetPixel(x, y, new Color(shade, shade * 0.8f, shade * 0.6f));
+            }
+        }
+
+        planks.Apply();
+        Shape("Path", PrimitiveType.Plane, new Vector3(0f, 0.26f, 1.2f), new Vector3(0.16f, 1f, 0.5f), new Material(Color.white) { name = "Planks", mainTexture = planks });
     }
 
     private static GameObject BuildPlayer()
@@ -131,6 +146,10 @@ public static partial class DemoScene
             item.transform.TweenRotation(new Vector3(0f, 360f, 0f), 3f + i).SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental);
         }
 
+        PlacedLabel("GLASS", new Vector3(-3f, 0.75f, 4.18f), Color.white);
+        PlacedLabel("PLASTIC", new Vector3(0f, 0.75f, 4.18f), Color.white);
+        PlacedLabel("PAPER", new Vector3(3f, 0.75f, 4.18f), Color.FromHex("#6B5A3A"));
+
         var block = Shape("Glass Block", PrimitiveType.Cube, new Vector3(-6f, 1f, -2.5f), new Vector3(1.5f, 2f, 1.5f), glass);
         block.transform.TweenScale(new Vector3(1.8f, 2.3f, 1.8f), 1.6f).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo);
 
@@ -145,6 +164,17 @@ public static partial class DemoScene
         label.fontSize = 0.6f;
         label.color = Color.white;
         label.outlineColor = new Color(0.1f, 0.2f, 0.3f, 0.8f);
+    }
+
+    private static void PlacedLabel(string text, Vector3 position, Color color)
+    {
+        var go = new GameObject("Label");
+        go.transform.SetPositionAndRotation(position, Quat.Euler(0f, 0f, 0f));
+        var label = go.AddComponent<WorldText>();
+        label.text = text;
+        label.billboard = false;
+        label.fontSize = 0.34f;
+        label.color = color;
     }
 
     private static void BuildEffects()

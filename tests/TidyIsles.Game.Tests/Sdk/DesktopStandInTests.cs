@@ -133,6 +133,19 @@ public sealed class DesktopStandInTests : EngineTest
     }
 
     [Fact]
+    public void InterstitialsArePacedByTheirCooldown()
+    {
+        var standIn = Attach(new DesktopSdkOptions { InterstitialCooldown = 45f });
+
+        SDKManager.ShowInters();
+        SDKManager.ShowInters();
+        Host.StepSeconds(45.1f, 0.1f);
+        SDKManager.ShowInters();
+
+        Assert.Equal(2, standIn.Received.Count(m => m.Code == U8SDK.SendAndroid.ShowInterVideo));
+    }
+
+    [Fact]
     public void UnknownActivityMethodsFailLikeADevice()
     {
         var standIn = Attach();

@@ -15,6 +15,7 @@ public sealed partial class DesktopNativeSdk : INativeActivity
 {
     private readonly DesktopSdkOptions options;
     private float readyAt;
+    private float interstitialReadyAt = float.NegativeInfinity;
     private int orderCounter;
     private bool loggedIn;
 
@@ -54,7 +55,8 @@ public sealed partial class DesktopNativeSdk : INativeActivity
 
     public bool CallBool(string methodName) => methodName switch
     {
-        "getIntersFlag" or "getVideoFlag" or "getBigNativeFlag" or "getHiddenVideoFlag" => IsReady(),
+        "getIntersFlag" => IsReady() && Time.realtimeSinceStartup >= interstitialReadyAt,
+        "getVideoFlag" or "getBigNativeFlag" or "getHiddenVideoFlag" => IsReady(),
         "isSupportExit" => true,
         _ => throw new MissingMethodException("activity", methodName),
     };
@@ -91,6 +93,7 @@ public sealed partial class DesktopNativeSdk : INativeActivity
                 PlayVideo("Special rewarded video");
                 break;
             case SendAndroid.ShowInterVideo:
+                interstitialReadyAt = Time.realtimeSinceStartup + options.InterstitialCooldown;
                 ShowAdCard("Interstitial advert", "A full-screen advert between islands.");
                 break;
             case SendAndroid.showBigNative:

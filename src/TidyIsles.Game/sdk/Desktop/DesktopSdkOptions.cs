@@ -30,6 +30,9 @@ public sealed record DesktopSdkOptions
 
     public float ReadyDelay { get; init; } = 3f;
 
+    /// <summary>Real seconds after an interstitial before the next one is ready, as an advert network paces them.</summary>
+    public float InterstitialCooldown { get; init; } = 45f;
+
     /// <summary>Answers given without a player; also what happens when no overlay can be shown.</summary>
     public AutoAnswer AutoAnswer { get; init; } = AutoAnswer.None;
 

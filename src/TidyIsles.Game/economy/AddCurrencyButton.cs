@@ -1,0 +1,25 @@
+using TidyIsles.Engine;
+using TidyIsles.Engine.UI;
+
+/// <summary>A developer's shortcut: grants 100 of each material per click. Sits on its button.</summary>
+public sealed class AddCurrencyButton : Behaviour
+{
+    private const int Grant = 100;
+
+    private Button? button;
+
+    protected override void Awake()
+    {
+        button = GetComponent<Button>();
+        button?.onClick.AddListener(OnClick);
+    }
+
+    protected override void OnDestroy() => button?.onClick.RemoveListener(OnClick);
+
+    public void OnClick()
+    {
+        GameState.Default.Get<PaperSavable>().Value += Grant;
+        GameState.Default.Get<GlassSavable>().Value += Grant;
+        GameState.Default.Get<PlasticSavable>().Value += Grant;
+    }
+}

@@ -1,0 +1,7 @@
+/// <summary>Sells suction range for currency, for this session only.</summary>
+public sealed class AddDistanceButton : CurrencyUpgradeButton
+{
+    protected override string Caption => "Distance";
+
+    protected override void Announce() => new AddDistance().Invoke();
+}

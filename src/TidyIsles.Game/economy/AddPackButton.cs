@@ -1,0 +1,171 @@
+using TidyIsles.Engine;
+using TidyIsles.Engine.UI;
+using FeedbackType = FeedbackEventData.FeedbackEventType;
+
+/// <summary>
+/// Sells one upgrade for the three sorted materials, or for a rewarded advert once per island while the player
+/// cannot afford it. Sits on the buy button itself (its <see cref="Image"/> is the background); the scene sets
+/// <see cref="type"/>, the three price labels, <see cref="adButton"/> (a sibling shown in the button's place) and
+/// <see cref="layoutActive"/> / <see cref="layoutMax"/>. Sprites are optional: the tints show the state without artwork.
+/// </summary>
+public sealed partial class AddPackButton : Behaviour
+{
+    /// <summary>The upgrade sold.</summary>
+    public powerUps type;
+
+    public int costPaper = 100;
+    public int costGlass = 100;
+    public int costPlastic = 100;
+
+    /// <summary>Price step per level, the same for all three materials.</summary>
+    public int increasingCost = 30;
+
+    public Text? paperText;
+    public Text? glassText;
+    public Text? plasticText;
+
+    /// <summary>Background sprite while affordable; null keeps the image's own.</summary>
+    public Sprite? bgActive;
+
+    /// <summary>Background sprite while not affordable; null keeps the image's own.</summary>
+    public Sprite? bgInactive;
+
+    /// <summary>Background tint while affordable.</summary>
+    public Color bgActiveColor = Color.white;
+
+    /// <summary>Background tint while not affordable.</summary>
+    public Color bgInactiveColor = Color.white;
+
+    /// <summary>The button's own image, found on creation.</summary>
+    [NonSerialized]
+    public Image? bg;
+
+    /// <summary>Normal content, hidden once the maximum level is reached.</summary>
+    public GameObject? layoutActive;
+
+    /// <summary>Content shown once the maximum level is reached.</summary>
+    public GameObject? layoutMax;
+
+    /// <summary>The control that offers the upgrade for a rewarded advert.</summary>
+    public Button? adButton;
+
+    public Color red;
+    public Color white;
+
+    /// <summary>An advert upgrade of this button was granted on the current island.</summary>
+    public bool isRewardWatched;
+
+    private Button? button;
+
+    /// <summary>The persisted level of the upgrade sold.</summary>
+    public int Level => Upgrades.Level(type).Value;
+
+    /// <summary>The rewarded-advert source id of the upgrade sold.</summary>
+    public string SourceId => Upgrades.SourceId(type);
+
+    /// <summary>Whether every material count reaches its price.</summary>
+    public bool IsAffordable => MaterialPrice.CanPay(costPaper, costGlass, costPlastic);
+
+    protected override void Awake()
+    {
+        red = MaterialPrice.Red;
+        white = MaterialPrice.White;
+        bg = GetComponent<Image>();
+        button = GetComponent<Button>();
+        button?.onClick.AddListener(OnClick);
+        adButton?.onClick.AddListener(OnAdClick);
+        PurchaseTry.AddListener(OnPurchaseTry);
+        TrashTrowOutStop.AddListener(OnTrashTrowOutStop);
+        AdFinished.AddListener(OnAdFinished);
+        UpdateIslandFinish.AddListener(OnUpdateIslandFinish);
+
+        var step = increasingCost * (Level + 1);
+        costPaper += step;
+        costGlass += step;
+        costPlastic += step;
+        ShowPrices();
+    }
+
+    // Counts saved from an earlier session may already pay for a level, so the first look is a refresh too.
+    protected override void Start() => Refresh();
+
+    protected override void OnDestroy()
+    {
+        button?.onClick.RemoveListener(OnClick);
+        adButton?.onClick.RemoveListener(OnAdClick);
+        PurchaseTry.RemoveListener(OnPurchaseTry);
+        TrashTrowOutStop.RemoveListener(OnTrashTrowOutStop);
+        AdFinished.RemoveListener(OnAdFinished);
+        UpdateIslandFinish.RemoveListener(OnUpdateIslandFinish);
+    }
+
+    /// <summary>Buys one level with materials, or refuses.</summary>
+    public void OnClick()
+    {
+        if (!IsAffordable)
+        {
+            if (Level >= Upgrades.MaxLevel)
+            {
+                new MaxLevels().Invoke();
+            }
+
+            Feedback.Play(FeedbackType.UpgradeFailed);
+            Refresh();
+            new PurchaseTry().Invoke();
+            return;
+        }
+
+        if (Level >= Upgrades.MaxLevel)
+        {
+            new MaxLevels().Invoke();
+            Feedback.Play(FeedbackType.UpgradeFailed);
+            return;
+        }
+
+        Upgrades.Announce(type);
+        Upgrades.Level(type).Value++;
+        MaterialPrice.Pay(costPaper, costGlass, costPlastic);
+        costPaper += increasingCost;
+        costGlass += increasingCost;
+        costPlastic += increasingCost;
+        ShowPrices();
+        Feedback.Play(FeedbackType.UpgradePurchased);
+        Refresh();
+        new PurchaseTry().Invoke();
+    }
+
+    /// <summary>Asks for a rewarded advert that grants one level, unless the upgrade is at its maximum.</summary>
+    public void OnAdClick()
+    {
+        if (Level >= Upgrades.MaxLevel)
+        {
+            new MaxLevels().Invoke();
+            Feedback.Play(FeedbackType.UpgradeFailed);
+            return;
+        }
+
+        new AdRequested(AdType.Rewarded, SourceId, false).Invoke();
+    }
+
+    public void OnPurchaseTry(PurchaseTry e) => Refresh();
+
+    public void OnTrashTrowOutStop(TrashTrowOutStop e) => Refresh();
+
+    public void OnAdFinished(AdFinished e)
+    {
+        // A late or repeated answer must not push the level past the maximum the shop sells.
+        if (e.SourceId == SourceId && e.AdResult == AdResult.Watched && Level < Upgrades.MaxLevel)
+        {
+            Upgrades.Announce(type);
+            Upgrades.Level(type).Value++;
+            Feedback.Play(FeedbackType.UpgradePurchased);
+            isRewardWatched = true;
+        }
+
+        Refresh();
+    }
+
+    public void OnUpdateIslandFinish(UpdateIslandFinish e) => isRewardWatched = false;
+
+    private void ShowPrices() => MaterialPrice.Show(paperText, glassText, plasticText, costPaper, costGlass, costPlastic);
+}

@@ -1,0 +1,18 @@
+using TidyIsles.Engine;
+using TidyIsles.Engine.UI;
+
+/// <summary>Closes the shop from its own button, as if the cleaner had driven out. Sits on the button.</summary>
+public sealed class ShopCloseButton : Behaviour
+{
+    private Button? button;
+
+    protected override void Awake()
+    {
+        button = GetComponent<Button>();
+        button?.onClick.AddListener(OnClick);
+    }
+
+    protected override void OnDestroy() => button?.onClick.RemoveListener(OnClick);
+
+    public void OnClick() => new ShopExit().Invoke();
+}

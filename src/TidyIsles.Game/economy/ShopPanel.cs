@@ -1,0 +1,51 @@
+using TidyIsles.Engine;
+
+/// <summary>
+/// The shop screen: opens while the cleaner stands in the shop zone and closes when it leaves, when the close button
+/// is pressed or when the settings open. Opening swaps the banner for the large native advert; closing an open shop
+/// brings the banner back after an interstitial. Build it with <see cref="Create"/> or set <see cref="Panel.content"/>.
+/// </summary>
+public sealed partial class ShopPanel : Panel
+{
+    protected override void Awake()
+    {
+        animationDuration = 0.25f;
+        useFadeAnimation = true;
+        useScaleAnimation = true;
+        scaleOvershoot = 1f;
+        ShopEnter.AddListener(OnShopEnter);
+        ShopExit.AddListener(OnShopExit);
+        SettingsPanelRequested.AddListener(OnSettingsPanelRequested);
+        EscapeClicked.AddListener(OnEscapeClicked);
+    }
+
+    protected override void OnDestroy()
+    {
+        ShopEnter.RemoveListener(OnShopEnter);
+        ShopExit.RemoveListener(OnShopExit);
+        SettingsPanelRequested.RemoveListener(OnSettingsPanelRequested);
+        EscapeClicked.RemoveListener(OnEscapeClicked);
+    }
+
+    public void OnShopEnter(ShopEnter e)
+    {
+        Show(true);
+        SDKManager.ShowBigNative();
+        TolqBannerADManager.Instance?.Hide();
+    }
+
+    public void OnShopExit(ShopExit e)
+    {
+        // The close button and the zone both raise ShopExit, often within the hide animation of each other; only the
+        // close of a shop that was really open earns the interstitial and the banner's return.
+        var wasOpen = isShown;
+        Hide(true);
+        if (wasOpen && content.gameObject.activeInHierarchy)
+        {
+            SDKManager.ShowInters();
+            TolqBannerADManager.Instance?.Show();
+        }
+    }
+
+    public void OnSettingsPanelRequested(SettingsPanelRequested e) => Hide(true);
+}

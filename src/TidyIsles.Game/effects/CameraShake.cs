@@ -1,0 +1,38 @@
+using System.Numerics;
+using TidyIsles.Engine;
+
+/// <summary>
+/// Shakes the camera by moving its parent around the parent's starting point; shakes add up and fade at
+/// <see cref="decay"/> per second of real time. The parent is pinned to its start even when nothing shakes.
+/// </summary>
+public sealed class CameraShake : Behaviour
+{
+    /// <summary>Intensity lost per second.</summary>
+    public float decay = 2f;
+
+    public float currentIntensity;
+
+    public Vector3 originalPosition;
+
+    private Transform Rig => transform.parent ?? transform;
+
+    protected override void Awake()
+    {
+        originalPosition = Rig.position;
+        CameraShakeRequested.AddListener(OnCameraShakeRequested);
+    }
+
+    protected override void OnDestroy() => CameraShakeRequested.RemoveListener(OnCameraShakeRequested);
+
+    public void OnCameraShakeRequested(CameraShakeRequested e) => Shake(e.Intensity);
+
+    /// <summary>Adds <paramref name="intensity"/> to the running shake.</summary>
+    public void Shake(float intensity) => currentIntensity += intensity;
+
+    protected override void LateUpdate()
+    {
+        var offset = TidyIsles.Engine.Random.insideUnitCircle * currentIntensity;
+        Rig.position = originalPosition + new Vector3(offset.X, offset.Y, 0f);
+        currentIntensity = MathF.Max(0f, currentIntensity - decay * Time.unscaledDeltaTime);
+    }
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using TidyIsles.Engine;
+using TidyIsles.Engine.Physics;
+using TidyIsles.Engine.Rendering;
+
+/// <summary>
+/// The island loop's palette and the helper that builds visible parts from primitives. Materials are colour-coded
+/// by trash material: glass green and translucent, plastic blue, paper beige.
+/// </summary>
+internal static class Look
+{
+    public static readonly Material Glass = new(new Color(0.35f, 0.82f, 0.45f, 0.72f)) { name = "Glass" };
+    public static readonly Material GlassDark = new(new Color(0.2f, 0.6f, 0.32f, 0.8f)) { name = "GlassDark" };
+    public static readonly Material Plastic = new(new Color(0.2f, 0.5f, 0.95f)) { name = "Plastic" };
+    public static readonly Material PlasticLight = new(new Color(0.55f, 0.78f, 1f)) { name = "PlasticLight" };
+    public static readonly Material Paper = new(new Color(0.9f, 0.8f, 0.6f)) { name = "Paper" };
+    public static readonly Material PaperDark = new(new Color(0.72f, 0.58f, 0.38f)) { name = "PaperDark" };
+    public static readonly Material Mystery = new(new Color(0.72f, 0.36f, 0.95f)) { name = "Mystery" };
+    public static readonly Material Gold = new(new Color(1f, 0.82f, 0.25f)) { name = "Gold", emissionColor = new Color(0.35f, 0.25f, 0.05f) };
+    public static readonly Material Grass = new(new Color(0.42f, 0.75f, 0.32f)) { name = "Grass" };
+    public static readonly Material GrassDark = new(new Color(0.3f, 0.6f, 0.25f)) { name = "GrassDark" };
+    public static readonly Material Sand = new(new Color(0.93f, 0.84f, 0.6f)) { name = "Sand" };
+    public static readonly Material Wood = new(new Color(0.6f, 0.42f, 0.26f)) { name = "Wood" };
+    public static readonly Material Dirt = new(new Color(0.5f, 0.4f, 0.3f)) { name = "Dirt" };
+    public static readonly Material Body = new(new Color(0.98f, 0.55f, 0.2f)) { name = "CleanerBody" };
+    public static readonly Material Metal = new(new Color(0.7f, 0.72f, 0.76f)) { name = "Metal" };
+    public static readonly Material Dark = new(new Color(0.2f, 0.2f, 0.24f)) { name = "Dark" };
+    public static readonly Material Skin = new(new Color(0.96f, 0.78f, 0.62f)) { name = "Skin" };
+    public static readonly Material Shirt = new(new Color(0.95f, 0.3f, 0.35f)) { name = "Shirt" };
+    public static readonly Material Cloth = new(new Color(0.96f, 0.96f, 0.98f)) { name = "Cloth" };
+    public static readonly Material Petal = new(new Color(1f, 0.55f, 0.75f)) { name = "Petal" };
+    public static readonly Material Marker = new(new Color(1f, 1f, 1f, 0f)) { name = "Invisible" };
+
+    /// <summary>The material colour of a trash type.</summary>
+    public static Material For(TrashType type) => type switch
+    {
+        TrashType.glass => Glass,
+        TrashType.plastic => Plastic,
+        _ => Paper,
+    };
+
+    /// <summary>A visible part without a collider: a primitive under <paramref name="parent"/>.</summary>
+    public static GameObject Part(Transform parent, PrimitiveType type, Material material, Vector3 localPosition, Vector3 scale, Vector3 euler = default, string? name = null)
+    {
+        var go = GameObject.CreatePrimitive(type, parent);
+        go.name = name ?? type.ToString();
+        go.transform.localPosition = localPosition;
+        go.transform.localRotation = Quat.Euler(euler);
+        go.transform.localScale = scale;
+        var renderer = go.GetComponent<MeshRenderer>();
+        if (renderer is not null)
+        {
+            renderer.sharedMaterial = material;
+        }
+
+        var collider = go.GetComponent<Collider>();
+        if (collider is not null)
+        {
+            EngineObject.DestroyImmediate(collider);
+        }
+
+        return go;
+    }
+
+    /// <summary>An empty child at a local position.</summary>
+    public static GameObject Empty(Transform parent, string name, Vector3 localPosition = default)
+    {
+        var go = new GameObject(name, parent);
+        go.transform.localPosition = localPosition;
+        return go;
+    }
+
+    /// <summary>A trigger ball on <paramref name="go"/>.</summary>
+    public static SphereCollider Trigger(GameObject go, float radius, Vector3 center = default)
+    {
+        var ball = go.AddComponent<SphereCollider>();
+        ball.isTrigger = true;
+        ball.radius = radius;
+        ball.center = center;
+        return ball;
+    }
+}

@@ -1,0 +1,47 @@
+using TidyIsles.Engine.UI;
+
+/// <summary>
+/// A modal offer on the island: while it is open the publisher's large native advert replaces the banner, and
+/// closing it by a button asks for an interstitial and brings the banner back.
+/// </summary>
+public abstract class AdOfferPanel : Panel
+{
+    public Button? SubmitButton;
+    public Button? DeclineButton;
+
+    protected override void Awake()
+    {
+        SubmitButton?.onClick.AddListener(OnSubmit);
+        DeclineButton?.onClick.AddListener(OnDecline);
+        EscapeClicked.AddListener(OnEscapeClicked);
+    }
+
+    protected override void OnDestroy()
+    {
+        SubmitButton?.onClick.RemoveListener(OnSubmit);
+        DeclineButton?.onClick.RemoveListener(OnDecline);
+        EscapeClicked.RemoveListener(OnEscapeClicked);
+    }
+
+    /// <summary>The "yes" button.</summary>
+    public abstract void OnSubmit();
+
+    /// <summary>The "no" button.</summary>
+    public abstract void OnDecline();
+
+    /// <summary>Opens the offer with the native advert up and the banner down.</summary>
+    protected void OpenWithNativeAd()
+    {
+        Show(true);
+        SDKManager.ShowBigNative();
+        TolqBannerADManager.Instance?.Hide();
+    }
+
+    /// <summary>Closes the offer after a button: an interstitial if one is ready, and the banner again.</summary>
+    protected void CloseWithInterstitial()
+    {
+        Hide(true);
+        SDKManager.ShowInters();
+        TolqBannerADManager.Instance?.Show();
+    }
+}

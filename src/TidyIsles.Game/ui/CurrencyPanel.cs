@@ -1,0 +1,32 @@
+/// <summary>The currency bar: visible from the start, out of the way only while a sorting puzzle runs.</summary>
+public partial class CurrencyPanel : Panel
+{
+    protected override void Awake()
+    {
+        PolicyAccepted.AddListener(OnPolicyAccepted);
+        PuzzleStarted.AddListener(OnPuzzleStarted);
+        PuzzleEnded.AddListener(OnPuzzleEnded);
+    }
+
+    protected override void OnDestroy()
+    {
+        PolicyAccepted.RemoveListener(OnPolicyAccepted);
+        PuzzleStarted.RemoveListener(OnPuzzleStarted);
+        PuzzleEnded.RemoveListener(OnPuzzleEnded);
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        TryShow();
+    }
+
+    /// <summary>Shows the bar at once.</summary>
+    public virtual void TryShow() => Show(false);
+
+    public void OnPolicyAccepted(PolicyAccepted e) => Show(false);
+
+    public void OnPuzzleStarted(PuzzleStarted e) => Hide(false);
+
+    public void OnPuzzleEnded(PuzzleEnded e) => Show(false);
+}

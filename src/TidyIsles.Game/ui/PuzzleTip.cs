@@ -1,0 +1,26 @@
+using TidyIsles.Engine;
+using TidyIsles.Engine.Tweening;
+
+/// <summary>The "drag it" hint of the puzzle: it shrinks away once the player starts dragging.</summary>
+public sealed class PuzzleTip : Behaviour
+{
+    /// <summary>Seconds the hint takes to shrink away.</summary>
+    public const float ShrinkDuration = 1f;
+
+    /// <summary>The running shrink.</summary>
+    public Sequence? animationSequence;
+
+    protected override void Awake() => DragStarted.AddListener(OnDragStarted);
+
+    protected override void OnDestroy()
+    {
+        DragStarted.RemoveListener(OnDragStarted);
+        animationSequence?.Kill();
+    }
+
+    public void OnDragStarted(DragStarted e)
+    {
+        animationSequence?.Kill();
+        animationSequence = Tweens.Sequence().Append(transform.TweenScale(0f, ShrinkDuration).SetEase(Ease.OutCubic));
+    }
+}

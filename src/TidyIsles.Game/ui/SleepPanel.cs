@@ -1,0 +1,40 @@
+/// <summary>The offer to sleep at the bed and travel to the next island.</summary>
+public sealed partial class SleepPanel : AdOfferPanel
+{
+    /// <summary>The trash count of the island, from the last level start.</summary>
+    public int requiredProgress;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        BedEnter.AddListener(OnBedEnter);
+        BedExit.AddListener(OnBedExit);
+        LevelStarted.AddListener(OnLevelStarted);
+    }
+
+    protected override void OnDestroy()
+    {
+        BedEnter.RemoveListener(OnBedEnter);
+        BedExit.RemoveListener(OnBedExit);
+        LevelStarted.RemoveListener(OnLevelStarted);
+        base.OnDestroy();
+    }
+
+    public void OnLevelStarted(LevelStarted e) => requiredProgress = e.RequiredProgress;
+
+    public void OnBedEnter(BedEnter e) => OpenWithNativeAd();
+
+    /// <summary>Walking away closes the offer quietly: no interstitial, and the banner stays down.</summary>
+    public void OnBedExit(BedExit e) => Hide(true);
+
+    public override void OnSubmit()
+    {
+        new TrashReset(requiredProgress).Invoke();
+        Hide(true);
+        FeedbackEventManager.instance.PlayFeedback(FeedbackEventData.FeedbackEventType.Travel);
+        SDKManager.ShowInters();
+        TolqBannerADManager.Instance?.Show();
+    }
+
+    public override void OnDecline() => CloseWithInterstitial();
+}
