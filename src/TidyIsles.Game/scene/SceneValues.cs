@@ -16,8 +16,8 @@ public static class SceneValues
     // Cameras: the follow camera's priority lies strictly between 10 and 20, so the shop and puzzle cameras win when raised.
     public const int FollowPriority = 15;
     public const int IdlePriority = 10;
-    public static readonly Vector3 FollowOffset = new(0f, 11.5f, -10f);
-    public static readonly Vector3 FollowLookAtOffset = new(0f, 0f, 2.5f);
+    public static readonly Vector3 FollowOffset = new(0f, 10f, -8.5f);
+    public static readonly Vector3 FollowLookAtOffset = new(0f, 0.5f, 2f);
     public const float FollowFieldOfView = 50f;
     public const float FollowDamping = 0.18f;
     public static readonly Vector3 ShopOffset = new(-4f, 5f, -6f);
@@ -32,7 +32,7 @@ public static class SceneValues
     // Light and air.
     public static readonly Vector3 SunEuler = new(50f, -30f, 0f);
     public const float SunIntensity = 1f;
-    public static readonly Color Ambient = new(0.55f, 0.6f, 0.68f);
+    public static readonly Color Ambient = new(0.48f, 0.52f, 0.6f);
     public static readonly Color Sky = Color.FromHex("#6DB8F0");
     public static readonly Color Horizon = Color.FromHex("#DDF1FB");
     public static readonly Color Fog = Color.FromHex("#CFE8F7");

@@ -155,4 +155,41 @@ public sealed class ShopTests : SdkTest
         Host.StepSeconds(2f);
         Assert.Equal(Vector3.Zero, label.transform.localScale);
     }
+
+    [Theory]
+    [InlineData(500, false, true)]
+    [InlineData(499, false, false)]
+    [InlineData(500, true, false)]
+    public void The_badge_lights_when_the_currency_pays_for_a_still_locked_currency_collectible(int currency, bool allUnlocked, bool lit)
+    {
+        var items = new[] { ("Always", CollectibleType.None), ("Cap", CollectibleType.Currency), ("Prize", CollectibleType.RewardProgress) }
+            .Select(i => WorldFixtures.Make<Collectible>(i.Item1, c => c.type = i.Item2))
+            .ToArray();
+        if (allUnlocked)
+        {
+            GameState.Default.Get<CollectionSavable>().Unlock("Cap");
+        }
+
+        GameState.Default.Get<CurrencySavable>().Value = currency;
+        var badge = new GameObject("Badge");
+        var cost = new IntVariable { Value = 500 };
+        WorldFixtures.Make<ShopButtonNotification>("ShopButton", n => (n.notification, n.currencyCost, n.collectibles) = (badge, cost, items));
+        Host.Step();
+
+        Assert.Equal(lit, badge.activeSelf);
+    }
+
+    [Fact]
+    public void Without_a_collection_the_badge_stays_dark_and_a_featured_element_checks_again()
+    {
+        GameState.Default.Get<CurrencySavable>().Value = 10_000;
+        var badge = new GameObject("Badge");
+        var marker = WorldFixtures.Make<ShopButtonNotification>("ShopButton", n => (n.notification, n.currencyCost) = (badge, new IntVariable { Value = 1 }));
+        Host.Step();
+        Assert.False(badge.activeSelf);
+
+        marker.collectibles = [WorldFixtures.Make<Collectible>("Cap", c => c.type = CollectibleType.Currency)];
+        new CollectionElementFeatured(null).Invoke();
+        Assert.True(badge.activeSelf);
+    }
 }

@@ -101,5 +101,6 @@ public sealed partial class AutoplayBot : Behaviour
         bed = current.GetComponentInChildren<Bed>();
     }
 
-    private static Vector2 JoystickPress => new(Screen.width * 0.5f, Screen.height * 0.3f);
+    // Low on the screen and to the right, where a thumb rests, so the stick never hides the cleaner.
+    private static Vector2 JoystickPress => new(Screen.width * 0.72f, Screen.height * 0.24f);
 }
