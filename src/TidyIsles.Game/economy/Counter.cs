@@ -61,9 +61,18 @@ public class Counter : Behaviour
         animationSequence?.Kill();
         var label = counter.transform;
         animationSequence = Tweens.Sequence()
-            .Insert(0f, Tweens.To(this, static c => ((Counter)c).animatedValue, static (c, v) => ((Counter)c).UpdateValue(v), value, animationDuration))
+            .Insert(0f, Tweens.To(this, static c => ((Counter)c).animatedValue, static (c, v) => ((Counter)c).StepTo(v), value, animationDuration))
             .Insert(0f, label.TweenScale(scale, scaleDuration).SetEase(Ease.OutCubic))
             .Insert(animationDuration, label.TweenScale(1f, scaleDuration).SetEase(Ease.OutCubic));
+    }
+
+    // The run-up holds a number for several frames; the label is rewritten only when the number changes.
+    private void StepTo(int value)
+    {
+        if (value != animatedValue)
+        {
+            UpdateValue(value);
+        }
     }
 
     /// <summary>Writes <paramref name="value"/> to the label through <see cref="formatString"/>.</summary>
