@@ -28,9 +28,22 @@ public sealed partial class WindowHost : GameHost
         : base(options)
     {
         window = windowOptions ?? new WindowOptions();
+
+        // Raylib crashes inside window creation when there is no display, so look before asking for one.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            throw new InvalidOperationException("No display is available (DISPLAY is not set); run with --headless, or under xvfb-run.");
+        }
+
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Rl.InitWindow(options.Width, options.Height, window.Title);
+        if (!Rl.IsWindowReady())
+        {
+            throw new InvalidOperationException("No window could be opened (is there a display?); run with --headless instead.");
+        }
+
         Rl.SetExitKey(KeyboardKey.Null);
         Rl.SetTargetFPS(60);
         Screen.SetSize(Rl.GetScreenWidth(), Rl.GetScreenHeight());

@@ -39,6 +39,9 @@ public sealed record CommandLineOptions
 
     public string? ReportPath { get; init; }
 
+    /// <summary>Which scene to start: "main" (the game) or "demo" (the engine demo).</summary>
+    public string Scene { get; init; } = "main";
+
     /// <summary>"android" or "editor": which native bridge the game talks to; null for the default.</summary>
     public string? Sdk { get; init; }
 
@@ -60,7 +63,7 @@ public static class CommandLine
 
     public const string Usage =
         "usage: TidyIsles [--headless] [--frames N] [--autoplay] [--seed N] [--data-dir DIR] [--size WxH] " +
-        "[--screenshot FILE] [--report FILE] [--sdk android|editor]\n" +
+        "[--screenshot FILE] [--report FILE] [--sdk android|editor] [--scene main|demo]\n" +
         "       TidyIsles save dump [DIR]\n" +
         "       TidyIsles keys scramble TEXT";
 
@@ -134,6 +137,15 @@ public static class CommandLine
                         break;
                     case "--report":
                         options = options with { ReportPath = Value() };
+                        break;
+                    case "--scene":
+                        var scene = Value();
+                        if (scene is not ("main" or "demo"))
+                        {
+                            throw new FormatException($"--scene must be main or demo, not '{scene}'");
+                        }
+
+                        options = options with { Scene = scene };
                         break;
                     case "--sdk":
                         var sdk = Value();

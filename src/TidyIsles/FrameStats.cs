@@ -17,12 +17,19 @@ public sealed class FrameStats
     private long allocatedAtEnd;
     private double totalWork;
 
+    // Preallocated so recording a frame never allocates; a run longer than the buffer keeps its latest frames.
+    private readonly float[] frameTimes;
+
     /// <summary>The last planned frame is left out of the allocation figure: it may write a screenshot.</summary>
     public FrameStats(int? plannedFrames)
     {
         warmUpFrames = plannedFrames is { } n ? Math.Min(600, Math.Max(1, n / 3)) : 600;
         lastMeasuredFrame = plannedFrames is { } planned ? planned - 1 : int.MaxValue;
+        frameTimes = new float[Math.Clamp(plannedFrames ?? UnplannedBuffer, 1, UnplannedBuffer * 16)];
     }
+
+    /// <summary>Frames kept for the percentiles of a run without a planned length.</summary>
+    public const int UnplannedBuffer = 1 << 16;
 
     public int Frames { get; private set; }
 
@@ -43,6 +50,7 @@ public sealed class FrameStats
     {
         var elapsed = clock.Elapsed.TotalMilliseconds;
         totalWork += elapsed;
+        frameTimes[Frames % frameTimes.Length] = (float)elapsed;
         MaxFrameMilliseconds = Math.Max(MaxFrameMilliseconds, elapsed);
         Frames++;
         if (Frames == warmUpFrames)
@@ -54,6 +62,21 @@ public sealed class FrameStats
         {
             allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
         }
+    }
+
+    /// <summary>The frame time (ms) below which <paramref name="fraction"/> of the recorded frames lie.</summary>
+    public double Percentile(double fraction)
+    {
+        var count = Math.Min(Frames, frameTimes.Length);
+        if (count == 0)
+        {
+            return 0;
+        }
+
+        var sorted = frameTimes.AsSpan(0, count).ToArray();
+        Array.Sort(sorted);
+        var index = (int)Math.Ceiling(fraction * count) - 1;
+        return sorted[Math.Clamp(index, 0, count - 1)];
     }
 
     public string Summary() => FormattableString.Invariant(

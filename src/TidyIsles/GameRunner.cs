@@ -48,7 +48,18 @@ public static class GameRunner
 
     private static int RunWindow(HostOptions hostOptions, CommandLineOptions options, FrameStats stats)
     {
-        using var host = new WindowHost(hostOptions, new WindowOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath });
+        WindowHost window;
+        try
+        {
+            window = new WindowHost(hostOptions, new WindowOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath });
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine($"TidyIsles: {e.Message}");
+            return 1;
+        }
+
+        using var host = window;
         host.AddService(new RaylibAudioOutput());
         WindowServices?.Invoke(host);
         ScenePicker.LoadStartScene(host, options);

@@ -105,6 +105,21 @@ internal sealed partial class FrameCompositor : IRenderContext, IDisposable
 
     public void Blit(Texture sourceTexture, EngineRenderTexture destination, Material? material = null, int pass = 0)
     {
+        if (ReferenceEquals(sourceTexture, destination))
+        {
+            // A target cannot be read while it is drawn into: go through a temporary copy.
+            if (material is null)
+            {
+                return;
+            }
+
+            var copy = GetTemporary(destination.width, destination.height);
+            Blit(sourceTexture, copy);
+            Blit(copy, destination, material, pass);
+            ReleaseTemporary(copy);
+            return;
+        }
+
         var from = textures.Get(sourceTexture, out var flipped);
         Rl.BeginTextureMode(textures.Target(destination));
         var shaderActive = material is not null && passShaders.Begin(material, pass);

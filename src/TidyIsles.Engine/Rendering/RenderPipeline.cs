@@ -2,8 +2,9 @@ namespace TidyIsles.Engine.Rendering;
 
 /// <summary>
 /// A step run on a camera's image after the scene (and its transparent surfaces) has been drawn, before the
-/// UI. It reads <c>source</c> and must fill <c>destination</c>; consecutive passes are chained by the host
-/// (one pass's destination is the next one's source).
+/// UI. It reads <c>source</c> and must fill <c>destination</c> (a pass that leaves the image as it is copies
+/// source to destination); consecutive passes are chained by the host (one pass's destination is the next one's
+/// source). Blitting a target onto itself is allowed: the host goes through a temporary copy.
 /// </summary>
 public interface IRenderPass
 {

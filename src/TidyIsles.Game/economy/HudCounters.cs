@@ -9,7 +9,12 @@ public sealed record MaterialCounterBar(RectTransform Root, GlassCounter Glass, 
 public static class HudCounters
 {
     /// <summary>Size of one material pill.</summary>
-    public static readonly Vector2 MaterialPillSize = new(190f, 68f);
+    public static readonly Vector2 MaterialPillSize = new(144f, 64f);
+
+    /// <summary>Distance of the HUD from the screen edges.</summary>
+    public const float Margin = 16f;
+
+    private const float PillGap = 10f;
 
     /// <summary>A counter of type <typeparamref name="T"/> with a bold white label of <paramref name="size"/> at <paramref name="position"/>.</summary>
     public static T Create<T>(Transform parent, Vector2 position, Vector2 size, float fontSize = 44f)
@@ -20,6 +25,10 @@ public static class HudCounters
         go.AddComponent<RectTransform>().Place(new Vector2(0.5f), position, size);
         var label = UiFactory.Text("Value", go.transform, "0", fontSize, Color.white);
         label.bold = true;
+        label.wrapping = false;
+        label.autoSize = true;
+        label.fontSizeMax = fontSize;
+        label.fontSizeMin = fontSize * 0.5f;
         var counter = go.AddComponent<T>();
         go.SetActive(true);
         return counter;
@@ -32,7 +41,7 @@ public static class HudCounters
     public static MaterialCounterBar CreateMaterialBar(Transform canvas)
     {
         var root = UiFactory.Rect("MaterialCounters", canvas);
-        root.Place(new Vector2(0f, 1f), new Vector2(24f, -24f), new Vector2(3 * MaterialPillSize.X + 2 * 12f, MaterialPillSize.Y));
+        root.Place(new Vector2(0f, 1f), new Vector2(Margin, -Margin), new Vector2(3 * MaterialPillSize.X + 2 * PillGap, MaterialPillSize.Y));
         var glass = MaterialPill<GlassCounter>(root, 0, IslandUi.GlassGreen);
         var plastic = MaterialPill<PlasticCounter>(root, 1, IslandUi.PlasticBlue);
         var paper = MaterialPill<PaperCounter>(root, 2, IslandUi.PaperBeige);
@@ -72,14 +81,14 @@ public static class HudCounters
         where T : Counter, new()
     {
         var pill = IslandUi.Pill(typeof(T).Name.Replace("Counter", string.Empty), row, MaterialPillSize);
-        pill.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(index * (MaterialPillSize.X + 12f), 0f), MaterialPillSize);
+        pill.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(index * (MaterialPillSize.X + PillGap), 0f), MaterialPillSize);
         pill.rectTransform.pivot = new Vector2(0f, 0.5f);
-        var swatch = UiFactory.Image("Swatch", pill.transform, new Vector2(48f), color, 14f);
+        var swatch = UiFactory.Image("Swatch", pill.transform, new Vector2(44f), color, 12f);
         swatch.raycastTarget = false;
         swatch.outlineWidth = 3f;
         swatch.outlineColor = Color.white.WithAlpha(0.8f);
-        swatch.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(48f));
+        swatch.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(44f));
         swatch.rectTransform.pivot = new Vector2(0f, 0.5f);
-        return Create<T>(pill.transform, new Vector2(30f, 0f), new Vector2(120f, 60f), 40f);
+        return Create<T>(pill.transform, new Vector2(28f, 0f), new Vector2(80f, 56f), 36f);
     }
 }

@@ -80,7 +80,7 @@ public sealed partial class ShopPanel
 
         var ad = UiFactory.Button("AdButton", row.transform, Vector2.Zero, "WatchAd", ShopLook.Advert, Color.white, 34f, 20f);
         Band(ad.GetComponent<RectTransform>()!, new Vector2(0.55f, 0.12f), new Vector2(0.97f, 0.88f));
-        ad.GetComponentInChildren<Text>()!.gameObject.AddComponent<Localization.LocalizeText>();
+        ad.GetComponentInChildren<Text>(true)!.gameObject.AddComponent<Localization.LocalizeText>();
         ad.gameObject.SetActive(false);
 
         var buy = UiFactory.Image("BuyButton", row.transform, Vector2.Zero, ShopLook.BuyInactive, 20f);
@@ -152,12 +152,15 @@ public sealed partial class ShopPanel
         var cell = UiFactory.Rect("Price" + column, prices);
         var left = column / 3f;
         Band(cell, new Vector2(left, 0f), new Vector2(left + 1f / 3f, 1f));
-        var dot = UiFactory.Panel("Dot", cell, color, 12f);
-        Band(dot.rectTransform, new Vector2(0.06f, 0.3f), new Vector2(0.3f, 0.7f));
+        var dot = UiFactory.Image("Dot", cell, new Vector2(26f), color, 13f);
+        dot.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(26f));
+        dot.outlineWidth = 2f;
+        dot.outlineColor = Color.white;
         dot.raycastTarget = false;
         var amount = Label("Amount", cell, "0", 32f, Color.white, TextAnchor.MiddleLeft);
         amount.bold = true;
-        Band(amount.rectTransform, new Vector2(0.34f, 0f), new Vector2(1f, 1f));
+        Band(amount.rectTransform, Vector2.Zero, Vector2.One);
+        amount.rectTransform.offsetMin = new Vector2(44f, 0f);
         return amount;
     }
 

@@ -2,7 +2,7 @@ using TidyIsles.Engine;
 using TidyIsles.Engine.Rendering;
 
 /// <summary>Sparkles over a cleared island.</summary>
-public sealed class CleanSparklesController : Behaviour
+public sealed partial class CleanSparklesController : Behaviour
 {
     public ParticleSystem? cleanPS;
 

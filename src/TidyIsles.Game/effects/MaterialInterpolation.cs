@@ -6,7 +6,7 @@ using TidyIsles.Engine.Rendering;
 /// The backpack's red warning blink when it is full. It stays quiet while a container is being filled, since the
 /// backpack is about to empty anyway, and stops as soon as there is room again.
 /// </summary>
-public sealed class MaterialInterpolation : Behaviour
+public sealed partial class MaterialInterpolation : Behaviour
 {
     /// <summary>Blend step added per fixed step.</summary>
     public const float Step = 0.02f;

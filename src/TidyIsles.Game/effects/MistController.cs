@@ -2,7 +2,7 @@ using TidyIsles.Engine;
 using TidyIsles.Engine.Rendering;
 
 /// <summary>The island's mist: one particle per second for every hundred items of trash still lying about.</summary>
-public sealed class MistController : Behaviour
+public sealed partial class MistController : Behaviour
 {
     public ParticleSystem? mist;
 

@@ -1,7 +1,7 @@
 using TidyIsles.Engine;
 
 /// <summary>Light rays over the sorting puzzle, pointing the player at the item to drag.</summary>
-public sealed class RaysAnimation3d : Behaviour
+public sealed partial class RaysAnimation3d : Behaviour
 {
     /// <summary>Seconds after a new puzzle item appears before the rays come back.</summary>
     public const float ShowDelay = 2f;

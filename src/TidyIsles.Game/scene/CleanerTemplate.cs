@@ -42,7 +42,9 @@ public static class CleanerTemplate
 
         public const int GridWidth = 3;
         public const int GridLength = 4;
-        public const int GridHeight = 10;
+        /// <summary>Rows at capacity level 0: 48 packs, so a backpack fills up on every island after the first and
+        /// sorting is part of each island; each capacity level adds two rows (24 packs).</summary>
+        public const int GridHeight = 4;
     }
 
     /// <summary>Builds the cleaner template.</summary>

@@ -13,7 +13,7 @@ public sealed partial class BonusPanel
         (panel.SubmitButton, panel.DeclineButton) = IslandUi.OfferButtons(card.transform, "WatchAd", "NoThanks");
         var badge = UiFactory.Image("Badge", card.transform, new Vector2(96f), IslandUi.PlasticBlue, 48f);
         badge.raycastTarget = false;
-        badge.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, 30f), new Vector2(96f));
+        badge.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, 66f), new Vector2(96f));
         var magnet = UiFactory.Text("Icon", badge.transform, "U", 60f, Color.white);
         magnet.bold = true;
         panel.content = content;

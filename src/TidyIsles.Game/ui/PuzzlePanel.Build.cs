@@ -15,7 +15,7 @@ public sealed partial class PuzzlePanel
         var content = UiFactory.Group("Content", root);
 
         var strip = IslandUi.Pill("TitleStrip", content.transform, new Vector2(520f, 96f));
-        strip.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(520f, 96f));
+        strip.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(520f, 96f));
         IslandUi.Label("Title", strip.transform, "PuzzleTitle", 50f, Color.white, Vector2.Zero, new Vector2(500f, 90f)).bold = true;
 
         var tip = IslandUi.Pill("Tip", content.transform, new Vector2(600f, 84f));

@@ -43,7 +43,7 @@ public sealed class IslandLoopSceneTests : EngineTest
         Assert.Equal("Player", parts.Cleaner.tag);
         Assert.NotNull(cleaner.Find("Collection Point"));
         Assert.NotNull(cleaner.Find("Player Male"));
-        Assert.Equal(120, parts.Backpack.maxCapacity);
+        Assert.Equal(CleanerTemplate.Values.GridWidth * CleanerTemplate.Values.GridLength * CleanerTemplate.Values.GridHeight, parts.Backpack.maxCapacity);
     }
 
     [Fact]

@@ -13,6 +13,8 @@ internal static class Executable
 
     public static string? XvfbRun => FindOnPath("xvfb-run");
 
+    public static string? Xdotool => FindOnPath("xdotool");
+
     /// <summary>Why no window can be opened here, or null when xvfb-run and its server are installed.</summary>
     public static string? MissingDisplay =>
         XvfbRun is null ? "xvfb-run is not installed, so no window can be opened here."
@@ -26,32 +28,8 @@ internal static class Executable
     public static (int ExitCode, string Output) Run(
         bool underXvfb, string workingDirectory, TimeSpan timeout, IReadOnlyDictionary<string, string>? environment, string[] args)
     {
-        if (!File.Exists(Path))
-        {
-            throw new FileNotFoundException("The game was not built next to the tests.", Path);
-        }
-
-        var info = new ProcessStartInfo
-        {
-            FileName = underXvfb ? XvfbRun! : DotnetHost(),
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            RedirectStandardInput = true,
-            WorkingDirectory = workingDirectory,
-        };
-        if (underXvfb)
-        {
-            // Test runs of other checkouts may start servers at the same moment; a random first display number keeps
-            // them from all racing for :99, and a 24-bit screen larger than the window suits every xvfb-run version.
-            info.ArgumentList.Add("-n");
-            info.ArgumentList.Add(System.Random.Shared.Next(100, 30_000).ToString(System.Globalization.CultureInfo.InvariantCulture));
-            info.ArgumentList.Add("-a");
-            info.ArgumentList.Add("-s");
-            info.ArgumentList.Add("-screen 0 2048x2048x24");
-            info.ArgumentList.Add(DotnetHost());
-        }
-
-        info.ArgumentList.Add(Path);
+        var info = underXvfb ? UnderXvfb(workingDirectory, DotnetHost()) : Plain(workingDirectory, DotnetHost());
+        info.ArgumentList.Add(GamePath());
         foreach (var arg in args)
         {
             info.ArgumentList.Add(arg);
@@ -65,6 +43,48 @@ internal static class Executable
             }
         }
 
+        return RunToEnd(info, timeout);
+    }
+
+    /// <summary>Runs a shell script inside one Xvfb session; <c>$GAME</c> in it is the command that starts the game.</summary>
+    public static (int ExitCode, string Output) RunScriptUnderXvfb(string workingDirectory, TimeSpan timeout, string script)
+    {
+        var info = UnderXvfb(workingDirectory, "bash");
+        info.ArgumentList.Add("-c");
+        info.ArgumentList.Add(script);
+        info.Environment["GAME"] = $"{DotnetHost()} {GamePath()}";
+        return RunToEnd(info, timeout);
+    }
+
+    private static string GamePath() =>
+        File.Exists(Path) ? Path : throw new FileNotFoundException("The game was not built next to the tests.", Path);
+
+    private static ProcessStartInfo Plain(string workingDirectory, string program) => new()
+    {
+        FileName = program,
+        RedirectStandardOutput = true,
+        RedirectStandardError = true,
+        RedirectStandardInput = true,
+        WorkingDirectory = workingDirectory,
+    };
+
+    private static ProcessStartInfo UnderXvfb(string workingDirectory, string program)
+    {
+        var info = Plain(workingDirectory, XvfbRun!);
+
+        // Test runs of other checkouts may start servers at the same moment; a random first display number keeps
+        // them from all racing for :99, and a 24-bit screen larger than any window suits every xvfb-run version.
+        info.ArgumentList.Add("-n");
+        info.ArgumentList.Add(System.Random.Shared.Next(100, 30_000).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        info.ArgumentList.Add("-a");
+        info.ArgumentList.Add("-s");
+        info.ArgumentList.Add("-screen 0 2048x2048x24");
+        info.ArgumentList.Add(program);
+        return info;
+    }
+
+    private static (int ExitCode, string Output) RunToEnd(ProcessStartInfo info, TimeSpan timeout)
+    {
         using var process = Process.Start(info)!;
         process.StandardInput.Close();
         var stdout = process.StandardOutput.ReadToEndAsync();
@@ -120,6 +140,22 @@ internal static class Executable
         }
 
         return null;
+    }
+}
+
+/// <summary>A test that types into the window: skipped, with the reason shown, without xvfb-run and xdotool.</summary>
+public sealed class KeyboardWindowFactAttribute : FactAttribute
+{
+    public KeyboardWindowFactAttribute()
+    {
+        if (Executable.MissingDisplay is { } reason)
+        {
+            Skip = reason;
+        }
+        else if (Executable.Xdotool is null)
+        {
+            Skip = "xdotool is not installed, so no keys can be sent to a window here.";
+        }
     }
 }
 

@@ -1,0 +1,72 @@
+using System.Globalization;
+using Newtonsoft.Json;
+using TidyIsles.Engine;
+
+/// <summary>Frame figures of a run, measured by the host loop.</summary>
+public readonly record struct FrameFigures(int Frames, double MeanMs, double P50Ms, double P99Ms, double MaxMs, double AllocatedBytesPerFrame, int MeasuredFrames);
+
+/// <summary>
+/// The run report written at exit (<c>--report FILE</c>): where the game stands (level, island, progress, material
+/// counts, packs carried, islands cleared in this run), the frame figures and the number of errors logged.
+/// </summary>
+public static class GameReport
+{
+    /// <summary>The report as a JSON object.</summary>
+    public static string ToJson(FrameFigures frames)
+    {
+        var state = GameState.Default;
+        var game = EngineObject.FindObjectOfType<GameManager>();
+        var backpack = EngineObject.FindObjectOfType<Backpack>(true);
+        var run = EngineObject.FindObjectOfType<IslandReport>();
+        using var text = new StringWriter(CultureInfo.InvariantCulture);
+        using var json = new JsonTextWriter(text) { Formatting = Formatting.Indented };
+        json.WriteStartObject();
+        Write(json, "levelIndex", state.Get<LevelIndexSavable>().Value);
+        Write(json, "island", state.Get<IslandSavable>().Value);
+        Write(json, "totalProgress", game?.totalProgress ?? 0);
+        Write(json, "requiredProgress", game?.requiredProgress ?? 0);
+        Write(json, "glass", state.Get<GlassSavable>().Value);
+        Write(json, "plastic", state.Get<PlasticSavable>().Value);
+        Write(json, "paper", state.Get<PaperSavable>().Value);
+        Write(json, "currency", state.Get<CurrencySavable>().Value);
+        Write(json, "packsInBackpack", backpack?.trashPacks.Count ?? 0);
+        Write(json, "islandsCleared", run?.islandsCleared ?? 0);
+        Write(json, "islandsArrived", run?.islandsArrived ?? 0);
+        Write(json, "frames", frames.Frames);
+        json.WritePropertyName("frameTimeMs");
+        json.WriteStartObject();
+        Write(json, "mean", Math.Round(frames.MeanMs, 4));
+        Write(json, "p50", Math.Round(frames.P50Ms, 4));
+        Write(json, "p99", Math.Round(frames.P99Ms, 4));
+        Write(json, "max", Math.Round(frames.MaxMs, 4));
+        json.WriteEndObject();
+        Write(json, "allocatedBytesPerFrame", Math.Round(frames.AllocatedBytesPerFrame, 1));
+        Write(json, "measuredFrames", frames.MeasuredFrames);
+        Write(json, "exceptions", Debug.ErrorCount);
+        json.WriteEndObject();
+        json.Flush();
+        return text.ToString() + Environment.NewLine;
+    }
+
+    /// <summary>Writes the report to <paramref name="path"/>, replacing it whole.</summary>
+    public static void Write(string path, FrameFigures frames)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var temporary = full + ".tmp";
+        File.WriteAllText(temporary, ToJson(frames));
+        File.Move(temporary, full, overwrite: true);
+    }
+
+    private static void Write(JsonWriter json, string name, int value)
+    {
+        json.WritePropertyName(name);
+        json.WriteValue(value);
+    }
+
+    private static void Write(JsonWriter json, string name, double value)
+    {
+        json.WritePropertyName(name);
+        json.WriteValue(value);
+    }
+}

@@ -1,0 +1,25 @@
+/// <summary>Counts what happened in this run for the run report: islands cleared and islands arrived.</summary>
+public sealed class IslandReport : TidyIsles.Engine.Behaviour
+{
+    /// <summary>Islands cleared since the scene was built.</summary>
+    public int islandsCleared;
+
+    /// <summary>Island switches finished since the scene was built.</summary>
+    public int islandsArrived;
+
+    protected override void Awake()
+    {
+        Velmo.Event<LevelCleared>.AddListener(OnLevelCleared);
+        Velmo.Event<UpdateIslandFinish>.AddListener(OnUpdateIslandFinish);
+    }
+
+    protected override void OnDestroy()
+    {
+        Velmo.Event<LevelCleared>.RemoveListener(OnLevelCleared);
+        Velmo.Event<UpdateIslandFinish>.RemoveListener(OnUpdateIslandFinish);
+    }
+
+    private void OnLevelCleared(LevelCleared e) => islandsCleared++;
+
+    private void OnUpdateIslandFinish(UpdateIslandFinish e) => islandsArrived++;
+}

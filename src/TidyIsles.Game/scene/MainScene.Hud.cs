@@ -1,0 +1,29 @@
+using TidyIsles.Engine;
+using TidyIsles.Engine.UI;
+
+public static partial class MainScene
+{
+    private sealed record Hud(Canvas Canvas, VariableJoystick Joystick);
+
+    private static Hud BuildHud()
+    {
+        var canvas = UiFactory.Canvas("HUD", SceneValues.ReferenceResolution);
+        var t = canvas.transform;
+
+        // First child, so every widget and panel drawn later lies above the touch area and takes the pointer first.
+        var joystick = UiFactory.Joystick<VariableJoystick>("Joystick", t, SceneValues.JoystickSize,
+            SceneValues.JoystickRestPosition, new Color(1f, 1f, 1f, 0.35f), new Color(1f, 1f, 1f, 0.85f));
+        joystick.joystickType = JoystickType.Floating;
+        joystick.DeadZone = 0.05f;
+        joystick.HandleRange = 1f;
+
+        HudCounters.CreateMaterialBar(t);
+        CurrencyPanel.Create(t);
+        IslandProgressBar.Create(t);
+        PuzzlePanel.Create(t);
+        BonusPanel.Create(t);
+        SleepPanel.Create(t);
+        ShopPanel.Create(t);
+        return new Hud(canvas, joystick);
+    }
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using TidyIsles.Engine;
+using TidyIsles.Engine.UI.Joysticks;
+
+/// <summary>
+/// The game's main scene: the island loop (islands, trash, pools, cleaner), the managers, cameras, light and sea,
+/// the canvas with the joystick, counters and panels, feedback and sound, and the SDK and advert layer.
+/// </summary>
+public static partial class MainScene
+{
+    /// <summary>Name the scene is registered under.</summary>
+    public const string Name = "Main";
+
+    /// <summary>Registers the scene with <paramref name="options"/> and builds it in <paramref name="host"/>.</summary>
+    public static Scene Load(GameHost host, MainSceneOptions options) => host.LoadScene(Name, scene => Build(scene, options));
+
+    /// <summary>Puts the scene together.</summary>
+    public static void Build(Scene scene, MainSceneOptions options)
+    {
+        _ = scene;
+        BuildEnvironment();
+        var loop = IslandLoopSetup.Build(SceneValues.CleanerStart);
+        DressIslands(loop.Islands);
+        DressCleaner(loop.Cleaner);
+        BuildIslandEffects();
+        var cameras = BuildCameras(loop.Cleaner.transform);
+        var hud = BuildHud();
+        loop.Cleaner.GetComponent<PlayerMovement>()!.joystick = hud.Joystick;
+        BuildLevelFlow();
+        BuildPuzzle(cameras.Puzzle.transform, hud.Joystick);
+        BuildPuzzleRays(cameras.Puzzle.transform);
+        BuildFeedback(cameras.Main.gameObject, hud.Canvas.transform);
+        BuildSdk(hud.Canvas.transform, options.Autoplay);
+        if (options.Autoplay)
+        {
+            Autoplay.AutoplayBot.Add(hud.Joystick);
+        }
+    }
+
+    private static void BuildLevelFlow()
+    {
+        var managers = new GameObject("Managers");
+        managers.SetActive(false);
+        managers.AddComponent<GameManager>();
+        var levels = managers.AddComponent<LevelManager>();
+        levels._customLevels = LevelAssets.Build();
+        levels._playedLevelsSize = SceneValues.PlayedLevelsRemembered;
+        levels._requiredProgressCurve = AnimationCurve.Constant(0f, 1f, 0f);
+        levels._difficultyCurve = AnimationCurve.Linear(0f, 0f, SceneValues.LevelsToFullDifficulty, 1f);
+        managers.AddComponent<EscapeManager>();
+        managers.AddComponent<TouchInputManager>();
+        managers.AddComponent<IslandReport>();
+        managers.SetActive(true);
+    }
+
+    private static void BuildPuzzle(Transform puzzleCamera, Joystick joystick)
+    {
+        var go = new GameObject("Sorting Puzzle");
+        go.SetActive(false);
+        var mystery = go.AddComponent<MysteryTrashManager>();
+        mystery.cameraTr = puzzleCamera;
+        mystery.modelOffset = SceneValues.PuzzleModelOffset;
+        mystery.joystick = joystick.gameObject;
+        var dragging = go.AddComponent<Dragging>();
+        dragging.mask = 1 << WorldLayers.Bins;
+        dragging.hidePs = PuzzlePuff(go.transform);
+        go.AddComponent<PuzzleInputGate>().dragging = dragging;
+        go.SetActive(true);
+    }
+
+    private static void BuildFeedback(GameObject mainCamera, Transform canvas)
+    {
+        var go = new GameObject("Feedback");
+        go.SetActive(false);
+        go.AddComponent<FeedbackEventManager>().feedbackPlacementData = FeedbackPlacementData.CreateDefault();
+        go.AddComponent<VibrationsManager>();
+        go.SetActive(true);
+        GameSoundRig.Build();
+        CameraBlink.Attach(mainCamera, canvas);
+        var cue = mainCamera.AddComponent<HapticsCue>();
+        HapticsEdgeFlash.Create(canvas, cue);
+    }
+
+    // The bot answers only the game's own panels; the advert stand-in's prompts answer themselves for it.
+    private static void BuildSdk(Transform canvas, bool autoplay)
+    {
+        var sdk = SdkCompositionOptions.Default;
+        if (autoplay && sdk.Desktop.AutoAnswer == TidyIsles.Game.Sdk.Desktop.AutoAnswer.None)
+        {
+            sdk = sdk with { Desktop = sdk.Desktop with { AutoAnswer = TidyIsles.Game.Sdk.Desktop.AutoAnswer.Accept } };
+        }
+
+        SdkComposition.AddTo(canvas, sdk);
+    }
+}

@@ -1,0 +1,6 @@
+/// <summary>How the executable (or a test) wants the main scene built.</summary>
+public sealed record MainSceneOptions
+{
+    /// <summary>Adds the bot that plays through the player's own inputs.</summary>
+    public bool Autoplay { get; init; }
+}

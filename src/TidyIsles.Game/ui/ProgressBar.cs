@@ -1,0 +1,86 @@
+using Localization;
+using TidyIsles.Engine;
+using TidyIsles.Engine.Tweening;
+using TidyIsles.Engine.UI;
+
+/// <summary>
+/// An animated bar over a slider: <see cref="Set"/> tweens the drawn value to the new one, <see cref="Initialize"/>
+/// jumps there. The slider is the first one among the bar's children (inactive ones included).
+/// </summary>
+public class ProgressBar : Behaviour
+{
+    /// <summary>Length of an animated change in seconds.</summary>
+    public float animationDuration = 0.5f;
+
+    /// <summary>Optional percentage label ("CompletedPctFormat").</summary>
+    public Text? labelCompleted;
+
+    /// <summary>The bar; found among the children on creation when not set.</summary>
+    public Slider? slider;
+
+    /// <summary>The value currently drawn.</summary>
+    public float animatedValue;
+
+    /// <summary>The value the bar is heading for.</summary>
+    public float currentValue;
+
+    /// <summary>The running change animation.</summary>
+    protected Sequence? animationSequence;
+
+    protected override void Awake()
+    {
+        slider ??= GetComponentInChildren<Slider>(true);
+    }
+
+    /// <summary>Shows <paramref name="newValue"/> at once; a running change is completed first, with its callbacks.</summary>
+    public void Initialize(float newValue)
+    {
+        currentValue = newValue;
+        if (animationSequence is not null && animationSequence.IsActive())
+        {
+            animationSequence.Complete();
+        }
+
+        animationSequence = null;
+        UpdateValue(newValue);
+    }
+
+    /// <summary>Animates towards <paramref name="newValue"/>; an unchanged value or a hidden bar takes the immediate path.</summary>
+    public void Set(float newValue)
+    {
+        if (newValue == currentValue || !gameObject.activeInHierarchy)
+        {
+            Initialize(newValue);
+            OnAnimationFinished();
+            return;
+        }
+
+        currentValue = newValue;
+        animationSequence?.Kill();
+        animationSequence = Tweens.Sequence()
+            .Append(Tweens.To(this, static b => ((ProgressBar)b).animatedValue, static (b, v) => ((ProgressBar)b).UpdateValue(v), currentValue, animationDuration))
+            .AppendCallback(OnAnimationFinished);
+    }
+
+    /// <summary>Draws <paramref name="value"/>: slider and optional percentage label.</summary>
+    public void UpdateValue(float value)
+    {
+        animatedValue = value;
+        if (slider is not null)
+        {
+            slider.value = value;
+        }
+
+        if (labelCompleted is not null)
+        {
+            var maximum = slider?.maxValue ?? 1f;
+            var percent = (int)(value * 100f / maximum);
+            labelCompleted.text = SafeFormat.One(LocalizationManager.Localize("CompletedPctFormat"), percent);
+        }
+    }
+
+    /// <summary>Runs when a change has been drawn to its end (or taken the immediate path).</summary>
+    protected virtual void OnAnimationFinished()
+    {
+    }
+}

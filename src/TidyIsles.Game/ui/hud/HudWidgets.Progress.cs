@@ -1,0 +1,41 @@
+using System.Numerics;
+using TidyIsles.Engine;
+using TidyIsles.Engine.UI;
+
+public static partial class HudWidgets
+{
+    /// <summary>The island's progress: a rounded bar along the top with the percentage on it and two blinking stars at its end.</summary>
+    public static LevelProgressBar LevelProgress(Transform canvas)
+    {
+        var size = new Vector2(560f, 52f);
+        var root = UiFactory.Rect("Level Progress", canvas).Place(new Vector2(0.5f, 1f), new Vector2(0f, -36f), size);
+        var bar = UiFactory.Slider("Bar", root, size, Palette.Track, Palette.Fill, Palette.Text);
+        bar.interactable = false;
+        ((Image)bar.targetGraphic!).raycastTarget = false;
+        bar.handleRect!.gameObject.SetActive(false);
+        if (bar.GetComponent<Image>() is { } track)
+        {
+            track.raycastTarget = false;
+            track.outlineWidth = 3f;
+            track.outlineColor = Palette.Shadow;
+        }
+
+        var percent = BoldText("Percent", root, "0 %", 32f, Palette.Text);
+        var star = UiFactory.Image("Icon", root, new Vector2(64f), Palette.Star, 32f);
+        star.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(44f, 0f), new Vector2(64f));
+        star.raycastTarget = false;
+        star.gameObject.SetActive(false);
+        var starAlt = UiFactory.Image("Icon Alt", root, new Vector2(64f), Palette.StarAlt, 32f);
+        starAlt.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(44f, 0f), new Vector2(64f));
+        starAlt.raycastTarget = false;
+        starAlt.gameObject.SetActive(false);
+
+        return Wire<LevelProgressBar>(root.gameObject, b =>
+        {
+            b.slider = bar;
+            b.text = percent;
+            b.iconActive = star.gameObject;
+            b.iconActive1 = starAlt.gameObject;
+        });
+    }
+}

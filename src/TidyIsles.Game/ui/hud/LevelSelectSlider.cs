@@ -1,0 +1,59 @@
+using System.Globalization;
+using TidyIsles.Engine;
+using TidyIsles.Engine.UI;
+using Velmo;
+
+/// <summary>
+/// Developer tool: a slider of level numbers. Moving it stores the chosen level and rebuilds the level content.
+/// The first change after creation is the slider being set to the stored level and changes nothing.
+/// </summary>
+public sealed class LevelSelectSlider : Behaviour
+{
+    public Slider? slider;
+
+    public Text? levelIndexLabel;
+
+    public bool isInitialized;
+
+    protected override void Awake() => slider?.onValueChanged.AddListener(OnSliderValueChanged);
+
+    protected override void OnEnable()
+    {
+        if (slider is null)
+        {
+            return;
+        }
+
+        var shown = GameState.Default.Get<LevelIndexSavable>().Value + 1;
+        if (slider.value != shown)
+        {
+            slider.value = shown;
+        }
+        else if (!isInitialized)
+        {
+            // Nothing fires for an unchanged value; without this the player's first real move would be swallowed.
+            OnSliderValueChanged(shown);
+        }
+    }
+
+    protected override void OnDestroy() => slider?.onValueChanged.RemoveListener(OnSliderValueChanged);
+
+    public void OnSliderValueChanged(float value)
+    {
+        var level = (int)value;
+        if (levelIndexLabel is not null)
+        {
+            levelIndexLabel.text = level.ToString(CultureInfo.InvariantCulture);
+        }
+
+        if (!isInitialized)
+        {
+            isInitialized = true;
+            return;
+        }
+
+        // A slider that reaches 0 would store level -1, which no level table has.
+        GameState.Default.Get<LevelIndexSavable>().Value = Mathf.Max(0, level - 1);
+        new LevelTransitionStarted().Invoke();
+    }
+}

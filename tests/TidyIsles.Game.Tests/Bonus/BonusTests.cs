@@ -1,0 +1,210 @@
+using System.Numerics;
+using TidyIsles.Engine;
+using TidyIsles.Engine.Physics;
+using TidyIsles.Game.Tests.World;
+using Velmo;
+using FeedbackType = FeedbackEventData.FeedbackEventType;
+
+namespace TidyIsles.Game.Tests.Bonus;
+
+public sealed class BonusTests : EngineTest
+{
+    private static readonly Vector3 SpherePlace = new(20f, 0.2f, 0f);
+
+    private readonly Transform model;
+    private readonly BonusManager manager;
+    private readonly PackCollection grid;
+    private readonly Magnet template;
+    private readonly FeedbackRecorder feedback;
+    private readonly WorldFixtures.EventLog events;
+
+    public BonusTests()
+    {
+        // Built here, not as a field initializer: the base constructor's fresh host empties the event bus.
+        events = new WorldFixtures.EventLog()
+            .Watch<MagnetReceived>()
+            .Watch<SphereCollectionBonus>()
+            .Watch<SphereCollectionBonusDeclined>()
+            .Watch<SphereCollectionBonusFinished>();
+        global::Backpack.isFull = false;
+        feedback = new FeedbackRecorder();
+        model = new GameObject("Player Male").transform;
+        model.gameObject.AddComponent<SphereCollider>().isTrigger = true;
+        model.position = new Vector3(-20f, 0f, 0f);
+        var point = new GameObject("Collection Point", model).transform;
+        point.localPosition = new Vector3(0f, 0.35f, 1.15f);
+        grid = WorldFixtures.Make<PackCollection>("Grid", g =>
+        {
+            g.width = 1;
+            g.length = 1;
+            g.height = 10;
+        });
+        template = BonusFactory.MagnetTemplate();
+        manager = BonusFactory.Manager(null, template, model, point, null);
+        Host.Step();
+    }
+
+    private Magnet PlacedSphere()
+    {
+        var sphere = EngineObject.Instantiate(template, SpherePlace, Quaternion.Identity);
+        Host.Step();
+        return sphere;
+    }
+
+    private void Touch(Magnet sphere)
+    {
+        model.position = sphere.transform.position;
+        Host.StepFrames(2);
+        model.position = new Vector3(-20f, 0f, 0f);
+        Host.StepFrames(2);
+    }
+
+    private static void AdFinished(AdResult result, string source = BonusManager.AdSourceId) =>
+        new AdFinished(AdType.Rewarded, result, source).Invoke();
+
+    [Fact]
+    public void A_full_backpack_cannot_pick_the_sphere_up_until_it_is_emptied()
+    {
+        var sphere = PlacedSphere();
+        new BackPackFull().Invoke();
+        Touch(sphere);
+        Assert.Empty(events.Names);
+        Assert.True(sphere.gameObject.activeSelf);
+
+        new BackPackEmpty().Invoke();
+        Touch(sphere);
+        Touch(sphere);
+        Assert.Equal(["MagnetReceived"], events.Names);
+        Assert.False(sphere.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void A_sphere_placed_while_the_backpack_is_full_waits_for_the_emptying()
+    {
+        global::Backpack.isFull = true;
+        var sphere = PlacedSphere();
+        Touch(sphere);
+        Assert.Empty(events.Names);
+    }
+
+    [Theory]
+    [InlineData(AdResult.Skipped)]
+    [InlineData(AdResult.NotReady)]
+    [InlineData(AdResult.NoConnection)]
+    public void An_advert_not_watched_to_the_end_removes_the_sphere_and_leaves_the_capacity(AdResult result)
+    {
+        var sphere = PlacedSphere();
+        Touch(sphere);
+
+        AdFinished(result);
+        Host.Step();
+
+        Assert.False(sphere);
+        Assert.Equal(["MagnetReceived", "SphereCollectionBonusDeclined"], events.Names);
+        Assert.Equal(10, grid.height);
+    }
+
+    [Fact]
+    public void A_watched_advert_grows_the_backpack_for_the_bonus_time_with_the_magnet_riding_on_the_cleaner()
+    {
+        var sphere = PlacedSphere();
+        Touch(sphere);
+
+        AdFinished(AdResult.Watched, "Reward");
+        Assert.Equal(["MagnetReceived"], events.Names);
+
+        AdFinished(AdResult.Watched);
+        Assert.Equal(30, grid.height);
+        Assert.True(sphere.gameObject.activeSelf);
+        Assert.Same(model, sphere.transform.parent);
+        Assert.Equal(new Vector3(0f, 3.4f, 0.4f), sphere.transform.localPosition);
+        Assert.Equal(1, feedback.Count(FeedbackType.MagnetUsed));
+
+        Host.StepSeconds(9.8f);
+        Assert.True(sphere);
+        Assert.Equal(30, grid.height);
+        Host.StepSeconds(0.4f);
+        Assert.False(sphere);
+        Assert.Equal(10, grid.height);
+        Assert.Equal(["MagnetReceived", "SphereCollectionBonus", "SphereCollectionBonusFinished"], events.Names);
+    }
+
+    [Fact]
+    public void A_second_grant_while_a_magnet_rides_finishes_each_bonus_once()
+    {
+        var first = PlacedSphere();
+        Touch(first);
+        AdFinished(AdResult.Watched);
+        Host.StepSeconds(4f);
+        var second = PlacedSphere();
+        Touch(second);
+        AdFinished(AdResult.Watched);
+        Assert.Equal(50, grid.height);
+
+        Host.StepSeconds(12f);
+        Assert.Equal(2, events.Count("SphereCollectionBonusFinished"));
+        Assert.Equal(10, grid.height);
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void Sound_is_off_during_any_advert_and_comes_back_as_the_player_last_set_it(bool before, bool playerChoice)
+    {
+        var audio = GameSettings.Default.Get<AudioSettingSavable>();
+        audio.Value = before;
+        audio.Value = playerChoice;
+
+        new AdStarted().Invoke();
+        Assert.False(audio.Value);
+        Assert.True(manager.isAdStarted);
+        AdFinished(AdResult.Skipped, "Reward");
+        Assert.Equal(playerChoice, audio.Value);
+        Assert.False(manager.isAdStarted);
+
+        new AdStarted().Invoke();
+        AdFinished(AdResult.Watched);
+        Assert.Equal(playerChoice, audio.Value);
+    }
+
+    [Fact]
+    public void The_space_key_spawns_a_sphere_in_front_of_the_cleaner_that_hops_away()
+    {
+        new BonusSpawn().Invoke();
+        Assert.Equal(1, feedback.Count(FeedbackType.MagnetSpawned));
+        var sphere = EngineObject.FindObjectOfType<Magnet>()!;
+        var start = manager.collectPoint!.position + 2f * model.forward - Vector3.UnitY;
+        Assert.Equal(start, sphere.transform.position);
+        Assert.Equal(start, manager.ps!.transform.position);
+
+        Host.StepSeconds(0.5f);
+        Assert.True(sphere.transform.position.Y > start.Y + 1f);
+        Host.StepSeconds(1f);
+        var end = sphere.transform.position;
+        Assert.Equal(start.Y, end.Y, 3);
+        Assert.InRange(end.X - start.X, -10f, 10f);
+        Assert.InRange(end.Z - start.Z, -15f, 15f);
+    }
+
+    [Fact]
+    public void The_collection_sphere_swells_open_for_the_bonus_and_closes_after_it()
+    {
+        var sphere = BonusFactory.CollectionSphere(model, manager.collectPoint!, null);
+        Host.Step();
+        var ball = sphere.bonusCollider!;
+        Assert.False(ball.enabled);
+
+        new SphereCollectionBonus().Invoke();
+        Host.StepSeconds(0.2f);
+        Assert.True(ball.enabled);
+        Assert.InRange(ball.radius, 1.5f, 7.9f);
+        Host.StepSeconds(1f);
+        Assert.InRange(ball.radius, 8f, 8.21f);
+        Assert.True(ball.enabled);
+        Host.StepSeconds(10f);
+        Assert.False(ball.enabled);
+
+        new SphereCollectionBonus().Invoke();
+        Assert.True(ball.radius < 1.5f);
+    }
+}

@@ -1,0 +1,120 @@
+using Localization;
+using TidyIsles.Engine;
+using TidyIsles.Game.Tests.World;
+using Velmo;
+
+namespace TidyIsles.Game.Tests.Hud;
+
+public sealed class HudTextTests : EngineTest
+{
+    public HudTextTests() => LocalizationManager.ResetForTests();
+
+    public override void Dispose()
+    {
+        LocalizationManager.ResetForTests();
+        base.Dispose();
+    }
+
+    [Fact]
+    public void Island_messages_pop_up_hold_and_vanish_and_a_new_one_cuts_the_old_one_off()
+    {
+        var message = HudWidgets.LevelClearedMessage(HudFixture.Canvas());
+        var text = message.counter!;
+        Host.Step();
+        Assert.Equal(0f, text.transform.localScale.X);
+
+        new LevelCleared().Invoke();
+        Assert.Equal("Island cleared!", text.text);
+        Host.StepSeconds(1.5f);
+        Assert.Equal(1.1f, text.transform.localScale.X, 3);
+
+        // Raised again before the first pop shrinks (at 3 s): the old shrink never comes.
+        new LevelNotClearedUI().Invoke();
+        Assert.Equal("Clean up the whole island!", text.text);
+        Host.StepSeconds(2.5f);
+        Assert.Equal(1.1f, text.transform.localScale.X, 3);
+        Host.StepSeconds(2f);
+        Assert.Equal(0f, text.transform.localScale.X, 3);
+    }
+
+    [Fact]
+    public void Level_numbers_follow_the_stored_level_and_refresh_on_a_level_transition()
+    {
+        GameState.Default.Get<LevelIndexSavable>().Value = 2;
+        var canvas = HudFixture.Canvas();
+        var current = HudWidgets.LevelNumber(canvas);
+        var next = HudWidgets.LevelNumber(canvas, "IslandNumberFormat", offset: 1);
+        var world = HudWidgets.LevelNumberInWorld(null, System.Numerics.Vector3.Zero);
+        Assert.Equal("Level 3", current.text!.text);
+        Assert.Equal("Island 4", next.text!.text);
+        Assert.Equal("Island 3", world.text!.text);
+
+        GameState.Default.Get<LevelIndexSavable>().Value = 6;
+        new LevelTransitionStarted().Invoke();
+        Assert.Equal("Level 7", current.text.text);
+        Assert.Equal("Island 7", world.text.text);
+    }
+
+    [Theory]
+    [InlineData("Island {0}", "Island 5")]
+    [InlineData("No number here", "No number here")]
+    [InlineData("Broken {0", "Broken {0")]
+    [InlineData("Broken {1}", "Broken {1}")]
+    public void A_sheet_format_never_throws_out_of_a_widget(string format, string shown)
+    {
+        Assert.Equal(shown, SafeFormat.One(format, 5));
+    }
+
+    [Fact]
+    public void Puzzle_verdicts_show_the_matched_material_or_the_bad_match()
+    {
+        var info = HudWidgets.PuzzleInfo(HudFixture.Canvas());
+        Assert.Equal(0f, info.counter!.transform.localScale.X);
+        var item = WorldFixtures.LooseTrash(TrashType.plastic, System.Numerics.Vector3.Zero);
+
+        new PuzzleSuccess(item).Invoke();
+        Assert.True(info.cost!.activeSelf);
+        Assert.Same(info.plastic, info.image!.sprite);
+        Assert.Equal("Great match!", info.counter.text);
+        Host.StepSeconds(0.6f);
+        Assert.Equal(1.1f, info.counter.transform.localScale.X, 3);
+
+        new PuzzleFailed().Invoke();
+        Assert.False(info.cost.activeSelf);
+        Assert.Equal("Wrong bin! Try another one", info.counter.text);
+        Host.StepSeconds(3f);
+        Assert.Equal(0f, info.counter.transform.localScale.X, 3);
+    }
+
+    [Fact]
+    public void The_mystery_badge_pops_itself()
+    {
+        var badge = HudWidgets.MysteryFound(HudFixture.Canvas());
+        new MysteryTrashFound(WorldFixtures.LooseTrash(TrashType.glass, System.Numerics.Vector3.Zero, mystery: true)).Invoke();
+        Host.StepSeconds(0.5f);
+        Assert.Equal(1.1f, badge.transform.localScale.X, 3);
+        Host.StepSeconds(2f);
+        Assert.Equal(0f, badge.transform.localScale.X, 3);
+    }
+
+    [Theory]
+    [InlineData(2, 3, 5, 4)]
+    [InlineData(0, 1, 4, 3)]
+    public void The_level_slider_stores_the_chosen_level_but_not_its_own_first_setting(int stored, int shown, int chosen, int storedAfter)
+    {
+        GameState.Default.Get<LevelIndexSavable>().Value = stored;
+        var transitions = 0;
+        Event<LevelTransitionStarted>.AddListener(_ => transitions++);
+
+        var select = HudWidgets.LevelSelect(HudFixture.Canvas());
+        Assert.Equal(shown, select.slider!.value);
+        Assert.Equal(shown.ToString(), select.levelIndexLabel!.text);
+        Assert.Equal(stored, GameState.Default.Get<LevelIndexSavable>().Value);
+        Assert.Equal(0, transitions);
+
+        select.slider.value = chosen;
+        Assert.Equal(storedAfter, GameState.Default.Get<LevelIndexSavable>().Value);
+        Assert.Equal(chosen.ToString(), select.levelIndexLabel.text);
+        Assert.Equal(1, transitions);
+    }
+}

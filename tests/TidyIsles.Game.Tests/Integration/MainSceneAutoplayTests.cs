@@ -1,0 +1,73 @@
+using System.Globalization;
+using TidyIsles.Engine;
+using Velmo;
+
+namespace TidyIsles.Game.Tests.Integration;
+
+/// <summary>
+/// The real main scene played headless by the bot: a whole island cleared, sorted and slept on, the next one
+/// arriving; then a restart on the same data folder in the middle of that island.
+/// </summary>
+public sealed class MainSceneAutoplayTests : EngineTest
+{
+    private const int FrameBudget = 30_000;
+
+    [Fact]
+    public void The_bot_clears_an_island_sleeps_and_a_restart_mid_island_finds_the_same_trash()
+    {
+        var collected = new Dictionary<TrashType, int> { [TrashType.glass] = 0, [TrashType.plastic] = 0, [TrashType.paper] = 0 };
+        Event<TrashCollectionUpdated>.AddListener(e => collected[e.Type]++);
+        MainScene.Load(Host, new MainSceneOptions { Autoplay = true });
+        var run = EngineObject.FindObjectOfType<IslandReport>()!;
+        var islands = EngineObject.FindObjectOfType<IslandManager>()!;
+        var firstIsland = 0;
+        Event<SetRequiredProgress>.AddListener(e => firstIsland = firstIsland == 0 ? e.Progress : firstIsland);
+
+        Assert.True(Host.StepUntil(() => run.islandsArrived >= 1, FrameBudget), "the bot did not reach the second island");
+
+        var state = GameState.Default;
+        Assert.True(run.islandsCleared >= 1);
+        Assert.Equal(1, state.Get<LevelIndexSavable>().Value);
+        Assert.Equal(1, state.Get<IslandSavable>().Value);
+        Assert.Equal(collected[TrashType.glass], state.Get<GlassSavable>().Value);
+        Assert.Equal(collected[TrashType.plastic], state.Get<PlasticSavable>().Value);
+        Assert.Equal(collected[TrashType.paper], state.Get<PaperSavable>().Value);
+        Assert.Equal(firstIsland, collected.Values.Sum());
+        Assert.Equal(0, Debug.ErrorCount);
+
+        // Play on until the backpack is emptied with trash still lying about: that visit writes the world files.
+        List<string>? saved = null;
+        var spawner = islands.currentIsland!.spawner!;
+        Event<BackPackEmpty>.AddListener(_ =>
+        {
+            if (saved is null && spawner.trashCollection.Count > 0 && !islands.isLevelChanged)
+            {
+                saved = Remaining(spawner);
+            }
+        });
+        Assert.True(Host.StepUntil(() => saved is not null, FrameBudget), "the backpack was never emptied mid-island");
+
+        Assert.NotEmpty(saved!);
+        Host.Dispose();
+        using var restarted = new HeadlessHost(new HostOptions { DataDirectory = DataDirectory, Seed = 99 });
+        MainScene.Load(restarted, new MainSceneOptions());
+        restarted.StepFrames(3);
+        var restored = EngineObject.FindObjectOfType<IslandManager>()!.currentIsland!.spawner!;
+        Assert.Equal(1, GameState.Default.Get<IslandSavable>().Value);
+        Assert.Equal(saved, Remaining(restored));
+    }
+
+    /// <summary>The island's remaining trash as sorted "template @ position" lines.</summary>
+    private static List<string> Remaining(TrashSpawner spawner)
+    {
+        var lines = new List<string>();
+        foreach (var item in spawner.trashCollection)
+        {
+            var p = item.transform.position;
+            lines.Add(string.Create(CultureInfo.InvariantCulture, $"{item.name.Replace("(Clone)", string.Empty)} @ {p.X:0.00} {p.Y:0.00} {p.Z:0.00}"));
+        }
+
+        lines.Sort(StringComparer.Ordinal);
+        return lines;
+    }
+}
