@@ -54,6 +54,12 @@ public sealed partial class Camera
     /// <summary>Ray from the near plane through a viewport point.</summary>
     public Ray ViewportPointToRay(Vector2 position) => ViewportPointToRay(new Vector3(position, 0f));
 
+    /// <summary>Screen pixel to viewport point (z kept).</summary>
+    public Vector3 ScreenToViewportPoint(Vector3 position) => new(position.X / pixelWidth, position.Y / pixelHeight, position.Z);
+
+    /// <summary>Viewport point to screen pixel (z kept).</summary>
+    public Vector3 ViewportToScreenPoint(Vector3 position) => new(position.X * pixelWidth, position.Y * pixelHeight, position.Z);
+
     /// <summary>Camera space of a world point: x right, y up, z forward (left-handed, no scale).</summary>
     public Vector3 WorldToView(Vector3 position) =>
         Vector3.Transform(position - transform.position, Quaternion.Inverse(transform.rotation));

@@ -66,6 +66,8 @@ public struct CameraBlendOverride
 /// Sits on the object with the <see cref="Camera"/> and places it like the live <see cref="VirtualCamera"/>:
 /// the enabled one with the highest priority. When the live camera changes, the brain blends from the
 /// previous placement (the old camera as it keeps moving, or the placement mid-blend) over the blend time.
+/// Moving the camera's parent away from where it was when the brain started (a shake rig does) moves the camera
+/// by the same amount on top of the virtual camera's placement.
 /// </summary>
 public sealed class CameraBrain : Behaviour, IRegistryItem
 {
@@ -75,6 +77,11 @@ public sealed class CameraBrain : Behaviour, IRegistryItem
 
     /// <summary>Blends on real time.</summary>
     public bool ignoreTimeScale;
+
+    /// <summary>Adds the parent's movement since the brain started to the camera's placement (camera shake).</summary>
+    public bool addParentMotion = true;
+
+    private Vector3 parentAnchor;
 
     private VirtualCamera? live;
     private VirtualCamera? from;
@@ -100,6 +107,7 @@ public sealed class CameraBrain : Behaviour, IRegistryItem
         RenderWorld.Brains.Add(this);
         live = null;
         blending = false;
+        parentAnchor = transform.parent?.position ?? Vector3.Zero;
     }
 
     internal override void EngineDeactivate() => RenderWorld.Brains.Remove(this);
@@ -147,6 +155,11 @@ public sealed class CameraBrain : Behaviour, IRegistryItem
                 rotation = Quaternion.Slerp(fromRotation, rotation, k);
                 fov = fromFov + (fov - fromFov) * k;
             }
+        }
+
+        if (addParentMotion && transform.parent is { } parent)
+        {
+            position += parent.position - parentAnchor;
         }
 
         transform.SetPositionAndRotation(position, rotation);

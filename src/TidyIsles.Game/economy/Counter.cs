@@ -8,6 +8,9 @@ using TidyIsles.Engine.UI;
 /// </summary>
 public class Counter : Behaviour
 {
+    /// <summary>The format every counter starts with: the bare number.</summary>
+    public const string DefaultFormat = "{0}";
+
     /// <summary>Seconds for the shown number to run to a new value.</summary>
     public float animationDuration = 0.5f;
 
@@ -21,7 +24,7 @@ public class Counter : Behaviour
     public Text? counter;
 
     /// <summary>Composite format of the shown number.</summary>
-    public string formatString = "{0}";
+    public string formatString = DefaultFormat;
 
     /// <summary>The running animation.</summary>
     protected Sequence? animationSequence;
@@ -35,7 +38,7 @@ public class Counter : Behaviour
     protected override void Awake()
     {
         counter ??= GetComponentInChildren<Text>(true);
-        formatString = "{0}";
+        formatString = DefaultFormat;
     }
 
     protected override void OnDestroy() => animationSequence?.Kill();
@@ -81,7 +84,8 @@ public class Counter : Behaviour
         animatedValue = value;
         if (counter is not null)
         {
-            counter.text = string.Format(formatString, value);
+            // The plain format needs no composite formatting, which would box the number on every step of a run-up.
+            counter.text = formatString == DefaultFormat ? value.ToString() : string.Format(formatString, value);
         }
     }
 }

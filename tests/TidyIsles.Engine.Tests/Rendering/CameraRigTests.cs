@@ -101,6 +101,29 @@ public sealed class CameraRigTests : EngineTest
     }
 
     [Fact]
+    public void MovingTheCameraParentShakesTheCameraOnTopOfTheRig()
+    {
+        var rig = new GameObject("Rig");
+        rig.transform.position = new Vector3(0f, 1f, 0f);
+        var go = new GameObject("Shaken Camera") { tag = Camera.MainCameraTag };
+        go.transform.SetParent(rig.transform, false);
+        go.AddComponent<Camera>();
+        go.AddComponent<CameraBrain>();
+        Virtual("Fixed", 10, new Vector3(5f, 5f, 5f));
+        brain.enabled = false;
+        Host.Step();
+        Assert.Equal(new Vector3(5f, 5f, 5f), go.transform.position);
+
+        rig.transform.position = new Vector3(0.3f, 1f, -0.2f);
+        Host.Step();
+
+        var shaken = go.transform.position;
+        Assert.Equal(5.3f, shaken.X, 4);
+        Assert.Equal(5f, shaken.Y, 4);
+        Assert.Equal(4.8f, shaken.Z, 4);
+    }
+
+    [Fact]
     public void FollowAndLookAtPlaceTheVirtualCameraAndDampingLagsBehind()
     {
         var target = new GameObject("Target").transform;

@@ -4,20 +4,6 @@ namespace TidyIsles.Engine.Tests.Rendering;
 
 public sealed class RenderPipelineTests : EngineTest
 {
-    private sealed class RecordingContext : IRenderContext
-    {
-        public List<(Texture Source, RenderTexture Destination, int Pass)> Blits { get; } = new();
-
-        public RenderTexture GetTemporary(int width, int height, int depthBits = 0) => new(width, height, depthBits);
-
-        public void ReleaseTemporary(RenderTexture texture)
-        {
-        }
-
-        public void Blit(Texture source, RenderTexture destination, Material? material = null, int pass = 0) =>
-            Blits.Add((source, destination, pass));
-    }
-
     private sealed class CopyPass(int pass) : IRenderPass
     {
         public void Execute(IRenderContext context, Camera camera, RenderTexture source, RenderTexture destination) =>
@@ -36,7 +22,7 @@ public sealed class RenderPipelineTests : EngineTest
         var camera = new GameObject("Cam").AddComponent<Camera>();
         var a = new RenderTexture(64, 32);
         var b = new RenderTexture(64, 32);
-        var context = new RecordingContext();
+        var context = new RecordingRenderContext();
         Assert.Same(a, RenderPipeline.Run(context, camera, a, b));
 
         RenderPipeline.passes.Add(new CopyPass(1));

@@ -41,4 +41,29 @@ public sealed class BonusSpawnerTests : EngineTest
         Assert.Equal(BonusSpawner.SphereHeight, p.Y);
         Assert.Equal("Magnet(Clone)", sphere.name);
     }
+
+    [Fact]
+    public void The_island_prepared_next_is_decided_as_the_level_it_will_be_played_as()
+    {
+        var sphere = BonusFactory.MagnetTemplate();
+        var templates = new List<Island>();
+        for (var i = 0; i < 2; i++)
+        {
+            var template = IslandFixture.Template("Island" + i, trashCount: 3, stackCount: 0);
+            BonusFactory.Spawner(template.transform, template.spawner, sphere);
+            templates.Add(template);
+        }
+
+        WorldFixtures.Make<BonusManager>("Bonus", m =>
+        {
+            m.firstIsland = 2;
+            m.othersIslandsShance = 0;
+        });
+        IslandFixture.Pools();
+        var islands = WorldFixtures.Make<IslandManager>("Islands", m => m.islandTemplates = templates);
+        Host.StepFrames(3);
+
+        Assert.Empty(islands.currentIsland!.GetComponentsInChildren<Magnet>(true));
+        Assert.Single(islands.nextIsland!.GetComponentsInChildren<Magnet>(true));
+    }
 }

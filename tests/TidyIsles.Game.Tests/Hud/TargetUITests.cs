@@ -138,5 +138,33 @@ public sealed class TargetUITests : EngineTest
         Assert.False(Shown);
     }
 
+    [Fact]
+    public void On_the_island_chain_the_marker_leads_to_the_current_island_shop_and_bed()
+    {
+        var templates = new List<Island>();
+        for (var i = 0; i < 2; i++)
+        {
+            var template = IslandFixture.Template("Island" + i, trashCount: 3, stackCount: 0);
+            Shop.Equip(new GameObject("Shop Zone", template.transform));
+            templates.Add(template);
+        }
+
+        IslandFixture.Pools();
+        var islands = WorldFixtures.Make<IslandManager>("Islands", m => m.islandTemplates = templates);
+        var chain = HudWidgets.TargetMarker(HudFixture.Canvas(), player, islands);
+        Host.StepFrames(3);
+
+        var first = islands.currentIsland!;
+        Assert.Same(first.GetComponentInChildren<Shop>()!.transform, chain.target);
+        new UpdateIsland().Invoke();
+        Assert.Same(first.GetComponentInChildren<Bed>()!.transform, chain.target);
+
+        new TrashReset(3).Invoke();
+        var second = islands.currentIsland!;
+        Assert.NotSame(first, second);
+        Assert.Same(second.GetComponentInChildren<Shop>()!.transform, chain.target);
+        Assert.Same(second.GetComponentInChildren<Bed>()!.transform, chain.targetSleep);
+    }
+
     private static TidyIsles.Engine.Rendering.Camera Camera() => TidyIsles.Engine.Rendering.Camera.main!;
 }

@@ -10,6 +10,35 @@ internal static class Executable
 
     public static string? XvfbRun => FindOnPath("xvfb-run");
 
+    public static string? Xdotool => FindOnPath("xdotool");
+
+    /// <summary>Runs a shell script inside one Xvfb session; <c>$GAME</c> in it is the command that starts the game.</summary>
+    public static (int ExitCode, string Output) RunScriptUnderXvfb(string workingDirectory, TimeSpan timeout, string script)
+    {
+        var info = new ProcessStartInfo
+        {
+            FileName = XvfbRun!,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = workingDirectory,
+        };
+        info.ArgumentList.Add("-a");
+        info.ArgumentList.Add("bash");
+        info.ArgumentList.Add("-c");
+        info.ArgumentList.Add(script);
+        info.Environment["GAME"] = "dotnet " + Path;
+        using var process = Process.Start(info)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The script did not finish within {timeout}.");
+        }
+
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
     public static (int ExitCode, string Output) Run(bool underXvfb, string workingDirectory, TimeSpan timeout, params string[] args)
     {
         var info = new ProcessStartInfo
@@ -56,6 +85,18 @@ internal static class Executable
         }
 
         return null;
+    }
+}
+
+/// <summary>A test that types into the window: skipped, with the reason shown, without xvfb-run and xdotool.</summary>
+public sealed class KeyboardWindowFactAttribute : FactAttribute
+{
+    public KeyboardWindowFactAttribute()
+    {
+        if (Executable.XvfbRun is null || Executable.Xdotool is null)
+        {
+            Skip = "xvfb-run or xdotool is not installed, so no keys can be sent to a window here.";
+        }
     }
 }
 

@@ -26,6 +26,34 @@ public sealed class WindowRunTests
         }
     }
 
+    [KeyboardWindowFact]
+    public void F12AndEscapeReachTheGameInsteadOfRaylib()
+    {
+        var folder = Directory.CreateTempSubdirectory("tidyisles-keys-").FullName;
+        try
+        {
+            // Raylib would save screenshotNNN.png on F12 and close on Escape; the game keeps both keys.
+            const string script = """
+                $GAME --frames 250 --data-dir "$PWD" --report "$PWD/report.json" > game.log 2>&1 &
+                game=$!
+                w=$(xdotool search --sync --name TidyIsles | head -1)
+                xdotool windowfocus "$w" 2>/dev/null
+                xdotool mousemove 600 400
+                for key in F12 Escape F12; do xdotool keydown $key; sleep 0.4; xdotool keyup $key; sleep 0.3; done
+                wait $game
+                """;
+            var (code, output) = Executable.RunScriptUnderXvfb(folder, TimeSpan.FromMinutes(3), script);
+
+            Assert.True(code == 0, $"exit code {code}: {output} {File.ReadAllText(Path.Combine(folder, "game.log"))}");
+            Assert.Empty(Directory.GetFiles(folder, "screenshot*.png"));
+            Assert.Contains("frames 250", File.ReadAllText(Path.Combine(folder, "game.log")));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Fact]
     public void HeadlessRunsExitCleanlyAndBadArgumentsExitWithUsage()
     {

@@ -34,6 +34,16 @@ public static partial class HudWidgets
         });
     }
 
+    /// <summary>The target marker for the island chain: shop and bed are taken from whichever island is current.</summary>
+    public static TargetUI TargetMarker(Transform canvas, Transform? player, IslandManager islandManager)
+    {
+        var marker = TargetMarker(canvas, player, null, null);
+        var follower = marker.gameObject.AddComponent<TargetUIIslandTargets>();
+        follower.targetUI = marker;
+        follower.islandManager = islandManager;
+        return marker;
+    }
+
     /// <summary>A chunky arrow pointing right (the marker's angle 0), warm yellow with a dark rim.</summary>
     private static Sprite ArrowSprite()
     {

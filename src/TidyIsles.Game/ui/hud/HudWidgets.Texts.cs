@@ -9,8 +9,13 @@ public static partial class HudWidgets
     /// <summary>The big "island cleared" / "clean up the island" / next island message in the upper middle of the screen.</summary>
     public static LevelClearedText LevelClearedMessage(Transform canvas)
     {
-        var root = UiFactory.Rect("Level Cleared Text", canvas).Place(new Vector2(0.5f, 0.68f), Vector2.Zero, new Vector2(900f, 120f));
+        var root = UiFactory.Rect("Level Cleared Text", canvas).Place(new Vector2(0.5f, 0.68f), Vector2.Zero, new Vector2(620f, 180f));
         var text = BoldText("Text", root, string.Empty, 76f, Palette.Text);
+
+        // Narrow enough for portrait screens; long messages shrink and wrap instead of running off the edges.
+        text.autoSize = true;
+        text.fontSizeMin = 36f;
+        text.fontSizeMax = 76f;
         text.transform.localScale = Vector3.Zero;
         return Wire<LevelClearedText>(root.gameObject, c => c.counter = text);
     }
@@ -31,8 +36,11 @@ public static partial class HudWidgets
     /// <summary>The puzzle verdict: "Great match!" with the material earned, or "Wrong bin!".</summary>
     public static PuzzleInfoText PuzzleInfo(Transform canvas)
     {
-        var root = UiFactory.Rect("Puzzle Info Text", canvas).Place(new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(800f, 110f));
+        var root = UiFactory.Rect("Puzzle Info Text", canvas).Place(new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(620f, 110f));
         var text = BoldText("Text", root, string.Empty, 60f, Palette.Text);
+        text.autoSize = true;
+        text.fontSizeMin = 30f;
+        text.fontSizeMax = 60f;
 
         // The reward rides on the text so it pops with it.
         var cost = UiFactory.Rect("Cost", text.transform).Place(new Vector2(0.5f, 0f), new Vector2(0f, -50f), new Vector2(160f, 70f));

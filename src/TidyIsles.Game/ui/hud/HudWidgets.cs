@@ -15,13 +15,13 @@ public static partial class HudWidgets
         public static readonly Color Fill = new(0.36f, 0.82f, 0.38f);
         public static readonly Color Text = new(1f, 1f, 1f);
         public static readonly Color Shadow = new(0.05f, 0.08f, 0.15f, 0.8f);
-        public static readonly Color Star = new(1f, 0.82f, 0.2f);
+        public static readonly Color Star = IslandUi.CoinGold;
         public static readonly Color StarAlt = new(1f, 0.97f, 0.8f);
         public static readonly Color Marker = new(1f, 0.78f, 0.18f);
         public static readonly Color Mystery = new(0.56f, 0.36f, 0.85f);
-        public static readonly Color Glass = new(0.35f, 0.78f, 0.45f);
-        public static readonly Color Plastic = new(0.3f, 0.55f, 0.95f);
-        public static readonly Color Paper = new(0.9f, 0.82f, 0.62f);
+        public static readonly Color Glass = IslandUi.GlassGreen;
+        public static readonly Color Plastic = IslandUi.PlasticBlue;
+        public static readonly Color Paper = IslandUi.PaperBeige;
     }
 
     /// <summary>Adds <typeparamref name="T"/> to an inactive object, lets <paramref name="setup"/> fill it, then activates, so its creation hook sees the fields.</summary>

@@ -78,10 +78,13 @@ public static class BonusFactory
     }
 
     /// <summary>An island's bonus spawner at the island's centre; works on island templates too.</summary>
-    public static BonusSpawner Spawner(Transform island, TrashSpawner? trashSpawner, Magnet magnetTemplate)
+    public static BonusSpawner Spawner(Transform island, TrashSpawner? trashSpawner, Magnet magnetTemplate) =>
+        EquipSpawner(new GameObject("Bonus Spawner", island), trashSpawner, magnetTemplate);
+
+    /// <summary>Makes an existing anchor (an island template's "Bonus Spawner") the island's bonus spawner.</summary>
+    public static BonusSpawner EquipSpawner(GameObject anchor, TrashSpawner? trashSpawner, Magnet magnetTemplate)
     {
-        var go = new GameObject("Bonus Spawner", island);
-        var spawner = go.AddComponent<BonusSpawner>();
+        var spawner = anchor.AddComponent<BonusSpawner>();
         spawner.trashSpawner = trashSpawner;
         spawner.magnetTemplate = magnetTemplate;
         return spawner;

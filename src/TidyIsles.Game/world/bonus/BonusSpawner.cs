@@ -21,10 +21,23 @@ public sealed class BonusSpawner : Behaviour
             return;
         }
 
-        if (ShouldPlace(GameState.Default.Get<LevelIndexSavable>().Value, manager))
+        if (ShouldPlace(IslandLevelIndex(), manager))
         {
             Place();
         }
+    }
+
+    /// <summary>
+    /// The level this island will be played as. The island after the current one is prepared while the stored
+    /// index is still the current island's, so it counts one further; otherwise the first bonus island would be
+    /// decided with the previous level's chance.
+    /// </summary>
+    public int IslandLevelIndex()
+    {
+        var stored = GameState.Default.Get<LevelIndexSavable>().Value;
+        var island = GetComponentInParent<Island>(true);
+        var islands = island?.GetComponentInParent<IslandManager>(true);
+        return islands is not null && islands.nextIsland == island ? stored + 1 : stored;
     }
 
     /// <summary>Draws whether level <paramref name="levelIndex"/> (0-based) gets a sphere.</summary>

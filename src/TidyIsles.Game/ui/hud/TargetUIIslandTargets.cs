@@ -1,0 +1,40 @@
+using TidyIsles.Engine;
+using Velmo;
+
+/// <summary>
+/// Every island brings its own shop zone and bed. Whenever an island becomes the current one this points the
+/// target marker at that island's shop and bed, so the arrow never leads to the island that just slid away.
+/// </summary>
+public sealed class TargetUIIslandTargets : Behaviour
+{
+    public TargetUI? targetUI;
+
+    public IslandManager? islandManager;
+
+    protected override void Awake() => Event<SetRequiredProgress>.AddListener(OnSetRequiredProgress);
+
+    protected override void OnDestroy() => Event<SetRequiredProgress>.RemoveListener(OnSetRequiredProgress);
+
+    public void OnSetRequiredProgress(SetRequiredProgress e)
+    {
+        var island = islandManager?.currentIsland;
+        if (targetUI is null || island is null)
+        {
+            return;
+        }
+
+        var shop = island.GetComponentInChildren<Shop>(true)?.transform;
+        var bed = island.GetComponentInChildren<Bed>(true)?.transform;
+        if (targetUI.target == targetUI.targetShop)
+        {
+            targetUI.target = shop;
+        }
+        else if (targetUI.target == targetUI.targetSleep)
+        {
+            targetUI.target = bed;
+        }
+
+        targetUI.targetShop = shop;
+        targetUI.targetSleep = bed;
+    }
+}
