@@ -23,6 +23,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private const int FloatsPerInstance = 20;
     private const int GlFloat = 0x1406;
 
+    /// <summary>How bright a face square to the sun may get relative to its colour.</summary>
+    private const float FullyLitBrightness = 1.15f;
+
     private readonly GpuMeshCache meshes = new();
     private readonly GpuTextures textures;
     private readonly Raylib_cs.Shader shader;
@@ -37,6 +40,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly int fogRangeLocation;
     private readonly int unlitLocation;
     private readonly int texturedLocation;
+    private readonly int exposureLocation;
     private readonly int flipTextureLocation;
     private readonly int textureLocation;
     private readonly uint instanceBuffer;
@@ -71,6 +75,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         fogRangeLocation = Rl.GetShaderLocation(shader, "fogRange");
         unlitLocation = Rl.GetShaderLocation(shader, "unlit");
         texturedLocation = Rl.GetShaderLocation(shader, "textured");
+        exposureLocation = Rl.GetShaderLocation(shader, "exposure");
         flipTextureLocation = Rl.GetShaderLocation(shader, "flipTexture");
         textureLocation = Rl.GetShaderLocation(shader, "texture0");
         var bytes = MaxInstances * FloatsPerInstance * sizeof(float);
@@ -156,6 +161,12 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         SetVec3(fogColorLocation, ToVector3(RenderSettings.fogColor));
         var fog = RenderSettings.fog ? new Vector2(RenderSettings.fogStartDistance, RenderSettings.fogEndDistance) : Vector2.Zero;
         Rlgl.SetUniform(fogRangeLocation, &fog, (int)ShaderUniformDataType.Vec2, 1);
+
+        // Keeps a fully lit face near its own colour however bright ambient plus sun add up, so strong settings
+        // do not wash surfaces out to flat white.
+        var fullLight = Luminance(ambient + lightColor);
+        var exposure = FullyLitBrightness / MathF.Max(FullyLitBrightness, fullLight);
+        Rlgl.SetUniform(exposureLocation, &exposure, (int)ShaderUniformDataType.Float, 1);
         SetUnlit(false);
     }
 
@@ -188,4 +199,6 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     }
 
     private static Vector3 ToVector3(Color c) => new(c.r, c.g, c.b);
+
+    private static float Luminance(Vector3 c) => 0.2126f * c.X + 0.7152f * c.Y + 0.0722f * c.Z;
 }

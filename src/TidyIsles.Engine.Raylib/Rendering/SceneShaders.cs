@@ -53,6 +53,7 @@ internal static class SceneShaders
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform float unlit;
+        uniform float exposure;
         out vec4 finalColor;
         void main()
         {
@@ -67,7 +68,7 @@ internal static class SceneShaders
                 vec2 uv = vec2(fragTexCoord.x, mix(fragTexCoord.y, 1.0 - fragTexCoord.y, flipTexture));
                 albedo *= texture(texture0, uv);
             }
-            vec3 lit = albedo.rgb * (ambient + lightColor * diffuse);
+            vec3 lit = albedo.rgb * (ambient + lightColor * diffuse) * exposure;
             vec3 rgb = mix(lit, albedo.rgb, unlit) + fragEmission;
             if (fogRange.y > fogRange.x)
             {

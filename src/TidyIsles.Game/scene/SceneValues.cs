@@ -16,7 +16,7 @@ public static class SceneValues
     // Cameras: the follow camera's priority lies strictly between 10 and 20, so the shop and puzzle cameras win when raised.
     public const int FollowPriority = 15;
     public const int IdlePriority = 10;
-    public static readonly Vector3 FollowOffset = new(0f, 10f, -8.5f);
+    public static readonly Vector3 FollowOffset = new(0f, 12f, -10f);
     public static readonly Vector3 FollowLookAtOffset = new(0f, 0.5f, 2f);
     public const float FollowFieldOfView = 50f;
     public const float FollowDamping = 0.18f;

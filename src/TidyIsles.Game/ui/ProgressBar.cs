@@ -5,7 +5,7 @@ using TidyIsles.Engine.UI;
 
 /// <summary>
 /// An animated bar over a slider: <see cref="Set"/> tweens the drawn value to the new one, <see cref="Initialize"/>
-/// jumps there. The slider is the first one among the bar's children (inactive ones included).
+/// jumps there. The slider and the optional counter are the first ones among the bar's children (inactive ones included).
 /// </summary>
 public class ProgressBar : Behaviour
 {
@@ -17,6 +17,9 @@ public class ProgressBar : Behaviour
 
     /// <summary>The bar; found among the children on creation when not set.</summary>
     public Slider? slider;
+
+    /// <summary>Optional number shown with the bar; found among the children on creation when not set.</summary>
+    public Counter? counter;
 
     /// <summary>The value currently drawn.</summary>
     public float animatedValue;
@@ -30,6 +33,7 @@ public class ProgressBar : Behaviour
     protected override void Awake()
     {
         slider ??= GetComponentInChildren<Slider>(true);
+        counter ??= GetComponentInChildren<Counter>(true);
     }
 
     /// <summary>Shows <paramref name="newValue"/> at once; a running change is completed first, with its callbacks.</summary>
@@ -43,6 +47,7 @@ public class ProgressBar : Behaviour
 
         animationSequence = null;
         UpdateValue(newValue);
+        counter?.Initialize((int)newValue);
     }
 
     /// <summary>Animates towards <paramref name="newValue"/>; an unchanged value or a hidden bar takes the immediate path.</summary>
@@ -60,6 +65,7 @@ public class ProgressBar : Behaviour
         animationSequence = Tweens.Sequence()
             .Append(Tweens.To(this, static b => ((ProgressBar)b).animatedValue, static (b, v) => ((ProgressBar)b).UpdateValue(v), currentValue, animationDuration))
             .AppendCallback(OnAnimationFinished);
+        counter?.Set((int)newValue);
     }
 
     /// <summary>Draws <paramref name="value"/>: slider and optional percentage label.</summary>

@@ -39,6 +39,8 @@ public static partial class DemoScene
         BuildProps();
         BuildEffects();
         BuildInterface(player);
+        // Passes outlive scene loads; a reload must not stack a second vignette.
+        RenderPipeline.passes.RemoveAll(static p => p is DemoVignettePass);
         RenderPipeline.passes.Add(new DemoVignettePass());
     }
 

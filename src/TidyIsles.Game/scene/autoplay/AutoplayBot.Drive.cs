@@ -10,6 +10,8 @@ public sealed partial class AutoplayBot
 
     private const float ArriveDistance = 0.35f;
     private const float HeapOrbitRadius = 2.9f;
+    private const float UnderfootDistance = 1.2f;
+    private const float BackOffSeconds = 0.45f;
 
     private Vector3 progressMark;
     private float progressTimer;
@@ -170,6 +172,16 @@ public sealed partial class AutoplayBot
         if (detourTimer > 0f)
         {
             detourTimer -= Time.deltaTime;
+            Steer(detourDirection, 1f);
+            return;
+        }
+
+        // An item right under the cleaner never enters the suction in front of the nozzle (the vacuum takes what
+        // comes into its mouth): back off and come at it again, nozzle first.
+        if (stopWithin <= 0f && distance < UnderfootDistance)
+        {
+            detourDirection = Screen2(-offset);
+            detourTimer = BackOffSeconds;
             Steer(detourDirection, 1f);
             return;
         }

@@ -6,6 +6,7 @@ namespace Autoplay;
 public sealed partial class AutoplayBot
 {
     private bool stickHeld;
+    private int stickFrames;
     private int clickStep;
     private Vector2 clickAt;
 
@@ -34,6 +35,16 @@ public sealed partial class AutoplayBot
             hand.Position = JoystickPress;
             hand.Down = true;
             stickHeld = true;
+            stickFrames = 0;
+            return;
+        }
+
+        // A press that landed on something else (a panel fading out, an advert card) never reaches the stick: lift
+        // the finger and press again, as a player would.
+        stickFrames++;
+        if (stickFrames > 3 && joystick is not null && (!joystick.IsPointerHeld || joystick.Direction.LengthSquared() < 0.01f))
+        {
+            ReleaseStick();
             return;
         }
 

@@ -102,5 +102,5 @@ public sealed partial class AutoplayBot : Behaviour
     }
 
     // Low on the screen and to the right, where a thumb rests, so the stick never hides the cleaner.
-    private static Vector2 JoystickPress => new(Screen.width * 0.72f, Screen.height * 0.24f);
+    private static Vector2 JoystickPress => new(Screen.width * 0.75f, Screen.height * 0.3f);
 }
