@@ -20,11 +20,13 @@ public sealed record HostOptions
 /// </summary>
 public abstract class GameHost : IDisposable
 {
+    private readonly string? outerDataFolder;
     private bool disposed;
 
     protected GameHost(HostOptions options)
     {
         Options = options;
+        outerDataFolder = DataFolder.OverridePath;
         Runtime.Reset();
         Application.Reset();
         if (options.DataDirectory is not null)
@@ -80,7 +82,9 @@ public abstract class GameHost : IDisposable
         Runtime.SendApplicationQuit();
         Dispose(true);
         Runtime.Reset();
-        DataFolder.SetOverride(null);
+
+        // A host made inside another one's lifetime (a restart in a test) hands the folder back to the outer one.
+        DataFolder.SetOverride(outerDataFolder);
         disposed = true;
         GC.SuppressFinalize(this);
     }

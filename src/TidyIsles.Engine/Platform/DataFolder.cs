@@ -22,6 +22,9 @@ public static class DataFolder
         }
     }
 
+    /// <summary>The explicit folder, or null when none is set.</summary>
+    public static string? OverridePath => overridePath;
+
     /// <summary>Sets (or with null clears) the explicit folder.</summary>
     public static void SetOverride(string? path) => overridePath = path is null ? null : System.IO.Path.GetFullPath(path);
 

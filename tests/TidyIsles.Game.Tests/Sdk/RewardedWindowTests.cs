@@ -1,15 +1,14 @@
-using System.Diagnostics;
 using TidyIsles.Game.Tests.Window;
 
 namespace TidyIsles.Game.Tests.Sdk;
 
 /// <summary>
 /// The rewarded exchange in a real window: a scripted press on the test screen's request button opens the
-/// stand-in's advert, which ends watched or skipped. The screenshots stay in the temporary folder to be looked at.
+/// stand-in's advert, which ends watched or skipped. The screenshots stay in a temporary folder of their own to be looked at.
 /// </summary>
 public sealed class RewardedWindowTests
 {
-    private static readonly string Folder = Path.Combine(Path.GetTempPath(), "tidyisles-sdk-screens");
+    private readonly string folder = Directory.CreateTempSubdirectory("tidyisles-sdk-screens-").FullName;
 
     [WindowFact]
     public void TheAdvertShowsWhileItRunsAndFinishesWatched()
@@ -31,32 +30,17 @@ public sealed class RewardedWindowTests
         Assert.DoesNotContain("Watched", output);
     }
 
-    private static (string Png, string Output) Run(string mode, string png, int frames)
+    private (string Png, string Output) Run(string mode, string png, int frames)
     {
-        Directory.CreateDirectory(Folder);
         var data = Directory.CreateTempSubdirectory("tidyisles-sdk-window-").FullName;
-        var path = Path.Combine(Folder, png);
-        File.Delete(path);
-        var info = new ProcessStartInfo { FileName = Executable.XvfbRun!, RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = data };
-        foreach (var arg in new[] { "-a", "dotnet", Executable.Path, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", path, "--data-dir", data })
-        {
-            info.ArgumentList.Add(arg);
-        }
-
-        info.Environment["TIDYISLES_SDK_DEMO"] = mode;
+        var path = Path.Combine(folder, png);
         try
         {
-            using var process = Process.Start(info)!;
-            var stdout = process.StandardOutput.ReadToEndAsync();
-            var stderr = process.StandardError.ReadToEndAsync();
-            if (!process.WaitForExit(TimeSpan.FromMinutes(3)))
-            {
-                process.Kill(entireProcessTree: true);
-                throw new TimeoutException("The game did not exit in time.");
-            }
-
-            var output = stdout.Result + stderr.Result;
-            Assert.True(process.ExitCode == 0 && File.Exists(path), output);
+            var frameCount = frames.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var environment = new Dictionary<string, string> { ["TIDYISLES_SDK_DEMO"] = mode };
+            var (code, output) = Executable.Run(
+                true, data, TimeSpan.FromMinutes(3), environment, ["--frames", frameCount, "--screenshot", path, "--data-dir", data]);
+            Assert.True(code == 0 && File.Exists(path), $"exit code {code}: {output}");
             return (path, output);
         }
         finally

@@ -36,7 +36,7 @@ public sealed class WindowRunTests
             const string script = """
                 $GAME --frames 250 --data-dir "$PWD" --report "$PWD/report.json" > game.log 2>&1 &
                 game=$!
-                w=$(xdotool search --sync --name TidyIsles | head -1)
+                w=$(timeout 60 xdotool search --sync --name TidyIsles | head -1)
                 xdotool windowfocus "$w" 2>/dev/null
                 xdotool mousemove 600 400
                 for key in F12 Escape F12; do xdotool keydown $key; sleep 0.4; xdotool keyup $key; sleep 0.3; done
