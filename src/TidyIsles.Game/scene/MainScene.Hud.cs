@@ -12,7 +12,7 @@ public static partial class MainScene
 
         // First child, so every widget and panel drawn later lies above the touch area and takes the pointer first.
         var joystick = UiFactory.Joystick<VariableJoystick>("Joystick", t, SceneValues.JoystickSize,
-            SceneValues.JoystickRestPosition, new Color(1f, 1f, 1f, 0.35f), new Color(1f, 1f, 1f, 0.85f));
+            SceneValues.JoystickRestPosition, new Color(1f, 1f, 1f, 0.22f), new Color(1f, 1f, 1f, 0.8f));
         joystick.joystickType = JoystickType.Floating;
         joystick.DeadZone = 0.05f;
         joystick.HandleRange = 1f;

@@ -41,7 +41,8 @@ public static partial class MainScene
     private static void Stall(Transform zone)
     {
         var awning = new Material(Color.FromHex("#FF7A59")) { name = "Awning" };
-        Look.Part(zone, PrimitiveType.Cylinder, awning, new Vector3(0f, -0.04f, 0f), new Vector3(ShopRadius * 2f, 0.04f, ShopRadius * 2f), name: "Mat");
+        var mat = new Material(Color.FromHex("#D9B27C")) { name = "Shop Mat" };
+        Look.Part(zone, PrimitiveType.Cylinder, mat, new Vector3(0f, -0.04f, 0f), new Vector3(ShopRadius * 1.6f, 0.04f, ShopRadius * 1.6f), name: "Mat");
         Look.Part(zone, PrimitiveType.Cube, Look.Wood, new Vector3(0f, 0.5f, -1.8f), new Vector3(2.6f, 1f, 0.8f), name: "Counter");
         Look.Part(zone, PrimitiveType.Cylinder, Look.Wood, new Vector3(-1.2f, 1.3f, -2f), new Vector3(0.12f, 1.3f, 0.12f), name: "Post");
         Look.Part(zone, PrimitiveType.Cylinder, Look.Wood, new Vector3(1.2f, 1.3f, -2f), new Vector3(0.12f, 1.3f, 0.12f), name: "Post");
