@@ -34,6 +34,13 @@ public sealed class MainSceneAutoplayTests : EngineTest
         Assert.Equal(collected[TrashType.paper], state.Get<PaperSavable>().Value);
         Assert.Equal(firstIsland, collected.Values.Sum());
         Assert.Equal(0, Debug.ErrorCount);
+        var report = Newtonsoft.Json.Linq.JObject.Parse(GameReport.ToJson(new FrameFigures(10, 1, 1, 2, 3, 0, 5)));
+        Assert.Equal(1, (int)report["levelIndex"]!);
+        Assert.Equal(1, (int)report["island"]!);
+        Assert.Equal(run.islandsCleared, (int)report["islandsCleared"]!);
+        Assert.Equal(state.Get<PaperSavable>().Value, (int)report["paper"]!);
+        Assert.Equal(2.0, (double)report["frameTimeMs"]!["p99"]!);
+        Assert.Equal(0, (int)report["exceptions"]!);
 
         // Play on until the backpack is emptied with trash still lying about: that visit writes the world files.
         List<string>? saved = null;
