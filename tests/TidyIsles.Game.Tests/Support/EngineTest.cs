@@ -9,9 +9,11 @@ public abstract class EngineTest : IDisposable
     {
         DataDirectory = Directory.CreateTempSubdirectory("tidyisles-test-").FullName;
         Debug.ConsoleEnabled = false;
+        Host = new HeadlessHost(new HostOptions { DataDirectory = DataDirectory, Seed = 1234 });
+
+        // Counted after the fresh world exists, so lines from the previous world's teardown never count for this test.
         Debug.ClearCapture();
         Debug.ResetCounters();
-        Host = new HeadlessHost(new HostOptions { DataDirectory = DataDirectory, Seed = 1234 });
     }
 
     protected HeadlessHost Host { get; }
