@@ -16,8 +16,8 @@ public static class SceneValues
     // Cameras: the follow camera's priority lies strictly between 10 and 20, so the shop and puzzle cameras win when raised.
     public const int FollowPriority = 15;
     public const int IdlePriority = 10;
-    public static readonly Vector3 FollowOffset = new(0f, 15f, -12.5f);
-    public static readonly Vector3 FollowLookAtOffset = new(0f, 0.5f, 0.5f);
+    public static readonly Vector3 FollowOffset = new(0f, 13.5f, -11f);
+    public static readonly Vector3 FollowLookAtOffset = new(0f, 0.5f, 2.5f);
     public const float FollowFieldOfView = 50f;
     public const float FollowDamping = 0.18f;
     public static readonly Vector3 ShopOffset = new(-4f, 5f, -6f);
