@@ -97,7 +97,7 @@ public sealed partial class WindowHost : GameHost
 
             PinF12();
             TrackFocus();
-            var dt = FramesRun == 0 ? 1f / 60f : Rl.GetFrameTime();
+            var dt = window.FixedStep ?? (FramesRun == 0 ? 1f / 60f : Rl.GetFrameTime());
             if (dt > LongestFrame && FramesRun > 0)
             {
                 LongestFrame = dt;

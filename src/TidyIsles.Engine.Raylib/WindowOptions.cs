@@ -11,6 +11,12 @@ public sealed record WindowOptions
     /// <summary>PNG written from the last frame before closing (requires <see cref="Frames"/>).</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>
+    /// When set, every frame advances the game by exactly this many seconds instead of the real frame time, so a
+    /// capture run (frames plus screenshot) shows the same moment on a fast and on a slow machine.
+    /// </summary>
+    public float? FixedStep { get; init; }
+
     /// <summary>Folder with fonts/ and shaders/; defaults to the assets folder next to the executable.</summary>
     public string? AssetsDirectory { get; init; }
 }

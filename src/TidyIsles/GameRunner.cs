@@ -51,7 +51,12 @@ public static class GameRunner
         WindowHost window;
         try
         {
-            window = new WindowHost(hostOptions, new WindowOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath });
+            window = new WindowHost(hostOptions, new WindowOptions
+            {
+                Frames = options.Frames,
+                ScreenshotPath = options.ScreenshotPath,
+                FixedStep = options.ScreenshotPath is not null ? HeadlessHost.DefaultStep : null,
+            });
         }
         catch (InvalidOperationException e)
         {
