@@ -26,6 +26,8 @@ public static partial class MainScene
         var cameras = BuildCameras(loop.Cleaner.transform);
         var hud = BuildHud();
         loop.Cleaner.GetComponent<PlayerMovement>()!.joystick = hud.Joystick;
+        BuildBonus(loop.Islands, loop.Cleaner);
+        BuildHudWidgets(hud.Canvas.transform, loop.Cleaner.transform, loop.Islands);
         BuildLevelFlow();
         BuildPuzzle(cameras.Puzzle.transform, hud.Joystick);
         BuildPuzzleRays(cameras.Puzzle.transform);

@@ -1,0 +1,45 @@
+using TidyIsles.Engine;
+
+public static partial class MainScene
+{
+    /// <summary>
+    /// The magnet bonus (a manager, each island's spawner, the collection sphere and the upgrade burst on the
+    /// cleaner) and the jitter volume's shaker.
+    /// </summary>
+    private static void BuildBonus(IslandManager islands, GameObject cleaner)
+    {
+        var magnet = BonusFactory.MagnetTemplate();
+        foreach (var island in islands.islandTemplates)
+        {
+            var anchor = island.transform.Find("Bonus Spawner");
+            if (anchor is not null)
+            {
+                BonusFactory.EquipSpawner(anchor.gameObject, island.spawner, magnet);
+            }
+        }
+
+        var t = cleaner.transform;
+        var point = t.Find("Collection Point");
+        BonusFactory.Manager(null, magnet, t.Find("Player Male") ?? t, point, islands);
+        if (point is not null)
+        {
+            BonusFactory.CollectionSphere(t, point, cleaner.GetComponentInChildren<Backpack>());
+        }
+
+        BonusFactory.UpgradeBurst(t);
+        var jitter = t.Find("Jitter");
+        if (jitter is not null && jitter.GetComponent<JitterTrigger>() is null)
+        {
+            jitter.gameObject.AddComponent<JitterTrigger>();
+        }
+    }
+
+    /// <summary>The HUD widgets of island play: the target marker, the island-cleared and mystery-found messages, the puzzle hint.</summary>
+    private static void BuildHudWidgets(Transform canvas, Transform player, IslandManager islands)
+    {
+        HudWidgets.TargetMarker(canvas, player, islands);
+        HudWidgets.LevelClearedMessage(canvas);
+        HudWidgets.MysteryFound(canvas);
+        HudWidgets.PuzzleInfo(canvas);
+    }
+}
