@@ -39,7 +39,7 @@ public sealed class RewardedWindowTests
             var frameCount = frames.ToString(System.Globalization.CultureInfo.InvariantCulture);
             var environment = new Dictionary<string, string> { ["TIDYISLES_SDK_DEMO"] = mode };
             var (code, output) = Executable.Run(
-                true, data, TimeSpan.FromMinutes(3), environment, ["--frames", frameCount, "--screenshot", path, "--data-dir", data]);
+                true, data, Executable.WindowTimeout, environment, ["--frames", frameCount, "--screenshot", path, "--data-dir", data]);
             Assert.True(code == 0 && File.Exists(path), $"exit code {code}: {output}");
             return (path, output);
         }

@@ -8,6 +8,12 @@ internal static class Executable
     /// <summary>Output pipes are drained this long after the process ends; a grandchild holding them cannot stall a test.</summary>
     private static readonly TimeSpan DrainTimeout = TimeSpan.FromSeconds(30);
 
+    /// <summary>
+    /// How long one windowed run may take: software rendering on a small build machine draws only a few frames a
+    /// second, so this is generous; a run that outlives it is hung and gets killed.
+    /// </summary>
+    public static readonly TimeSpan WindowTimeout = TimeSpan.FromMinutes(6);
+
     /// <summary>The game's entry assembly, copied next to the tests by the project reference.</summary>
     public static string Path => System.IO.Path.Combine(AppContext.BaseDirectory, "TidyIsles.dll");
 

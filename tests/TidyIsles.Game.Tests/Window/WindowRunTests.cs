@@ -9,7 +9,7 @@ public sealed class WindowRunTests
         try
         {
             var png = Path.Combine(folder, "demo.png");
-            var (code, output) = Executable.Run(true, folder, TimeSpan.FromMinutes(3), "--frames", "120", "--screenshot", png, "--data-dir", folder);
+            var (code, output) = Executable.Run(true, folder, Executable.WindowTimeout, "--frames", "120", "--screenshot", png, "--data-dir", folder);
 
             Assert.True(code == 0, $"exit code {code}: {output}");
             Assert.True(File.Exists(png), output);
@@ -42,7 +42,7 @@ public sealed class WindowRunTests
                 for key in F12 Escape F12; do xdotool keydown $key; sleep 0.4; xdotool keyup $key; sleep 0.3; done
                 wait $game
                 """;
-            var (code, output) = Executable.RunScriptUnderXvfb(folder, TimeSpan.FromMinutes(3), script);
+            var (code, output) = Executable.RunScriptUnderXvfb(folder, Executable.WindowTimeout, script);
 
             Assert.True(code == 0, $"exit code {code}: {output} {File.ReadAllText(Path.Combine(folder, "game.log"))}");
             Assert.Empty(Directory.GetFiles(folder, "screenshot*.png"));
