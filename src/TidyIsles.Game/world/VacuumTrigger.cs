@@ -28,6 +28,12 @@ public sealed class VacuumTrigger : Behaviour
     /// <summary>Fraction of the path covered per physics step.</summary>
     public float speed = 0.05f;
 
+    /// <summary>
+    /// Whether this volume takes the items a heap feeds. Exactly one volume on the cleaner may: every volume hears
+    /// the feed, and a second one (the bonus sphere) would count each heaped item twice.
+    /// </summary>
+    public bool takesStackFeed = true;
+
     public bool isCleanerOn;
 
     protected override void Awake()
@@ -112,6 +118,11 @@ public sealed class VacuumTrigger : Behaviour
 
     private void OnGetTrashFromStack(GetTrashFromStack e)
     {
+        if (!takesStackFeed)
+        {
+            return;
+        }
+
         new TrashCollectionUpdated(e.Trash.type, e.Trash).Invoke();
         if (e.Trash.transform.childCount > 0)
         {

@@ -55,6 +55,8 @@ public sealed class MainSceneAutoplayTests : EngineTest
         Assert.True(Host.StepUntil(() => saved is not null, FrameBudget), "the backpack was never emptied mid-island");
 
         Assert.NotEmpty(saved!);
+        var game = EngineObject.FindObjectOfType<GameManager>()!;
+        Assert.InRange(game.totalProgress, 1, game.requiredProgress);
         Host.Dispose();
         using var restarted = new HeadlessHost(new HostOptions { DataDirectory = DataDirectory, Seed = 99 });
         MainScene.Load(restarted, new MainSceneOptions());

@@ -112,6 +112,7 @@ public static class BonusFactory
         vacuum.back = back;
         vacuum.collectionPoint = collectionPoint;
         vacuum.speed = Values.CollectionSpeed;
+        vacuum.takesStackFeed = false;
         var trigger = go.AddComponent<BonusTrigger>();
         trigger.bonusCollider = sphere;
         trigger.bonusPS = Burst(go.transform, "Bonus Burst", new Color(0.55f, 0.8f, 1f), 60);
