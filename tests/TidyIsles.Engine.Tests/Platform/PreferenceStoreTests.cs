@@ -9,14 +9,14 @@ public sealed class PreferenceStoreTests : EngineTest
     [Fact]
     public void Values_survive_reopening_and_a_key_holds_one_kind()
     {
-        PlayerPrefs.SetInt("level", 3);
-        PlayerPrefs.SetFloat("size", 20.5f);
-        PlayerPrefs.SetFloat("nan", float.NaN);
-        PlayerPrefs.SetFloat("far", float.NegativeInfinity);
-        PlayerPrefs.SetString("text", "h\u00e9llo \"quoted\"\n");
-        PlayerPrefs.SetString("kind", "text");
-        PlayerPrefs.SetInt("kind", 9);
-        PlayerPrefs.Save();
+        Preferences.SetInt("level", 3);
+        Preferences.SetFloat("size", 20.5f);
+        Preferences.SetFloat("nan", float.NaN);
+        Preferences.SetFloat("far", float.NegativeInfinity);
+        Preferences.SetString("text", "h\u00e9llo \"quoted\"\n");
+        Preferences.SetString("kind", "text");
+        Preferences.SetInt("kind", 9);
+        Preferences.Save();
 
         var reopened = PreferenceStore.Open(StorePath);
 
@@ -34,14 +34,14 @@ public sealed class PreferenceStoreTests : EngineTest
     [Fact]
     public void Delete_and_delete_all_remove_keys()
     {
-        PlayerPrefs.SetInt("a", 1);
-        PlayerPrefs.SetInt("b", 2);
-        PlayerPrefs.DeleteKey("a");
-        Assert.False(PlayerPrefs.HasKey("a"));
-        Assert.True(PlayerPrefs.HasKey("b"));
+        Preferences.SetInt("a", 1);
+        Preferences.SetInt("b", 2);
+        Preferences.DeleteKey("a");
+        Assert.False(Preferences.HasKey("a"));
+        Assert.True(Preferences.HasKey("b"));
 
-        PlayerPrefs.DeleteAll();
-        PlayerPrefs.Save();
+        Preferences.DeleteAll();
+        Preferences.Save();
 
         Assert.False(PreferenceStore.Open(StorePath).HasKey("b"));
     }
@@ -49,7 +49,7 @@ public sealed class PreferenceStoreTests : EngineTest
     [Fact]
     public void Unsaved_changes_are_written_when_the_world_ends()
     {
-        PlayerPrefs.SetInt("late", 5);
+        Preferences.SetInt("late", 5);
         Host.Dispose();
 
         Assert.Equal(5, PreferenceStore.Open(StorePath).GetInt("late"));

@@ -18,8 +18,8 @@ public sealed class SavableSetTests : EngineTest
         Assert.Equal(0, GameState.Default.Get<LevelIndexSavable>().Value);
         Assert.Equal(
             "[\n  {\n    \"$type\": \"LevelIndexSavable, TidyIsles\",\n    \"Value\": 0\n  }\n]",
-            PlayerPrefs.GetString(GameState.Key).ReplaceLineEndings("\n"));
-        Assert.False(PlayerPrefs.HasKey(GameSettings.Key));
+            Preferences.GetString(GameState.Key).ReplaceLineEndings("\n"));
+        Assert.False(Preferences.HasKey(GameSettings.Key));
 
         Assert.True(GameSettings.Default.Get<AudioSettingSavable>().Value);
         Assert.Equal("Default", GameState.Default.Get<ItemFeaturedSavable>().Value);
@@ -51,18 +51,18 @@ public sealed class SavableSetTests : EngineTest
               }
             ]
             """;
-        Assert.Equal(expected.ReplaceLineEndings("\n"), PlayerPrefs.GetString(GameState.Key).ReplaceLineEndings("\n"));
+        Assert.Equal(expected.ReplaceLineEndings("\n"), Preferences.GetString(GameState.Key).ReplaceLineEndings("\n"));
     }
 
     [Fact]
     public void Only_effective_changes_of_known_objects_raise_and_rewrite()
     {
         var level = GameState.Default.Get<LevelIndexSavable>();
-        var stored = PlayerPrefs.GetString(GameState.Key);
+        var stored = Preferences.GetString(GameState.Key);
 
         level.Value = 0;
         Assert.Empty(changes);
-        Assert.Equal(stored, PlayerPrefs.GetString(GameState.Key));
+        Assert.Equal(stored, Preferences.GetString(GameState.Key));
 
         var untouched = new CurrencySavable { Value = 7 };
         Assert.Empty(changes);
@@ -83,11 +83,11 @@ public sealed class SavableSetTests : EngineTest
     {
         GameState.Default.Get<LevelIndexSavable>();
         GameSettings.Default.Get<MusicSettingSavable>();
-        PlayerPrefs.DeleteKey(GameState.Key);
-        PlayerPrefs.DeleteKey(GameSettings.Key);
+        Preferences.DeleteKey(GameState.Key);
+        Preferences.DeleteKey(GameSettings.Key);
 
         GameSettings.Default.Get<MusicSettingSavable>().Value = false;
-        Assert.Contains("LevelIndexSavable", PlayerPrefs.GetString(GameState.Key));
+        Assert.Contains("LevelIndexSavable", Preferences.GetString(GameState.Key));
         GameState.Default.Get<LevelIndexSavable>().Value = 4;
         GameState.Default.Get<CollectionSavable>().Unlock("Hat");
 
@@ -106,8 +106,8 @@ public sealed class SavableSetTests : EngineTest
 
         Prefs.DeleteAll();
 
-        Assert.False(PlayerPrefs.HasKey(GameState.Key));
-        Assert.DoesNotContain(GameState.Key, File.ReadAllText(PlayerPrefs.Store.FilePath));
+        Assert.False(Preferences.HasKey(GameState.Key));
+        Assert.DoesNotContain(GameState.Key, File.ReadAllText(Preferences.Store.FilePath));
         Assert.Empty(GameState.Default.Savables);
         Assert.Empty(GameSettings.Default.Savables);
         var fresh = GameState.Default.Get<CurrencySavable>();
@@ -123,7 +123,7 @@ public sealed class SavableSetTests : EngineTest
     [InlineData("TidyIsles.Engine.GameObject, TidyIsles.Engine")]
     public void Elements_naming_no_persisted_value_class_of_the_game_are_skipped(string typeName)
     {
-        PlayerPrefs.SetString(GameState.Key, $$"""
+        Preferences.SetString(GameState.Key, $$"""
             [
               { "$type": "{{typeName}}", "Value": 3 },
               { "$type": "CurrencySavable, TidyIsles", "Value": 12 }
@@ -140,7 +140,7 @@ public sealed class SavableSetTests : EngineTest
     [InlineData("[ { \"$type\": \"CurrencySavable, TidyIsles\", \"Value\": \"lots\" } ]")]
     public void An_unreadable_text_is_kept_aside_and_the_set_starts_empty(string text)
     {
-        PlayerPrefs.SetString(GameState.Key, text);
+        Preferences.SetString(GameState.Key, text);
 
         Assert.Equal(0, GameState.Default.Get<CurrencySavable>().Value);
 

@@ -11,7 +11,7 @@ public sealed class SaveDumpTests : EngineTest
     {
         GameState.Default.Get<LevelIndexSavable>().Value = 4;
         GameSettings.Default.Get<AudioSettingSavable>().Value = false;
-        PlayerPrefs.Save();
+        Preferences.Save();
         var trash = new GameObject("Bottle(Clone)").AddComponent<Trash>();
         trash.type = TrashType.glass;
         trash.isStack = true;

@@ -23,8 +23,8 @@ public sealed partial class SavableSetSerializer
     public void Serialize(List<Savable> savables)
     {
         var text = ToJson(savables);
-        PlayerPrefs.SetString(key, text);
-        PlayerPrefs.Save();
+        Preferences.SetString(key, text);
+        Preferences.Save();
     }
 
     /// <summary>
@@ -33,7 +33,7 @@ public sealed partial class SavableSetSerializer
     /// </summary>
     public List<Savable> Deserialize()
     {
-        var text = PlayerPrefs.GetString(key, string.Empty);
+        var text = Preferences.GetString(key, string.Empty);
         if (string.IsNullOrEmpty(text))
         {
             return new List<Savable>();
@@ -94,7 +94,7 @@ public sealed partial class SavableSetSerializer
     {
         try
         {
-            return AtomicFile.KeepCopy(PlayerPrefs.Store.FilePath + "." + key, text);
+            return AtomicFile.KeepCopy(Preferences.Store.FilePath + "." + key, text);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

@@ -4,7 +4,7 @@ namespace TidyIsles.Engine;
 /// The process-wide preference store in the data folder, opened on first use. A fresh world (a new host) writes
 /// pending changes and reopens the store from the data folder it then points to.
 /// </summary>
-public static class PlayerPrefs
+public static class Preferences
 {
     private static PreferenceStore? store;
 
