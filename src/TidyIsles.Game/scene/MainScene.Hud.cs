@@ -16,6 +16,7 @@ public static partial class MainScene
         joystick.joystickType = JoystickType.Floating;
         joystick.DeadZone = 0.05f;
         joystick.HandleRange = 1f;
+        BuildHandHint(t, joystick);
 
         HudCounters.CreateMaterialBar(t);
         CurrencyPanel.Create(t);

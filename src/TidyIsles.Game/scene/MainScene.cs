@@ -28,6 +28,7 @@ public static partial class MainScene
         loop.Cleaner.GetComponent<PlayerMovement>()!.joystick = hud.Joystick;
         BuildBonus(loop.Islands, loop.Cleaner);
         BuildHudWidgets(hud.Canvas.transform, loop.Cleaner.transform, loop.Islands);
+        BuildGuidanceArrows(loop.Cleaner.transform, loop.Islands);
         BuildLevelFlow();
         BuildPuzzle(cameras.Puzzle.transform, hud.Joystick);
         BuildPuzzleRays(cameras.Puzzle.transform);

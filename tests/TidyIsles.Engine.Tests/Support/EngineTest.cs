@@ -1,36 +1,8 @@
-using TidyIsles.Engine;
+using TidyIsles.Testing;
 
 namespace TidyIsles.Engine.Tests;
 
-/// <summary>Base of tests that need a fresh world: a headless host on a temporary data folder.</summary>
-public abstract class EngineTest : IDisposable
+/// <summary>Base of engine tests: a fresh headless world per test.</summary>
+public abstract class EngineTest : HostedTest
 {
-    protected EngineTest()
-    {
-        DataDirectory = Directory.CreateTempSubdirectory("tidyisles-test-").FullName;
-        Debug.ConsoleEnabled = false;
-        Host = new HeadlessHost(new HostOptions { DataDirectory = DataDirectory, Seed = 1234 });
-
-        // Counted after the fresh world exists, so lines from the previous world's teardown never count for this test.
-        Debug.ClearCapture();
-        Debug.ResetCounters();
-    }
-
-    protected HeadlessHost Host { get; }
-
-    protected string DataDirectory { get; }
-
-    public virtual void Dispose()
-    {
-        Host.Dispose();
-        try
-        {
-            Directory.Delete(DataDirectory, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-
-        GC.SuppressFinalize(this);
-    }
 }

@@ -12,12 +12,16 @@ public sealed partial class AutoplayBot
     private const float HeapOrbitRadius = 2.9f;
     private const float UnderfootDistance = 1.2f;
     private const float BackOffSeconds = 0.45f;
+    private const float ShopVisitSeconds = 25f;
 
     private Vector3 progressMark;
     private float progressTimer;
     private float detourTimer;
     private Vector2 detourDirection;
     private int detourSide = 1;
+    private bool carried;
+    private bool wantsShop;
+    private float shopTimer;
 
     private void Drive()
     {
@@ -25,7 +29,25 @@ public sealed partial class AutoplayBot
         var packs = backpack is null ? 0 : backpack.trashPacks.Count;
         if (Backpack.isFull || (!hasTrash && packs > 0))
         {
+            carried = true;
             EmptyBackpack();
+            return;
+        }
+
+        // Just emptied with counts that cover a price: a detour past the stall to spend them.
+        if (carried && packs == 0)
+        {
+            carried = false;
+            if (!wantsShop && shop is not null && AffordableSeller(false) is not null)
+            {
+                wantsShop = true;
+                shopTimer = 0f;
+            }
+        }
+
+        if (wantsShop)
+        {
+            GoToShop();
             return;
         }
 
@@ -126,6 +148,21 @@ public sealed partial class AutoplayBot
         }
 
         return glass >= plastic && glass >= paper ? TrashType.glass : plastic >= paper ? TrashType.plastic : TrashType.paper;
+    }
+
+    /// <summary>Drives into the shop zone; the open panel is answered elsewhere. Gives up on a visit that takes too long.</summary>
+    private void GoToShop()
+    {
+        shopTimer += Time.deltaTime;
+        if (shop is null || shopTimer > ShopVisitSeconds)
+        {
+            wantsShop = false;
+            ReleaseStick();
+            return;
+        }
+
+        Activity = "going to the shop";
+        DriveTo(shop.position, ArriveDistance);
     }
 
     private void GoToBed()

@@ -9,6 +9,7 @@ public sealed partial class AutoplayBot
     private BonusPanel? bonusPanel;
     private ShopPanel? shopPanel;
     private ShopCloseButton? shopClose;
+    private AddPackButton[] sellers = [];
     private bool panelsFound;
 
     /// <summary>Answers an open panel by pressing the button a player would; true while a panel keeps the bot busy.</summary>
@@ -27,6 +28,7 @@ public sealed partial class AutoplayBot
             bonusPanel = FindObjectOfType<BonusPanel>();
             shopPanel = FindObjectOfType<ShopPanel>();
             shopClose = FindObjectOfType<ShopCloseButton>(true);
+            sellers = FindObjectsOfType<AddPackButton>(true);
         }
 
         if (Press(sleepPanel, sleepPanel?.SubmitButton, "accepting sleep")
@@ -35,7 +37,38 @@ public sealed partial class AutoplayBot
             return true;
         }
 
-        return shopPanel is not null && shopClose is not null && Press(shopPanel, shopClose.GetComponent<Button>(), "closing the shop");
+        if (shopPanel is null || shopClose is null || !shopPanel.isShown)
+        {
+            return false;
+        }
+
+        var buy = AffordableSeller(true);
+        if (buy is not null)
+        {
+            return Press(shopPanel, buy.GetComponent<Button>(), "buying an upgrade");
+        }
+
+        wantsShop = false;
+        return Press(shopPanel, shopClose.GetComponent<Button>(), "closing the shop");
+    }
+
+    /// <summary>
+    /// A buy button whose price the counts cover, below the top level; null when there is none. With
+    /// <paramref name="onScreen"/> only one the open shop shows counts; otherwise one the shop would show.
+    /// </summary>
+    private AddPackButton? AffordableSeller(bool onScreen)
+    {
+        for (var i = 0; i < sellers.Length; i++)
+        {
+            var seller = sellers[i];
+            var shown = onScreen ? seller.isActiveAndEnabled : seller.gameObject.activeSelf;
+            if (shown && seller.IsAffordable && seller.Level < Upgrades.MaxLevel)
+            {
+                return seller;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>Taps <paramref name="button"/> once <paramref name="panel"/> is fully open and takes input.</summary>

@@ -10,7 +10,8 @@ namespace Autoplay;
 /// buttons and drags puzzle items with the simulated pointer. It reads only what a player sees on screen (where
 /// trash, bins and the bed are, which packs ride on the backpack, which panel is open) and never writes game state.
 /// Plan: collect trash, empty the backpack into the bin of each material when it is full or the island is clean,
-/// solve the sorting puzzle, then go to bed and accept sleep.
+/// solve the sorting puzzle, call at the shop after emptying when the counts cover an upgrade and buy it there, then
+/// go to bed and accept sleep.
 /// </summary>
 public sealed partial class AutoplayBot : Behaviour
 {
@@ -24,6 +25,7 @@ public sealed partial class AutoplayBot : Behaviour
     private Island? knownIsland;
     private readonly List<TrashContainer> bins = new();
     private Bed? bed;
+    private Transform? shop;
     private Transform? player;
     private Backpack? backpack;
 
@@ -99,6 +101,8 @@ public sealed partial class AutoplayBot : Behaviour
         bins.Clear();
         bins.AddRange(current.gameObject.GetComponentsInChildren<TrashContainer>());
         bed = current.GetComponentInChildren<Bed>();
+        shop = current.GetComponentInChildren<Shop>()?.transform;
+        wantsShop = false;
     }
 
     // Low on the screen and to the right, where a thumb rests, so the stick never hides the cleaner.

@@ -1,7 +1,7 @@
 // The engine and the event bus hold process-wide state, so tests run one at a time.
 [assembly: Xunit.CollectionBehavior(DisableTestParallelization = true)]
 
-namespace TidyIsles.Engine.Tests;
+namespace TidyIsles.Testing;
 
 /// <summary>
 /// Points the data folder's fallback at a folder of this test process alone, so code running outside a host's
