@@ -1,0 +1,33 @@
+using TidyIsles.Engine;
+
+namespace TidyIsles.Game.Tests.Integration;
+
+/// <summary>The bot spending saved materials at the stall, through the shop's own buttons.</summary>
+public sealed class MainSceneShoppingTests : EngineTest
+{
+    [Fact]
+    public void With_counts_that_cover_prices_the_bot_buys_at_the_shop_pays_for_it_and_closes_the_panel()
+    {
+        var state = GameState.Default;
+        state.Get<GlassSavable>().Value = 500;
+        state.Get<PlasticSavable>().Value = 500;
+        state.Get<PaperSavable>().Value = 500;
+        var collected = new Dictionary<TrashType, int> { [TrashType.glass] = 0, [TrashType.plastic] = 0, [TrashType.paper] = 0 };
+        Velmo.Event<TrashCollectionUpdated>.AddListener(e => collected[e.Type]++);
+        MainScene.Load(Host, new MainSceneOptions { Autoplay = true });
+        var bot = EngineObject.FindObjectOfType<Autoplay.AutoplayBot>()!;
+        var shop = EngineObject.FindObjectOfType<ShopPanel>()!;
+
+        int Levels() => state.Get<BackPackLevel>().Value + state.Get<PowerLevel>().Value + state.Get<MagnetLevel>().Value;
+        Assert.True(Host.StepUntil(() => Levels() > 0, 20_000), "the bot never bought an upgrade");
+        Assert.True(Host.StepUntil(() => !shop.isShown && bot.Activity != "closing the shop", 2_000), "the shop stayed open");
+
+        // A level costs at least 130 of each material, and no more than the collected blocks can have come back.
+        var levels = Levels();
+        Assert.InRange(levels, 1, 3);
+        Assert.InRange(state.Get<GlassSavable>().Value, 0, 500 + collected[TrashType.glass] - 130 * levels);
+        Assert.InRange(state.Get<PlasticSavable>().Value, 0, 500 + collected[TrashType.plastic] - 130 * levels);
+        Assert.InRange(state.Get<PaperSavable>().Value, 0, 500 + collected[TrashType.paper] - 130 * levels);
+        Assert.Equal(0, Debug.ErrorCount);
+    }
+}
