@@ -1,40 +1,9 @@
-using TidyIsles.Engine;
 using TidyIsles.Engine.UI;
-using Velmo;
 
-/// <summary>
-/// A UI text showing the level number. The text it finds holds a localization key (e.g. "LevelNumberFormat"),
-/// which is kept and filled with the stored level index + <see cref="offset"/> + 1.
-/// </summary>
-public sealed class LevelIndexDisplay : Behaviour
+/// <summary>A UI text showing the level number.</summary>
+public sealed class LevelIndexDisplay : LevelNumberLabel<Text>
 {
-    /// <summary>Added to the stored level index (1 shows the next level's number).</summary>
-    public int offset;
+    protected override string ReadText(Text label) => label.text;
 
-    [NonSerialized]
-    public Text? text;
-
-    [NonSerialized]
-    public string key = string.Empty;
-
-    protected override void Awake()
-    {
-        text = GetComponentInChildren<Text>(true);
-        key = text?.text ?? string.Empty;
-        Event<LevelTransitionStarted>.AddListener(OnLevelTransitionStarted);
-    }
-
-    protected override void OnEnable() => Refresh();
-
-    protected override void OnDestroy() => Event<LevelTransitionStarted>.RemoveListener(OnLevelTransitionStarted);
-
-    public void OnLevelTransitionStarted(LevelTransitionStarted e) => Refresh();
-
-    public void Refresh()
-    {
-        if (text is not null)
-        {
-            text.text = LevelNumberText.For(key, offset);
-        }
-    }
+    protected override void WriteText(Text label, string value) => label.text = value;
 }

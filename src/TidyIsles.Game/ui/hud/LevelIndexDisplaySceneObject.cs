@@ -1,37 +1,9 @@
-using TidyIsles.Engine;
 using TidyIsles.Engine.Rendering;
-using Velmo;
 
-/// <summary>A text in the 3D scene showing the level number; the scene text is the localization key of its format.</summary>
-public sealed class LevelIndexDisplaySceneObject : Behaviour
+/// <summary>A text in the 3D scene showing the level number.</summary>
+public sealed class LevelIndexDisplaySceneObject : LevelNumberLabel<WorldText>
 {
-    /// <summary>Added to the stored level index (1 shows the next level's number).</summary>
-    public int offset;
+    protected override string ReadText(WorldText label) => label.text;
 
-    [NonSerialized]
-    public WorldText? text;
-
-    [NonSerialized]
-    public string key = string.Empty;
-
-    protected override void Awake()
-    {
-        text = GetComponentInChildren<WorldText>(true);
-        key = text?.text ?? string.Empty;
-        Event<LevelTransitionStarted>.AddListener(OnLevelTransitionStarted);
-    }
-
-    protected override void OnEnable() => Refresh();
-
-    protected override void OnDestroy() => Event<LevelTransitionStarted>.RemoveListener(OnLevelTransitionStarted);
-
-    public void OnLevelTransitionStarted(LevelTransitionStarted e) => Refresh();
-
-    public void Refresh()
-    {
-        if (text is not null)
-        {
-            text.text = LevelNumberText.For(key, offset);
-        }
-    }
+    protected override void WriteText(WorldText label, string value) => label.text = value;
 }
