@@ -66,6 +66,18 @@ public sealed class MainSceneAutoplayTests : EngineTest
         Assert.Equal(saved, Remaining(restored));
     }
 
+    [Fact]
+    public void With_the_simulated_sdk_the_bot_closes_its_placeholder_adverts_and_reaches_the_next_island()
+    {
+        U8SDKInterface.Kind = SdkInterfaceKind.Editor;
+        SdkCompositionOptions.Default = new SdkCompositionOptions { Kind = SdkInterfaceKind.Editor };
+        MainScene.Load(Host, new MainSceneOptions { Autoplay = true });
+        var run = EngineObject.FindObjectOfType<IslandReport>()!;
+
+        Assert.True(Host.StepUntil(() => run.islandsArrived >= 1, FrameBudget), "a placeholder advert kept the bot from the next island");
+        Assert.Equal(0, Debug.ErrorCount);
+    }
+
     /// <summary>The island's remaining trash as sorted "template @ position" lines.</summary>
     private static List<string> Remaining(TrashSpawner spawner)
     {

@@ -31,6 +31,11 @@ public sealed partial class AutoplayBot
             sellers = FindObjectsOfType<AddPackButton>(true);
         }
 
+        if (AnswerAdverts())
+        {
+            return true;
+        }
+
         if (Press(sleepPanel, sleepPanel?.SubmitButton, "accepting sleep")
             || Press(bonusPanel, bonusPanel?.DeclineButton, "declining the bonus"))
         {
@@ -79,13 +84,13 @@ public sealed partial class AutoplayBot
             return false;
         }
 
-        ReleaseStick();
-        Activity = activity;
-        if (panel.content.acceptsInput && button.isActiveAndEnabled)
+        if (!panel.content.acceptsInput)
         {
-            Click(((RectTransform)button.transform).screenCenter);
+            ReleaseStick();
+            Activity = activity;
+            return true;
         }
 
-        return true;
+        return Tap(button, activity);
     }
 }
