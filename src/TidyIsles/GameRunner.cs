@@ -16,13 +16,16 @@ public static class GameRunner
     /// <summary>Installs services of the window host (audio output, for one) before its first frame.</summary>
     public static Action<WindowHost>? WindowServices { get; set; }
 
+    /// <summary>Seed of capture runs (a screenshot after a number of frames) that name none, so they are reproducible.</summary>
+    public const int CaptureSeed = 7;
+
     public static int Run(CommandLineOptions options)
     {
         var hostOptions = new HostOptions
         {
             Width = options.Width,
             Height = options.Height,
-            Seed = options.Seed,
+            Seed = options.Seed ?? (options.ScreenshotPath is not null ? CaptureSeed : null),
             DataDirectory = options.DataDirectory,
         };
         var stats = new FrameStats(options.Frames);
