@@ -55,10 +55,7 @@ public sealed class AddMagnetButton : Behaviour
         {
             new AddDistance().Invoke();
             level.Value++;
-            MaterialPrice.Pay(costPaper, costGlass, costPlastic);
-            costPaper += PriceStep;
-            costGlass += PriceStep;
-            costPlastic += PriceStep;
+            MaterialPrice.PayAndRaise(ref costPaper, ref costGlass, ref costPlastic, PriceStep);
             MaterialPrice.Show(paperText, glassText, plasticText, costPaper, costGlass, costPlastic);
             Feedback.Play(FeedbackType.UpgradePurchased);
         }

@@ -124,10 +124,7 @@ public sealed partial class AddPackButton : Behaviour
 
         Upgrades.Announce(type);
         Upgrades.Level(type).Value++;
-        MaterialPrice.Pay(costPaper, costGlass, costPlastic);
-        costPaper += increasingCost;
-        costGlass += increasingCost;
-        costPlastic += increasingCost;
+        MaterialPrice.PayAndRaise(ref costPaper, ref costGlass, ref costPlastic, increasingCost);
         ShowPrices();
         Feedback.Play(FeedbackType.UpgradePurchased);
         Refresh();

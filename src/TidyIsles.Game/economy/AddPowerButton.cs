@@ -37,10 +37,7 @@ public sealed class AddPowerButton : Behaviour
 
         new AddSpeed().Invoke();
         level.Value++;
-        MaterialPrice.Pay(costPaper, costGlass, costPlastic);
-        costPaper += PriceStep;
-        costGlass += PriceStep;
-        costPlastic += PriceStep;
+        MaterialPrice.PayAndRaise(ref costPaper, ref costGlass, ref costPlastic, PriceStep);
         MaterialPrice.Show(paperText, glassText, plasticText, costPaper, costGlass, costPlastic);
         Feedback.Play(FeedbackType.UpgradePurchased);
     }

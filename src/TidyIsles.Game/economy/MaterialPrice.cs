@@ -27,6 +27,15 @@ public static class MaterialPrice
         GameState.Default.Get<PlasticSavable>().Value -= plastic;
     }
 
+    /// <summary>Takes a price from the three counts, then raises each part of it by <paramref name="step"/> for the next level.</summary>
+    public static void PayAndRaise(ref int paper, ref int glass, ref int plastic, int step)
+    {
+        Pay(paper, glass, plastic);
+        paper += step;
+        glass += step;
+        plastic += step;
+    }
+
     /// <summary>Writes the three prices into their labels; missing labels are skipped.</summary>
     public static void Show(Text? paperText, Text? glassText, Text? plasticText, int paper, int glass, int plastic)
     {
