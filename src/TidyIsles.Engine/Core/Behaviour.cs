@@ -21,6 +21,9 @@ public abstract class Behaviour : Component
     internal int frameOrderIndex = -1;
     internal LifecycleFlags lifecycle;
 
+    // Releases registered by what this behaviour owns (subscriptions, mostly); run once, after OnDestroy.
+    private List<Action>? releasesOnDestroy;
+
     /// <summary>Enabled behaviours receive frame callbacks while their object is active.</summary>
     public bool enabled
     {
@@ -57,6 +60,44 @@ public abstract class Behaviour : Component
     internal void CallOnDisable() => OnDisable();
 
     internal void CallOnDestroy() => OnDestroy();
+
+    /// <summary>
+    /// Ties <paramref name="release"/> to this behaviour's destruction: it runs once, after <see cref="OnDestroy"/>,
+    /// so whatever a behaviour subscribes to for its whole life ends with it without a mirrored removal by hand.
+    /// </summary>
+    public void ReleaseOnDestroy(Action release)
+    {
+        ArgumentNullException.ThrowIfNull(release);
+        if (IsDestroyed)
+        {
+            release();
+            return;
+        }
+
+        (releasesOnDestroy ??= new List<Action>()).Add(release);
+    }
+
+    internal void RunReleases()
+    {
+        var releases = releasesOnDestroy;
+        if (releases is null)
+        {
+            return;
+        }
+
+        releasesOnDestroy = null;
+        for (var i = 0; i < releases.Count; i++)
+        {
+            try
+            {
+                releases[i]();
+            }
+            catch (Exception exception)
+            {
+                Debug.LogError($"Release of {GetType().Name} failed: {exception}");
+            }
+        }
+    }
 
     internal void CallOnApplicationQuit() => OnApplicationQuit();
     internal void CallTriggerEnter(Collider other) => OnTriggerEnter(other);

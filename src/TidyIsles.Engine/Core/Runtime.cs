@@ -443,6 +443,8 @@ public static class Runtime
                 Guard(b, static x => x.CallOnDestroy());
             }
 
+            b.RunReleases();
+
             listsDirty = true;
         }
 

@@ -1,5 +1,6 @@
 using TidyIsles.Engine;
 using TidyIsles.Engine.Rendering;
+using Velmo;
 
 /// <summary>Sparkles over a cleared island.</summary>
 public sealed partial class CleanSparklesController : Behaviour
@@ -8,14 +9,8 @@ public sealed partial class CleanSparklesController : Behaviour
 
     protected override void Awake()
     {
-        TrashReset.AddListener(OnTrashReset);
-        LevelCleared.AddListener(OnLevelCleared);
-    }
-
-    protected override void OnDestroy()
-    {
-        TrashReset.RemoveListener(OnTrashReset);
-        LevelCleared.RemoveListener(OnLevelCleared);
+        this.Listen<TrashReset>(OnTrashReset);
+        this.Listen<LevelCleared>(OnLevelCleared);
     }
 
     protected override void Start() => cleanPS?.Pause();

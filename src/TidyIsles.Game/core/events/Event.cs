@@ -103,15 +103,17 @@ public abstract class Event<T> : AbstractEvent
         }
     }
 
-    // A component that forgot to unsubscribe would otherwise keep receiving records after it was destroyed.
+    // A handler whose owner was destroyed is never called, even by a dispatch that started before the destruction.
+    // When the owner unsubscribed (or its owned subscription ended), the handler is only a leftover of the running
+    // dispatch's snapshot; when it is still subscribed, the owner forgot to unsubscribe, which is worth a warning.
     private static void DropHandlerOfDestroyed(Action<T> handler, EngineObject owner)
     {
-        Debug.LogWarning($"Removed a {typeof(T).Name} handler {handler.Method.Name} of destroyed {owner.GetType().Name} that never unsubscribed");
         var current = listeners;
         for (var i = 0; i < current.Length; i++)
         {
             if (ReferenceEquals(current[i], handler))
             {
+                Debug.LogWarning($"Removed a {typeof(T).Name} handler {handler.Method.Name} of destroyed {owner.GetType().Name} that never unsubscribed");
                 RemoveAt(i);
                 return;
             }
