@@ -1,6 +1,7 @@
 using TidyIsles.Engine;
 using TidyIsles.Engine.Raylib;
 using TidyIsles.Engine.Raylib.Audio;
+using TidyIsles.Engine.Raylib.Rendering;
 
 namespace TidyIsles;
 
@@ -59,6 +60,8 @@ public static class GameRunner
                 Frames = options.Frames,
                 ScreenshotPath = options.ScreenshotPath,
                 FixedStep = options.ScreenshotPath is not null ? HeadlessHost.DefaultStep : null,
+                FrameRate = options.FrameRate,
+                Msaa = options.Msaa is { } msaa ? MsaaChoice.Parse(msaa) : null,
             });
         }
         catch (InvalidOperationException e)
