@@ -1,5 +1,6 @@
 using TidyIsles.Engine;
 using TidyIsles.Engine.UI;
+using Velmo;
 using FeedbackType = FeedbackEventData.FeedbackEventType;
 
 /// <summary>A simple material-priced seller of suction range; sits on its button, whose image is the background.</summary>
@@ -36,16 +37,10 @@ public sealed class AddMagnetButton : Behaviour
         white = MaterialPrice.White;
         bg = GetComponent<Image>();
         button = GetComponent<Button>();
-        button?.onClick.AddListener(OnClick);
-        TrashTrowOutStop.AddListener(OnTrashTrowOutStop);
+        this.Listen(button?.onClick, OnClick);
+        this.Listen<TrashTrowOutStop>(OnTrashTrowOutStop);
         MaterialPrice.Show(paperText, glassText, plasticText, costPaper, costGlass, costPlastic);
         Refresh();
-    }
-
-    protected override void OnDestroy()
-    {
-        button?.onClick.RemoveListener(OnClick);
-        TrashTrowOutStop.RemoveListener(OnTrashTrowOutStop);
     }
 
     public void OnClick()

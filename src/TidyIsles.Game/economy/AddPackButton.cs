@@ -1,5 +1,6 @@
 using TidyIsles.Engine;
 using TidyIsles.Engine.UI;
+using Velmo;
 using FeedbackType = FeedbackEventData.FeedbackEventType;
 
 /// <summary>
@@ -72,12 +73,12 @@ public sealed partial class AddPackButton : Behaviour
         white = MaterialPrice.White;
         bg = GetComponent<Image>();
         button = GetComponent<Button>();
-        button?.onClick.AddListener(OnClick);
-        adButton?.onClick.AddListener(OnAdClick);
-        PurchaseTry.AddListener(OnPurchaseTry);
-        TrashTrowOutStop.AddListener(OnTrashTrowOutStop);
-        AdFinished.AddListener(OnAdFinished);
-        UpdateIslandFinish.AddListener(OnUpdateIslandFinish);
+        this.Listen(button?.onClick, OnClick);
+        this.Listen(adButton?.onClick, OnAdClick);
+        this.Listen<PurchaseTry>(OnPurchaseTry);
+        this.Listen<TrashTrowOutStop>(OnTrashTrowOutStop);
+        this.Listen<AdFinished>(OnAdFinished);
+        this.Listen<UpdateIslandFinish>(OnUpdateIslandFinish);
 
         var step = increasingCost * (Level + 1);
         costPaper += step;
@@ -88,16 +89,6 @@ public sealed partial class AddPackButton : Behaviour
 
     // Counts saved from an earlier session may already pay for a level, so the first look is a refresh too.
     protected override void Start() => Refresh();
-
-    protected override void OnDestroy()
-    {
-        button?.onClick.RemoveListener(OnClick);
-        adButton?.onClick.RemoveListener(OnAdClick);
-        PurchaseTry.RemoveListener(OnPurchaseTry);
-        TrashTrowOutStop.RemoveListener(OnTrashTrowOutStop);
-        AdFinished.RemoveListener(OnAdFinished);
-        UpdateIslandFinish.RemoveListener(OnUpdateIslandFinish);
-    }
 
     /// <summary>Buys one level with materials, or refuses.</summary>
     public void OnClick()

@@ -1,5 +1,6 @@
 using TidyIsles.Engine;
 using TidyIsles.Engine.UI;
+using Velmo;
 using FeedbackType = FeedbackEventData.FeedbackEventType;
 
 /// <summary>A bare material-priced seller of suction power: no refresh and no failure feedback.</summary>
@@ -21,11 +22,9 @@ public sealed class AddPowerButton : Behaviour
     protected override void Awake()
     {
         button = GetComponent<Button>();
-        button?.onClick.AddListener(OnClick);
+        this.Listen(button?.onClick, OnClick);
         MaterialPrice.Show(paperText, glassText, plasticText, costPaper, costGlass, costPlastic);
     }
-
-    protected override void OnDestroy() => button?.onClick.RemoveListener(OnClick);
 
     public void OnClick()
     {

@@ -1,5 +1,6 @@
 using TidyIsles.Engine;
 using TidyIsles.Engine.Tweening;
+using Velmo;
 
 /// <summary>A white blink of the camera image: full at once, then fading out over <see cref="animationDuration"/>.</summary>
 public sealed partial class CameraBlink : Behaviour
@@ -16,12 +17,11 @@ public sealed partial class CameraBlink : Behaviour
     {
         volume ??= GetComponent<FlashVolume>() ?? gameObject.AddComponent<FlashVolume>();
         volume.weight = 0f;
-        CameraBlinkRequested.AddListener(OnCameraBlinkRequested);
+        this.Listen<CameraBlinkRequested>(OnCameraBlinkRequested);
     }
 
     protected override void OnDestroy()
     {
-        CameraBlinkRequested.RemoveListener(OnCameraBlinkRequested);
         animationSequence?.Kill();
     }
 

@@ -1,3 +1,5 @@
+using Velmo;
+
 /// <summary>The magnet bonus offer: a rewarded advert for a spell of stronger suction and a bigger backpack.</summary>
 public sealed partial class BonusPanel : AdOfferPanel
 {
@@ -6,13 +8,7 @@ public sealed partial class BonusPanel : AdOfferPanel
     protected override void Awake()
     {
         base.Awake();
-        MagnetReceived.AddListener(OnMagnetReceived);
-    }
-
-    protected override void OnDestroy()
-    {
-        MagnetReceived.RemoveListener(OnMagnetReceived);
-        base.OnDestroy();
+        this.Listen<MagnetReceived>(OnMagnetReceived);
     }
 
     public void OnMagnetReceived(MagnetReceived e) => OpenWithNativeAd();
