@@ -3,7 +3,7 @@ using TidyIsles.Engine.UI;
 using Velmo;
 
 /// <summary>A button that grants <see cref="currencyGain"/> coins for a rewarded advert, shown even with ads switched off.</summary>
-public sealed partial class GainCurrencyButton : Behaviour
+public sealed class GainCurrencyButton : Behaviour
 {
     public const string AdSourceId = "GainCurrency";
 

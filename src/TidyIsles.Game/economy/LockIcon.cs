@@ -3,7 +3,7 @@ using TidyIsles.Engine.Rendering;
 using Velmo;
 
 /// <summary>The lock over the island's way on: shown until the island is cleared, and again on the next island.</summary>
-public sealed partial class LockIcon : Behaviour
+public sealed class LockIcon : Behaviour
 {
     /// <summary>The lock's picture.</summary>
     public MeshRenderer? renderer;

@@ -6,7 +6,7 @@ using Velmo;
 /// is pressed or when the settings open. Opening swaps the banner for the large native advert; closing an open shop
 /// brings the banner back after an interstitial. Build it with <see cref="Create"/> or set <see cref="Panel.content"/>.
 /// </summary>
-public sealed partial class ShopPanel : Panel
+public sealed class ShopPanel : Panel
 {
     protected override void Awake()
     {

@@ -3,7 +3,7 @@ using TidyIsles.Engine.Tweening;
 using Velmo;
 
 /// <summary>A white blink of the camera image: full at once, then fading out over <see cref="animationDuration"/>.</summary>
-public sealed partial class CameraBlink : Behaviour
+public sealed class CameraBlink : Behaviour
 {
     public float animationDuration = 0.25f;
 

@@ -7,7 +7,7 @@ using Velmo;
 /// The backpack's red warning blink when it is full. It stays quiet while a container is being filled, since the
 /// backpack is about to empty anyway, and stops as soon as there is room again.
 /// </summary>
-public sealed partial class MaterialInterpolation : Behaviour
+public sealed class MaterialInterpolation : Behaviour
 {
     /// <summary>Blend step added per fixed step.</summary>
     public const float Step = 0.02f;

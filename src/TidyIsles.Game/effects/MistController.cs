@@ -3,7 +3,7 @@ using TidyIsles.Engine.Rendering;
 using Velmo;
 
 /// <summary>The island's mist: one particle per second for every hundred items of trash still lying about.</summary>
-public sealed partial class MistController : Behaviour
+public sealed class MistController : Behaviour
 {
     public ParticleSystem? mist;
 

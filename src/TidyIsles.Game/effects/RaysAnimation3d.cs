@@ -2,7 +2,7 @@ using TidyIsles.Engine;
 using Velmo;
 
 /// <summary>Light rays over the sorting puzzle, pointing the player at the item to drag.</summary>
-public sealed partial class RaysAnimation3d : Behaviour
+public sealed class RaysAnimation3d : Behaviour
 {
     /// <summary>Seconds after a new puzzle item appears before the rays come back.</summary>
     public const float ShowDelay = 2f;

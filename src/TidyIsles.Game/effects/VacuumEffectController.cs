@@ -7,7 +7,7 @@ using Velmo;
 /// The cleaner's wind tube: its size follows the range upgrade, its scroll speed the power upgrade, and the cleaner
 /// and the suction volume switch its particles through <see cref="IVacuumEffects"/>.
 /// </summary>
-public sealed partial class VacuumEffectController : Behaviour, IVacuumEffects
+public sealed class VacuumEffectController : Behaviour, IVacuumEffects
 {
     public const float MINIMUM_WIND_SPEED = 1.0f;
     public const float MINIMUM_WIND_SCALE = 0.5f;

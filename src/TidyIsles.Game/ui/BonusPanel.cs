@@ -1,7 +1,7 @@
 using Velmo;
 
 /// <summary>The magnet bonus offer: a rewarded advert for a spell of stronger suction and a bigger backpack.</summary>
-public sealed partial class BonusPanel : AdOfferPanel
+public sealed class BonusPanel : AdOfferPanel
 {
     public const string AdSourceId = "Bonus";
 

@@ -1,7 +1,7 @@
 using Velmo;
 
 /// <summary>The currency bar: visible from the start, out of the way only while a sorting puzzle runs.</summary>
-public partial class CurrencyPanel : Panel
+public class CurrencyPanel : Panel
 {
     protected override void Awake()
     {

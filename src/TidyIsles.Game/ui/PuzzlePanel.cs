@@ -1,7 +1,7 @@
 using Velmo;
 
 /// <summary>The sorting-puzzle overlay, open while a puzzle runs.</summary>
-public sealed partial class PuzzlePanel : Panel
+public sealed class PuzzlePanel : Panel
 {
     protected override void Awake()
     {

@@ -1,7 +1,7 @@
 using Velmo;
 
 /// <summary>The offer to sleep at the bed and travel to the next island.</summary>
-public sealed partial class SleepPanel : AdOfferPanel
+public sealed class SleepPanel : AdOfferPanel
 {
     /// <summary>The trash count of the island, from the last level start.</summary>
     public int requiredProgress;
