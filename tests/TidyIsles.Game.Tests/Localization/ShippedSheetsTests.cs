@@ -42,7 +42,7 @@ public sealed partial class ShippedSheetsTests : EngineTest
         }
 
         Assert.Equal("English", LocalizationManager.GetCurrentLanguage());
-        var missing = keys.Where(k => LocalizationManager.Localize(k) == k).ToList();
+        var missing = keys.Where(k => !LocalizationManager.HasText(k)).ToList();
         Assert.True(missing.Count == 0, "Keys without an English text: " + string.Join(", ", missing));
     }
 
