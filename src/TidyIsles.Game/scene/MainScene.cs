@@ -33,7 +33,7 @@ public static partial class MainScene
         BuildPuzzle(cameras.Puzzle.transform, hud.Joystick);
         BuildPuzzleRays(cameras.Puzzle.transform);
         BuildFeedback(cameras.Main.gameObject, hud.Canvas.transform);
-        BuildFlow(hud.Canvas.transform);
+        BuildFlow(hud.SafeArea);
         BuildSdk(hud.Canvas.transform, options.Autoplay);
         if (options.Autoplay)
         {
