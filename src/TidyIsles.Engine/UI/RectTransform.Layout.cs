@@ -16,6 +16,8 @@ public sealed partial class RectTransform
     internal CanvasGroup? group;
     internal RectMask? mask;
     internal Canvas? canvas;
+    internal LayoutGroup? layoutGroup;
+    internal ContentSizeFitter? fitter;
 
     /// <summary>The rectangle in its own space (the pivot at the origin), in canvas units.</summary>
     public Rect rect
@@ -106,8 +108,12 @@ public sealed partial class RectTransform
         UiSystem.RequestLayout();
     }
 
-    /// <summary>Whether this rectangle waits for the layout pass (it, or something above it, was marked).</summary>
-    internal bool LayoutDirty => layoutDirty;
+    /// <summary>
+    /// Whether the pass must re-place this rectangle and what lies below it: it was marked, or it sizes itself or
+    /// arranges its children from their content (a layout group, a size fitter), which any change in the UI may
+    /// have moved, so such rectangles are re-placed on every pass.
+    /// </summary>
+    internal bool LayoutDirty => layoutDirty || layoutGroup is { isActiveAndEnabled: true } || fitter is { isActiveAndEnabled: true };
 
     /// <summary>The pass went by this clean rectangle: its layout stands for the current UI version.</summary>
     internal void KeepLayout() => layoutVersion = UiSystem.Version;
@@ -147,12 +153,18 @@ public sealed partial class RectTransform
     /// <summary>Places this rectangle inside <paramref name="parentRect"/> (the parent's own-space rectangle).</summary>
     internal void ApplyLayout(Rect parentRect)
     {
+        if (fitter is { isActiveAndEnabled: true })
+        {
+            fitter.Fit(parentRect);
+        }
+
         var anchorSpan = new Vector2((anchorMaxValue.X - anchorMinValue.X) * parentRect.width, (anchorMaxValue.Y - anchorMinValue.Y) * parentRect.height);
         var size = anchorSpan + sizeDeltaValue;
         var pivotPoint = AnchorReference(parentRect) + anchoredPositionValue;
         localRect = new Rect(-pivotValue.X * size.X, -pivotValue.Y * size.Y, size.X, size.Y);
         SetLocalXY(pivotPoint);
         CaptureCorners();
+        ArrangeChildren();
     }
 
     /// <summary>Makes this the root rectangle of an overlay canvas covering the screen; true when its place changed.</summary>
@@ -179,7 +191,17 @@ public sealed partial class RectTransform
 
         SetLocalXY(screenSize * 0.5f);
         CaptureCorners();
+        ArrangeChildren();
         return before != (localRect, corner0, corner2);
+    }
+
+    // Children are placed by their group after this rectangle and before them, in every layout path.
+    private void ArrangeChildren()
+    {
+        if (layoutGroup is { isActiveAndEnabled: true })
+        {
+            layoutGroup.Arrange(localRect);
+        }
     }
 
     private void SetLocalXY(Vector2 xy)
@@ -316,6 +338,12 @@ public sealed partial class RectTransform
             case Canvas c:
                 canvas = c;
                 break;
+            case LayoutGroup l:
+                layoutGroup = l;
+                break;
+            case ContentSizeFitter f:
+                fitter = f;
+                break;
         }
     }
 
@@ -336,6 +364,14 @@ public sealed partial class RectTransform
         else if (ReferenceEquals(canvas, part))
         {
             canvas = null;
+        }
+        else if (ReferenceEquals(layoutGroup, part))
+        {
+            layoutGroup = null;
+        }
+        else if (ReferenceEquals(fitter, part))
+        {
+            fitter = null;
         }
     }
 }

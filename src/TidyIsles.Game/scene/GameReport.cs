@@ -9,7 +9,8 @@ public readonly record struct FrameFigures(int Frames, double MeanMs, double P50
 
 /// <summary>
 /// The run report written at exit (<c>--report FILE</c>): where the game stands (level, island, progress, material
-/// counts, packs carried, islands cleared in this run), the frame figures and the number of errors logged.
+/// counts, packs carried, islands cleared in this run), how often each kind of panel opened, the frame figures and the
+/// number of errors logged.
 /// </summary>
 public static class GameReport
 {
@@ -46,6 +47,14 @@ public static class GameReport
         Write(json, "measuredFrames", frames.MeasuredFrames);
         Write(json, "framesPerSecond", Math.Round(frames.FramesPerSecond, 1));
         Write(json, "startToFirstFrameMs", Math.Round(frames.StartToFirstFrameMs, 1));
+        json.WritePropertyName("panelsShown");
+        json.WriteStartObject();
+        foreach (var (panel, times) in PanelsShown.ByType)
+        {
+            Write(json, panel, times);
+        }
+
+        json.WriteEndObject();
         Write(json, "exceptions", Debug.ErrorCount);
         json.WriteEndObject();
         json.Flush();
