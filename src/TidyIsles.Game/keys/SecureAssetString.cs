@@ -9,6 +9,7 @@ namespace KeyManagement.Internal;
 /// so the plain text never appears in the file. Unscrambled only when read.
 /// </summary>
 [JsonObject(MemberSerialization.OptIn)]
+[System.Text.Json.Serialization.JsonConverter(typeof(SecureAssetStringJson))]
 public sealed class SecureAssetString
 {
     [JsonProperty] private string savedValue = string.Empty;
