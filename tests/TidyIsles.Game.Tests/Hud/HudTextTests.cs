@@ -16,6 +16,23 @@ public sealed class HudTextTests : EngineTest
     }
 
     [Fact]
+    public void HideUiShrinksItsItemsToAThousandthWhileEnabledAndRestoresThem()
+    {
+        var canvas = HudFixture.Canvas();
+        var item = TidyIsles.Engine.UI.UiFactory.Rect("Item", canvas);
+        var go = new GameObject("Hider");
+        go.SetActive(false);
+        var hide = go.AddComponent<HideUI>();
+        hide.hideItems = [item, null!];
+
+        go.SetActive(true);
+        Assert.Equal(new System.Numerics.Vector3(0.001f), item.localScale);
+
+        hide.enabled = false;
+        Assert.Equal(System.Numerics.Vector3.One, item.localScale);
+    }
+
+    [Fact]
     public void Island_messages_pop_up_hold_and_vanish_and_a_new_one_cuts_the_old_one_off()
     {
         var message = HudWidgets.LevelClearedMessage(HudFixture.Canvas());

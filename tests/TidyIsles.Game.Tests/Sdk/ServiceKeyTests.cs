@@ -90,6 +90,33 @@ public sealed class ServiceKeyTests : EngineTest
         }
     }
 
+    [Theory]
+    [InlineData(RuntimePlatform.Android, "dev-android")]
+    [InlineData(RuntimePlatform.IPhonePlayer, "dev-ios")]
+    [InlineData(RuntimePlatform.LinuxPlayer, "")]
+    public void TheEnvironmentHoldersAlwaysAnswerWithTheDevelopmentKeys(RuntimePlatform platform, string expected)
+    {
+        var universal = new UniversalKeyWithEnviro { prodKey = "prod", developKey = "dev" };
+        var mobile = new MobileKeyPairWithEnviro
+        {
+            prodAndroidKey = "prod-android",
+            prodIOSKey = "prod-ios",
+            devAndroidKey = "dev-android",
+            devIOSKey = "dev-ios",
+        };
+        Application.platform = platform;
+        try
+        {
+            Assert.Equal("dev", universal.Key);
+            Assert.Equal(expected, mobile.Key);
+            Assert.Equal(("dev-android", "dev-ios"), (mobile.AndroidKey, mobile.IOSKey));
+        }
+        finally
+        {
+            Application.platform = RuntimePlatform.LinuxPlayer;
+        }
+    }
+
     [Fact]
     public void TheKeyAssetIsFoundInAnyResourcesFolderKeepsOddUnitsAndMayNotBeDoubled()
     {
