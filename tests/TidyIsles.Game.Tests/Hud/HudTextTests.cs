@@ -101,6 +101,12 @@ public sealed class HudTextTests : EngineTest
         Assert.Equal("Wrong bin! Try another one", info.counter.text);
         Host.StepSeconds(3f);
         Assert.Equal(0f, info.counter.transform.localScale.X, 3);
+
+        foreach (var (type, sprite) in new[] { (TrashType.paper, info.paper), (TrashType.glass, info.glass) })
+        {
+            new PuzzleSuccess(WorldFixtures.LooseTrash(type, System.Numerics.Vector3.Zero)).Invoke();
+            Assert.Same(sprite, info.image.sprite);
+        }
     }
 
     [Fact]

@@ -66,6 +66,21 @@ public sealed class IslandManagerTests : EngineTest
         Assert.Equal(1, manager.nextIsland!.spawner!.islandId);
     }
 
+    [Theory]
+    [InlineData(0, 1, "Island2")]
+    [InlineData(1, 2, "Island0")]
+    [InlineData(2, 0, "Island1")]
+    public void After_a_switch_the_stored_island_is_the_next_template_and_the_one_after_is_prepared(int saved, int stored, string prepared)
+    {
+        var manager = Start(savedIsland: saved);
+
+        new TrashReset(0).Invoke();
+        Host.StepSeconds(4.1f);
+
+        Assert.Equal(stored, GameState.Default.Get<IslandSavable>().Value);
+        Assert.Equal(prepared, Template(manager.nextIsland!));
+    }
+
     [Fact]
     public void The_start_announces_the_current_island_and_a_stored_island_past_the_templates_starts_again_at_zero()
     {
