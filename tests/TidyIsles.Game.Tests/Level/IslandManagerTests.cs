@@ -82,6 +82,26 @@ public sealed class IslandManagerTests : EngineTest
     }
 
     [Fact]
+    public void The_bridge_folds_up_while_the_island_switches_and_unfolds_after_it_even_from_halfway()
+    {
+        var bridge = new GameObject("Bridge").AddComponent<BridgeRotator>();
+        float Tilt() => Quat.Angle(Quaternion.Identity, bridge.transform.localRotation);
+
+        new UpdateIslandStart().Invoke();
+        Host.StepSeconds(1.1f);
+        Assert.Equal(90f, Tilt(), 1);
+
+        new UpdateIslandFinish().Invoke();
+        Host.StepSeconds(0.5f);
+        Assert.InRange(Tilt(), 1f, 89f);
+        new UpdateIslandStart().Invoke();
+        Host.StepSeconds(0.2f);
+        new UpdateIslandFinish().Invoke();
+        Host.StepSeconds(1.1f);
+        Assert.Equal(0f, Tilt(), 1);
+    }
+
+    [Fact]
     public void The_start_announces_the_current_island_and_a_stored_island_past_the_templates_starts_again_at_zero()
     {
         SetRequiredProgress? announced = null;
