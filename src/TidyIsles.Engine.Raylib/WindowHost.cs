@@ -36,7 +36,7 @@ public sealed partial class WindowHost : GameHost
             throw new InvalidOperationException("No display is available (DISPLAY is not set); run with --headless, or under xvfb-run.");
         }
 
-        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeLog.Apply();
         Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Rl.InitWindow(options.Width, options.Height, window.Title);
         if (!Rl.IsWindowReady())
