@@ -9,8 +9,19 @@ internal sealed class RaylibInput : IInputSource
 {
     private static readonly (KeyCode Engine, KeyboardKey Raylib)[] Keys = BuildKeys();
 
+    private static readonly MouseButton[] MouseButtons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
+    private readonly bool[] heldLastPoll = new bool[MouseButtons.Length];
+    private nint window;
+
     /// <summary>Set once per frame by the host from raylib's key queue, since raylib's own F12 state is pinned.</summary>
     public bool F12Pressed { get; set; }
+
+    /// <summary>Starts catching presses that are released before the next frame (once the window exists).</summary>
+    public unsafe void AttachWindow()
+    {
+        window = (nint)Rl.GetWindowHandle();
+        HiddenGlfw.KeepPresses(window);
+    }
 
     public void Poll(InputState state)
     {
@@ -20,9 +31,20 @@ internal sealed class RaylibInput : IInputSource
             state.SetKey(engine, engine == KeyCode.F12 ? F12Pressed : Rl.IsKeyDown(raylib));
         }
 
-        state.SetButton(0, Rl.IsMouseButtonDown(MouseButton.Left));
-        state.SetButton(1, Rl.IsMouseButtonDown(MouseButton.Right));
-        state.SetButton(2, Rl.IsMouseButtonDown(MouseButton.Middle));
+        for (var b = 0; b < MouseButtons.Length; b++)
+        {
+            var held = Rl.IsMouseButtonDown(MouseButtons[b]);
+            state.SetButton(b, held);
+
+            // Asked every frame, so the sticky state only ever holds a press raylib never saw as held.
+            var pressedSinceLastPoll = HiddenGlfw.WasPressed(window, b);
+            if (!held && !heldLastPoll[b] && pressedSinceLastPoll)
+            {
+                state.PressAndRelease(b);
+            }
+
+            heldLastPoll[b] = held;
+        }
         var mouse = Rl.GetMousePosition();
         state.PointerPosition = new Vector2(mouse.X, Rl.GetScreenHeight() - mouse.Y);
         state.Scroll = Rl.GetMouseWheelMoveV();

@@ -47,6 +47,7 @@ public sealed partial class WindowHost : GameHost
         Rl.SetExitKey(KeyboardKey.Null);
         Rl.SetTargetFPS(60);
         Screen.SetSize(Rl.GetScreenWidth(), Rl.GetScreenHeight());
+        input.AttachWindow();
         Runtime.InputSource = input;
         AssetsDirectory = window.AssetsDirectory ?? Path.Combine(AppContext.BaseDirectory, "assets");
         text = new TextDrawer(Path.Combine(AssetsDirectory, "fonts", "DejaVuSans.ttf"));

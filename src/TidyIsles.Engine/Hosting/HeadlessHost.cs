@@ -78,6 +78,11 @@ public sealed class HeadlessInput : IInputSource
 
     public bool PointerDown { get; set; }
 
+    private bool quickClickPending;
+
+    /// <summary>Reports, on the next poll, a press that was already released again (a click faster than a frame).</summary>
+    public void QuickClick() => quickClickPending = true;
+
     public void Press(KeyCode key) => held.Add(key);
 
     public void Release(KeyCode key) => held.Remove(key);
@@ -105,6 +110,12 @@ public sealed class HeadlessInput : IInputSource
         }
 
         state.SetButton(0, PointerDown);
+        if (quickClickPending && !PointerDown)
+        {
+            state.PressAndRelease(0);
+        }
+
+        quickClickPending = false;
         state.PointerPosition = PointerPosition;
         while (typed.Count > 0)
         {

@@ -33,6 +33,12 @@ public sealed class InputState
         }
     }
 
+    /// <summary>
+    /// Reports a press of <paramref name="button"/> that was released again before this poll: the button reads as
+    /// held for this frame and released on the next, so a quick click on a slow frame still counts.
+    /// </summary>
+    public void PressAndRelease(int button) => SetButton(button, true);
+
     /// <summary>Appends text typed this frame (for input fields).</summary>
     public void AddTyped(char c) => Typed.Append(c);
 

@@ -81,6 +81,22 @@ public sealed class EventSystemTests : UiTest
     }
 
     [Fact]
+    public void APressAndReleaseWithinOneFrameIsStillOneClick()
+    {
+        var log = new List<string>();
+        var a = Box("a", Root, 0, 0, 100, 100).gameObject.AddComponent<Recorder>();
+        a.log = log;
+
+        Host.Input.PointerPosition = new Vector2(50, 50);
+        Host.Input.QuickClick();
+        Host.Step();
+        Host.Step();
+        Host.Step();
+
+        Assert.Equal(new[] { "a.down", "a.up", "a.click" }, log);
+    }
+
+    [Fact]
     public void ADragBeginsPastTheThresholdAndEndsOnRelease()
     {
         var log = new List<string>();
