@@ -9,6 +9,22 @@ internal sealed class RaylibInput : IInputSource
 {
     private static readonly (KeyCode Engine, KeyboardKey Raylib)[] Keys = BuildKeys();
 
+    private static readonly (GamepadButton Engine, Raylib_cs.GamepadButton Raylib)[] PadButtons =
+    [
+        (GamepadButton.A, Raylib_cs.GamepadButton.RightFaceDown),
+        (GamepadButton.B, Raylib_cs.GamepadButton.RightFaceRight),
+        (GamepadButton.X, Raylib_cs.GamepadButton.RightFaceLeft),
+        (GamepadButton.Y, Raylib_cs.GamepadButton.RightFaceUp),
+        (GamepadButton.Start, Raylib_cs.GamepadButton.MiddleRight),
+        (GamepadButton.Back, Raylib_cs.GamepadButton.MiddleLeft),
+        (GamepadButton.DpadUp, Raylib_cs.GamepadButton.LeftFaceUp),
+        (GamepadButton.DpadDown, Raylib_cs.GamepadButton.LeftFaceDown),
+        (GamepadButton.DpadLeft, Raylib_cs.GamepadButton.LeftFaceLeft),
+        (GamepadButton.DpadRight, Raylib_cs.GamepadButton.LeftFaceRight),
+        (GamepadButton.LeftShoulder, Raylib_cs.GamepadButton.LeftTrigger1),
+        (GamepadButton.RightShoulder, Raylib_cs.GamepadButton.RightTrigger1),
+    ];
+
     private static readonly MouseButton[] MouseButtons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
     private readonly bool[] heldLastPoll = new bool[MouseButtons.Length];
     private nint window;
@@ -30,6 +46,8 @@ internal sealed class RaylibInput : IInputSource
             var (engine, raylib) = Keys[i];
             state.SetKey(engine, engine == KeyCode.F12 ? F12Pressed : Rl.IsKeyDown(raylib));
         }
+
+        PollGamepad(state);
 
         for (var b = 0; b < MouseButtons.Length; b++)
         {
@@ -60,6 +78,29 @@ internal sealed class RaylibInput : IInputSource
                 state.AddTyped((char)(0xD800 + (v >> 10)));
                 state.AddTyped((char)(0xDC00 + (v & 0x3FF)));
             }
+        }
+    }
+
+    /// <summary>The first pad, looked for every frame so one plugged in while the game runs is picked up.</summary>
+    private static void PollGamepad(InputState state)
+    {
+        var pad = state.Gamepad;
+        pad.Connected = Rl.IsGamepadAvailable(0);
+        if (!pad.Connected)
+        {
+            pad.LeftStick = Vector2.Zero;
+            for (var i = 0; i < PadButtons.Length; i++)
+            {
+                pad.SetButton(PadButtons[i].Engine, false);
+            }
+
+            return;
+        }
+
+        pad.LeftStick = new Vector2(Rl.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Rl.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+        for (var i = 0; i < PadButtons.Length; i++)
+        {
+            pad.SetButton(PadButtons[i].Engine, Rl.IsGamepadButtonDown(0, PadButtons[i].Raylib));
         }
     }
 

@@ -133,17 +133,21 @@ public sealed class EventSystemTests : UiTest
     }
 
     [Fact]
-    public void ThePressTintsTheTargetGraphicWithoutChangingItsColour()
+    public void ThePressAndTheHoverTintTheTargetGraphicWithoutChangingItsColour()
     {
         var button = UiFactory.Button("ok", Root, new Vector2(200, 100), "OK", Color.white);
         var image = (Image)button.targetGraphic!;
         PointerDown(new Vector2(640, 360));
         var pressed = UiRenderer.BuildDrawList()[0].Color;
         PointerUp(new Vector2(640, 360));
-        var released = UiRenderer.BuildDrawList()[0].Color;
+        var hovered = UiRenderer.BuildDrawList()[0].Color;
+        PointerMove(new Vector2(100, 100));
+        var away = UiRenderer.BuildDrawList()[0].Color;
 
         Assert.Equal(button.pressedColor.r, pressed.r, 3);
-        Assert.Equal(1f, released.r, 3);
+        Assert.Equal(button.hoveredColor.r, hovered.r, 3);
+        Assert.True(button.hoveredColor.r < 1f);
+        Assert.Equal(1f, away.r, 3);
         Assert.Equal(Color.white, image.color);
     }
 }
