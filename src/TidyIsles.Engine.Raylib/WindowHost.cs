@@ -45,6 +45,7 @@ public sealed partial class WindowHost : GameHost
         }
 
         Rl.SetExitKey(KeyboardKey.Null);
+        RestorePlacement();
         Rl.SetTargetFPS(60);
         Screen.SetSize(Rl.GetScreenWidth(), Rl.GetScreenHeight());
         input.AttachWindow();
@@ -97,6 +98,8 @@ public sealed partial class WindowHost : GameHost
             }
 
             PinF12();
+            ToggleFullscreenOnRequest();
+            TrackPlacement();
             TrackFocus();
             var dt = window.FixedStep ?? (FramesRun == 0 ? 1f / 60f : Rl.GetFrameTime());
             if (dt > LongestFrame && FramesRun > 0)
@@ -130,6 +133,7 @@ public sealed partial class WindowHost : GameHost
 
     protected override void Dispose(bool disposing)
     {
+        SavePlacement();
         for (var i = 0; i < services.Count; i++)
         {
             try
@@ -183,9 +187,16 @@ public sealed partial class WindowHost : GameHost
     private unsafe void PinF12()
     {
         var pressed = false;
+        fullscreenKeyPressed = false;
+        var alt = AltHeld();
         for (var key = Rl.GetKeyPressed(); key != 0; key = Rl.GetKeyPressed())
         {
             pressed |= key == (int)KeyboardKey.F12;
+
+            // Read from the queue, which keeps keys tapped faster than a frame (a quick Alt+Enter among them) in
+            // the order they went down; the held state would miss them.
+            alt |= key is (int)KeyboardKey.LeftAlt or (int)KeyboardKey.RightAlt;
+            fullscreenKeyPressed |= key == (int)KeyboardKey.F11 || (key == (int)KeyboardKey.Enter && alt);
         }
 
         input.F12Pressed = pressed;

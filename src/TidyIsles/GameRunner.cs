@@ -88,6 +88,10 @@ public static class GameRunner
                 Frames = options.Frames,
                 ScreenshotPath = options.ScreenshotPath,
                 FixedStep = options.ScreenshotPath is not null ? HeadlessHost.DefaultStep : null,
+
+                // Capture runs show a reproducible picture, so they neither use nor change the remembered window.
+                PlacementPath = options.ScreenshotPath is null ? WindowPlacement.DefaultPath : null,
+                RestorePlacement = !options.SizeGiven,
             });
         }
         catch (InvalidOperationException e)
