@@ -95,6 +95,9 @@ public sealed class HeadlessInput : IInputSource
     /// <summary>Reports, on the next poll, a press that was already released again (a click faster than a frame).</summary>
     public void QuickClick() => quickClickPending = true;
 
+    /// <summary>Wheel movement the next frame reports (then back to none), in notches; y up is away from the user.</summary>
+    public Vector2 Scroll { get; set; }
+
     public void Press(KeyCode key) => held.Add(key);
 
     public void Release(KeyCode key) => held.Remove(key);
@@ -137,6 +140,8 @@ public sealed class HeadlessInput : IInputSource
             state.Gamepad.SetButton(button, GamepadConnected && padHeld.Contains(button));
         }
 
+        state.Scroll = Scroll;
+        Scroll = Vector2.Zero;
         while (typed.Count > 0)
         {
             state.AddTyped(typed.Dequeue());
