@@ -45,6 +45,7 @@ public sealed partial class WindowHost : GameHost
         }
 
         Rl.SetExitKey(KeyboardKey.Null);
+        SetIcon(Path.Combine(window.AssetsDirectory ?? Path.Combine(AppContext.BaseDirectory, "assets"), "icon", "tidyisles.png"));
         RestorePlacement();
         Rl.SetTargetFPS(60);
         Screen.SetSize(Rl.GetScreenWidth(), Rl.GetScreenHeight());
@@ -159,6 +160,22 @@ public sealed partial class WindowHost : GameHost
         text.Dispose();
         Runtime.InputSource = null;
         Rl.CloseWindow();
+    }
+
+    private static void SetIcon(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return;
+        }
+
+        var icon = Rl.LoadImage(path);
+        if (Rl.IsImageValid(icon))
+        {
+            Rl.SetWindowIcon(icon);
+        }
+
+        Rl.UnloadImage(icon);
     }
 
     private static void SaveScreenshot(string path)
