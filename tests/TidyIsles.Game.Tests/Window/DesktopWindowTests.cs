@@ -37,6 +37,38 @@ public sealed class DesktopWindowTests
         }
     }
 
+    [KeyboardWindowFact]
+    public void AClickFasterThanAFramePressesTheConsentButton()
+    {
+        var folder = Directory.CreateTempSubdirectory("tidyisles-click-").FullName;
+        try
+        {
+            // A fresh data folder opens on the consent panel, whose Accept button sits at (640, 520) of the
+            // 1280x720 window; xdotool's click sends the press and the release back to back.
+            const string script = """
+                $GAME --frames 300 --data-dir "$PWD" > game.log 2>&1 &
+                game=$!
+                w=$(timeout 60 xdotool search --sync --name TidyIsles | head -1)
+                xdotool windowfocus "$w" 2>/dev/null
+                sleep 2
+                xdotool mousemove --window "$w" 640 520 click 1
+                wait $game
+                $GAME save dump "$PWD" > dump.json
+                """;
+            var (code, output) = Executable.RunScriptUnderXvfb(folder, Executable.WindowTimeout, script);
+
+            Assert.True(code == 0, $"exit code {code}: {output}");
+            var dump = File.ReadAllText(Path.Combine(folder, "dump.json"));
+            var policy = dump.IndexOf("PolicyAcceptedSavable", StringComparison.Ordinal);
+            Assert.True(policy >= 0, dump);
+            Assert.Contains("\"Value\": true", dump.Substring(policy, 80));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private static (int Width, int Height) PngSize(string path)
     {
         Assert.True(File.Exists(path), $"{path} was not written");
