@@ -69,6 +69,34 @@ public sealed class DesktopWindowTests
         }
     }
 
+    [WindowFact]
+    public void TheConsoleHoldsOnlyTheGamesOwnLines()
+    {
+        var folder = Directory.CreateTempSubdirectory("tidyisles-quiet-").FullName;
+        try
+        {
+            var (code, output) = Executable.Run(true, folder, Executable.WindowTimeout, "--frames", "30", "--data-dir", folder);
+            var (headlessCode, headless) = Executable.Run(false, folder, TimeSpan.FromMinutes(2), "--headless", "--frames", "30", "--data-dir", folder);
+
+            Assert.True(code == 0 && headlessCode == 0, output + headless);
+            foreach (var foreign in (string[])["ALSA lib", "WARNING: FONT", "INFO:", "WARNING: AUDIO"])
+            {
+                Assert.DoesNotContain(foreign, output);
+                Assert.DoesNotContain(foreign, headless);
+            }
+
+            // A machine with a sound device says nothing about sound at all.
+            if (output.Contains("No sound device", StringComparison.Ordinal))
+            {
+                Assert.Single(output.Split('\n'), line => line.Contains("runs silently", StringComparison.Ordinal));
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private static (int Width, int Height) PngSize(string path)
     {
         Assert.True(File.Exists(path), $"{path} was not written");
