@@ -44,19 +44,11 @@ public sealed class VacuumTrigger : Behaviour
     protected override void Awake()
     {
         speed += GameState.Default.Get<PowerLevel>().Value / PowerSpeedDivisor;
-        Velmo.Event<CleanerOn>.AddListener(OnCleanerOn);
-        Velmo.Event<CleanerOff>.AddListener(OnCleanerOff);
-        Velmo.Event<GetTrashFromStack>.AddListener(OnGetTrashFromStack);
-        Velmo.Event<AddSpeed>.AddListener(OnAddSpeed);
+        this.Listen<CleanerOn>(OnCleanerOn);
+        this.Listen<CleanerOff>(OnCleanerOff);
+        this.Listen<GetTrashFromStack>(OnGetTrashFromStack);
+        this.Listen<AddSpeed>(OnAddSpeed);
         this.Listen<MystertyTrashShowed>(OnMystertyTrashShowed);
-    }
-
-    protected override void OnDestroy()
-    {
-        Velmo.Event<CleanerOn>.RemoveListener(OnCleanerOn);
-        Velmo.Event<CleanerOff>.RemoveListener(OnCleanerOff);
-        Velmo.Event<GetTrashFromStack>.RemoveListener(OnGetTrashFromStack);
-        Velmo.Event<AddSpeed>.RemoveListener(OnAddSpeed);
     }
 
     /// <summary>Disabling stops the routines, so no flight it knew of is still moving.</summary>
