@@ -16,9 +16,10 @@ public sealed record SoakOptions
 
     /// <summary>
     /// Heap growth per island that counts as a leak. A run that keeps nothing of past islands grows a few KB per
-    /// island over the first thirty (settling caches); one that kept every island grew about 130 KB per island.
+    /// island once settled (see <see cref="SoakWatch.MinimumHeapSamples"/>); one that kept every departed island grew
+    /// about 160 KB per island.
     /// </summary>
-    public const int DefaultHeapGrowthKilobytesPerIsland = 64;
+    public const int DefaultHeapGrowthKilobytesPerIsland = 80;
 
     public IReadOnlyList<int> Seeds { get; init; } = [1, 2, 3, 4, 5, 6, 7, 8];
 

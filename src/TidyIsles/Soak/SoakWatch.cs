@@ -8,10 +8,11 @@ namespace TidyIsles;
 /// </summary>
 public sealed class SoakWatch(int stallFrames, int heapGrowthKilobytesPerIsland)
 {
-    /// <summary>Arrivals left out of the heap trend: the first islands still fill pools, caches and grids.</summary>
-    public const int WarmUpIslands = 2;
-
-    /// <summary>Heap samples after warm-up needed before a trend is judged; fewer islands are too few to tell.</summary>
+    /// <summary>
+    /// Heap samples the trend is judged on, at least: the later half of the arrivals, since the heap still settles
+    /// over the first twenty islands or so (caches, grid cells and lists sized by the growing islands) and only
+    /// growth that goes on after that is a leak.
+    /// </summary>
     public const int MinimumHeapSamples = 6;
 
     private readonly List<long> heapAtArrival = new();
@@ -23,8 +24,11 @@ public sealed class SoakWatch(int stallFrames, int heapGrowthKilobytesPerIsland)
 
     public int IslandsCleared => lastCleared;
 
-    /// <summary>Heap samples taken after warm-up, oldest first.</summary>
-    public IReadOnlyList<long> HeapSamples => heapAtArrival.Count > WarmUpIslands ? heapAtArrival[WarmUpIslands..] : [];
+    /// <summary>Arrival number (1-based) of the first sample in <see cref="HeapSamples"/>.</summary>
+    public int FirstSampledIsland => heapAtArrival.Count / 2 + 1;
+
+    /// <summary>The heap at the arrivals of the later half of the run, oldest first.</summary>
+    public IReadOnlyList<long> HeapSamples => heapAtArrival[(heapAtArrival.Count / 2)..];
 
     /// <summary>Least-squares growth of the heap per island over <see cref="HeapSamples"/>, in bytes.</summary>
     public double HeapGrowthPerIsland
@@ -83,7 +87,7 @@ public sealed class SoakWatch(int stallFrames, int heapGrowthKilobytesPerIsland)
     {
         if (Failure is null && HeapSamples.Count >= MinimumHeapSamples && HeapGrowthPerIsland > heapGrowthKilobytesPerIsland * 1024.0)
         {
-            Failure = Invariant($"the heap grows {HeapGrowthPerIsland / 1024:0.#} KB per island (more than {heapGrowthKilobytesPerIsland} KB), {Heap()}");
+            Failure = Invariant($"the heap grows {HeapGrowthPerIsland / 1024:0.#} KB per island (more than {heapGrowthKilobytesPerIsland} KB)");
         }
 
         return Failure is null;
@@ -92,10 +96,15 @@ public sealed class SoakWatch(int stallFrames, int heapGrowthKilobytesPerIsland)
     /// <summary>The heap figures in one phrase.</summary>
     public string Heap()
     {
-        var samples = HeapSamples;
-        return samples.Count == 0
-            ? "too few islands to measure the heap"
-            : Invariant($"heap {Megabytes(samples[0])} at island {WarmUpIslands + 1}, {Megabytes(samples[^1])} at island {WarmUpIslands + samples.Count} ({HeapGrowthPerIsland / 1024:+0.#;-0.#;0} KB per island)");
+        if (heapAtArrival.Count == 0)
+        {
+            return "no island arrived to measure the heap at";
+        }
+
+        var trend = HeapSamples.Count >= MinimumHeapSamples
+            ? Invariant($"{HeapGrowthPerIsland / 1024:+0.#;-0.#;0} KB per island from island {FirstSampledIsland} on")
+            : "too few islands to judge its trend";
+        return Invariant($"heap {Megabytes(heapAtArrival[0])} at island 1, {Megabytes(heapAtArrival[^1])} at island {heapAtArrival.Count} ({trend})");
     }
 
     private static string Megabytes(long bytes) => Invariant($"{bytes / 1e6:0.00} MB");
