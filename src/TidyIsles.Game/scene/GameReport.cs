@@ -7,8 +7,9 @@ public readonly record struct FrameFigures(int Frames, double MeanMs, double P50
 
 /// <summary>
 /// The run report written at exit (<c>--report FILE</c>): where the game stands (level, island, progress, material
-/// counts, packs carried, islands cleared in this run), the frame figures, the number of errors logged, and what the
-/// run leaves alive (behaviours in the scene, managed heap after a full collection), so growth over a long run shows.
+/// counts, packs carried, islands cleared in this run), how often each kind of panel opened, the frame figures, the
+/// number of errors logged, and what the run leaves alive (behaviours in the scene, managed heap after a full
+/// collection), so growth over a long run shows.
 /// </summary>
 public static class GameReport
 {
@@ -43,6 +44,14 @@ public static class GameReport
         json.WriteEndObject();
         Write(json, "allocatedBytesPerFrame", Math.Round(frames.AllocatedBytesPerFrame, 1));
         Write(json, "measuredFrames", frames.MeasuredFrames);
+        json.WritePropertyName("panelsShown");
+        json.WriteStartObject();
+        foreach (var (panel, times) in PanelsShown.ByType)
+        {
+            Write(json, panel, times);
+        }
+
+        json.WriteEndObject();
         Write(json, "exceptions", Debug.ErrorCount);
         Write(json, "liveBehaviours", EngineObject.FindObjectsOfType<Behaviour>(includeInactive: true).Length);
         json.WritePropertyName("heapBytesAtExit");
