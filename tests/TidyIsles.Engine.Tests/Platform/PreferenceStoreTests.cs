@@ -7,7 +7,7 @@ public sealed class PreferenceStoreTests : EngineTest
     private string StorePath => Path.Combine(DataDirectory, PreferenceStore.FileName);
 
     [Fact]
-    public void Values_survive_reopening_and_a_key_holds_one_kind()
+    public void ValuesSurviveReopeningAndAKeyHoldsOneKind()
     {
         Preferences.SetInt("level", 3);
         Preferences.SetFloat("size", 20.5f);
@@ -32,7 +32,7 @@ public sealed class PreferenceStoreTests : EngineTest
     }
 
     [Fact]
-    public void Delete_and_delete_all_remove_keys()
+    public void DeleteAndDeleteAllRemoveKeys()
     {
         Preferences.SetInt("a", 1);
         Preferences.SetInt("b", 2);
@@ -47,7 +47,7 @@ public sealed class PreferenceStoreTests : EngineTest
     }
 
     [Fact]
-    public void Unsaved_changes_are_written_when_the_world_ends()
+    public void UnsavedChangesAreWrittenWhenTheWorldEnds()
     {
         Preferences.SetInt("late", 5);
         Host.Dispose();
@@ -60,7 +60,7 @@ public sealed class PreferenceStoreTests : EngineTest
     [InlineData("[1, 2]")]
     [InlineData("{ \"a\": { \"int\": \"seven\" } }")]
     [InlineData("{ \"a\": { \"colour\": 1 } }")]
-    public void An_unreadable_file_is_kept_aside_and_the_store_starts_empty(string text)
+    public void AnUnreadableFileIsKeptAsideAndTheStoreStartsEmpty(string text)
     {
         File.WriteAllText(StorePath, text);
 

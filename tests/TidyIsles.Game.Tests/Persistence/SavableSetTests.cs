@@ -13,7 +13,7 @@ public sealed class SavableSetTests : EngineTest
     }
 
     [Fact]
-    public void A_fresh_install_answers_defaults_and_stores_each_set_once_touched()
+    public void AFreshInstallAnswersDefaultsAndStoresEachSetOnceTouched()
     {
         Assert.Equal(0, GameState.Default.Get<LevelIndexSavable>().Value);
         Assert.Equal(
@@ -28,7 +28,7 @@ public sealed class SavableSetTests : EngineTest
     }
 
     [Fact]
-    public void The_stored_text_has_type_names_pascal_members_floats_with_a_point_and_no_null_values()
+    public void TheStoredTextHasTypeNamesPascalMembersFloatsWithAPointAndNoNullValues()
     {
         GameState.Default.Get<IslandSizeSavable>().Value = 25f;
         GameState.Default.Get<PlayerSkeenSavable>().Value = null!;
@@ -55,7 +55,7 @@ public sealed class SavableSetTests : EngineTest
     }
 
     [Fact]
-    public void Only_effective_changes_of_known_objects_raise_and_rewrite()
+    public void OnlyEffectiveChangesOfKnownObjectsRaiseAndRewrite()
     {
         var level = GameState.Default.Get<LevelIndexSavable>();
         var stored = Preferences.GetString(GameState.Key);
@@ -79,7 +79,7 @@ public sealed class SavableSetTests : EngineTest
     }
 
     [Fact]
-    public void A_change_in_either_set_rewrites_both_and_survives_a_restart()
+    public void AChangeInEitherSetRewritesBothAndSurvivesARestart()
     {
         GameState.Default.Get<LevelIndexSavable>();
         GameSettings.Default.Get<MusicSettingSavable>();
@@ -98,7 +98,7 @@ public sealed class SavableSetTests : EngineTest
     }
 
     [Fact]
-    public void Prefs_delete_all_empties_both_sets_and_the_file()
+    public void PrefsDeleteAllEmptiesBothSetsAndTheFile()
     {
         GameState.Default.Get<CurrencySavable>().Value = 50;
         GameSettings.Default.Get<DeveloperModeSavable>().Value = true;
@@ -122,7 +122,7 @@ public sealed class SavableSetTests : EngineTest
     [InlineData(1, false, true)]
     [InlineData(0, true, false)]
     [InlineData(2, true, false)]
-    public void Prefs_booleans_are_true_exactly_when_the_stored_int_is_one(int? stored, bool defaultValue, bool expected)
+    public void PrefsBooleansAreTrueExactlyWhenTheStoredIntIsOne(int? stored, bool defaultValue, bool expected)
     {
         if (stored is { } value)
         {
@@ -133,7 +133,7 @@ public sealed class SavableSetTests : EngineTest
     }
 
     [Fact]
-    public void Prefs_booleans_are_stored_as_one_or_zero()
+    public void PrefsBooleansAreStoredAsOneOrZero()
     {
         Prefs.SetBool("On", true);
         Prefs.SetBool("Off", false);
@@ -142,7 +142,7 @@ public sealed class SavableSetTests : EngineTest
     }
 
     [Fact]
-    public void Prefs_delete_writes_at_once_and_reloads_the_sets()
+    public void PrefsDeleteWritesAtOnceAndReloadsTheSets()
     {
         GameState.Default.Get<CurrencySavable>().Value = 50;
         Preferences.SetInt("Other", 3);
@@ -163,7 +163,7 @@ public sealed class SavableSetTests : EngineTest
     [InlineData("LevelIndexSavable, SomeOtherModule")]
     [InlineData("System.IO.FileInfo, System.IO.FileSystem")]
     [InlineData("TidyIsles.Engine.GameObject, TidyIsles.Engine")]
-    public void Elements_naming_no_persisted_value_class_of_the_game_are_skipped(string typeName)
+    public void ElementsNamingNoPersistedValueClassOfTheGameAreSkipped(string typeName)
     {
         Preferences.SetString(GameState.Key, $$"""
             [
@@ -180,7 +180,7 @@ public sealed class SavableSetTests : EngineTest
     [InlineData("not json at all")]
     [InlineData("{ \"$type\": \"CurrencySavable, TidyIsles\" }")]
     [InlineData("[ { \"$type\": \"CurrencySavable, TidyIsles\", \"Value\": \"lots\" } ]")]
-    public void An_unreadable_text_is_kept_aside_and_the_set_starts_empty(string text)
+    public void AnUnreadableTextIsKeptAsideAndTheSetStartsEmpty(string text)
     {
         Preferences.SetString(GameState.Key, text);
 
