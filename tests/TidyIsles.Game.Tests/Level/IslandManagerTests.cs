@@ -102,6 +102,40 @@ public sealed class IslandManagerTests : EngineTest
     }
 
     [Fact]
+    public void ADepartedIslandIsDestroyedOnceOutOfSightAndGivesItsTrashBackToThePool()
+    {
+        var manager = Start(savedIsland: 0);
+        var pooler = ObjectPooler.instance!;
+        var old = manager.currentIsland!;
+        var leftOnIt = new List<Trash>(old.spawner!.trashCollection);
+        Assert.NotEmpty(leftOnIt);
+
+        new TrashReset(0).Invoke();
+        Host.StepSeconds(3.9f);
+        Assert.True(old && old.gameObject.activeSelf);
+        Host.StepSeconds(0.2f);
+
+        Assert.False(old);
+        Assert.All(leftOnIt, item =>
+        {
+            Assert.True(item);
+            Assert.False(item.gameObject.activeSelf);
+            Assert.Same(pooler.transform, item.transform.parent);
+        });
+
+        // From here on each switch makes one island and destroys one, so the scene stops growing.
+        var counts = new List<int>();
+        for (var i = 0; i < 4; i++)
+        {
+            new TrashReset(0).Invoke();
+            Host.StepSeconds(8.5f);
+            counts.Add(EngineObject.FindObjectsOfType<Behaviour>(includeInactive: true).Length);
+        }
+
+        Assert.Equal(counts[1], counts[^1]);
+    }
+
+    [Fact]
     public void TheStartAnnouncesTheCurrentIslandAndAStoredIslandPastTheTemplatesStartsAgainAtZero()
     {
         SetRequiredProgress? announced = null;
