@@ -1,0 +1,57 @@
+using System.Runtime.InteropServices;
+
+namespace TidyIsles.Engine;
+
+/// <summary>Flushes a file or a folder entry to the disk (fsync), counting how often it did.</summary>
+internal static partial class DiskSync
+{
+    private const int ReadOnly = 0;
+    private static long count;
+
+    /// <summary>Flushes so far in this process.</summary>
+    public static long Count => Interlocked.Read(ref count);
+
+    /// <summary>Makes the contents of <paramref name="path"/> (a file, or a folder's list of names) survive a power cut.</summary>
+    public static void Flush(string path)
+    {
+        Interlocked.Increment(ref count);
+        if (OperatingSystem.IsWindows())
+        {
+            // Windows cannot open folders as files, and its renames are written with their folder.
+            if (File.Exists(path))
+            {
+                using var stream = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete);
+                stream.Flush(flushToDisk: true);
+            }
+
+            return;
+        }
+
+        var descriptor = Open(path, ReadOnly);
+        if (descriptor < 0)
+        {
+            throw new IOException($"cannot open {path} to flush it (errno {Marshal.GetLastPInvokeError()})");
+        }
+
+        try
+        {
+            if (Fsync(descriptor) != 0)
+            {
+                throw new IOException($"flushing {path} failed (errno {Marshal.GetLastPInvokeError()})");
+            }
+        }
+        finally
+        {
+            _ = Close(descriptor);
+        }
+    }
+
+    [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
+    private static partial int Open(string path, int flags);
+
+    [LibraryImport("libc", EntryPoint = "fsync", SetLastError = true)]
+    private static partial int Fsync(int descriptor);
+
+    [LibraryImport("libc", EntryPoint = "close")]
+    private static partial int Close(int descriptor);
+}
