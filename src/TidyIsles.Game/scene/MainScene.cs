@@ -34,6 +34,7 @@ public static partial class MainScene
         BuildPuzzleRays(cameras.Puzzle.transform);
         BuildFeedback(cameras.Main.gameObject, hud.Canvas.transform);
         BuildSdk(hud.Canvas.transform, options.Autoplay);
+        BuildSaving(hud.Canvas.transform);
         if (options.Autoplay)
         {
             Autoplay.AutoplayBot.Add(hud.Joystick);

@@ -2,23 +2,36 @@ using System.Diagnostics;
 
 namespace TidyIsles.Engine;
 
+/// <summary>When a replaced file must have reached the disk (a kill can never tear it either way).</summary>
+public enum Durability
+{
+    /// <summary>Before the call returns: the caller waits for the disk.</summary>
+    BeforeReturn,
+
+    /// <summary>Soon after, flushed by a worker thread: the caller never waits for the disk.</summary>
+    InBackground,
+
+    /// <summary>Whenever the system writes its cache (a report, nothing the player would lose).</summary>
+    None,
+}
+
 /// <summary>File writes that a crash cannot tear, and keeping unreadable files aside instead of overwriting them.</summary>
 public static class AtomicFile
 {
     /// <summary>Writes <paramref name="text"/> as UTF-8 through a temporary file that then replaces <paramref name="path"/>.</summary>
-    public static void WriteAllText(string path, string text, bool durable = true) =>
+    public static void WriteAllText(string path, string text, Durability durability = Durability.BeforeReturn) =>
         WriteAll(path, stream =>
         {
             using var writer = new StreamWriter(stream, leaveOpen: true);
             writer.Write(text);
-        }, durable);
+        }, durability);
 
     /// <summary>
-    /// Writes whatever <paramref name="write"/> puts into the stream, then atomically replaces <paramref name="path"/>.
-    /// A durable write is flushed to the disk before the rename; otherwise a kill still cannot tear the file, only a
-    /// power cut can lose it. On failure the temporary file is removed and the old file stays.
+    /// Writes whatever <paramref name="write"/> puts into the stream, then atomically replaces <paramref name="path"/>
+    /// by a rename, so a kill leaves the old or the new file; <paramref name="durability"/> says when it is safe from a
+    /// power cut. On failure the temporary file is removed and the old file stays.
     /// </summary>
-    public static void WriteAll(string path, Action<Stream> write, bool durable = true)
+    public static void WriteAll(string path, Action<Stream> write, Durability durability = Durability.BeforeReturn)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(folder);
@@ -28,10 +41,14 @@ public static class AtomicFile
             using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 write(stream);
-                stream.Flush(flushToDisk: durable);
+                stream.Flush(flushToDisk: durability == Durability.BeforeReturn);
             }
 
             File.Move(temporary, path, overwrite: true);
+            if (durability == Durability.InBackground)
+            {
+                DiskSync.FlushInBackground(path);
+            }
         }
         catch
         {

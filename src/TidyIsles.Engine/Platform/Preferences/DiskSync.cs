@@ -46,6 +46,21 @@ internal static partial class DiskSync
         }
     }
 
+    /// <summary>Flushes <paramref name="path"/> and its folder on a worker thread; a failure there only costs durability.</summary>
+    public static void FlushInBackground(string path) =>
+        ThreadPool.UnsafeQueueUserWorkItem(static target =>
+        {
+            try
+            {
+                Flush(target);
+                Flush(System.IO.Path.GetDirectoryName(target)!);
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                // The file was replaced again or removed meanwhile; the next write flushes its own.
+            }
+        }, Path.GetFullPath(path), preferLocal: false);
+
     [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
     private static partial int Open(string path, int flags);
 

@@ -73,6 +73,9 @@ public sealed partial class PreferenceStore
 
         AtomicFile.RemoveStaleTemporaries(FilePath);
         AtomicFile.RemoveStaleTemporaries(LastGoodPath);
+
+        // Judged before this session writes anything: later readers restore from the copy as it was at start.
+        lastGood = Read(LastGoodPath);
         var reading = Read(FilePath);
         switch (reading.Verdict)
         {

@@ -57,6 +57,7 @@ public sealed partial class PreferenceStore
             // Cleared data must not come back from the last good copy after a crash.
             removedSinceDurable = false;
             durable.Flush();
+            lastGood = null;
         }
     }
 

@@ -70,7 +70,10 @@ public sealed partial class PreferenceStore : IDisposable
         return store;
     }
 
-    /// <summary>The last good copy beside the store, judged once (null when there is none worth reading).</summary>
+    /// <summary>
+    /// The last good copy beside the store as it was when the store was opened (or after data was cleared), so what
+    /// this session writes never hides what an earlier one kept; null when there is none worth reading.
+    /// </summary>
     public PreferenceStore? LastGood
     {
         get
