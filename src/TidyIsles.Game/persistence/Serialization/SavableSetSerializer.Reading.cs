@@ -96,13 +96,34 @@ public sealed partial class SavableSetSerializer
         problem = null;
         try
         {
-            return token.ToObject<Savable>(Serializer);
+            var element = token.ToObject<Savable>(Serializer);
+            if (element is not null && MustHoldValue(element) && token["Value"] is null)
+            {
+                problem = "holds no \"Value\"";
+                return null;
+            }
+
+            return element;
         }
         catch (Exception exception) when (exception is JsonException or ArgumentException or InvalidCastException or FormatException or OverflowException)
         {
             problem = exception.Message;
             return null;
         }
+    }
+
+    // Only a text value may be absent (it is none); a number or a flag always has one.
+    private static bool MustHoldValue(Savable element)
+    {
+        for (var type = element.GetType(); type is not null; type = type.BaseType)
+        {
+            if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(SingleValueSavable<>))
+            {
+                return type.GetGenericArguments()[0].IsValueType;
+            }
+        }
+
+        return false;
     }
 
     private static string ClassOf(JToken token) =>

@@ -49,6 +49,12 @@ public sealed partial class SavableSetSerializer
             Debug.LogWarning($"Saved values under \"{key}\" lacked some values; {restored}");
         }
 
+        if (!reading.IsWhole || reading.Restored.Count > 0)
+        {
+            // The store gets the repaired set at once, so the damaged text cannot become the last good copy.
+            Serialize(reading.Elements);
+        }
+
         return reading.Elements;
     }
 
@@ -66,6 +72,9 @@ public sealed partial class SavableSetSerializer
             TypeNameHandling = TypeNameHandling.Auto,
             Formatting = Formatting.Indented,
             NullValueHandling = NullValueHandling.Ignore,
+
+            // A member the class does not have is damage (a name with a changed letter), not something to drop silently.
+            MissingMemberHandling = MissingMemberHandling.Error,
             ContractResolver = new PascalCaseNameContractResolver(),
             SerializationBinder = new MissingTypeSerializationBinder(),
             Error = HandleDeserializationError,
