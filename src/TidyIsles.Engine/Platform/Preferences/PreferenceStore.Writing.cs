@@ -9,6 +9,14 @@ public sealed partial class PreferenceStore
     // Quotes stay readable as \" instead of \u0022: the file is read by this store and by people, never by a page.
     private static readonly JsonWriterOptions WriterOptions = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
+    /// <summary>
+    /// With this environment variable naming a file, every completed save appends the SHA-256 of the bytes it
+    /// wrote, so a kill test can tell whether the store found after a kill is the last save or an older one.
+    /// </summary>
+    public const string SaveTraceVariable = "TIDYISLES_SAVE_TRACE";
+
+    private static readonly string? SaveTrace = Environment.GetEnvironmentVariable(SaveTraceVariable);
+
     private readonly ArrayBufferWriter<byte> rendered = new(4096);
     private Utf8JsonWriter? json;
     private string? temporaryPath;
@@ -49,6 +57,12 @@ public sealed partial class PreferenceStore
         }
 
         IsDirty = false;
+        SaveCount++;
+        if (SaveTrace is not null)
+        {
+            File.AppendAllText(SaveTrace, Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(bytes)) + "\n");
+        }
+
         SaveProblems.WriteSucceeded();
         durable ??= new DurableCopy(FilePath, LastGoodPath);
         durable.Submit(bytes);
@@ -60,6 +74,12 @@ public sealed partial class PreferenceStore
             lastGood = null;
         }
     }
+
+    /// <summary>Completed saves of this store.</summary>
+    public int SaveCount { get; private set; }
+
+    /// <summary>Flushes to the disk (fsync) in this process so far, of the store, its copy, world files and folders.</summary>
+    public static long DiskFlushCount => DiskSync.Count;
 
     private ReadOnlySpan<byte> Render()
     {

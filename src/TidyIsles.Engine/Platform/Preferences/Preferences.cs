@@ -63,6 +63,10 @@ public static class Preferences
         }
 
         open.Dispose();
+        if (open.SaveCount > 0)
+        {
+            Debug.Log($"Preference store: {open.SaveCount} saves, {PreferenceStore.DiskFlushCount} flushes to the disk in this process");
+        }
     }
 
     private sealed class Closer : EngineSystem

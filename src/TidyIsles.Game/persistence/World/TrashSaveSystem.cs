@@ -19,6 +19,8 @@ public static class TrashSaveSystem
     /// <summary>The flower ids last saved or loaded.</summary>
     public static List<int>? flowersIds;
 
+    private static string? cleanedFolder;
+
     private static string TrashPath => Application.persistentDataPath + "/trash.dat";
 
     private static string StacksPath => Application.persistentDataPath + "/stacks.dat";
@@ -71,6 +73,7 @@ public static class TrashSaveSystem
             return;
         }
 
+        RemoveStaleTemporaries();
         try
         {
             AtomicFile.WriteAll(path, write, Durability.InBackground);
@@ -84,6 +87,7 @@ public static class TrashSaveSystem
 
     private static T? Read<T>(string path, Func<Stream, List<string>, T> decode) where T : class
     {
+        RemoveStaleTemporaries();
         var reading = WorldFileReading<T>.Of(path, decode);
         if (reading.Dropped.Count > 0)
         {
@@ -97,6 +101,21 @@ public static class TrashSaveSystem
         }
 
         return reading.Value;
+    }
+
+    // Once per data folder: a kill between writing a file and renaming it leaves its temporary behind.
+    private static void RemoveStaleTemporaries()
+    {
+        var folder = Application.persistentDataPath;
+        if (string.Equals(cleanedFolder, folder, StringComparison.Ordinal) || SaveProblems.FolderUnusable)
+        {
+            return;
+        }
+
+        cleanedFolder = folder;
+        AtomicFile.RemoveStaleTemporaries(TrashPath);
+        AtomicFile.RemoveStaleTemporaries(StacksPath);
+        AtomicFile.RemoveStaleTemporaries(FlowersPath);
     }
 
     private static string KeepAside(string path)
