@@ -2,7 +2,7 @@ using TidyIsles.Engine;
 using TidyIsles.Engine.UI;
 
 /// <summary>
-/// A small line at the foot of the screen while progress cannot be saved ("progress cannot be saved: folder:
+/// A small line near the top of the screen while progress cannot be saved ("progress cannot be saved: folder:
 /// reason"), hidden while saving works. It reads the save state's version each frame and touches the label only
 /// when that changed.
 /// </summary>
