@@ -25,7 +25,8 @@ import tempfile
 import time
 
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
-GAME = os.path.join(ROOT, "src", "TidyIsles", "bin", "Release", "net10.0", "TidyIsles.dll")
+BUILD = os.path.join(ROOT, "src", "TidyIsles", "bin", "Release", "net10.0")
+GAME = os.path.join(BUILD, "TidyIsles.dll")
 DATA_WARNINGS = ("unreadable", "kept it as", "could not", "cannot be saved", "make no sense", "last good copy")
 STATE_FIELDS = {"levelIndex": "LevelIndexSavable", "island": "IslandSavable", "glass": "GlassSavable",
                 "plastic": "PlasticSavable", "paper": "PaperSavable", "currency": "CurrencySavable"}
@@ -104,8 +105,12 @@ def main():
     if not os.path.exists(GAME):
         sys.exit(f"build first: dotnet build src/TidyIsles -c Release ({GAME} is missing)")
 
+    global GAME
     rng = random.Random(args.seed)
     work = tempfile.mkdtemp(prefix="tidyisles-kill-")
+    # A copy, so a rebuild meanwhile cannot change the game under test.
+    shutil.copytree(BUILD, os.path.join(work, "game"))
+    GAME = os.path.join(work, "game", "TidyIsles.dll")
     folder = os.path.join(work, "data")
     verdicts, failed, total_saves = {}, 0, 0
     for n in range(1, args.trials + 1):

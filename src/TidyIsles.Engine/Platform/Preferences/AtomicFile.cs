@@ -18,6 +18,9 @@ public enum Durability
 /// <summary>File writes that a crash cannot tear, and keeping unreadable files aside instead of overwriting them.</summary>
 public static class AtomicFile
 {
+    private static readonly HashSet<string> Kept = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, string> Temporaries = new(StringComparer.Ordinal);
+
     /// <summary>Writes <paramref name="text"/> as UTF-8 through a temporary file that then replaces <paramref name="path"/>.</summary>
     public static void WriteAllText(string path, string text, Durability durability = Durability.BeforeReturn) =>
         WriteAll(path, stream =>
@@ -28,33 +31,131 @@ public static class AtomicFile
 
     /// <summary>
     /// Writes whatever <paramref name="write"/> puts into the stream, then atomically replaces <paramref name="path"/>
-    /// by a rename, so a kill leaves the old or the new file; <paramref name="durability"/> says when it is safe from a
-    /// power cut. On failure the temporary file is removed and the old file stays.
+    /// (see <see cref="WriteAllBytes"/>); <paramref name="durability"/> says when it is safe from a power cut.
     /// </summary>
     public static void WriteAll(string path, Action<Stream> write, Durability durability = Durability.BeforeReturn)
     {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        Directory.CreateDirectory(folder);
-        var temporary = TemporaryPath(path);
+        var temporary = Prepare(path);
         try
         {
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = new FileStream(temporary, FileMode.OpenOrCreate, FileAccess.Write, FileShare.None))
             {
                 write(stream);
+                stream.SetLength(stream.Position);
                 stream.Flush(flushToDisk: durability == Durability.BeforeReturn);
             }
 
-            File.Move(temporary, path, overwrite: true);
-            if (durability == Durability.InBackground)
-            {
-                DiskSync.FlushInBackground(path);
-            }
+            Replace(temporary, path, durability);
         }
         catch
         {
-            TryDelete(temporary);
+            Forget(temporary);
             throw;
         }
+    }
+
+    /// <summary>
+    /// Writes <paramref name="bytes"/> to a temporary file beside <paramref name="path"/> and puts it in the place of
+    /// <paramref name="path"/> in one atomic step, so a kill leaves the old or the new file, never a torn one. Where
+    /// the system can, the two names are swapped, and the temporary (now holding the old text) is overwritten in
+    /// place next time: a rename over an existing file, or truncating one to nothing, makes ext4 write the new
+    /// data out at once, about a millisecond on the frame; a swap and an overwrite do not. Such temporaries are
+    /// removed by <see cref="RemoveKeptTemporaries"/> and, after a kill, at the next start. On failure the temporary
+    /// is removed and the old file stays.
+    /// </summary>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, Durability durability = Durability.InBackground)
+    {
+        var temporary = Prepare(path);
+        try
+        {
+            using (var handle = File.OpenHandle(temporary, FileMode.OpenOrCreate, FileAccess.Write))
+            {
+                RandomAccess.Write(handle, bytes, 0);
+                if (RandomAccess.GetLength(handle) > bytes.Length)
+                {
+                    RandomAccess.SetLength(handle, bytes.Length);
+                }
+
+                if (durability == Durability.BeforeReturn)
+                {
+                    RandomAccess.FlushToDisk(handle);
+                }
+            }
+
+            Replace(temporary, path, durability);
+        }
+        catch
+        {
+            Forget(temporary);
+            throw;
+        }
+    }
+
+    /// <summary>Removes the temporaries that swaps left beside their files (the world ends or the process quits).</summary>
+    public static void RemoveKeptTemporaries()
+    {
+        lock (Kept)
+        {
+            foreach (var temporary in Kept)
+            {
+                TryDelete(temporary);
+            }
+
+            Kept.Clear();
+        }
+    }
+
+    // Paths are worked out once per file, so a save builds no strings.
+    private static string Prepare(string path)
+    {
+        string? temporary;
+        lock (Kept)
+        {
+            if (!Temporaries.TryGetValue(path, out temporary))
+            {
+                temporary = TemporaryPath(path);
+                Temporaries[path] = temporary;
+            }
+
+            if (Kept.Contains(temporary))
+            {
+                return temporary;
+            }
+        }
+
+        Directory.CreateDirectory(Path.GetDirectoryName(temporary)!);
+        return temporary;
+    }
+
+    private static void Replace(string temporary, string path, Durability durability)
+    {
+        if (DiskSync.TryExchange(temporary, path))
+        {
+            lock (Kept)
+            {
+                Kept.Add(temporary);
+            }
+        }
+        else
+        {
+            File.Move(temporary, path, overwrite: true);
+            Forget(temporary);
+        }
+
+        if (durability == Durability.InBackground)
+        {
+            DiskSync.FlushInBackground(path);
+        }
+    }
+
+    private static void Forget(string temporary)
+    {
+        lock (Kept)
+        {
+            Kept.Remove(temporary);
+        }
+
+        TryDelete(temporary);
     }
 
     /// <summary>The temporary file this process writes before it replaces <paramref name="path"/>.</summary>

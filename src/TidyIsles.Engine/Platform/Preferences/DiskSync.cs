@@ -61,6 +61,21 @@ internal static partial class DiskSync
             }
         }, Path.GetFullPath(path), preferLocal: false);
 
+    /// <summary>
+    /// Swaps the names of two existing files in one atomic step (Linux renameat2 with RENAME_EXCHANGE). Unlike a
+    /// rename over an existing file, this does not make ext4 write the new file's data out there and then, which
+    /// costs about a millisecond. Returns false where the system or the file system cannot swap, or a file is missing.
+    /// </summary>
+    public static bool TryExchange(string first, string second)
+    {
+        const int currentFolder = -100;
+        const uint exchange = 2;
+        return OperatingSystem.IsLinux() && RenameAt2(currentFolder, first, currentFolder, second, exchange) == 0;
+    }
+
+    [LibraryImport("libc", EntryPoint = "renameat2", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
+    private static partial int RenameAt2(int fromFolder, string from, int toFolder, string to, uint flags);
+
     [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
     private static partial int Open(string path, int flags);
 

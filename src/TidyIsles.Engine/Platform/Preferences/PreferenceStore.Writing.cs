@@ -19,7 +19,6 @@ public sealed partial class PreferenceStore
 
     private readonly ArrayBufferWriter<byte> rendered = new(4096);
     private Utf8JsonWriter? json;
-    private string? temporaryPath;
 
     /// <summary>
     /// Replaces the store file with the current entries. The rename happens before this returns, so what a later
@@ -39,19 +38,12 @@ public sealed partial class PreferenceStore
         }
 
         var bytes = Render();
-        temporaryPath ??= AtomicFile.TemporaryPath(FilePath);
         try
         {
-            using (var handle = File.OpenHandle(temporaryPath, FileMode.Create, FileAccess.Write))
-            {
-                RandomAccess.Write(handle, bytes, 0);
-            }
-
-            File.Move(temporaryPath, FilePath, overwrite: true);
+            AtomicFile.WriteAllBytes(FilePath, bytes, Durability.None);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            TryDelete(temporaryPath);
             SaveProblems.WriteFailed(Folder, exception);
             return;
         }

@@ -54,6 +54,7 @@ public static class Preferences
         store = null;
         if (open is null)
         {
+            AtomicFile.RemoveKeptTemporaries();
             return;
         }
 
@@ -63,6 +64,7 @@ public static class Preferences
         }
 
         open.Dispose();
+        AtomicFile.RemoveKeptTemporaries();
         if (open.SaveCount > 0)
         {
             Debug.Log($"Preference store: {open.SaveCount} saves, {PreferenceStore.DiskFlushCount} flushes to the disk in this process");
