@@ -95,6 +95,7 @@ def trial(n, folder, work, rng, args):
 
 
 def main():
+    global GAME
     parser = argparse.ArgumentParser(description=__doc__.splitlines()[0])
     parser.add_argument("--trials", type=int, default=100)
     parser.add_argument("--seed", type=int, default=1)
@@ -105,7 +106,6 @@ def main():
     if not os.path.exists(GAME):
         sys.exit(f"build first: dotnet build src/TidyIsles -c Release ({GAME} is missing)")
 
-    global GAME
     rng = random.Random(args.seed)
     work = tempfile.mkdtemp(prefix="tidyisles-kill-")
     # A copy, so a rebuild meanwhile cannot change the game under test.

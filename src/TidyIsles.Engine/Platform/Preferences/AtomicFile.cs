@@ -11,6 +11,9 @@ public enum Durability
     /// <summary>Soon after, flushed by a worker thread: the caller never waits for the disk.</summary>
     InBackground,
 
+    /// <summary>When the caller asks for it later (the preference store flushes its file on its own worker).</summary>
+    Later,
+
     /// <summary>Whenever the system writes its cache (a report, nothing the player would lose).</summary>
     None,
 }
@@ -129,7 +132,8 @@ public static class AtomicFile
 
     private static void Replace(string temporary, string path, Durability durability)
     {
-        if (DiskSync.TryExchange(temporary, path))
+        // A file nobody waits for (a report) is simply renamed: it leaves no temporary behind to be cleared.
+        if (durability != Durability.None && DiskSync.TryExchange(temporary, path))
         {
             lock (Kept)
             {

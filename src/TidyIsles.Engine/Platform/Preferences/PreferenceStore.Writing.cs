@@ -40,7 +40,7 @@ public sealed partial class PreferenceStore
         var bytes = Render();
         try
         {
-            AtomicFile.WriteAllBytes(FilePath, bytes, Durability.None);
+            AtomicFile.WriteAllBytes(FilePath, bytes, Durability.Later);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Velmo;
+
+public sealed class BackToHomeRequested : Event<BackToHomeRequested>
+{
+}
+
+public sealed class SettingsPanelRequested : Event<SettingsPanelRequested>
+{
+}
+
+public sealed class DeveloperPanelRequested : Event<DeveloperPanelRequested>
+{
+}
+
+public sealed class CollectionPanelRequested : Event<CollectionPanelRequested>
+{
+}
+
+public sealed class RewardPanelRequested : Event<RewardPanelRequested>
+{
+}
+
+public sealed class PolicyAccepted : Event<PolicyAccepted>
+{
+}
+
+public sealed class PauseToggled : Event<PauseToggled>
+{
+    public readonly bool IsPaused;
+
+    public PauseToggled(bool isPaused)
+    {
+        IsPaused = isPaused;
+    }
+}
+
+public sealed class ReviveUsed : Event<ReviveUsed>
+{
+}
+
+public sealed class ReviveDeclined : Event<ReviveDeclined>
+{
+}
+
+public sealed class LevelTransitionStarted : Event<LevelTransitionStarted>
+{
+}
+
+public sealed class LevelTransitionFinished : Event<LevelTransitionFinished>
+{
+}
+
+public sealed class LevelSummaryStarted : Event<LevelSummaryStarted>
+{
+}
+
+public sealed class LevelSummaryFinished : Event<LevelSummaryFinished>
+{
+}
+
+public sealed class ScoreAdded : Event<ScoreAdded>
+{
+    public readonly int Score;
+    public readonly int TotalScore;
+
+    /// <summary>World position of what scored.</summary>
+    public readonly Vector3 SourcePosition;
+
+    public ScoreAdded(int score, int totalScore, Vector3 sourcePosition)
+    {
+        Score = score;
+        TotalScore = totalScore;
+        SourcePosition = sourcePosition;
+    }
+}
+
+public sealed class ComboMultiplierChanged : Event<ComboMultiplierChanged>
+{
+    public readonly int ComboMultiplier;
+
+    public ComboMultiplierChanged(int comboMultiplier)
+    {
+        ComboMultiplier = comboMultiplier;
+    }
+}
+
+public sealed class RatingSubmitted : Event<RatingSubmitted>
+{
+    public readonly int Rating;
+
+    public RatingSubmitted(int rating)
+    {
+        Rating = rating;
+    }
+}
+
+public sealed class ReferenceResolutionChanged : Event<ReferenceResolutionChanged>
+{
+}
