@@ -261,4 +261,22 @@ public sealed class SavableSetTests : EngineTest
 
         Assert.Empty(lost);
     }
+
+    [Fact]
+    public void Clearing_an_island_makes_the_last_change_durable_without_waiting_for_the_gathering_time()
+    {
+        new GameObject("Saving").AddComponent<SaveCheckpoints>();
+        Host.StepFrames(1);
+        GameState.Default.Get<GlassSavable>().Value = 40;
+
+        new LevelCleared().Invoke();
+        var lastGood = Preferences.Store.LastGoodPath;
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!(File.Exists(lastGood) && File.ReadAllText(lastGood).Contains("""\"Value\": 40""", StringComparison.Ordinal)) && waited.Elapsed < TimeSpan.FromSeconds(5))
+        {
+            Thread.Sleep(5);
+        }
+
+        Assert.True(waited.Elapsed < PreferenceStore.DurableWithin, $"the copy took {waited.Elapsed}");
+    }
 }

@@ -23,6 +23,9 @@ public sealed partial class PreferenceStore : IDisposable
     /// <summary>Largest text one key may hold (UTF-8 bytes).</summary>
     public const int MaxTextBytes = 64 * 1024;
 
+    /// <summary>How long a saved change may wait for the disk when no checkpoint asks sooner.</summary>
+    public static TimeSpan DurableWithin => DurableCopy.GatherTime;
+
     private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
     private readonly bool writable;
     private DurableCopy? durable;
