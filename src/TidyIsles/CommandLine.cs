@@ -13,6 +13,9 @@ public enum CommandKind
 
     /// <summary><c>keys scramble TEXT</c>: print the scrambled form of a service key.</summary>
     KeysScramble,
+
+    /// <summary><c>soak [--seeds LIST] [--frames N] ...</c>: long autoplay runs over several seeds, judged as they go.</summary>
+    Soak,
 }
 
 /// <summary>The parsed command line.</summary>
@@ -59,6 +62,9 @@ public sealed record CommandLineOptions
 
     /// <summary>Text argument of <c>keys scramble</c>.</summary>
     public string? ScrambleText { get; init; }
+
+    /// <summary>What <c>soak</c> plays; null for other commands.</summary>
+    public SoakOptions? Soak { get; init; }
 }
 
 /// <summary>Parses the executable's arguments; a bad argument is a usage error (exit code 2).</summary>
@@ -75,7 +81,8 @@ public static class CommandLine
         "[--screenshot FILE] [--report FILE] [--sdk android|editor] [--scene main|demo]\n" +
         "                 [--record-audio FILE.wav] [--verbose]\n" +
         "       TidyIsles save dump [DIR]\n" +
-        "       TidyIsles keys scramble TEXT";
+        "       TidyIsles keys scramble TEXT\n" +
+        "       TidyIsles soak [--seeds LIST] [--frames N] [--jobs N] [--stall-frames N] [--heap-growth-kb N]";
 
     /// <summary>Parses <paramref name="args"/>; on failure <paramref name="error"/> says why.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out CommandLineOptions options, out string error)
@@ -104,6 +111,21 @@ public static class CommandLine
 
             options = options with { Command = CommandKind.KeysScramble, ScrambleText = args[2] };
             return true;
+        }
+
+        if (args.Count > 0 && args[0] == "soak")
+        {
+            try
+            {
+                // Soak seeds run headless with the bot, so the SDK stand-in answers its questions as a headless run's would.
+                options = options with { Command = CommandKind.Soak, Headless = true, Autoplay = true, Soak = SoakOptions.Parse(args.Skip(1).ToList()) };
+                return true;
+            }
+            catch (FormatException e)
+            {
+                error = e.Message;
+                return false;
+            }
         }
 
         for (var i = 0; i < args.Count; i++)

@@ -44,6 +44,11 @@ public sealed class CommandLineTests
     [InlineData("save")]
     [InlineData("save", "dump", "a", "b")]
     [InlineData("keys", "scramble")]
+    [InlineData("soak", "--seeds", "5-1")]
+    [InlineData("soak", "--seeds", "one")]
+    [InlineData("soak", "--frames", "0")]
+    [InlineData("soak", "--frames")]
+    [InlineData("soak", "--headless")]
     public void BadArgumentsAreRefused(params string[] args)
     {
         Assert.False(CommandLine.TryParse(args, out _, out var error));
@@ -60,5 +65,15 @@ public sealed class CommandLineTests
         Assert.Equal("/x", dump.SaveDumpDirectory);
         Assert.True(CommandLine.TryParse(["keys", "scramble", "abc"], out var keys, out _));
         Assert.Equal((CommandKind.KeysScramble, "abc"), (keys.Command, keys.ScrambleText));
+    }
+
+    [Fact]
+    public void SoakTakesSeedListsAndRunsHeadlessWithTheBot()
+    {
+        Assert.True(CommandLine.TryParse(["soak", "--seeds", "1,3-5,4", "--frames", "500", "--jobs", "2"], out var o, out var error), error);
+
+        Assert.Equal((CommandKind.Soak, true, true), (o.Command, o.Headless, o.Autoplay));
+        Assert.Equal([1, 3, 4, 5], o.Soak!.Seeds);
+        Assert.Equal((500, 2, SoakOptions.DefaultStallFrames), (o.Soak.Frames, o.Soak.Jobs, o.Soak.StallFrames));
     }
 }
