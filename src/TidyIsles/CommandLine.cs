@@ -211,6 +211,13 @@ public static class CommandLine
             return false;
         }
 
+        // A report that cannot be written would only fail after the whole run.
+        if (options.ReportPath is { } report && ReportFile.Problem(report) is { } problem)
+        {
+            error = problem;
+            return false;
+        }
+
         if (options.Frames is null && options.Headless)
         {
             options = options with { Frames = DefaultHeadlessFrames };

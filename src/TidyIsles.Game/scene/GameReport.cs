@@ -64,11 +64,7 @@ public static class GameReport
     /// <summary>Writes the report to <paramref name="path"/>, replacing it whole.</summary>
     public static void Write(string path, FrameFigures frames)
     {
-        var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        var temporary = full + ".tmp";
-        File.WriteAllText(temporary, ToJson(frames));
-        File.Move(temporary, full, overwrite: true);
+        AtomicFile.WriteAllText(path, ToJson(frames), Durability.None);
     }
 
     /// <summary>The managed heap once everything unreachable, finalizable objects included, has been collected.</summary>

@@ -36,6 +36,7 @@ public static partial class MainScene
         BuildFlow(hud.SafeArea);
         BuildSdk(hud.Canvas.transform, options.Autoplay);
         BuildDesktop(options);
+        BuildSaving(hud.SafeArea);
         if (options.Autoplay)
         {
             Autoplay.AutoplayBot.Add(hud.Joystick);

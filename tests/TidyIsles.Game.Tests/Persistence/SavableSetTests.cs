@@ -190,4 +190,135 @@ public sealed class SavableSetTests : EngineTest
         Assert.Equal(text, File.ReadAllText(kept));
         Assert.True(Debug.HasLogged(LogLevel.Warning, GameState.Key));
     }
+
+    [Fact]
+    public void After_any_run_of_changes_the_stored_text_is_what_the_serializer_writes_for_the_whole_set()
+    {
+        var state = GameState.Default;
+        state.Get<LevelIndexSavable>().Value = 3;
+        state.Get<IslandSizeSavable>().Value = 25f;
+        state.Get<ItemFeaturedSavable>().Value = "Hat \"big\" \u00e9";
+        GameSettings.Default.Get<MusicSettingSavable>().Value = false;
+        for (var i = 1; i <= 40; i++)
+        {
+            state.Get<GlassSavable>().Value = i;
+            state.Get<CurrencySavable>().Value = -i * 1000;
+            if (i % 7 == 0)
+            {
+                state.Get<CollectionSavable>().Unlock($"item {i}");
+                state.Get<IslandSizeSavable>().Value = i / 3f;
+                GameSettings.Default.Get<AudioSettingSavable>().Value = i % 2 == 0;
+            }
+        }
+
+        foreach (var set in new[] { state, GameSettings.Default })
+        {
+            Assert.Equal(SaveSystem.Internal.SavableSetSerializer.ToJson(set.Savables.ToList()), Preferences.GetString(set.Key));
+            Assert.Equal(Preferences.GetString(set.Key), PreferenceStore.Open(Preferences.Store.FilePath).GetString(set.Key));
+        }
+    }
+
+    [Theory]
+    [InlineData("""{ "$type": "GlassSavable, TidyIsles", "Value": true }""")]
+    [InlineData("""{ "$type": "GlassSavable, TidyIsles", "Value": [1] }""")]
+    [InlineData("""{ "$type": "GlassSavable, TidyIsles", "Value": 99999999999 }""")]
+    [InlineData("""{ "$type": "CollectionSavable, TidyIsles", "Dictionary": 4 }""")]
+    [InlineData("""{ "Value": 4 }""")]
+    [InlineData("7")]
+    public void One_bad_element_loses_only_itself(string bad)
+    {
+        Preferences.SetString(GameState.Key, $$"""
+            [
+              { "$type": "LevelIndexSavable, TidyIsles", "Value": 9 },
+              {{bad}},
+              { "$type": "CurrencySavable, TidyIsles", "Value": 12 }
+            ]
+            """);
+
+        Assert.Equal(9, GameState.Default.Get<LevelIndexSavable>().Value);
+        Assert.Equal(12, GameState.Default.Get<CurrencySavable>().Value);
+        Assert.Equal(0, GameState.Default.Get<GlassSavable>().Value);
+        Assert.True(File.Exists(Path.Combine(DataDirectory, PreferenceStore.FileName + "." + GameState.Key + ".bad-1")));
+        Assert.Equal(1, Debug.WarningCount);
+    }
+
+    [Fact]
+    public void What_a_damaged_text_lost_comes_back_from_the_last_good_copy()
+    {
+        GameState.Default.Get<LevelIndexSavable>().Value = 9;
+        GameState.Default.Get<GlassSavable>().Value = 40;
+        GameState.Default.Get<CurrencySavable>().Value = 12;
+        Host.Dispose();
+        var path = Path.Combine(DataDirectory, PreferenceStore.FileName);
+        var text = File.ReadAllText(path);
+        File.WriteAllText(path, text.Replace("""\"Value\": 40""", """\"Value\": true""", StringComparison.Ordinal)
+            .Replace("""\"Value\": 12""", """\"Value\": """, StringComparison.Ordinal));
+
+        using var restarted = new HeadlessHost(new HostOptions { DataDirectory = DataDirectory });
+
+        Assert.Equal(9, GameState.Default.Get<LevelIndexSavable>().Value);
+        Assert.Equal(40, GameState.Default.Get<GlassSavable>().Value);
+        Assert.Equal(12, GameState.Default.Get<CurrencySavable>().Value);
+        Assert.True(Debug.HasLogged(LogLevel.Warning, "from the last good copy"));
+    }
+
+    [Fact]
+    public void No_single_damaged_byte_of_the_store_costs_progress()
+    {
+        GameState.Default.Get<LevelIndexSavable>().Value = 9;
+        GameState.Default.Get<GlassSavable>().Value = 40;
+        GameState.Default.Get<CollectionSavable>().Unlock("Hat");
+        GameSettings.Default.Get<MusicSettingSavable>().Value = false;
+        Host.Dispose();
+        var path = Path.Combine(DataDirectory, PreferenceStore.FileName);
+        var good = File.ReadAllBytes(path);
+        var lost = new List<string>();
+        var hat = good.AsSpan().IndexOf("Hat"u8);
+        for (var at = 0; at < good.Length; at++)
+        {
+            if (char.IsAsciiDigit((char)good[at]) || (at >= hat && at < hat + 3))
+            {
+                continue; // A changed digit or letter of a stored value is another value, not damage a reader could see.
+            }
+
+            foreach (var stale in Directory.GetFiles(DataDirectory, "*.bad-*"))
+            {
+                File.Delete(stale);
+            }
+
+            var damaged = (byte[])good.Clone();
+            damaged[at] = (byte)'#';
+            File.WriteAllBytes(path, damaged);
+            using (new HeadlessHost(new HostOptions { DataDirectory = DataDirectory }))
+            {
+                if (GameState.Default.Get<LevelIndexSavable>().Value != 9 || GameState.Default.Get<GlassSavable>().Value != 40
+                    || !GameState.Default.Get<CollectionSavable>().IsUnlocked("Hat") || GameSettings.Default.Get<MusicSettingSavable>().Value)
+                {
+                    lost.Add($"byte {at} ('{(char)good[at]}')");
+                }
+            }
+
+            File.WriteAllBytes(path, good);
+        }
+
+        Assert.Empty(lost);
+    }
+
+    [Fact]
+    public void Clearing_an_island_makes_the_last_change_durable_without_waiting_for_the_gathering_time()
+    {
+        new GameObject("Saving").AddComponent<SaveCheckpoints>();
+        Host.StepFrames(1);
+        GameState.Default.Get<GlassSavable>().Value = 40;
+
+        new LevelCleared().Invoke();
+        var lastGood = Preferences.Store.LastGoodPath;
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!(File.Exists(lastGood) && File.ReadAllText(lastGood).Contains("""\"Value\": 40""", StringComparison.Ordinal)) && waited.Elapsed < TimeSpan.FromSeconds(5))
+        {
+            Thread.Sleep(5);
+        }
+
+        Assert.True(waited.Elapsed < PreferenceStore.DurableWithin, $"the copy took {waited.Elapsed}");
+    }
 }

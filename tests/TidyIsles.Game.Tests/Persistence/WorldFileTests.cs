@@ -96,6 +96,27 @@ public sealed class WorldFileTests : EngineTest
         Assert.Empty(TrashSaveSystem.Load()!);
     }
 
+    [Theory]
+    [InlineData(float.NaN, 0f)]
+    [InlineData(0f, float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity, 0f)]
+    [InlineData(1e6f, 0f)]
+    [InlineData(0f, -1001f)]
+    public void Records_whose_position_makes_no_sense_are_left_out_with_a_warning(float x, float z)
+    {
+        TrashSaveSystem.Save([
+            MakeTrash("Bottle(Clone)", TrashType.glass, new Vector3(1f, 0f, 2f)),
+            MakeTrash("Can(Clone)", TrashType.plastic, new Vector3(x, 0f, z)),
+            MakeTrash("Box(Clone)", TrashType.paper, new Vector3(-3f, 0f, 4f)),
+        ]);
+
+        var loaded = TrashSaveSystem.Load();
+
+        Assert.Equal(["Bottle", "Box"], loaded!.Select(d => d.id));
+        Assert.True(Debug.HasLogged(LogLevel.Warning, "record 1 (Can)"));
+        Assert.True(File.Exists(TrashFile));
+    }
+
     [Fact]
     public void AStandardTrashListWithSpareCapacityAndAnotherLibraryNameReads()
     {
