@@ -2,6 +2,7 @@ using TidyIsles.Engine;
 using TidyIsles.Engine.Audio;
 using TidyIsles.Engine.Raylib;
 using TidyIsles.Engine.Raylib.Audio;
+using TidyIsles.Engine.Raylib.Rendering;
 
 namespace TidyIsles;
 
@@ -87,6 +88,8 @@ public static class GameRunner
                 Frames = options.Frames,
                 ScreenshotPath = options.ScreenshotPath,
                 FixedStep = options.ScreenshotPath is not null ? HeadlessHost.DefaultStep : null,
+                FrameRate = options.FrameRate,
+                Msaa = options.Msaa is { } msaa ? MsaaChoice.Parse(msaa) : null,
 
                 // Capture runs show a reproducible picture, so they neither use nor change the remembered window.
                 PlacementPath = options.ScreenshotPath is null ? WindowPlacement.DefaultPath : null,

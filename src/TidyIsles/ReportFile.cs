@@ -14,7 +14,9 @@ public static class ReportFile
               "frameTimeMeanMs": {{stats.MeanFrameMilliseconds:0.###}},
               "frameTimeMaxMs": {{stats.MaxFrameMilliseconds:0.###}},
               "bytesAllocatedPerFrame": {{stats.AllocatedBytesPerFrame:0.###}},
-              "measuredFrames": {{stats.MeasuredFrames}}
+              "measuredFrames": {{stats.MeasuredFrames}},
+              "framesPerSecond": {{stats.FramesPerSecond:0.#}},
+              "startToFirstFrameMs": {{stats.StartToFirstFrameSeconds * 1000:0.#}}
             }
 
             """);

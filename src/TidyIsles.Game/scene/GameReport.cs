@@ -3,7 +3,9 @@ using Newtonsoft.Json;
 using TidyIsles.Engine;
 
 /// <summary>Frame figures of a run, measured by the host loop.</summary>
-public readonly record struct FrameFigures(int Frames, double MeanMs, double P50Ms, double P99Ms, double MaxMs, double AllocatedBytesPerFrame, int MeasuredFrames);
+/// <remarks>Frames per second are wall-clock frames over the measured ones; the start is from process start to the end of the first frame.</remarks>
+public readonly record struct FrameFigures(int Frames, double MeanMs, double P50Ms, double P99Ms, double MaxMs, double AllocatedBytesPerFrame, int MeasuredFrames,
+    double FramesPerSecond = 0, double StartToFirstFrameMs = 0);
 
 /// <summary>
 /// The run report written at exit (<c>--report FILE</c>): where the game stands (level, island, progress, material
@@ -44,6 +46,8 @@ public static class GameReport
         json.WriteEndObject();
         Write(json, "allocatedBytesPerFrame", Math.Round(frames.AllocatedBytesPerFrame, 1));
         Write(json, "measuredFrames", frames.MeasuredFrames);
+        Write(json, "framesPerSecond", Math.Round(frames.FramesPerSecond, 1));
+        Write(json, "startToFirstFrameMs", Math.Round(frames.StartToFirstFrameMs, 1));
         json.WritePropertyName("panelsShown");
         json.WriteStartObject();
         foreach (var (panel, times) in PanelsShown.ByType)

@@ -25,6 +25,35 @@ public sealed class AudioMixerTests : EngineTest
         return buffer;
     }
 
+    [Fact]
+    public void A_deferred_clip_is_made_once_when_first_mixed_and_plays_on_untouched_without_a_mixer()
+    {
+        var made = 0;
+        var clip = AudioClip.CreateDeferred("lazy", 1, Rate, 100, () =>
+        {
+            made++;
+            return Enumerable.Repeat(0.25f, 100).ToArray();
+        });
+        var source = Source(clip);
+        source.loop = true;
+        source.Play();
+        for (var i = 0; i < 30; i++)
+        {
+            Host.Step();
+        }
+
+        // Playing, looping and advancing need only the clip's length, which it knew from the start.
+        Assert.True(source.isPlaying);
+        Assert.Equal((0, false, 0.0125f), (made, clip.isLoaded, clip.length));
+
+        Assert.All(Mix(10), s => Assert.Equal(0.25f, s, 5));
+        Mix(10);
+        Assert.Equal((1, true), (made, clip.isLoaded));
+
+        var wrong = AudioClip.CreateDeferred("short", 1, Rate, 100, () => new float[99]);
+        Assert.Throws<InvalidOperationException>(() => wrong.GetData(new float[100], 0));
+    }
+
     [Theory]
     [InlineData(1f, 1f, false, 0.75f)]
     [InlineData(0.5f, 1f, false, 0.625f)]

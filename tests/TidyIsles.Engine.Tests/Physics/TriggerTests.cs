@@ -97,6 +97,52 @@ public sealed class TriggerTests : PhysicsTest
         _ = zone;
     }
 
+    public static TheoryData<string> ChangesAbove => new() { "move grandparent", "turn parent", "scale parent", "reparent", "move, read, move back and forth" };
+
+    /// <summary>A collider is refreshed only when its placement changed: every kind of change above it must count.</summary>
+    [Theory]
+    [MemberData(nameof(ChangesAbove))]
+    public void A_change_anywhere_above_a_collider_reaches_it_at_the_next_step(string change)
+    {
+        var grandparent = new GameObject("grandparent");
+        var parent = Body("parent", Vector3.Zero, parent: grandparent.transform);
+        var item = Body("item", new Vector3(2f, 0f, 0f), parent: parent.transform);
+        item.AddComponent<SphereCollider>().radius = 0.25f;
+        var elsewhere = new GameObject("elsewhere");
+        elsewhere.transform.position = new Vector3(5f, 0f, 0f);
+        Sphere("zone", new Vector3(5f, 0f, 0f), 0.5f, trigger: true);
+        Sphere("zone behind", new Vector3(-2f, 0f, 0f), 0.5f, trigger: true);
+        FixedStep();
+        Assert.Empty(Journal);
+
+        switch (change)
+        {
+            case "move grandparent":
+                grandparent.transform.position = new Vector3(3f, 0f, 0f);
+                break;
+            case "turn parent":
+                parent.transform.rotation = Quat.Euler(0f, 180f, 0f);
+                break;
+            case "scale parent":
+                parent.transform.localScale = new Vector3(2.5f, 1f, 1f);
+                break;
+            case "reparent":
+                item.transform.SetParent(elsewhere.transform, false);
+                item.transform.localPosition = Vector3.Zero;
+                break;
+            default:
+                // Someone reads the world placement between the change and the step (as drawing does), and the
+                // parent moves on again after that read: the step must still see where the item ended up.
+                grandparent.transform.position = new Vector3(1f, 0f, 0f);
+                _ = item.transform.localToWorldMatrix;
+                parent.transform.localPosition = new Vector3(2f, 0f, 0f);
+                break;
+        }
+
+        FixedStep();
+        Assert.Contains(Journal, line => line.StartsWith("item enter zone", StringComparison.Ordinal));
+    }
+
     public static TheoryData<string> SwitchOffWays => new() { "deactivate", "deactivate parent", "disable collider", "destroy" };
 
     [Theory]
