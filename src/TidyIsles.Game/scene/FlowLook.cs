@@ -23,9 +23,13 @@ public static class FlowLook
     /// <summary>Size of the wide buttons of the level screens.</summary>
     public static readonly Vector2 WideButton = new(400f, 96f);
 
-    /// <summary>A modal screen: the shade over everything, a card of <paramref name="size"/> and a ribbon with the title on its top edge.</summary>
-    public static (CanvasGroup Content, Image Card) Modal(Transform root, Vector2 size, string title, Color ribbonColor, float shadeAlpha = 0.6f)
+    /// <summary>A clear pointer catcher filling <paramref name="root"/>, for <see cref="Panel.inputBlocker"/>.</summary>
+    public static GameObject Blocker(Transform root) => UiFactory.Panel("InputBlocker", root, Color.clear).gameObject;
+
+    /// <summary>A modal screen: a pointer blocker, the shade over everything, a card of <paramref name="size"/> and a ribbon with the title on its top edge.</summary>
+    public static (CanvasGroup Content, Image Card, GameObject Blocker) Modal(Transform root, Vector2 size, string title, Color ribbonColor, float shadeAlpha = 0.6f)
     {
+        var blocker = Blocker(root);
         var content = UiFactory.Group("Content", root);
         UiFactory.Panel("Shade", content.transform, IslandUi.ShadeColor.WithAlpha(shadeAlpha));
         var shadow = UiFactory.Image("CardShadow", content.transform, size, new Color(0f, 0f, 0f, 0.25f), 44f);
@@ -45,7 +49,7 @@ public static class FlowLook
         label.fontSizeMax = 46f;
         label.fontSizeMin = 24f;
         label.wrapping = false;
-        return (content, card);
+        return (content, card, blocker);
     }
 
     /// <summary>A text of <paramref name="size"/> centred at <paramref name="position"/> in its parent.</summary>

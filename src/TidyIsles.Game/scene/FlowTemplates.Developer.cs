@@ -16,8 +16,9 @@ public static partial class FlowTemplates
     {
         var root = IslandUi.InactiveRoot("PolicyPanel", canvas);
         var panel = root.gameObject.AddComponent<PolicyPanel>();
-        var (content, card) = FlowLook.Modal(root, new Vector2(620f, 460f), LocalizationManager.Localize("PolicyTitle"), FlowLook.RibbonCalm, 0.85f);
+        var (content, card, blocker) = FlowLook.Modal(root, new Vector2(620f, 460f), LocalizationManager.Localize("PolicyTitle"), FlowLook.RibbonCalm, 0.85f);
         panel.content = content;
+        panel.inputBlocker = blocker;
         var shield = FlowLook.Shape("Shield", card.transform, new Vector2(96f, 110f), IslandUi.GlassGreen, 40f);
         shield.rectTransform.anchoredPosition = new Vector2(0f, 125f);
         FlowLook.Shape("Check", shield.transform, new Vector2(44f, 14f), Color.white, 7f).rectTransform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.8f);
@@ -34,8 +35,9 @@ public static partial class FlowTemplates
     {
         var root = IslandUi.InactiveRoot("DeveloperPanel", canvas);
         var panel = root.gameObject.AddComponent<DeveloperPanel>();
-        var (content, card) = FlowLook.Modal(root, new Vector2(620f, 540f), LocalizationManager.Localize("DeveloperPanel"), IslandUi.Ink);
+        var (content, card, blocker) = FlowLook.Modal(root, new Vector2(620f, 540f), LocalizationManager.Localize("DeveloperPanel"), IslandUi.Ink);
         panel.content = content;
+        panel.inputBlocker = blocker;
         card.rectTransform.anchoredPosition = new Vector2(0f, 20f);
 
         var adsRow = Row(card.transform, LocalizationManager.Localize("SimulatedAds"), 160f);

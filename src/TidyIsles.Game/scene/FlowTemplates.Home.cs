@@ -122,6 +122,7 @@ public static partial class FlowTemplates
     {
         var root = IslandUi.InactiveRoot("LevelTransitionPanel", canvas);
         var panel = root.gameObject.AddComponent<LevelTransitionPanel>();
+        panel.inputBlocker = FlowLook.Blocker(root);
         var content = UiFactory.Group("Content", root);
         panel.content = content;
         UiFactory.Panel("Curtain", content.transform, FlowLook.Curtain);

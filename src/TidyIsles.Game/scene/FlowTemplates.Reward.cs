@@ -13,8 +13,9 @@ public static partial class FlowTemplates
     {
         var root = IslandUi.InactiveRoot("RewardPanel", canvas);
         var panel = root.gameObject.AddComponent<RewardPanel>();
-        var (content, card) = FlowLook.Modal(root, new Vector2(600f, 520f), LocalizationManager.Localize("Reward"), FlowLook.RibbonReward);
+        var (content, card, blocker) = FlowLook.Modal(root, new Vector2(600f, 520f), LocalizationManager.Localize("Reward"), FlowLook.RibbonReward);
         panel.content = content;
+        panel.inputBlocker = blocker;
         card.rectTransform.anchoredPosition = new Vector2(0f, 30f);
         panel.subtitleLockedText = FlowLook.Label("SubtitleLocked", card.transform, LocalizationManager.Localize("RewardReady"), 32f, IslandUi.Ink, new Vector2(0f, 175f), new Vector2(540f, 44f), true).gameObject;
         panel.subtitleUnlockedText = FlowLook.Label("SubtitleUnlocked", card.transform, LocalizationManager.Localize("Unlocked"), 32f, IslandUi.GlassGreen, new Vector2(0f, 175f), new Vector2(540f, 44f), true).gameObject;
@@ -66,8 +67,9 @@ public static partial class FlowTemplates
     {
         var root = IslandUi.InactiveRoot("RevivePanel", canvas);
         var panel = root.gameObject.AddComponent<RevivePanel>();
-        var (content, card) = FlowLook.Modal(root, new Vector2(560f, 500f), LocalizationManager.Localize("ReviveTitle"), FlowLook.RibbonRevive);
+        var (content, card, blocker) = FlowLook.Modal(root, new Vector2(560f, 500f), LocalizationManager.Localize("ReviveTitle"), FlowLook.RibbonRevive);
         panel.content = content;
+        panel.inputBlocker = blocker;
         card.rectTransform.anchoredPosition = new Vector2(0f, 30f);
         var heart = FlowLook.Heart(card.transform, 130f, FlowLook.RibbonRevive);
         heart.anchoredPosition = new Vector2(0f, 135f);

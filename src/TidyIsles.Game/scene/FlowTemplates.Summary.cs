@@ -20,8 +20,9 @@ public static partial class FlowTemplates
     {
         var root = IslandUi.InactiveRoot("LevelSummaryPanel", canvas);
         var panel = root.gameObject.AddComponent<LevelSummaryPanel>();
-        var (content, card) = FlowLook.Modal(root, new Vector2(600f, 500f), LocalizationManager.Localize("LevelCompleted"), FlowLook.Ribbon);
+        var (content, card, blocker) = FlowLook.Modal(root, new Vector2(600f, 500f), LocalizationManager.Localize("LevelCompleted"), FlowLook.Ribbon);
         panel.content = content;
+        panel.inputBlocker = blocker;
         card.rectTransform.anchoredPosition = new Vector2(0f, 30f);
 
         var (counter, coin) = CoinWell(card.transform, new Vector2(0f, 120f));
