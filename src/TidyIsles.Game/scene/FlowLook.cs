@@ -147,17 +147,31 @@ public static class FlowLook
         Shape("Tile", parent, new Vector2(tile), a, tile * 0.25f).rectTransform.anchoredPosition = new Vector2(offset, -offset);
     }
 
-    /// <summary>A heart: two discs over a square turned by 45 degrees.</summary>
-    public static RectTransform Heart(Transform parent, float size, Color color)
+    /// <summary>A second life: a disc with a white cross on it, in a soft halo.</summary>
+    public static RectTransform LifeBadge(Transform parent, float size, Color color)
     {
-        var heart = UiFactory.Rect("Heart", parent, new Vector2(size));
-        var r = size * 0.3f;
-        var square = Shape("Body", heart, new Vector2(size * 0.6f), color, size * 0.08f);
-        square.rectTransform.anchoredPosition = new Vector2(0f, -size * 0.08f);
-        square.rectTransform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
-        Shape("Left", heart, new Vector2(r * 2f), color, r).rectTransform.anchoredPosition = new Vector2(-size * 0.21f, size * 0.13f);
-        Shape("Right", heart, new Vector2(r * 2f), color, r).rectTransform.anchoredPosition = new Vector2(size * 0.21f, size * 0.13f);
-        return heart;
+        var badge = UiFactory.Rect("LifeBadge", parent, new Vector2(size));
+        Shape("Halo", badge, new Vector2(size * 1.25f), color.WithAlpha(0.2f), size * 0.625f);
+        var disc = Shape("Disc", badge, new Vector2(size), color, size * 0.5f);
+        disc.outlineWidth = size * 0.06f;
+        disc.outlineColor = Color.white;
+        Shape("Upright", badge, new Vector2(size * 0.22f, size * 0.58f), Color.white, size * 0.06f);
+        Shape("Across", badge, new Vector2(size * 0.58f, size * 0.22f), Color.white, size * 0.06f);
+        return badge;
+    }
+
+    /// <summary>A padlock: a ring for the shackle over a rounded body with a keyhole.</summary>
+    public static RectTransform Lock(Transform parent, float size, Color color)
+    {
+        var icon = UiFactory.Rect("Lock", parent, new Vector2(size));
+        var shackle = Shape("Shackle", icon, new Vector2(size * 0.6f, size * 0.7f), Color.clear, size * 0.3f);
+        shackle.outlineWidth = size * 0.12f;
+        shackle.outlineColor = Darker(color);
+        shackle.rectTransform.anchoredPosition = new Vector2(0f, size * 0.2f);
+        var body = Shape("Body", icon, new Vector2(size * 0.9f, size * 0.62f), color, size * 0.14f);
+        body.rectTransform.anchoredPosition = new Vector2(0f, -size * 0.17f);
+        Shape("Keyhole", body.transform, new Vector2(size * 0.14f, size * 0.26f), Color.white, size * 0.07f);
+        return icon;
     }
 
     /// <summary>Rays behind a prize: long thin bars around a centre, for a spinner.</summary>

@@ -19,9 +19,7 @@ public static partial class FlowTemplates
         var (content, card, blocker) = FlowLook.Modal(root, new Vector2(620f, 460f), LocalizationManager.Localize("PolicyTitle"), FlowLook.RibbonCalm, 0.85f);
         panel.content = content;
         panel.inputBlocker = blocker;
-        var shield = FlowLook.Shape("Shield", card.transform, new Vector2(96f, 110f), IslandUi.GlassGreen, 40f);
-        shield.rectTransform.anchoredPosition = new Vector2(0f, 125f);
-        FlowLook.Shape("Check", shield.transform, new Vector2(44f, 14f), Color.white, 7f).rectTransform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.8f);
+        FlowLook.Lock(card.transform, 96f, IslandUi.GlassGreen).anchoredPosition = new Vector2(0f, 105f);
         FlowLook.Label("Text", card.transform, LocalizationManager.Localize("PolicyText"), 30f, IslandUi.Ink.WithAlpha(0.85f), new Vector2(0f, 20f), new Vector2(560f, 100f));
         UiFactory.Rect(PolicyLinksName, card.transform, new Vector2(560f, 56f)).anchoredPosition = new Vector2(0f, -65f);
         var accept = FlowLook.Holder("AcceptHolder", card.transform, new Vector2(0.5f), new Vector2(0f, -160f), FlowLook.WideButton);

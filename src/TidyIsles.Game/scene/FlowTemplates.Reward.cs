@@ -26,7 +26,7 @@ public static partial class FlowTemplates
         (panel.claimRewardButtonGroup, panel.claimRewardButton) = FlowLook.GroupedButton("ClaimRewardButton", card.transform, LocalizationManager.Localize("WatchAd"), FlowLook.Advert, new Vector2(-140f, -185f), new Vector2(260f, 92f));
         AdBadge(panel.claimRewardButton.transform);
         (panel.claimRewardButtonBasicGroup, panel.claimRewardBasicButton) = FlowLook.GroupedButton("ClaimRewardBasicButton", card.transform, LocalizationManager.Localize("Claim"), FlowLook.Continue, new Vector2(140f, -185f), new Vector2(260f, 92f));
-        var decline = FlowLook.Holder("DeclineRewardButtonGroup", content.transform, new Vector2(0.5f), new Vector2(0f, -280f), new Vector2(320f, 60f));
+        var decline = FlowLook.Holder("DeclineRewardButtonGroup", content.transform, new Vector2(0.5f), new Vector2(0f, -262f), new Vector2(320f, 56f));
         panel.declineRewardButtonGroup = decline.gameObject.AddComponent<CanvasGroup>();
         panel.declineRewardButton = QuietButton("DeclineRewardButton", decline, LocalizationManager.Localize("NoThanks"));
         root.gameObject.SetActive(true);
@@ -71,12 +71,7 @@ public static partial class FlowTemplates
         panel.content = content;
         panel.inputBlocker = blocker;
         card.rectTransform.anchoredPosition = new Vector2(0f, 30f);
-        var heart = FlowLook.Heart(card.transform, 130f, FlowLook.RibbonRevive);
-        heart.anchoredPosition = new Vector2(0f, 135f);
-        var beat = heart.gameObject.AddComponent<UIShakeAnimation>();
-        beat.autoPlay = true;
-        beat.limit = 6f;
-        beat.speed = 30f;
+        FlowLook.LifeBadge(card.transform, 124f, FlowLook.RibbonRevive).anchoredPosition = new Vector2(0f, 130f);
         FlowLook.Label("Info", card.transform, LocalizationManager.Localize("ReviveInfo"), 30f, IslandUi.Ink.WithAlpha(0.85f), new Vector2(0f, 35f), new Vector2(500f, 50f));
 
         var buttons = UiFactory.Group("Buttons", content.transform);
@@ -86,7 +81,7 @@ public static partial class FlowTemplates
         panel.reviveButton = FlowLook.Wide("ReviveButton", ad, LocalizationManager.Localize("Revive"), FlowLook.Advert, FlowLook.WideButton);
         AdBadge(panel.reviveButton.transform);
         panel.reviveButtonCurrency = CurrencyReviveButton(buttons.transform, panel.reviveCost);
-        var decline = FlowLook.Holder("DeclineReviveButtonHolder", buttons.transform, new Vector2(0.5f), new Vector2(0f, -270f), new Vector2(320f, 60f));
+        var decline = FlowLook.Holder("DeclineReviveButtonHolder", buttons.transform, new Vector2(0.5f), new Vector2(0f, -258f), new Vector2(320f, 56f));
         panel.declineReviveButton = QuietButton("DeclineReviveButton", decline, LocalizationManager.Localize("NoThanks"));
         panel.declineReviveButtonBasic = CloseCross(buttons.transform, new Vector2(250f, 255f));
         root.gameObject.SetActive(true);
@@ -97,6 +92,7 @@ public static partial class FlowTemplates
     {
         var holder = FlowLook.Holder("ReviveButtonCurrencyHolder", parent, new Vector2(0.5f), new Vector2(0f, -155f), FlowLook.WideButton);
         var button = FlowLook.Wide("ReviveButtonCurrency", holder, LocalizationManager.Localize("ReviveForCoins"), FlowLook.Continue, FlowLook.WideButton);
+        button.disabledColor = new Color(0.72f, 0.74f, 0.78f);
         var label = button.GetComponentInChildren<Text>(true)!;
         label.rectTransform.offsetMin = new Vector2(70f, 0f);
         var coin = IslandUi.CoinIcon(button.transform, 50f);
