@@ -5,9 +5,6 @@ using TidyIsles.Engine.UI;
 
 public static partial class FlowTemplates
 {
-    /// <summary>Name of the row on the policy card where the policy and terms link buttons go.</summary>
-    public const string PolicyLinksName = "PolicyLinks";
-
     /// <summary>Highest level the developer's level slider reaches.</summary>
     public const int DeveloperLevelSliderMax = 50;
 
@@ -21,7 +18,7 @@ public static partial class FlowTemplates
         panel.inputBlocker = blocker;
         FlowLook.Lock(card.transform, 96f, IslandUi.GlassGreen).anchoredPosition = new Vector2(0f, 105f);
         FlowLook.Label("Text", card.transform, LocalizationManager.Localize("PolicyText"), 30f, IslandUi.Ink.WithAlpha(0.85f), new Vector2(0f, 20f), new Vector2(560f, 100f));
-        UiFactory.Rect(PolicyLinksName, card.transform, new Vector2(560f, 56f)).anchoredPosition = new Vector2(0f, -65f);
+        SettingsScreen.Links(card.transform, -62f);
         var accept = FlowLook.Holder("AcceptHolder", card.transform, new Vector2(0.5f), new Vector2(0f, -160f), FlowLook.WideButton);
         panel.acceptButton = FlowLook.Wide("AcceptButton", accept, LocalizationManager.Localize("Accept"), FlowLook.Advert, FlowLook.WideButton);
         root.gameObject.SetActive(true);

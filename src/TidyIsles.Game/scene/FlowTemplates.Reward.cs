@@ -5,9 +5,6 @@ using TidyIsles.Engine.UI;
 
 public static partial class FlowTemplates
 {
-    /// <summary>Name of the place on the reward card where a collectible reward goes (the collection's reward view).</summary>
-    public const string CollectibleRewardSlotName = "CollectibleRewardSlot";
-
     /// <summary>Builds the reward panel with the currency reward; a collectible reward is placed before it when one exists.</summary>
     public static RewardPanel Reward(Transform canvas, RectTransform currencyDestination)
     {
@@ -20,8 +17,7 @@ public static partial class FlowTemplates
         panel.subtitleLockedText = FlowLook.Label("SubtitleLocked", card.transform, LocalizationManager.Localize("RewardReady"), 32f, IslandUi.Ink, new Vector2(0f, 175f), new Vector2(540f, 44f), true).gameObject;
         panel.subtitleUnlockedText = FlowLook.Label("SubtitleUnlocked", card.transform, LocalizationManager.Localize("Unlocked"), 32f, IslandUi.GlassGreen, new Vector2(0f, 175f), new Vector2(540f, 44f), true).gameObject;
 
-        UiFactory.Rect(CollectibleRewardSlotName, card.transform, new Vector2(540f, 240f)).anchoredPosition = new Vector2(0f, 30f);
-        panel.subpanels = [CurrencyReward(card.transform, new Vector2(0f, 30f), currencyDestination)];
+        panel.subpanels = [CollectibleReward(card.transform, new Vector2(0f, 30f)), CurrencyReward(card.transform, new Vector2(0f, 30f), currencyDestination)];
 
         (panel.claimRewardButtonGroup, panel.claimRewardButton) = FlowLook.GroupedButton("ClaimRewardButton", card.transform, LocalizationManager.Localize("WatchAd"), FlowLook.Advert, new Vector2(-140f, -185f), new Vector2(260f, 92f));
         AdBadge(panel.claimRewardButton.transform);
@@ -33,17 +29,36 @@ public static partial class FlowTemplates
         return panel;
     }
 
+    /// <summary>A reward subpanel of type <typeparamref name="T"/>, still inactive, with its content group and turning rays at <paramref name="raysY"/>.</summary>
+    private static (T Subpanel, CanvasGroup Content) Subpanel<T>(Transform card, Vector2 position, Color raysColor, float raysY)
+        where T : RewardSubpanel, new()
+    {
+        var root = FlowLook.Holder(typeof(T).Name, card, new Vector2(0.5f), position, new Vector2(540f, 240f));
+        root.gameObject.SetActive(false);
+        var subpanel = root.gameObject.AddComponent<T>();
+        subpanel.content = UiFactory.Group("Content", root);
+        var rays = FlowLook.Rays(subpanel.content.transform, 250f, raysColor, 8);
+        rays.anchoredPosition = new Vector2(0f, raysY);
+        rays.gameObject.AddComponent<UIRotateAnimation>().speed = 30f;
+        return (subpanel, subpanel.content);
+    }
+
+    /// <summary>The collectible reward: the offered collectible's picture in a framed tile, before turning rays.</summary>
+    private static CollectibleRewardSubpanel CollectibleReward(Transform card, Vector2 position)
+    {
+        var (subpanel, content) = Subpanel<CollectibleRewardSubpanel>(card, position, FlowLook.RibbonReward.WithAlpha(0.25f), 0f);
+        var frame = FlowLook.Shape("Frame", content.transform, new Vector2(190f), Color.white, 36f);
+        frame.outlineWidth = 6f;
+        frame.outlineColor = FlowLook.RibbonReward;
+        subpanel.previewImage = FlowLook.Shape("Preview", frame.transform, new Vector2(150f), Color.white, 24f);
+        subpanel.gameObject.SetActive(true);
+        return subpanel;
+    }
+
     /// <summary>The currency reward: a big coin before turning rays, and the amount.</summary>
     private static CurrencyRewardSubpanel CurrencyReward(Transform card, Vector2 position, RectTransform currencyDestination)
     {
-        var root = FlowLook.Holder("CurrencyRewardSubpanel", card, new Vector2(0.5f), position, new Vector2(540f, 240f));
-        root.gameObject.SetActive(false);
-        var subpanel = root.gameObject.AddComponent<CurrencyRewardSubpanel>();
-        var content = UiFactory.Group("Content", root);
-        subpanel.content = content;
-        var rays = FlowLook.Rays(content.transform, 250f, IslandUi.CoinGold.WithAlpha(0.35f), 8);
-        rays.anchoredPosition = new Vector2(0f, 30f);
-        rays.gameObject.AddComponent<UIRotateAnimation>().speed = 30f;
+        var (subpanel, content) = Subpanel<CurrencyRewardSubpanel>(card, position, IslandUi.CoinGold.WithAlpha(0.35f), 30f);
         var coin = IslandUi.CoinIcon(content.transform, 130f);
         coin.rectTransform.anchoredPosition = new Vector2(0f, 30f);
         var go = new GameObject("RewardCounter", content.transform);
@@ -55,7 +70,7 @@ public static partial class FlowTemplates
         subpanel.currencyCounter = go.AddComponent<Counter>();
         go.SetActive(true);
         subpanel.currencyAnimation = CoinJump(content.transform, coin.rectTransform, currencyDestination);
-        root.gameObject.SetActive(true);
+        subpanel.gameObject.SetActive(true);
         return subpanel;
     }
 

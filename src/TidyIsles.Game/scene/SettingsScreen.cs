@@ -115,7 +115,8 @@ public static class SettingsScreen
         }
     }
 
-    private static void Links(Transform card, float y)
+    /// <summary>The privacy-policy and terms-of-use links, side by side at <paramref name="y"/> on a card.</summary>
+    public static void Links(Transform card, float y)
     {
         var design = DesignSetup.Instance;
         var policy = TextLink("PolicyButton", card, "PrivacyPolicy", new Vector2(-132f, y));

@@ -97,6 +97,82 @@ public sealed class LevelEndScreensTests : FlowFixture
         Assert.Empty(finished);
     }
 
+    [Fact]
+    public void DecliningWhileTheMultiplyAdvertRunsLeavesTheSummaryOnceAndTheLateAnswerGrantsNothing()
+    {
+        var finished = Record(typeof(LevelSummaryFinished));
+        WinLevel();
+        Host.StepSeconds(2.6f);
+        Summary.multiplyCurrencyButton.Press();
+        Host.StepSeconds(2.4f);
+        Assert.True(Summary.declineCurrencyButtonGroup.acceptsInput, "the decline button fades in while the advert is awaited");
+
+        Summary.declineCurrencyButton.Press();
+        Answer(LevelSummaryPanel.AdSourceId, AdResult.Watched);
+        Host.StepSeconds(1.5f);
+
+        Assert.Single(finished);
+        Assert.Equal(Converted, Currency);
+    }
+
+    [Fact]
+    public void WatchedMultiplyHidesTheDeclineButtonSoTheSummaryIsLeftOnlyOnce()
+    {
+        var finished = Record(typeof(LevelSummaryFinished));
+        WinLevel();
+        Host.StepSeconds(2.6f);
+        Summary.multiplyCurrencyButton.Press();
+        Host.StepSeconds(2.4f);
+
+        Answer(LevelSummaryPanel.AdSourceId, AdResult.Watched);
+        Host.Step();
+        Assert.False(Summary.declineCurrencyButtonGroup.acceptsInput);
+        Summary.OnDeclineCurrencyClicked();
+        Host.StepSeconds(1.5f);
+
+        Assert.Single(finished);
+        Assert.Equal(2 * Converted, Currency);
+    }
+
+    [Theory]
+    [InlineData("summary")]
+    [InlineData("reward")]
+    [InlineData("revive")]
+    public void AnAdvertThatNeverAnswersGivesTheButtonsBackSoTheScreenCanBeLeft(string screen)
+    {
+        Panel panel = screen switch { "summary" => Summary, "reward" => Reward, _ => Revive };
+        switch (screen)
+        {
+            case "summary":
+                WinLevel();
+                Host.StepSeconds(2.6f);
+                Summary.multiplyCurrencyButton.Press();
+                break;
+            case "reward":
+                new RewardPanelRequested().Invoke();
+                Host.StepSeconds(1f);
+                Reward.claimRewardButton.Press();
+                break;
+            default:
+                new LevelFinished(0, LevelResult.Failed, 0).Invoke();
+                Settle();
+                Revive.reviveButton.Press();
+                break;
+        }
+
+        Host.StepSeconds(AdvertWait.Seconds - 1f);
+        Assert.False(CanLeave(), "the buttons came back before the advert could have ended");
+        Host.StepSeconds(1.5f);
+        Assert.True(CanLeave());
+
+        bool CanLeave() => screen switch
+        {
+            "summary" => Summary.declineCurrencyButtonGroup.acceptsInput && Summary.nextLevelButtonBasicGroup.acceptsInput,
+            "reward" => Reward.declineRewardButtonGroup.acceptsInput,
+            _ => Revive.buttonGroup.acceptsInput,
+        } && panel.isShown;
+    }
+
     [Theory]
     [InlineData(0, 59, false)]
     [InlineData(41, 100, true)]

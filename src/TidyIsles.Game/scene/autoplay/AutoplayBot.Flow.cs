@@ -4,17 +4,21 @@ namespace Autoplay;
 
 /// <summary>
 /// The level screens, walked once through the player's taps before the bot settles into island play: accept the
-/// policy, switch developer mode on with seven quick taps on the title, then use the test panel to finish two
+/// policy, open the settings from the home screen and close them again, switch developer mode on with seven quick taps on the title, then use the test panel to finish two
 /// levels as won (the first summary doubled by an advert, the second filling the reward meter) and one as failed
 /// twice (revived by an advert, then given up), and finally switch developer mode off again.
 /// </summary>
 public sealed partial class AutoplayBot
 {
+    /// <summary>Test levels the bot wins on the test panel; each advances the stored level index by one.</summary>
+    public const int TestLevelsWon = 2;
+
     /// <summary>Score the bot collects on the test panel before a win: two wins fill the reward meter.</summary>
     private const int TestScorePerWin = 60;
 
     private enum FlowStep
     {
+        Settings,
         DeveloperOn,
         TestLevels,
         DeveloperOff,
@@ -27,6 +31,8 @@ public sealed partial class AutoplayBot
     private LevelPanel? levelPanel;
     private DeveloperModeToggle? titleTaps;
     private DeveloperPanel? developerPanel;
+    private SettingsPanel? settingsPanel;
+    private Button? homeSettings;
     private Button? developerClose;
     private HypercasualTemplateExample? testPanel;
     private LevelSummaryPanel? summaryPanel;
@@ -34,6 +40,7 @@ public sealed partial class AutoplayBot
     private RevivePanel? revivePanel;
     private LevelTransitionPanel? curtain;
     private bool flowFound;
+    private bool settingsSeen;
     private int testWins;
     private int testFails;
     private bool summaryMultiplied;
@@ -44,6 +51,7 @@ public sealed partial class AutoplayBot
     {
         FindFlow();
         if (Press(policyPanel, policyPanel?.acceptButton, "accepting the privacy policy")
+            || CloseSettings()
             || Press(developerPanel, developerClose, "closing the developer panel")
             || AnswerSummary()
             || AnswerReward()
@@ -59,6 +67,7 @@ public sealed partial class AutoplayBot
 
         return flowStep switch
         {
+            FlowStep.Settings => OpenSettings(),
             FlowStep.DeveloperOn or FlowStep.DeveloperOff => TapTitle(),
             FlowStep.TestLevels => PlayTestLevel(),
             _ => false,
@@ -78,13 +87,44 @@ public sealed partial class AutoplayBot
         levelPanel = FindObjectOfType<LevelPanel>();
         titleTaps = FindObjectOfType<DeveloperModeToggle>(true);
         developerPanel = FindObjectOfType<DeveloperPanel>();
+        settingsPanel = FindObjectOfType<SettingsPanel>();
+        homeSettings = homePanel?.GetComponentInChildren<SettingsButton>(true)?.button;
         developerClose = developerPanel?.GetComponentInChildren<BackToHomeButton>(true)?.button;
         testPanel = FindObjectOfType<HypercasualTemplateExample>(true);
         summaryPanel = FindObjectOfType<LevelSummaryPanel>();
         rewardPanel = FindObjectOfType<RewardPanel>();
         revivePanel = FindObjectOfType<RevivePanel>();
         curtain = FindObjectOfType<LevelTransitionPanel>();
-        flowStep = titleTaps is null || testPanel is null ? FlowStep.Done : FlowStep.DeveloperOn;
+        flowStep = titleTaps is null || testPanel is null ? FlowStep.Done : FlowStep.Settings;
+    }
+
+    /// <summary>Opens the settings once from the home screen; they are closed like any open screen.</summary>
+    private bool OpenSettings()
+    {
+        if (homePanel is null || homeSettings is null || settingsPanel is null)
+        {
+            flowStep = FlowStep.DeveloperOn;
+            return false;
+        }
+
+        if (settingsSeen)
+        {
+            flowStep = FlowStep.DeveloperOn;
+            return Wait("back home");
+        }
+
+        return Press(homePanel, homeSettings, "opening the settings");
+    }
+
+    private bool CloseSettings()
+    {
+        if (settingsPanel is not { isShown: true })
+        {
+            return false;
+        }
+
+        settingsSeen = true;
+        return Press(settingsPanel, settingsPanel.closeButton, "closing the settings");
     }
 
     /// <summary>Seven quick taps on the home title switch developer mode; the developer panel then opens.</summary>
@@ -108,7 +148,7 @@ public sealed partial class AutoplayBot
     /// <summary>Drives a level of the test panel: score, then win twice, then fail twice.</summary>
     private bool PlayTestLevel()
     {
-        if (testWins >= 2 && testFails >= 2)
+        if (testWins >= TestLevelsWon && testFails >= 2)
         {
             // Back home after the last test level: switch developer mode off before touching the joystick again.
             if (homePanel is not { isShown: true })
@@ -131,7 +171,7 @@ public sealed partial class AutoplayBot
             return Wait("opening the test panel");
         }
 
-        if (testWins < 2)
+        if (testWins < TestLevelsWon)
         {
             if (testPanel.totalScore < TestScorePerWin)
             {
@@ -160,7 +200,10 @@ public sealed partial class AutoplayBot
             return true;
         }
 
-        if (summaryMultiplied && PressGroup(summaryPanel.nextLevelButtonBasicGroup, summaryPanel.nextLevelButtonBasic, "going on from the summary"))
+        // After the advert (or when none came), whichever way on is revealed first.
+        if (summaryMultiplied
+            && (PressGroup(summaryPanel.nextLevelButtonBasicGroup, summaryPanel.nextLevelButtonBasic, "going on from the summary")
+                || PressGroup(summaryPanel.declineCurrencyButtonGroup, summaryPanel.declineCurrencyButton, "declining the summary's offer")))
         {
             return true;
         }
