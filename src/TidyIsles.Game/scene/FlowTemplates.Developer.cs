@@ -16,7 +16,7 @@ public static partial class FlowTemplates
         var (content, card, blocker) = FlowLook.Modal(root, new Vector2(620f, 460f), LocalizationManager.Localize("PolicyTitle"), FlowLook.RibbonCalm, 0.85f);
         panel.content = content;
         panel.inputBlocker = blocker;
-        FlowLook.Lock(card.transform, 96f, IslandUi.GlassGreen).anchoredPosition = new Vector2(0f, 105f);
+        FlowLook.Lock(card.transform, 88f, IslandUi.GlassGreen).anchoredPosition = new Vector2(0f, 118f);
         FlowLook.Label("Text", card.transform, LocalizationManager.Localize("PolicyText"), 30f, IslandUi.Ink.WithAlpha(0.85f), new Vector2(0f, 20f), new Vector2(560f, 100f));
         SettingsScreen.Links(card.transform, -62f);
         var accept = FlowLook.Holder("AcceptHolder", card.transform, new Vector2(0.5f), new Vector2(0f, -160f), FlowLook.WideButton);
@@ -36,7 +36,7 @@ public static partial class FlowTemplates
         card.rectTransform.anchoredPosition = new Vector2(0f, 20f);
 
         var adsRow = Row(card.transform, LocalizationManager.Localize("SimulatedAds"), 160f);
-        var toggle = Switch(adsRow);
+        var toggle = SettingsScreen.Switch(adsRow);
         toggle.gameObject.SetActive(false);
         toggle.gameObject.AddComponent<FakeAdsToggle>().toggle = toggle;
         toggle.gameObject.SetActive(true);
@@ -62,19 +62,6 @@ public static partial class FlowTemplates
         label.bold = true;
         label.rectTransform.offsetMin = new Vector2(24f, 0f);
         return row.rectTransform;
-    }
-
-    /// <summary>An on/off switch on the right end of a row.</summary>
-    private static Toggle Switch(RectTransform row)
-    {
-        var toggle = UiFactory.Toggle("Switch", row, new Vector2(104f, 52f), FlowLook.Darker(FlowLook.Well), IslandUi.SubmitColor);
-        var box = (Image)toggle.targetGraphic!;
-        box.cornerRadius = 26f;
-        var check = (Image)toggle.graphic!;
-        check.cornerRadius = 18f;
-        check.rectTransform.sizeDelta = new Vector2(92f, 40f);
-        ((RectTransform)toggle.transform).Place(new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(104f, 52f));
-        return toggle;
     }
 
     private static void LevelSlider(RectTransform row)

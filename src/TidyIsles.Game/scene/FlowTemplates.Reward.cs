@@ -17,7 +17,7 @@ public static partial class FlowTemplates
         panel.subtitleLockedText = FlowLook.Label("SubtitleLocked", card.transform, LocalizationManager.Localize("RewardReady"), 32f, IslandUi.Ink, new Vector2(0f, 175f), new Vector2(540f, 44f), true).gameObject;
         panel.subtitleUnlockedText = FlowLook.Label("SubtitleUnlocked", card.transform, LocalizationManager.Localize("Unlocked"), 32f, IslandUi.GlassGreen, new Vector2(0f, 175f), new Vector2(540f, 44f), true).gameObject;
 
-        panel.subpanels = [CollectibleReward(card.transform, new Vector2(0f, 30f)), CurrencyReward(card.transform, new Vector2(0f, 30f), currencyDestination)];
+        panel.subpanels = [CollectibleReward(card.transform, new Vector2(0f, 10f)), CurrencyReward(card.transform, new Vector2(0f, 10f), currencyDestination)];
 
         (panel.claimRewardButtonGroup, panel.claimRewardButton) = FlowLook.GroupedButton("ClaimRewardButton", card.transform, LocalizationManager.Localize("WatchAd"), FlowLook.Advert, new Vector2(-140f, -185f), new Vector2(260f, 92f));
         AdBadge(panel.claimRewardButton.transform);
@@ -37,7 +37,7 @@ public static partial class FlowTemplates
         root.gameObject.SetActive(false);
         var subpanel = root.gameObject.AddComponent<T>();
         subpanel.content = UiFactory.Group("Content", root);
-        var rays = FlowLook.Rays(subpanel.content.transform, 250f, raysColor, 8);
+        var rays = FlowLook.Rays(subpanel.content.transform, 220f, raysColor, 8);
         rays.anchoredPosition = new Vector2(0f, raysY);
         rays.gameObject.AddComponent<UIRotateAnimation>().speed = 30f;
         return (subpanel, subpanel.content);

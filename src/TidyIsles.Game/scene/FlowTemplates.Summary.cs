@@ -66,15 +66,13 @@ public static partial class FlowTemplates
     {
         var holder = FlowLook.Holder("RewardMeter", parent, new Vector2(0.5f), position, new Vector2(480f, 80f));
         holder.gameObject.SetActive(false);
-        var caption = FlowLook.Label("Caption", holder, LocalizationManager.Localize("RewardProgress"), 26f, IslandUi.Ink.WithAlpha(0.7f), new Vector2(-30f, 26f), new Vector2(400f, 32f), true);
-        caption.alignment = TextAnchor.MiddleLeft;
+        FlowLook.Label("Caption", holder, LocalizationManager.Localize("RewardProgress"), 26f, IslandUi.Ink.WithAlpha(0.7f), new Vector2(-30f, 26f), new Vector2(400f, 32f), true);
         var slider = UiFactory.Slider("Bar", holder, new Vector2(400f, 36f), FlowLook.Well, FlowLook.RibbonReward, Color.clear, 0f, LevelSummaryPanel.FullRewardProgress);
         slider.interactable = false;
         slider.handleRect!.gameObject.SetActive(false);
         slider.GetComponent<Image>()!.raycastTarget = false;
         ((RectTransform)slider.transform).anchoredPosition = new Vector2(-30f, -14f);
-        var percent = FlowLook.Label("Percent", holder, string.Empty, 24f, FlowLook.RibbonReward, new Vector2(-30f, 26f), new Vector2(400f, 32f), true);
-        percent.alignment = TextAnchor.MiddleRight;
+        var percent = FlowLook.Label("Percent", holder, string.Empty, 22f, FlowLook.RibbonReward, new Vector2(-30f, -50f), new Vector2(400f, 28f), true);
         var gift = Gift(holder, new Vector2(206f, -14f));
         var bar = holder.gameObject.AddComponent<RewardProgressBar>();
         bar.slider = slider;

@@ -82,7 +82,8 @@ public static class SettingsScreen
         return Switch(row.transform);
     }
 
-    private static Toggle Switch(Transform row)
+    /// <summary>A sliding on/off switch on the right end of a row.</summary>
+    public static Toggle Switch(Transform row)
     {
         var track = UiFactory.Image("Switch", row, SwitchSize, IslandUi.SubmitColor, SwitchSize.Y * 0.5f);
         track.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-14f, 0f), SwitchSize);
