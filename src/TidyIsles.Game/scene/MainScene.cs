@@ -35,6 +35,7 @@ public static partial class MainScene
         BuildFeedback(cameras.Main.gameObject, hud.Canvas.transform);
         BuildFlow(hud.SafeArea);
         BuildSdk(hud.Canvas.transform, options.Autoplay);
+        BuildDesktop(options);
         if (options.Autoplay)
         {
             Autoplay.AutoplayBot.Add(hud.Joystick);

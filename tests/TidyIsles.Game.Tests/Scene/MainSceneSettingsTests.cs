@@ -33,7 +33,7 @@ public sealed class MainSceneSettingsTests : EngineTest
     [Fact]
     public void Each_switch_silences_what_it_names_and_the_choice_survives_a_restart()
     {
-        // A returning player: the privacy consent of a fresh install would lie over the settings.
+        // The consent of a fresh install lies over every screen; this player accepted it long ago.
         GameSettings.Default.Get<PolicyAcceptedSavable>().Value = true;
         MainScene.Load(Host, new MainSceneOptions());
         Host.StepSeconds(1f);
