@@ -27,7 +27,9 @@ public sealed class MainSceneAutoplayTests : EngineTest
 
         var state = GameState.Default;
         Assert.True(run.islandsCleared >= 1);
-        Assert.Equal(1, state.Get<LevelIndexSavable>().Value);
+        // One island slept on, and the test levels the bot won on its walk through the level screens.
+        var levelIndex = 1 + Autoplay.AutoplayBot.TestLevelsWon;
+        Assert.Equal(levelIndex, state.Get<LevelIndexSavable>().Value);
         Assert.Equal(1, state.Get<IslandSavable>().Value);
         Assert.Equal(collected[TrashType.glass], state.Get<GlassSavable>().Value);
         Assert.Equal(collected[TrashType.plastic], state.Get<PlasticSavable>().Value);
@@ -35,7 +37,7 @@ public sealed class MainSceneAutoplayTests : EngineTest
         Assert.Equal(firstIsland, collected.Values.Sum());
         Assert.Equal(0, Debug.ErrorCount);
         var report = Newtonsoft.Json.Linq.JObject.Parse(GameReport.ToJson(new FrameFigures(10, 1, 1, 2, 3, 0, 5)));
-        Assert.Equal(1, (int)report["levelIndex"]!);
+        Assert.Equal(levelIndex, (int)report["levelIndex"]!);
         Assert.Equal(1, (int)report["island"]!);
         Assert.Equal(run.islandsCleared, (int)report["islandsCleared"]!);
         Assert.Equal(state.Get<PaperSavable>().Value, (int)report["paper"]!);
