@@ -33,6 +33,7 @@ public static partial class MainScene
         BuildPuzzle(cameras.Puzzle.transform, hud.Joystick);
         BuildPuzzleRays(cameras.Puzzle.transform);
         BuildFeedback(cameras.Main.gameObject, hud.Canvas.transform);
+        BuildCollection(hud.Canvas.transform, cameras.Main, loop.Cleaner);
         BuildSdk(hud.Canvas.transform, options.Autoplay);
         if (options.Autoplay)
         {

@@ -1,0 +1,66 @@
+using TidyIsles.Engine;
+using TidyIsles.Engine.Rendering;
+using TidyIsles.Engine.UI;
+
+/// <summary>
+/// Renders every collectible once on the first frame: a copy of its template is placed under <see cref="content"/>,
+/// <see cref="renderCamera"/> draws it into one shared target, and the pixels are copied into a texture of the
+/// collectible's own, which becomes its preview. Then the generator switches itself off, so its camera never
+/// draws again. On a host that does not draw, the prepared previews stay.
+/// </summary>
+public class CollectionPreviewGenerator : Behaviour
+{
+    /// <summary>Parent of the temporary copies, in front of <see cref="renderCamera"/>.</summary>
+    public Transform? content;
+
+    public Camera? renderCamera;
+
+    /// <summary>Width over height of the previews.</summary>
+    public float aspectRatio = 1.5f;
+
+    /// <summary>Layer the copies are put on; the render camera should see only this layer.</summary>
+    public int previewLayer;
+
+    [NonSerialized]
+    public RenderTexture? renderTexture;
+
+    protected override void Start()
+    {
+        var collection = Collection.Instance;
+        if (collection is not null && renderCamera is not null)
+        {
+            InitializeRendering();
+            foreach (var collectible in collection.Collectibles)
+            {
+                Generate(collectible);
+            }
+        }
+
+        gameObject.SetActive(false);
+    }
+
+    /// <summary>One target as wide as the screen, <see cref="aspectRatio"/> wide to high, with a 24-bit depth buffer.</summary>
+    public void InitializeRendering()
+    {
+        var width = Math.Max(1, Screen.width);
+        renderTexture = new RenderTexture(width, Math.Max(1, (int)(width / aspectRatio)), 24) { name = "CollectionPreview" };
+        renderCamera!.targetTexture = renderTexture;
+    }
+
+    /// <summary>Renders <paramref name="collectible"/> and stores the picture as its run-time preview.</summary>
+    public void Generate(Collectible collectible)
+    {
+        var copy = Instantiate(collectible.gameObject, content);
+        copy.SetLayerRecursively(previewLayer);
+        if (renderCamera!.Render())
+        {
+            var target = renderTexture!;
+            var texture = new Texture2D(target.width, target.height) { name = collectible.UniqueId + "Preview" };
+            texture.ReadPixels(target);
+            texture.Apply();
+            collectible.Preview = new Sprite(texture, name: texture.name);
+        }
+
+        DestroyImmediate(copy);
+    }
+}
