@@ -7,7 +7,8 @@ public readonly record struct FrameFigures(int Frames, double MeanMs, double P50
 
 /// <summary>
 /// The run report written at exit (<c>--report FILE</c>): where the game stands (level, island, progress, material
-/// counts, packs carried, islands cleared in this run), the frame figures and the number of errors logged.
+/// counts, packs carried, islands cleared in this run), the collectibles unlocked and featured, the frame figures
+/// and the number of errors logged.
 /// </summary>
 public static class GameReport
 {
@@ -32,6 +33,7 @@ public static class GameReport
         Write(json, "packsInBackpack", backpack?.trashPacks.Count ?? 0);
         Write(json, "islandsCleared", run?.islandsCleared ?? 0);
         Write(json, "islandsArrived", run?.islandsArrived ?? 0);
+        CollectionReport.Write(json);
         Write(json, "frames", frames.Frames);
         json.WritePropertyName("frameTimeMs");
         json.WriteStartObject();
