@@ -78,6 +78,9 @@ public sealed class HeadlessInput : IInputSource
 
     public bool PointerDown { get; set; }
 
+    /// <summary>Wheel movement the next frame reports (then back to none), in notches; y up is away from the user.</summary>
+    public Vector2 Scroll { get; set; }
+
     public void Press(KeyCode key) => held.Add(key);
 
     public void Release(KeyCode key) => held.Remove(key);
@@ -106,6 +109,8 @@ public sealed class HeadlessInput : IInputSource
 
         state.SetButton(0, PointerDown);
         state.PointerPosition = PointerPosition;
+        state.Scroll = Scroll;
+        Scroll = Vector2.Zero;
         while (typed.Count > 0)
         {
             state.AddTyped(typed.Dequeue());

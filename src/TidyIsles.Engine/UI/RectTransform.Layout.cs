@@ -15,6 +15,8 @@ public sealed partial class RectTransform
     internal CanvasGroup? group;
     internal RectMask? mask;
     internal Canvas? canvas;
+    internal LayoutGroup? layoutGroup;
+    internal ContentSizeFitter? fitter;
 
     /// <summary>The rectangle in its own space (the pivot at the origin), in canvas units.</summary>
     public Rect rect
@@ -127,12 +129,18 @@ public sealed partial class RectTransform
     /// <summary>Places this rectangle inside <paramref name="parentRect"/> (the parent's own-space rectangle).</summary>
     internal void ApplyLayout(Rect parentRect)
     {
+        if (fitter is { isActiveAndEnabled: true })
+        {
+            fitter.Fit(parentRect);
+        }
+
         var anchorSpan = new Vector2((anchorMaxValue.X - anchorMinValue.X) * parentRect.width, (anchorMaxValue.Y - anchorMinValue.Y) * parentRect.height);
         var size = anchorSpan + sizeDeltaValue;
         var pivotPoint = AnchorReference(parentRect) + anchoredPositionValue;
         localRect = new Rect(-pivotValue.X * size.X, -pivotValue.Y * size.Y, size.X, size.Y);
         SetLocalXY(pivotPoint);
         CaptureCorners();
+        ArrangeChildren();
     }
 
     /// <summary>Makes this the root rectangle of an overlay canvas covering the screen.</summary>
@@ -158,6 +166,16 @@ public sealed partial class RectTransform
 
         SetLocalXY(screenSize * 0.5f);
         CaptureCorners();
+        ArrangeChildren();
+    }
+
+    // Children are placed by their group after this rectangle and before them, in every layout path.
+    private void ArrangeChildren()
+    {
+        if (layoutGroup is { isActiveAndEnabled: true })
+        {
+            layoutGroup.Arrange(localRect);
+        }
     }
 
     private void SetLocalXY(Vector2 xy)
@@ -292,6 +310,12 @@ public sealed partial class RectTransform
             case Canvas c:
                 canvas = c;
                 break;
+            case LayoutGroup l:
+                layoutGroup = l;
+                break;
+            case ContentSizeFitter f:
+                fitter = f;
+                break;
         }
     }
 
@@ -312,6 +336,14 @@ public sealed partial class RectTransform
         else if (ReferenceEquals(canvas, part))
         {
             canvas = null;
+        }
+        else if (ReferenceEquals(layoutGroup, part))
+        {
+            layoutGroup = null;
+        }
+        else if (ReferenceEquals(fitter, part))
+        {
+            fitter = null;
         }
     }
 }

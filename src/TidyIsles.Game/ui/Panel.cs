@@ -44,6 +44,11 @@ public class Panel : Behaviour
     /// <summary>Opens the panel; without animation it becomes fully visible on the tween system's next update.</summary>
     public virtual void Show(bool shouldAnimate)
     {
+        if (!isShown)
+        {
+            PanelsShown.Record(this);
+        }
+
         wasShown = true;
         isShown = true;
         animationSequence?.Complete();
