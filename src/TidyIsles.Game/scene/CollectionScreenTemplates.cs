@@ -11,12 +11,18 @@ using TidyIsles.Engine.UI;
 /// </summary>
 public static class CollectionScreenTemplates
 {
+    /// <summary>Name of the screen's back button.</summary>
+    public const string BackButtonName = "Back Button";
+
     /// <summary>Price of one random draw.</summary>
     public const int DrawPrice = 1500;
 
     /// <summary>Slots per section: every section fits one page.</summary>
     public const int Columns = 4;
     public const int Rows = 2;
+
+    /// <summary>How far the backdrop and the top bar reach past the safe area.</summary>
+    private const float Overscan = 400f;
 
     private static readonly Color Backdrop = Color.FromHex("#BFE3F7");
     private static readonly Color Bar = Color.FromHex("#2B5C8A");
@@ -40,7 +46,9 @@ public static class CollectionScreenTemplates
         panel.worldCameras = worldCameras;
         panel.useScaleAnimation = false;
         var content = UiFactory.Group("Content", root);
-        UiFactory.Panel("Backdrop", content.transform, Backdrop);
+        // Larger than the safe area it lies in, so no edge of the screen shows through around it.
+        var backdrop = UiFactory.Image("Backdrop", content.transform, new Vector2(4000f), Backdrop);
+        backdrop.rectTransform.Place(new Vector2(0.5f), Vector2.Zero, new Vector2(4000f));
 
         TopBar(content.transform);
         var (featured, previewCard) = PreviewCard(content.transform);
@@ -91,20 +99,43 @@ public static class CollectionScreenTemplates
         return toast;
     }
 
+    /// <summary>The reward panel's view of a collectible reward: the offered item's preview before turning rays, and its name.</summary>
+    public static CollectibleRewardSubpanel CollectibleReward(RectTransform slot)
+    {
+        var root = UiFactory.Rect("CollectibleRewardSubpanel", slot);
+        root.Stretch();
+        root.gameObject.SetActive(false);
+        var subpanel = root.gameObject.AddComponent<CollectibleRewardSubpanel>();
+        var content = UiFactory.Group("Content", root);
+        subpanel.content = content;
+        var rays = FlowLook.Rays(content.transform, 260f, Highlight.WithAlpha(0.4f), 10);
+        rays.anchoredPosition = new Vector2(0f, 20f);
+        rays.gameObject.AddComponent<UIRotateAnimation>().speed = 30f;
+        var well = UiFactory.Image("Well", content.transform, new Vector2(270f, 180f), SlotShade.WithAlpha(0.85f), 26f);
+        well.raycastTarget = false;
+        well.rectTransform.anchoredPosition = new Vector2(0f, 20f);
+        subpanel.previewImage = UiFactory.Image("Preview", well.transform, new Vector2(270f, 180f), Color.white);
+        subpanel.previewImage.raycastTarget = false;
+        subpanel.nameText = UiFactory.Text("Name", content.transform, string.Empty, 36f, IslandUi.Ink);
+        subpanel.nameText.bold = true;
+        subpanel.nameText.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, -20f), new Vector2(500f, 50f));
+        root.gameObject.SetActive(true);
+        return subpanel;
+    }
+
     private static void TopBar(Transform content)
     {
-        var bar = UiFactory.Image("Top Bar", content, new Vector2(1280f, 96f), Bar);
-        bar.rectTransform.Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(4000f, 96f));
+        var bar = UiFactory.Image("Top Bar", content, new Vector2(4000f, 96f + Overscan), Bar);
+        bar.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, Overscan), new Vector2(4000f, 96f + Overscan));
         var title = UiFactory.Text("Title", bar.transform, LocalizationManager.Localize("CollectionTitle"), 50f, Color.white);
         title.bold = true;
         title.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(500f, 80f));
 
-        var back = UiFactory.Button("Back Button", content, new Vector2(150f, 70f), LocalizationManager.Localize("CollectionBack"), Color.FromHex("#FF8A3D"), Color.white, 34f, 35f);
+        var back = UiFactory.Button(BackButtonName, content, new Vector2(150f, 70f), LocalizationManager.Localize("CollectionBack"), Color.FromHex("#FF8A3D"), Color.white, 34f, 35f);
         back.GetComponent<RectTransform>()!.Place(new Vector2(0f, 1f), new Vector2(20f, -13f), new Vector2(150f, 70f));
         back.GetComponentInChildren<Text>(true)!.bold = true;
         back.onClick.AddListener(static () => new BackToHomeRequested().Invoke());
 
-        PanelTemplates.CoinBalance("Balance", content, new Vector2(-20f, -12f));
     }
 
     private static (CollectionElement Featured, Image Card) PreviewCard(Transform content)

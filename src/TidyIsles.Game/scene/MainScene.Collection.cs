@@ -1,6 +1,7 @@
 using System.Numerics;
 using TidyIsles.Engine;
 using TidyIsles.Engine.Rendering;
+using TidyIsles.Engine.UI;
 
 public static partial class MainScene
 {
@@ -10,14 +11,34 @@ public static partial class MainScene
     /// <summary>Where the preview copies stand for their one render: far below the sea, seen only by the preview camera.</summary>
     private static readonly Vector3 PreviewStage = new(0f, -80f, 0f);
 
-    /// <summary>The collection asset, its preview renders, the collection screen, the unlock toast and the cleaner's worn item.</summary>
-    private static void BuildCollection(Transform canvas, Camera mainCamera, GameObject cleaner)
+    /// <summary>
+    /// The collection asset, its preview renders, the collection screen (under the currency bar, which stays in sight
+    /// over it), the unlock toast over both, the collectible reward of the reward panel and the cleaner's worn item.
+    /// </summary>
+    private static void BuildCollection(Transform safeArea, Camera mainCamera, GameObject cleaner)
     {
         Resources.Register(CollectionAssetPath, CollectibleTemplates.Build());
         BuildPreviewGenerator();
-        CollectionScreenTemplates.Screen(canvas, mainCamera);
-        CollectionScreenTemplates.Toast(canvas);
+        var currency = safeArea.Find("CurrencyPanel") ?? throw new InvalidOperationException("The HUD has no currency bar.");
+        var screen = CollectionScreenTemplates.Screen(safeArea, mainCamera);
+        screen.transform.SetSiblingIndex(currency.GetSiblingIndex());
+        var toast = CollectionScreenTemplates.Toast(safeArea);
+        toast.transform.SetSiblingIndex(currency.GetSiblingIndex() + 1);
+        AddCollectibleReward(safeArea);
         DressCleanerWithCollectible(cleaner);
+    }
+
+    /// <summary>Puts the collectible reward first among the reward panel's rewards, in the place its card keeps for it.</summary>
+    private static void AddCollectibleReward(Transform safeArea)
+    {
+        var panel = safeArea.GetComponentInChildren<RewardPanel>(true);
+        var slot = panel?.GetComponentsInChildren<RectTransform>(true).FirstOrDefault(static t => t.name == FlowTemplates.CollectibleRewardSlotName);
+        if (panel is null || slot is null)
+        {
+            return;
+        }
+
+        panel.subpanels = [CollectionScreenTemplates.CollectibleReward(slot), .. panel.subpanels];
     }
 
     private static void BuildPreviewGenerator()
