@@ -17,9 +17,8 @@ public static class CollectionScreenTemplates
     /// <summary>Price of one random draw.</summary>
     public const int DrawPrice = 1500;
 
-    /// <summary>Slots per section: every section fits one page.</summary>
-    public const int Columns = 4;
-    public const int Rows = 2;
+    /// <summary>Slots per section; the grid scrolls when they take more rows than the board shows.</summary>
+    public const int SlotsPerSection = 12;
 
     /// <summary>How far the backdrop and the top bar reach past the safe area.</summary>
     private const float Overscan = 400f;
@@ -32,11 +31,10 @@ public static class CollectionScreenTemplates
     private static readonly Color TabOff = Color.FromHex("#9CC7E6");
     private static readonly Color TabOn = Color.FromHex("#2B5C8A");
     private static readonly Color Locked = new(0.46f, 0.52f, 0.64f, 1f);
-    private static readonly Vector2 SlotSize = new(164f, 170f);
-    private static readonly Vector2 SlotPreviewSize = new(150f, 100f);
+    private static readonly Vector2 SlotSize = new(156f, 170f);
+    private static readonly Vector2 SlotPreviewSize = new(144f, 96f);
     private static readonly Vector2 PreviewCardSize = new(500f, 536f);
     private static readonly Vector2 StageSize = new(460f, 290f);
-    private static readonly Vector2 BoardSize = new(724f, 446f);
 
     /// <summary>Builds the screen under <paramref name="canvas"/>; <paramref name="worldCameras"/> are switched off while it covers everything.</summary>
     public static CollectionPanel Screen(Transform canvas, params Camera[] worldCameras)
@@ -55,16 +53,19 @@ public static class CollectionScreenTemplates
         panel.featuredElement = featured;
         var blocker = InputBlocker(content.transform);
         PurchaseButton(previewCard.transform, blocker);
-        Tabs(content.transform);
-        var board = UiFactory.Image("Board", content.transform, BoardSize, new Color(1f, 1f, 1f, 0.5f), 30f);
+        var tabs = Tabs(content.transform);
+        var board = UiFactory.Image("Board", content.transform, Vector2.Zero, new Color(1f, 1f, 1f, 0.5f), 30f);
         board.raycastTarget = false;
-        board.rectTransform.Place(Vector2.One, new Vector2(-36f, -200f), BoardSize);
+
         panel.sections =
         [
             Section(board.transform, CollectibleType.Currency),
             Section(board.transform, CollectibleType.RewardProgress),
             Section(board.transform, CollectibleType.None),
         ];
+
+        var layout = root.gameObject.AddComponent<CollectionScreenLayout>();
+        (layout.previewCard, layout.tabs, layout.board) = (previewCard.rectTransform, tabs, board.rectTransform);
 
         // Last, so it lies over everything while a purchase runs.
         blocker.transform.SetAsLastSibling();
@@ -129,7 +130,11 @@ public static class CollectionScreenTemplates
         bar.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, Overscan), new Vector2(4000f, 96f + Overscan));
         var title = UiFactory.Text("Title", bar.transform, LocalizationManager.Localize("CollectionTitle"), 50f, Color.white);
         title.bold = true;
-        title.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(500f, 80f));
+        title.wrapping = false;
+        title.autoSize = true;
+        title.fontSizeMax = 50f;
+        title.fontSizeMin = 26f;
+        title.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(280f, 80f));
 
         var back = UiFactory.Button(BackButtonName, content, new Vector2(150f, 70f), LocalizationManager.Localize("CollectionBack"), Color.FromHex("#FF8A3D"), Color.white, 34f, 35f);
         back.GetComponent<RectTransform>()!.Place(new Vector2(0f, 1f), new Vector2(20f, -13f), new Vector2(150f, 70f));
@@ -193,21 +198,27 @@ public static class CollectionScreenTemplates
         go.SetActive(true);
     }
 
-    private static void Tabs(Transform content)
+    private static RectTransform Tabs(Transform content)
     {
-        var strip = UiFactory.Rect("Tabs", content).Place(Vector2.One, new Vector2(-36f, -112f), new Vector2(BoardSize.X, 76f));
+        var strip = UiFactory.Rect("Tabs", content);
         var group = strip.gameObject.AddComponent<ToggleGroup>();
+        var row = strip.gameObject.AddComponent<HorizontalLayoutGroup>();
+        row.spacing = 10f;
+        row.childControlCrossSize = true;
+        row.childForceExpand = true;
         CollectibleType[] order = [CollectibleType.Currency, CollectibleType.RewardProgress, CollectibleType.None];
         for (var i = 0; i < order.Length; i++)
         {
             var go = new GameObject("Tab " + order[i], strip);
             go.SetActive(false);
-            go.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2((i - 1) * 244f, 0f), new Vector2(234f, 76f));
+            go.AddComponent<RectTransform>();
+            go.AddComponent<LayoutElement>().preferredWidth = 0f;
             var box = go.AddComponent<Image>();
             box.color = TabOff;
             box.cornerRadius = 24f;
-            var on = UiFactory.Image("On", go.transform, new Vector2(234f, 76f), TabOn, 24f);
+            var on = UiFactory.Image("On", go.transform, Vector2.Zero, TabOn, 24f);
             on.raycastTarget = false;
+            on.rectTransform.Stretch();
             var label = UiFactory.Text("Label", go.transform, LocalizationManager.Localize(nameof(CollectionSection) + order[i]), 34f, Color.white);
             label.bold = true;
             label.rectTransform.Stretch();
@@ -218,8 +229,11 @@ public static class CollectionScreenTemplates
             go.AddComponent<CollectionTab>().type = order[i];
             go.SetActive(true);
         }
+
+        return strip;
     }
 
+    /// <summary>A section: its title over a scrolled grid of slots that shows as many columns as the board's width takes.</summary>
     private static CollectionSection Section(Transform board, CollectibleType type)
     {
         var go = new GameObject("Section " + type, board);
@@ -229,15 +243,32 @@ public static class CollectionScreenTemplates
         section.type = type;
         section.titleText = UiFactory.Text("Title", go.transform, string.Empty, 30f, IslandUi.Ink.WithAlpha(0.75f));
         section.titleText.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(600f, 44f));
-        var elements = new CollectionElement[Columns * Rows];
+
+        // The view catches the pointer so a drag anywhere on it scrolls; taps still reach the slots.
+        var view = UiFactory.Image("View", go.transform, Vector2.Zero, Color.clear);
+        view.rectTransform.Stretch();
+        view.rectTransform.offsetMax = new Vector2(0f, -52f);
+        view.rectTransform.offsetMin = new Vector2(0f, 8f);
+        view.gameObject.AddComponent<RectMask>();
+        var grid = UiFactory.Rect("Grid", view.transform);
+        grid.SetAnchors(new Vector2(0f, 1f), Vector2.One);
+        grid.pivot = new Vector2(0.5f, 1f);
+        grid.sizeDelta = Vector2.Zero;
+        var layout = grid.gameObject.AddComponent<GridLayoutGroup>();
+        layout.cellSize = SlotSize;
+        layout.spacing = new Vector2(10f, 20f);
+        layout.childAlignment = TextAnchor.UpperCenter;
+        layout.padding = new Padding(10f, 10f, 8f, 12f);
+        grid.gameObject.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
+        var scroll = view.gameObject.AddComponent<ScrollRect>();
+        scroll.content = grid;
+        scroll.viewport = view.rectTransform;
+        scroll.horizontal = false;
+
+        var elements = new CollectionElement[SlotsPerSection];
         for (var i = 0; i < elements.Length; i++)
         {
-            var column = i % Columns;
-            var row = i / Columns;
-            var element = Element("Slot " + i, go.transform, SlotSize, SlotPreviewSize, 22f, isFeatured: false);
-            element.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f),
-                new Vector2((column - (Columns - 1) * 0.5f) * (SlotSize.X + 10f), -54f - row * (SlotSize.Y + 24f)), SlotSize);
-            elements[i] = element;
+            elements[i] = Element("Slot " + i, grid, SlotSize, SlotPreviewSize, 22f, isFeatured: false);
         }
 
         section.elements = elements;
