@@ -29,10 +29,17 @@ public class CollectionPreviewGenerator : Behaviour
         var collection = Collection.Instance;
         if (collection is not null && renderCamera is not null)
         {
+            var clock = System.Diagnostics.Stopwatch.StartNew();
             InitializeRendering();
+            var rendered = 0;
             foreach (var collectible in collection.Collectibles)
             {
-                Generate(collectible);
+                rendered += Generate(collectible) ? 1 : 0;
+            }
+
+            if (rendered > 0)
+            {
+                Debug.Log($"Collection previews: {rendered} rendered at {renderTexture!.width}x{renderTexture.height} in {clock.ElapsedMilliseconds} ms");
             }
         }
 
@@ -47,12 +54,13 @@ public class CollectionPreviewGenerator : Behaviour
         renderCamera!.targetTexture = renderTexture;
     }
 
-    /// <summary>Renders <paramref name="collectible"/> and stores the picture as its run-time preview.</summary>
-    public void Generate(Collectible collectible)
+    /// <summary>Renders <paramref name="collectible"/> and stores the picture as its run-time preview; false on a host that does not draw.</summary>
+    public bool Generate(Collectible collectible)
     {
         var copy = Instantiate(collectible.gameObject, content);
         copy.SetLayerRecursively(previewLayer);
-        if (renderCamera!.Render())
+        var rendered = renderCamera!.Render();
+        if (rendered)
         {
             var target = renderTexture!;
             var texture = new Texture2D(target.width, target.height) { name = collectible.UniqueId + "Preview" };
@@ -62,5 +70,6 @@ public class CollectionPreviewGenerator : Behaviour
         }
 
         DestroyImmediate(copy);
+        return rendered;
     }
 }
