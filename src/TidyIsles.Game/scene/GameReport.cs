@@ -8,7 +8,8 @@ public readonly record struct FrameFigures(int Frames, double MeanMs, double P50
 /// <summary>
 /// The run report written at exit (<c>--report FILE</c>): where the game stands (level, island, progress, material
 /// counts, packs carried, islands cleared in this run), the collectibles unlocked and featured, how often each kind
-/// of panel opened, the frame figures and the number of errors logged.
+/// of panel opened, the frame figures, the number of errors logged, and what the run leaves alive (behaviours in the
+/// scene, managed heap after a full collection), so growth over a long run shows.
 /// </summary>
 public static class GameReport
 {
@@ -53,6 +54,9 @@ public static class GameReport
 
         json.WriteEndObject();
         Write(json, "exceptions", Debug.ErrorCount);
+        Write(json, "liveBehaviours", EngineObject.FindObjectsOfType<Behaviour>(includeInactive: true).Length);
+        json.WritePropertyName("heapBytesAtExit");
+        json.WriteValue(HeapBytesAfterFullCollection());
         json.WriteEndObject();
         json.Flush();
         return text.ToString() + Environment.NewLine;
@@ -66,6 +70,14 @@ public static class GameReport
         var temporary = full + ".tmp";
         File.WriteAllText(temporary, ToJson(frames));
         File.Move(temporary, full, overwrite: true);
+    }
+
+    /// <summary>The managed heap once everything unreachable, finalizable objects included, has been collected.</summary>
+    public static long HeapBytesAfterFullCollection()
+    {
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.WaitForPendingFinalizers();
+        return GC.GetTotalMemory(forceFullCollection: true);
     }
 
     private static void Write(JsonWriter json, string name, int value)

@@ -36,6 +36,7 @@ public static partial class MainScene
         BuildFlow(hud.SafeArea);
         BuildCollection(hud.SafeArea, cameras.Main, loop.Cleaner);
         BuildSdk(hud.Canvas.transform, options.Autoplay);
+        BuildDesktop(options);
         if (options.Autoplay)
         {
             Autoplay.AutoplayBot.Add(hud.Joystick);

@@ -32,6 +32,55 @@ public sealed class BackpackTests : EngineTest
         Assert.Equal(2, log.Count(nameof(BackPackFull)));
     }
 
+    [Theory]
+    [InlineData(200, true)]
+    [InlineData(50, false)]
+    public void When_the_bonus_ends_the_capacity_drops_back_and_a_pack_over_it_makes_the_backpack_full(int collected, bool full)
+    {
+        var f = new BackpackFixture(Host);
+        new SphereCollectionBonus().Invoke();
+        Assert.True(f.Back.maxCapacity > 200);
+        f.Collect(TrashType.paper, collected);
+        Assert.Equal(0, log.Count(nameof(BackPackFull)));
+
+        new SphereCollectionBonusFinished().Invoke();
+
+        Assert.Equal(120, f.Back.maxCapacity);
+        Assert.Equal(full, global::Backpack.isFull);
+        Assert.Equal(full ? 1 : 0, log.Count(nameof(BackPackFull)));
+    }
+
+    [Fact]
+    public void A_bin_counts_one_visit_however_many_player_colliders_enter_it()
+    {
+        var bin = WorldFixtures.Make<TrashContainer>("Bin", c =>
+        {
+            c.type = TrashType.glass;
+            var zone = c.gameObject.AddComponent<TidyIsles.Engine.Physics.SphereCollider>();
+            zone.isTrigger = true;
+            zone.radius = 2f;
+        });
+        var visits = 0;
+        Event<TrashTrowOut>.AddListener(_ => visits++);
+        GameObject Part(string name)
+        {
+            var go = new GameObject(name) { tag = "Player" };
+            go.AddComponent<TidyIsles.Engine.Physics.SphereCollider>().radius = 0.5f;
+            go.transform.position = new System.Numerics.Vector3(30f, 0f, 0f);
+            return go;
+        }
+
+        var body = Part("Body");
+        var nozzle = Part("Nozzle");
+        Host.StepFrames(2);
+        body.transform.position = bin.transform.position;
+        nozzle.transform.position = bin.transform.position;
+        Host.StepFrames(2);
+
+        Assert.Equal(1, visits);
+        Assert.True(bin.isVisited);
+    }
+
     [Fact]
     public void A_glass_bin_takes_only_the_glass_and_the_rest_slides_into_the_first_slots()
     {

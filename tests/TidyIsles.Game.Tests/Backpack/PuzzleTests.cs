@@ -110,6 +110,37 @@ public sealed class PuzzleTests : EngineTest
     }
 
     [Fact]
+    public void An_item_still_being_pulled_in_when_the_puzzle_starts_is_shown_whole_and_can_be_sorted()
+    {
+        global::Backpack.isFull = false;
+        var nozzle = new GameObject("Suction");
+        nozzle.transform.position = new Vector3(20f, -40f, 0f);
+        nozzle.AddComponent<SphereCollider>().isTrigger = true;
+        var suction = nozzle.AddComponent<VacuumTrigger>();
+        suction.speed = 0.1f;
+        suction.collectionPoint = new GameObject("Collection Point").transform;
+        suction.collectionPoint.position = new Vector3(20f, -39f, -1f);
+        var taken = 0;
+        Event<TrashDisabled>.AddListener(_ => taken++);
+        var bottle = WorldFixtures.LooseTrash(TrashType.glass, new Vector3(60f, -40f, 0f), mystery: true);
+        new CleanerOn().Invoke();
+        Host.Step();
+
+        bottle.transform.position = nozzle.transform.position;
+        Host.StepFrames(3);
+        Assert.True(bottle.isTriggered);
+        new PuzzleStarted([bottle]).Invoke();
+        Host.StepSeconds(1.1f);
+
+        Assert.True(bottle.gameObject.activeInHierarchy);
+        Assert.Equal(bottle.startLocalPosition, bottle.childTransform!.localPosition);
+        Assert.Equal(Vector3.One, bottle.childTransform.localScale);
+        Assert.Equal(1, taken);
+        Drag(bottle, glassBin.transform.position);
+        Assert.Same(bottle, Event<PuzzleSuccess>.Last!.Trash);
+    }
+
+    [Fact]
     public void A_drop_outside_every_bin_sends_the_item_back_without_a_verdict()
     {
         var bottle = Mystery(TrashType.glass);

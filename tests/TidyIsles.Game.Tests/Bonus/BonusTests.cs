@@ -167,6 +167,33 @@ public sealed class BonusTests : EngineTest
         Assert.Equal(playerChoice, audio.Value);
     }
 
+    [Theory]
+    [InlineData("range")]
+    [InlineData("speed")]
+    [InlineData("capacity")]
+    public void Every_upgrade_and_capacity_gain_bursts_the_sparkles_on_the_cleaner(string gain)
+    {
+        var burst = BonusTemplates.UpgradeBurst(new GameObject("Cleaner").transform);
+        Host.Step();
+        burst.particles!.Stop(clear: true);
+        Assert.False(burst.particles.isPlaying);
+
+        switch (gain)
+        {
+            case "range":
+                new AddDistance().Invoke();
+                break;
+            case "speed":
+                new AddSpeed().Invoke();
+                break;
+            default:
+                new PackAdded().Invoke();
+                break;
+        }
+
+        Assert.True(burst.particles.isPlaying);
+    }
+
     [Fact]
     public void The_space_key_spawns_a_sphere_in_front_of_the_cleaner_that_hops_away()
     {

@@ -136,6 +136,36 @@ public sealed class ShopTests : SdkTest
         Assert.Equal(Vector3.Zero, line.transform.localScale);
     }
 
+    [Theory]
+    [InlineData("capacity", "ShopAddCapacity")]
+    [InlineData("speed", "ShopAddSpeed")]
+    [InlineData("range", "ShopAddRange")]
+    [InlineData("max", "ShopMax")]
+    public void Each_upgrade_is_announced_with_its_own_text(string upgrade, string key)
+    {
+        var label = UiFactory.Text("Label", UiFactory.Rect("Line", UiFactory.Canvas("Canvas", new Vector2(1280, 720)).transform), "", 30, Color.black);
+        label.transform.parent!.gameObject.AddComponent<ShopAddText>();
+
+        switch (upgrade)
+        {
+            case "capacity":
+                new AddPack().Invoke();
+                break;
+            case "speed":
+                new AddSpeed().Invoke();
+                break;
+            case "range":
+                new AddDistance().Invoke();
+                break;
+            default:
+                new MaxLevels().Invoke();
+                break;
+        }
+
+        Assert.Equal(global::Localization.LocalizationManager.Localize(key), label.text);
+        Assert.NotEqual(key, label.text);
+    }
+
     [Fact]
     public void A_second_announcement_replaces_the_first_and_restarts_its_pop_up()
     {

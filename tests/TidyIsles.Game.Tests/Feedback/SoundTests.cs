@@ -47,15 +47,18 @@ public sealed class SoundTests : EngineTest
     {
         var music = Component<Music>("Music");
         var effect = CurrencySound();
+        var ambient = Component<AmbientSound>("Ambient");
 
         new AdStarted().Invoke();
         Assert.True(music.audioSource.mute);
         Assert.True(effect.audioSource.mute);
+        Assert.True(ambient.audioSource.mute);
 
         SetMusic(false);
         new AdFinished(AdType.Rewarded, AdResult.Watched, "test").Invoke();
         Assert.True(music.audioSource.mute);
         Assert.False(effect.audioSource.mute);
+        Assert.False(ambient.audioSource.mute);
     }
 
     [Fact]

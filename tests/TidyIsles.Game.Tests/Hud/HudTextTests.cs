@@ -16,6 +16,23 @@ public sealed class HudTextTests : EngineTest
     }
 
     [Fact]
+    public void HideUiShrinksItsItemsToAThousandthWhileEnabledAndRestoresThem()
+    {
+        var canvas = HudFixture.Canvas();
+        var item = TidyIsles.Engine.UI.UiFactory.Rect("Item", canvas);
+        var go = new GameObject("Hider");
+        go.SetActive(false);
+        var hide = go.AddComponent<HideUI>();
+        hide.hideItems = [item, null!];
+
+        go.SetActive(true);
+        Assert.Equal(new System.Numerics.Vector3(0.001f), item.localScale);
+
+        hide.enabled = false;
+        Assert.Equal(System.Numerics.Vector3.One, item.localScale);
+    }
+
+    [Fact]
     public void Island_messages_pop_up_hold_and_vanish_and_a_new_one_cuts_the_old_one_off()
     {
         var message = HudWidgets.LevelClearedMessage(HudFixture.Canvas());
@@ -84,6 +101,12 @@ public sealed class HudTextTests : EngineTest
         Assert.Equal("Wrong bin! Try another one", info.counter.text);
         Host.StepSeconds(3f);
         Assert.Equal(0f, info.counter.transform.localScale.X, 3);
+
+        foreach (var (type, sprite) in new[] { (TrashType.paper, info.paper), (TrashType.glass, info.glass) })
+        {
+            new PuzzleSuccess(WorldFixtures.LooseTrash(type, System.Numerics.Vector3.Zero)).Invoke();
+            Assert.Same(sprite, info.image.sprite);
+        }
     }
 
     [Fact]

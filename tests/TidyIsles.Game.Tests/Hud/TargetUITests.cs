@@ -116,6 +116,30 @@ public sealed class TargetUITests : EngineTest
         Assert.True(Quat.Angle(Quat.Euler(0f, 0f, expected), ui.marker.rotation) < 0.1f);
     }
 
+    [Theory]
+    [InlineData(false, 5.5f, false)]
+    [InlineData(false, 6.5f, true)]
+    [InlineData(true, 10.5f, false)]
+    [InlineData(true, 11.5f, true)]
+    public void The_marker_hides_within_six_units_of_a_cleared_island_shop_and_eleven_of_a_lost_item(bool lostItem, float distance, bool shown)
+    {
+        var target = new Vector3(0f, 0f, 20f);
+        player.position = target - new Vector3(0f, 0f, distance);
+        if (lostItem)
+        {
+            new TrashLost(WorldFixtures.LooseTrash(TrashType.glass, target)).Invoke();
+        }
+        else
+        {
+            shop.position = target;
+            new LevelCleared().Invoke();
+        }
+
+        Host.StepSeconds(1.1f);
+
+        Assert.Equal(shown, Shown);
+    }
+
     [Fact]
     public void On_screen_the_marker_hides_near_the_target_and_comes_back_when_the_player_walks_away_from_a_cleared_island()
     {

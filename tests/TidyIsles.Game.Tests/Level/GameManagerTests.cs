@@ -60,6 +60,7 @@ public sealed class GameManagerTests : EngineTest
     [Fact]
     public void The_collection_reaching_the_target_clears_once_before_reporting_progress()
     {
+        var feedback = new TidyIsles.Game.Tests.World.FeedbackRecorder();
         new SetRequiredProgress(2, false, 20f).Invoke();
         raised.Clear();
         new BackPackEmptyCompletely().Invoke();
@@ -70,6 +71,7 @@ public sealed class GameManagerTests : EngineTest
         new BackPackEmptyCompletely().Invoke();
 
         Assert.Equal(["progress 0 1/2", "cleared", "progress 0 2/2", "progress 0 3/2", "update island"], raised);
+        Assert.Equal([FeedbackEventData.FeedbackEventType.IslandCleared], feedback.Played);
     }
 
     [Fact]

@@ -66,6 +66,75 @@ public sealed class IslandManagerTests : EngineTest
         Assert.Equal(1, manager.nextIsland!.spawner!.islandId);
     }
 
+    [Theory]
+    [InlineData(0, 1, "Island2")]
+    [InlineData(1, 2, "Island0")]
+    [InlineData(2, 0, "Island1")]
+    public void After_a_switch_the_stored_island_is_the_next_template_and_the_one_after_is_prepared(int saved, int stored, string prepared)
+    {
+        var manager = Start(savedIsland: saved);
+
+        new TrashReset(0).Invoke();
+        Host.StepSeconds(4.1f);
+
+        Assert.Equal(stored, GameState.Default.Get<IslandSavable>().Value);
+        Assert.Equal(prepared, Template(manager.nextIsland!));
+    }
+
+    [Fact]
+    public void The_bridge_folds_up_while_the_island_switches_and_unfolds_after_it_even_from_halfway()
+    {
+        var bridge = new GameObject("Bridge").AddComponent<BridgeRotator>();
+        float Tilt() => Quat.Angle(Quaternion.Identity, bridge.transform.localRotation);
+
+        new UpdateIslandStart().Invoke();
+        Host.StepSeconds(1.1f);
+        Assert.Equal(90f, Tilt(), 1);
+
+        new UpdateIslandFinish().Invoke();
+        Host.StepSeconds(0.5f);
+        Assert.InRange(Tilt(), 1f, 89f);
+        new UpdateIslandStart().Invoke();
+        Host.StepSeconds(0.2f);
+        new UpdateIslandFinish().Invoke();
+        Host.StepSeconds(1.1f);
+        Assert.Equal(0f, Tilt(), 1);
+    }
+
+    [Fact]
+    public void A_departed_island_is_destroyed_once_out_of_sight_and_gives_its_trash_back_to_the_pool()
+    {
+        var manager = Start(savedIsland: 0);
+        var pooler = ObjectPooler.instance!;
+        var old = manager.currentIsland!;
+        var leftOnIt = new List<Trash>(old.spawner!.trashCollection);
+        Assert.NotEmpty(leftOnIt);
+
+        new TrashReset(0).Invoke();
+        Host.StepSeconds(3.9f);
+        Assert.True(old && old.gameObject.activeSelf);
+        Host.StepSeconds(0.2f);
+
+        Assert.False(old);
+        Assert.All(leftOnIt, item =>
+        {
+            Assert.True(item);
+            Assert.False(item.gameObject.activeSelf);
+            Assert.Same(pooler.transform, item.transform.parent);
+        });
+
+        // From here on each switch makes one island and destroys one, so the scene stops growing.
+        var counts = new List<int>();
+        for (var i = 0; i < 4; i++)
+        {
+            new TrashReset(0).Invoke();
+            Host.StepSeconds(8.5f);
+            counts.Add(EngineObject.FindObjectsOfType<Behaviour>(includeInactive: true).Length);
+        }
+
+        Assert.Equal(counts[1], counts[^1]);
+    }
+
     [Fact]
     public void The_start_announces_the_current_island_and_a_stored_island_past_the_templates_starts_again_at_zero()
     {

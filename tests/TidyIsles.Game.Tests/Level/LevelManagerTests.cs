@@ -42,6 +42,8 @@ public sealed class LevelManagerTests : EngineTest
     [Theory]
     [InlineData(3, 7, 3, 0, "[LevelManager] Played Levels Size changed to 0!")]
     [InlineData(10, 2, 0, 2, "[LevelManager] Min Random Level changed to 0!")]
+    [InlineData(-1, 2, 0, 2, "[LevelManager] Min Random Level changed to 0!")]
+    [InlineData(3, -1, 3, 0, "[LevelManager] Played Levels Size changed to 0!")]
     public void Tunables_out_of_range_fall_back_with_a_warning(int minRandom, int played, int usedMin, int usedPlayed, string warning)
     {
         var manager = Manager(Levels(10), minRandom, played);

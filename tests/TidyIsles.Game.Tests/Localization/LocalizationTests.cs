@@ -130,10 +130,15 @@ public sealed class LocalizationTests : EngineTest
         Assert.Equal("Spielen", label.text);
         Assert.Equal(string.Empty, empty.text);
 
+        // Disabled, the text no longer follows a change; enabled again, it translates at once.
+        LocalizationManager.SetLanguage(0);
         label.text = "Play";
         localize.enabled = false;
-        LocalizationManager.SetLanguage(0);
+        LocalizationManager.SetLanguage(1);
         Assert.Equal("Play", label.text);
+
+        localize.enabled = true;
+        Assert.Equal("Spielen", label.text);
     }
 
     [Fact]

@@ -117,6 +117,48 @@ public sealed class SavableSetTests : EngineTest
     }
 
     [Theory]
+    [InlineData(null, true, true)]
+    [InlineData(null, false, false)]
+    [InlineData(1, false, true)]
+    [InlineData(0, true, false)]
+    [InlineData(2, true, false)]
+    public void Prefs_booleans_are_true_exactly_when_the_stored_int_is_one(int? stored, bool defaultValue, bool expected)
+    {
+        if (stored is { } value)
+        {
+            Preferences.SetInt("Flag", value);
+        }
+
+        Assert.Equal(expected, Prefs.GetBool("Flag", defaultValue));
+    }
+
+    [Fact]
+    public void Prefs_booleans_are_stored_as_one_or_zero()
+    {
+        Prefs.SetBool("On", true);
+        Prefs.SetBool("Off", false);
+
+        Assert.Equal((1, 0), (Preferences.GetInt("On", -1), Preferences.GetInt("Off", -1)));
+    }
+
+    [Fact]
+    public void Prefs_delete_writes_at_once_and_reloads_the_sets()
+    {
+        GameState.Default.Get<CurrencySavable>().Value = 50;
+        Preferences.SetInt("Other", 3);
+        Preferences.Save();
+        var reloads = 0;
+        Event<PrefsChanged>.AddListener(_ => reloads++);
+
+        Prefs.Delete(GameState.Key);
+
+        Assert.Equal(1, reloads);
+        Assert.DoesNotContain(GameState.Key, File.ReadAllText(Preferences.Store.FilePath));
+        Assert.Contains("Other", File.ReadAllText(Preferences.Store.FilePath));
+        Assert.Equal(0, GameState.Default.Get<CurrencySavable>().Value);
+    }
+
+    [Theory]
     [InlineData("NoLongerThereSavable, TidyIsles")]
     [InlineData("LevelIndexSavable, SomeOtherModule")]
     [InlineData("System.IO.FileInfo, System.IO.FileSystem")]

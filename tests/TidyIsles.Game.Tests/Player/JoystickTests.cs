@@ -55,6 +55,54 @@ public sealed class JoystickTests : EngineTest
     }
 
     [Fact]
+    public void Fixed_mode_keeps_the_stick_in_place_and_the_other_modes_show_it_under_the_press_only()
+    {
+        var stick = UiFactory.Joystick<VariableJoystick>("Joystick", canvas.transform, 200f, new Vector2(0, 200), Color.gray, Color.white);
+        stick.rectTransform.Place(Vector2.Zero, Vector2.Zero, new Vector2(1280, 720));
+        Host.Step();
+        var background = stick.background!;
+        var home = background.anchoredPosition;
+
+        Tap(new Vector2(300, 300));
+        Assert.Equal((home, true), (background.anchoredPosition, background.gameObject.activeSelf));
+
+        stick.SetMode(JoystickType.Floating);
+        Assert.False(background.gameObject.activeSelf);
+        Host.Input.PointerPosition = new Vector2(300, 300);
+        Host.Input.PointerDown = true;
+        Host.Step();
+        Assert.True(background.gameObject.activeSelf);
+        Assert.NotEqual(home, background.anchoredPosition);
+        Host.Input.PointerDown = false;
+        Host.Step();
+        Assert.False(background.gameObject.activeSelf);
+
+        stick.SetMode(JoystickType.Fixed);
+        Assert.Equal((home, true), (background.anchoredPosition, background.gameObject.activeSelf));
+    }
+
+    [Theory]
+    [InlineData(JoystickType.Dynamic, true)]
+    [InlineData(JoystickType.Floating, false)]
+    public void Only_the_dynamic_mode_trails_a_finger_dragged_past_the_rim(JoystickType mode, bool trails)
+    {
+        var stick = UiFactory.Joystick<VariableJoystick>("Joystick", canvas.transform, 200f, new Vector2(0, 200), Color.gray, Color.white);
+        stick.rectTransform.Place(Vector2.Zero, Vector2.Zero, new Vector2(1280, 720));
+        stick.joystickType = mode;
+        Host.Step();
+        Host.Input.PointerPosition = new Vector2(300, 300);
+        Host.Input.PointerDown = true;
+        Host.Step();
+        var pressedAt = stick.background!.anchoredPosition;
+
+        Host.Input.PointerPosition = new Vector2(700, 300);
+        Host.Step();
+        Host.Step();
+
+        Assert.Equal(trails, stick.background.anchoredPosition.X > pressedAt.X + 1f);
+    }
+
+    [Fact]
     public void The_bonus_offer_hides_and_stops_the_joystick_until_the_offer_is_answered()
     {
         var stick = UiFactory.Joystick<VariableJoystick>("Joystick", canvas.transform, 200f, new Vector2(0, 200), Color.gray, Color.white);

@@ -8,14 +8,15 @@ public sealed class CommandLineTests
         string[] args =
         [
             "--autoplay", "--frames", "30", "--seed", "-7", "--data-dir", "/tmp/d", "--size", "720x1280",
-            "--screenshot", "a.png", "--report", "r.json", "--sdk", "editor",
+            "--screenshot", "a.png", "--report", "r.json", "--sdk", "editor", "--record-audio", "run.wav", "--verbose",
         ];
         Assert.True(CommandLine.TryParse(args, out var o, out var error), error);
         Assert.Equal(
             new CommandLineOptions
             {
                 Autoplay = true, Frames = 30, Seed = -7, DataDirectory = "/tmp/d", Width = 720, Height = 1280,
-                ScreenshotPath = "a.png", ReportPath = "r.json", Sdk = "editor",
+                ScreenshotPath = "a.png", ReportPath = "r.json", Sdk = "editor", RecordAudioPath = "run.wav", Verbose = true,
+                SizeGiven = true,
             },
             o);
     }
@@ -43,6 +44,11 @@ public sealed class CommandLineTests
     [InlineData("save")]
     [InlineData("save", "dump", "a", "b")]
     [InlineData("keys", "scramble")]
+    [InlineData("soak", "--seeds", "5-1")]
+    [InlineData("soak", "--seeds", "one")]
+    [InlineData("soak", "--frames", "0")]
+    [InlineData("soak", "--frames")]
+    [InlineData("soak", "--headless")]
     public void BadArgumentsAreRefused(params string[] args)
     {
         Assert.False(CommandLine.TryParse(args, out _, out var error));
@@ -59,5 +65,15 @@ public sealed class CommandLineTests
         Assert.Equal("/x", dump.SaveDumpDirectory);
         Assert.True(CommandLine.TryParse(["keys", "scramble", "abc"], out var keys, out _));
         Assert.Equal((CommandKind.KeysScramble, "abc"), (keys.Command, keys.ScrambleText));
+    }
+
+    [Fact]
+    public void SoakTakesSeedListsAndRunsHeadlessWithTheBot()
+    {
+        Assert.True(CommandLine.TryParse(["soak", "--seeds", "1,3-5,4", "--frames", "500", "--jobs", "2"], out var o, out var error), error);
+
+        Assert.Equal((CommandKind.Soak, true, true), (o.Command, o.Headless, o.Autoplay));
+        Assert.Equal([1, 3, 4, 5], o.Soak!.Seeds);
+        Assert.Equal((500, 2, SoakOptions.DefaultStallFrames), (o.Soak.Frames, o.Soak.Jobs, o.Soak.StallFrames));
     }
 }

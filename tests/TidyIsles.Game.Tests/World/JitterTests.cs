@@ -62,6 +62,24 @@ public sealed class JitterTests : EngineTest
     }
 
     [Fact]
+    public void An_item_that_leaves_the_volume_stops_shaking()
+    {
+        var trigger = Volume<JitterTrigger>();
+        var item = WorldFixtures.LooseTrash(TrashType.glass, Far);
+        Host.StepFrames(2);
+        new PlayerMove().Invoke();
+        new CleanerOn().Invoke();
+        item.transform.position = Vector3.Zero;
+        Host.StepFrames(2);
+        Assert.Single(trigger.jitterTrash);
+
+        item.transform.position = Far;
+        Host.StepFrames(2);
+
+        Assert.Empty(trigger.jitterTrash);
+    }
+
+    [Fact]
     public void A_trembling_object_stays_near_its_home_and_stops_at_the_vacuum()
     {
         Volume<SphereCollider>("Jitter", 3f);

@@ -187,6 +187,13 @@ public sealed class SuctionTests : EngineTest
 
         Assert.Equal(["near", "none"], nearby);
         Assert.False(near.isNearby);
+
+        // The end of a puzzle forgets what was inside without a report, so a leaving item reports nothing.
+        Enter(a);
+        new PuzzleEnded().Invoke();
+        Assert.Empty(near.garbage);
+        Leave(a);
+        Assert.Equal(["near", "none", "near"], nearby);
     }
 
     [Fact]
@@ -209,5 +216,7 @@ public sealed class SuctionTests : EngineTest
         new AddSpeed().Invoke();
         Assert.Equal(new Vector3(4f), baseScaler.transform.localScale);
         Assert.Equal(0.103f + 3f / 333f, nozzle.speed, 5);
+        Assert.Equal(1.4f, swirl.main.startSpeed.constant, 5);
+        Assert.Equal(0.8f, swirl.main.startLifetime.constant, 5);
     }
 }

@@ -113,6 +113,26 @@ public sealed class TrashSpawnerTests : EngineTest
     }
 
     [Fact]
+    public void A_gradual_spawn_places_item_by_item_and_then_hides_its_island()
+    {
+        GameState.Default.Get<LevelIndexSavable>().Value = 3;
+        IslandFixture.Pools();
+        var island = EngineObject.Instantiate(IslandFixture.Template("Island", trashCount: 5, stackTrashCount: 2));
+        var spawner = island.spawner!;
+        spawner.islandId = 1;
+
+        spawner.StartCoroutine(spawner.Spawn());
+        Assert.Single(spawner.trashCollection);
+        Host.StepSeconds(0.1f);
+        Assert.InRange(spawner.trashCollection.Count, 2, 5);
+        Assert.True(island.gameObject.activeSelf);
+
+        Host.StepSeconds(2f);
+        Assert.Equal(spawner.totalTrashCount + 1, spawner.trashCollection.Count);
+        Assert.False(island.gameObject.activeSelf);
+    }
+
+    [Fact]
     public void A_single_mystery_name_is_repeated_instead_of_drawing_forever()
     {
         var template = IslandFixture.Template("Island");
@@ -121,20 +141,40 @@ public sealed class TrashSpawnerTests : EngineTest
         spawner.lastSpawned = "MysteryVase";
 
         Assert.Equal(0, spawner.FindNewName("MysteryVase"));
+        var placed = new List<string>();
         for (var i = 0; i < 20; i++)
         {
-            spawner.SpawnTrash();
+            placed.AddRange(NewMysteryNames(spawner));
         }
+
+        Assert.NotEmpty(placed);
+        Assert.All(placed, name => Assert.Equal("MysteryVase", name));
     }
 
     [Fact]
-    public void Two_mystery_items_of_one_island_never_share_a_template()
+    public void A_mystery_item_never_repeats_the_template_placed_just_before_it()
     {
         var spawner = Place(islandId: 2, levelIndex: 3);
-        for (var i = 0; i < 50; i++)
+        var placed = spawner.trashCollection.Where(t => t.isMystery).Select(Name).ToList();
+        for (var i = 0; i < 40; i++)
         {
-            spawner.lastSpawned = "MysteryVase";
-            Assert.Equal(1, spawner.FindNewName("MysteryVase"));
+            placed.AddRange(NewMysteryNames(spawner));
         }
+
+        Assert.True(placed.Count > 20, $"only {placed.Count} mystery items were placed");
+        for (var i = 1; i < placed.Count; i++)
+        {
+            Assert.NotEqual(placed[i - 1], placed[i]);
+        }
+    }
+
+    private static string Name(Trash trash) => trash.name.Replace("(Clone)", string.Empty);
+
+    // Spawning again appends to the island's list; the mystery items of this spawn are the new ones, in placing order.
+    private static List<string> NewMysteryNames(TrashSpawner spawner)
+    {
+        var before = spawner.trashCollection.Count;
+        spawner.SpawnTrash();
+        return spawner.trashCollection.Skip(before).Where(t => t.isMystery).Select(Name).ToList();
     }
 }

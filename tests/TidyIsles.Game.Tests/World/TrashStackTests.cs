@@ -82,6 +82,24 @@ public sealed class TrashStackTests : EngineTest
     }
 
     [Fact]
+    public void A_full_backpack_shrinks_the_heap_s_volumes_and_the_island_switch_restores_them()
+    {
+        // Built inactive, as a template copy is, so the heap takes its volumes' sizes on creation.
+        var parent = new GameObject("Stacks");
+        parent.SetActive(false);
+        var stack = IslandFixture.Stack(parent.transform, Vector3.Zero);
+        parent.SetActive(true);
+        var sizes = (stack.collider!.radius, stack.trigger!.radius);
+        Assert.True(sizes.Item1 > 0f && sizes.Item2 > 0f);
+
+        new BackPackFull().Invoke();
+        Assert.True(stack.collider.radius < sizes.Item1 && stack.trigger.radius < sizes.Item2);
+
+        new UpdateIslandFinish().Invoke();
+        Assert.Equal(sizes, (stack.collider.radius, stack.trigger.radius));
+    }
+
+    [Fact]
     public void A_heap_of_forty_is_fed_in_about_two_seconds_then_opens_up()
     {
         var stack = Heap(40);
