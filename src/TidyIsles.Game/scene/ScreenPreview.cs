@@ -2,7 +2,7 @@ using TidyIsles.Engine;
 
 /// <summary>
 /// Opens a named screen shortly after start, for screenshots of screens a player reaches by several taps
-/// (<c>TIDYISLES_PREVIEW=settings</c>, <c>collection</c>, <c>collection-rewards</c> or <c>collection-basics</c>, with
+/// (<c>TIDYISLES_PREVIEW=settings</c>, <c>collection</c>, <c>collection-rewards</c>, <c>collection-basics</c> or <c>reward</c>, with
 /// <c>--frames N --screenshot FILE</c>). Unknown names open nothing.
 /// </summary>
 public sealed class ScreenPreview : Behaviour
@@ -51,6 +51,9 @@ public sealed class ScreenPreview : Behaviour
                 break;
             case "collection-basics":
                 OpenCollectionTab(CollectibleType.None);
+                break;
+            case "reward":
+                new RewardPanelRequested().Invoke();
                 break;
             default:
                 Debug.LogWarning($"{EnvironmentVariable}: no screen called '{screen}'");
