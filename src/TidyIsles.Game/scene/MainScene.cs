@@ -34,6 +34,7 @@ public static partial class MainScene
         BuildPuzzleRays(cameras.Puzzle.transform);
         BuildFeedback(cameras.Main.gameObject, hud.Canvas.transform);
         BuildFlow(hud.SafeArea);
+        BuildCollection(hud.SafeArea, cameras.Main, loop.Cleaner);
         BuildSdk(hud.Canvas.transform, options.Autoplay);
         BuildDesktop(options);
         BuildSaving(hud.SafeArea);

@@ -174,6 +174,27 @@ public sealed class RandomUnlockTests : EngineTest
     }
 
     [Fact]
+    public void AScreenClosedMidRouletteStillGrantsThePrizeAndFreesTheInput()
+    {
+        var collection = CollectionFixture.Standard();
+        Currency.Value = Price;
+        var button = PurchaseButton();
+        Host.Step();
+        button.button!.Press();
+        Host.StepSeconds(1f);
+        Assert.True(UnlockRandomCollectibleButton.isBlock);
+
+        button.gameObject.SetActive(false);
+
+        Assert.False(UnlockRandomCollectibleButton.isBlock);
+        Assert.False(button.inputBlocker!.gameObject.activeSelf);
+        Assert.Single(new[] { "Cap", "Crown", "Visor" }, id => collection.Find(id).IsUnlocked);
+        Assert.Equal(0, Currency.Value);
+        Host.StepSeconds(4f);
+        Assert.Single(new[] { "Cap", "Crown", "Visor" }, id => collection.Find(id).IsUnlocked);
+    }
+
+    [Fact]
     public void WithoutACollectionTheButtonIsNotShown()
     {
         var button = PurchaseButton();
