@@ -9,6 +9,8 @@ public sealed class MainSceneGuidanceTests : EngineTest
     [Fact]
     public void BeforeTheFirstTouchTheHandPulsesAndTheForwardArrowsLieBesideTheCleanerTowardsTrash()
     {
+        // The consent of a fresh install would cover the touch area, and the hand with it.
+        GameSettings.Default.Get<PolicyAcceptedSavable>().Value = true;
         MainScene.Load(Host, new MainSceneOptions());
         Host.StepSeconds(1f);
 
