@@ -51,6 +51,9 @@ public static partial class FlowTemplates
         frame.outlineWidth = 6f;
         frame.outlineColor = FlowLook.RibbonReward;
         subpanel.previewImage = FlowLook.Shape("Preview", frame.transform, new Vector2(150f), Color.white, 24f);
+        subpanel.nameText = UiFactory.Text("Name", content.transform, string.Empty, 34f, IslandUi.Ink);
+        subpanel.nameText.bold = true;
+        subpanel.nameText.rectTransform.Place(new Vector2(0.5f), new Vector2(0f, -125f), new Vector2(460f, 48f));
         subpanel.gameObject.SetActive(true);
         return subpanel;
     }

@@ -13,7 +13,7 @@ public sealed class MainSceneAutoplayTests : EngineTest
     private const int FrameBudget = 30_000;
 
     [Fact]
-    public void The_bot_clears_an_island_sleeps_and_a_restart_mid_island_finds_the_same_trash()
+    public void TheBotClearsAnIslandSleepsAndARestartMidIslandFindsTheSameTrash()
     {
         var collected = new Dictionary<TrashType, int> { [TrashType.glass] = 0, [TrashType.plastic] = 0, [TrashType.paper] = 0 };
         Event<TrashCollectionUpdated>.AddListener(e => collected[e.Type]++);
@@ -69,7 +69,7 @@ public sealed class MainSceneAutoplayTests : EngineTest
     }
 
     [Fact]
-    public void With_the_simulated_sdk_the_bot_closes_its_placeholder_adverts_and_reaches_the_next_island()
+    public void WithTheSimulatedSdkTheBotClosesItsPlaceholderAdvertsAndReachesTheNextIsland()
     {
         U8SDKInterface.Kind = SdkInterfaceKind.Editor;
         SdkCompositionOptions.Default = new SdkCompositionOptions { Kind = SdkInterfaceKind.Editor };

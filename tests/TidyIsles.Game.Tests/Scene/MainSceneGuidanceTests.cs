@@ -7,7 +7,7 @@ namespace TidyIsles.Game.Tests.Scene;
 public sealed class MainSceneGuidanceTests : EngineTest
 {
     [Fact]
-    public void Before_the_first_touch_the_hand_pulses_and_the_forward_arrows_lie_beside_the_cleaner_towards_trash()
+    public void BeforeTheFirstTouchTheHandPulsesAndTheForwardArrowsLieBesideTheCleanerTowardsTrash()
     {
         // The consent of a fresh install covers the joystick, and no hand points at a covered stick.
         GameSettings.Default.Get<PolicyAcceptedSavable>().Value = true;

@@ -12,7 +12,7 @@ namespace Autoplay;
 /// Plan: first walk the level screens once (policy, developer mode, test levels won and failed, see the flow part),
 /// then collect trash, empty the backpack into the bin of each material when it is full or the island is clean,
 /// solve the sorting puzzle, call at the shop after emptying when the counts cover an upgrade and buy it there, then
-/// go to bed and accept sleep.
+/// go to bed and accept sleep. From the home screen it visits the collection, buying a random collectible when it can.
 /// </summary>
 public sealed partial class AutoplayBot : Behaviour
 {
@@ -75,7 +75,7 @@ public sealed partial class AutoplayBot : Behaviour
         }
 
         RefreshIsland();
-        if (RunClick() || RunPuzzle() || AnswerPanels() || AnswerFlow())
+        if (RunClick() || RunPuzzle() || AnswerPanels() || AnswerFlow() || VisitCollection())
         {
             return;
         }
