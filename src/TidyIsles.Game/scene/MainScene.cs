@@ -22,8 +22,10 @@ public static partial class MainScene
         var loop = IslandLoopSetup.Build(SceneValues.CleanerStart);
         DressIslands(loop.Islands);
         DressCleaner(loop.Cleaner);
+        BuildBackpackBlink(loop.Cleaner);
         BuildIslandEffects();
         var cameras = BuildCameras(loop.Cleaner.transform);
+        BuildPostprocessing(cameras.Main, options.PostQuality);
         var hud = BuildHud();
         loop.Cleaner.GetComponent<PlayerMovement>()!.joystick = hud.Joystick;
         BuildBonus(loop.Islands, loop.Cleaner);
