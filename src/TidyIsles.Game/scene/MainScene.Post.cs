@@ -23,7 +23,7 @@ public static partial class MainScene
         var board = cleaner.transform.Find("Backpack Frame/Board");
         if (board?.GetComponent<MeshRenderer>() is { } renderer)
         {
-            MaterialInterpolation.Attach(renderer);
+            EffectTemplates.AttachBackpackBlink(renderer);
         }
     }
 }
