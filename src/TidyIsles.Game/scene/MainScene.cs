@@ -32,6 +32,7 @@ public static partial class MainScene
         BuildHudWidgets(hud.Canvas.transform, loop.Cleaner.transform, loop.Islands);
         BuildGuidanceArrows(loop.Cleaner.transform, loop.Islands);
         BuildLevelFlow();
+        BuildAnalytics();
         BuildPuzzle(cameras.Puzzle.transform, hud.Joystick);
         BuildPuzzleRays(cameras.Puzzle.transform);
         BuildFeedback(cameras.Main.gameObject, hud.Canvas.transform);
