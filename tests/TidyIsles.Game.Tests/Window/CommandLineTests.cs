@@ -8,14 +8,14 @@ public sealed class CommandLineTests
         string[] args =
         [
             "--autoplay", "--frames", "30", "--seed", "-7", "--data-dir", "/tmp/d", "--size", "720x1280",
-            "--screenshot", "a.png", "--report", "r.json", "--sdk", "editor",
+            "--screenshot", "a.png", "--report", "r.json", "--sdk", "editor", "--post-quality", "high",
         ];
         Assert.True(CommandLine.TryParse(args, out var o, out var error), error);
         Assert.Equal(
             new CommandLineOptions
             {
                 Autoplay = true, Frames = 30, Seed = -7, DataDirectory = "/tmp/d", Width = 720, Height = 1280,
-                ScreenshotPath = "a.png", ReportPath = "r.json", Sdk = "editor",
+                ScreenshotPath = "a.png", ReportPath = "r.json", Sdk = "editor", PostQuality = PostprocessQuality.High,
             },
             o);
     }
@@ -37,6 +37,8 @@ public sealed class CommandLineTests
     [InlineData("--size", "1280")]
     [InlineData("--size", "10x10")]
     [InlineData("--sdk", "ios")]
+    [InlineData("--post-quality", "medium")]
+    [InlineData("--post-quality", "2")]
     [InlineData("--seed", "--headless")]
     [InlineData("--fullscreen")]
     [InlineData("--headless", "--screenshot", "a.png")]
