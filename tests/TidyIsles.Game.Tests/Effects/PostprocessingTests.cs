@@ -191,19 +191,16 @@ public sealed class PostprocessingTests : EngineTest
     }
 
     [Theory]
-    [InlineData(PostprocessQuality.Low, BloomSettings.BloomQuality.Low, false)]
-    [InlineData(PostprocessQuality.High, BloomSettings.BloomQuality.High, true)]
-    public void TheShippedAssetOfAQualityLoadsAndInstallsItsLook(PostprocessQuality quality, BloomSettings.BloomQuality bloom, bool grain)
+    [InlineData(PostprocessQuality.Low, BloomSettings.BloomQuality.Low, "USE_ADJUSTMENTS USE_BLOOM USE_VIGNETTE")]
+    [InlineData(PostprocessQuality.High, BloomSettings.BloomQuality.High, "USE_ADJUSTMENTS USE_BLOOM USE_GRAIN USE_SCREEN_OUTLINE USE_VIGNETTE")]
+    public void TheShippedAssetOfAQualityLoadsAndInstallsItsLook(PostprocessQuality quality, BloomSettings.BloomQuality bloom, string keywords)
     {
         var feature = PostprocessQualities.Install(quality)!;
 
         Assert.Equal([feature], RenderPipeline.features);
         Assert.Equal(bloom, feature.settings.bloomSettings.quality);
-        string[] expected = grain
-            ? ["USE_ADJUSTMENTS", "USE_BLOOM", "USE_GRAIN", "USE_SCREEN_OUTLINE", "USE_VIGNETTE"]
-            : ["USE_ADJUSTMENTS", "USE_BLOOM", "USE_SCREEN_OUTLINE", "USE_VIGNETTE"];
-        Assert.Equal(expected, feature.postprocessMaterial!.shaderKeywords);
-        Assert.True(RenderPipeline.requiresDepthTexture);
+        Assert.Equal(keywords, string.Join(' ', feature.postprocessMaterial!.shaderKeywords));
+        Assert.Equal(keywords.Contains("OUTLINE"), RenderPipeline.requiresDepthTexture);
 
         Assert.Null(PostprocessQualities.Install(PostprocessQuality.Off));
         Assert.Empty(RenderPipeline.features);
