@@ -1,6 +1,8 @@
 using TidyIsles.Engine;
+using TidyIsles.Engine.Audio;
 using TidyIsles.Engine.Raylib;
 using TidyIsles.Engine.Raylib.Audio;
+using TidyIsles.Engine.Raylib.Rendering;
 
 namespace TidyIsles;
 
@@ -29,12 +31,40 @@ public static class GameRunner
             DataDirectory = options.DataDirectory,
         };
         var stats = new FrameStats(options.Frames);
+        NativeLog.Verbose = options.Verbose;
         return options.Headless ? RunHeadless(hostOptions, options, stats) : RunWindow(hostOptions, options, stats);
+    }
+
+    /// <summary>Starts the <c>--record-audio</c> recording, if asked for; false (with a message) when the file cannot be made.</summary>
+    private static bool TryStartRecording(CommandLineOptions options, out WavRecorder? recorder)
+    {
+        recorder = null;
+        if (options.RecordAudioPath is not { } path)
+        {
+            return true;
+        }
+
+        try
+        {
+            recorder = WavRecorder.Start(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"TidyIsles: cannot record the sound to '{path}': {e.Message}");
+            return false;
+        }
     }
 
     private static int RunHeadless(HostOptions hostOptions, CommandLineOptions options, FrameStats stats)
     {
         using var host = new HeadlessHost(hostOptions);
+        if (!TryStartRecording(options, out var recording))
+        {
+            return 2;
+        }
+
+        using var recorder = recording;
         ScenePicker.LoadStartScene(host, options);
         Started?.Invoke(host, options);
         var frames = options.Frames ?? CommandLine.DefaultHeadlessFrames;
@@ -45,8 +75,7 @@ public static class GameRunner
             stats.EndFrame();
         }
 
-        Finish(host, options, stats);
-        return 0;
+        return Finish(host, options, stats);
     }
 
     private static int RunWindow(HostOptions hostOptions, CommandLineOptions options, FrameStats stats)
@@ -59,6 +88,12 @@ public static class GameRunner
                 Frames = options.Frames,
                 ScreenshotPath = options.ScreenshotPath,
                 FixedStep = options.ScreenshotPath is not null ? HeadlessHost.DefaultStep : null,
+                FrameRate = options.FrameRate,
+                Msaa = options.Msaa is { } msaa ? MsaaChoice.Parse(msaa) : null,
+
+                // Capture runs show a reproducible picture, so they neither use nor change the remembered window.
+                PlacementPath = options.ScreenshotPath is null ? WindowPlacement.DefaultPath : null,
+                RestorePlacement = !options.SizeGiven,
             });
         }
         catch (InvalidOperationException e)
@@ -68,6 +103,12 @@ public static class GameRunner
         }
 
         using var host = window;
+        if (!TryStartRecording(options, out var recording))
+        {
+            return 2;
+        }
+
+        using var recorder = recording;
         host.AddService(new RaylibAudioOutput());
         WindowServices?.Invoke(host);
         ScenePicker.LoadStartScene(host, options);
@@ -75,30 +116,43 @@ public static class GameRunner
         host.FrameStarting = stats.BeginFrame;
         host.FrameFinished = stats.EndFrame;
         host.Run();
-        Finish(host, options, stats);
+        var code = Finish(host, options, stats);
         if (options.ScreenshotPath is { } path && !File.Exists(path))
         {
             Console.Error.WriteLine($"TidyIsles: the screenshot '{path}' was not written.");
             return 1;
         }
 
-        return 0;
+        return code;
     }
 
-    private static void Finish(GameHost host, CommandLineOptions options, FrameStats stats)
+    // The report path was checked before the run; one that breaks meanwhile (removed folder, full disk) ends the
+    // run with one line and a failing exit code, not a stack trace.
+    private static int Finish(GameHost host, CommandLineOptions options, FrameStats stats)
     {
-        if (Finished is { } finished)
+        var code = 0;
+        try
         {
-            finished(host, options, stats);
+            if (Finished is { } finished)
+            {
+                finished(host, options, stats);
+            }
+            else if (options.ReportPath is { } report)
+            {
+                ReportFile.Write(report, stats);
+            }
         }
-        else if (options.ReportPath is { } report)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            ReportFile.Write(report, stats);
+            Console.Error.WriteLine($"TidyIsles: the report '{options.ReportPath}' could not be written: {SaveProblems.Describe(exception)}");
+            code = 1;
         }
 
         if (options.ReportPath is not null || options.Headless)
         {
             Console.WriteLine("TidyIsles: " + stats.Summary());
         }
+
+        return code;
     }
 }

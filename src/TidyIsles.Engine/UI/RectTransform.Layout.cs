@@ -10,11 +10,14 @@ public sealed partial class RectTransform
     private Vector2 corner2;
     private Vector2 corner3;
     private int layoutVersion = -1;
+    private bool layoutDirty = true;
 
     internal Graphic? graphic;
     internal CanvasGroup? group;
     internal RectMask? mask;
     internal Canvas? canvas;
+    internal LayoutGroup? layoutGroup;
+    internal ContentSizeFitter? fitter;
 
     /// <summary>The rectangle in its own space (the pivot at the origin), in canvas units.</summary>
     public Rect rect
@@ -89,8 +92,31 @@ public sealed partial class RectTransform
         return true;
     }
 
-    /// <summary>Brings this rectangle's layout up to date (normally done by the UI system once per frame).</summary>
+    /// <summary>Brings this rectangle's layout up to date (normally done by the UI system's layout pass).</summary>
     public void ForceUpdateRectTransforms() => EnsureLayout();
+
+    /// <summary>
+    /// Marks this rectangle, and with it everything below it, for the next layout pass. The pass runs only when
+    /// something in the UI changed and re-places only marked subtrees; the rest keep their rectangles. Every
+    /// setter of this class and every move, turn or scale of the transform calls it; an element that places its
+    /// children by its own rule (a layout group, a scroll view) calls it on itself whenever an input of that rule
+    /// changes, and may call it during the pass on rectangles the pass has not reached yet.
+    /// </summary>
+    public void SetLayoutDirty()
+    {
+        layoutDirty = true;
+        UiSystem.RequestLayout();
+    }
+
+    /// <summary>
+    /// Whether the pass must re-place this rectangle and what lies below it: it was marked, or it sizes itself or
+    /// arranges its children from their content (a layout group, a size fitter), which any change in the UI may
+    /// have moved, so such rectangles are re-placed on every pass.
+    /// </summary>
+    internal bool LayoutDirty => layoutDirty || layoutGroup is { isActiveAndEnabled: true } || fitter is { isActiveAndEnabled: true };
+
+    /// <summary>The pass went by this clean rectangle: its layout stands for the current UI version.</summary>
+    internal void KeepLayout() => layoutVersion = UiSystem.Version;
 
     internal Vector2 Corner0 => corner0;
 
@@ -127,17 +153,24 @@ public sealed partial class RectTransform
     /// <summary>Places this rectangle inside <paramref name="parentRect"/> (the parent's own-space rectangle).</summary>
     internal void ApplyLayout(Rect parentRect)
     {
+        if (fitter is { isActiveAndEnabled: true })
+        {
+            fitter.Fit(parentRect);
+        }
+
         var anchorSpan = new Vector2((anchorMaxValue.X - anchorMinValue.X) * parentRect.width, (anchorMaxValue.Y - anchorMinValue.Y) * parentRect.height);
         var size = anchorSpan + sizeDeltaValue;
         var pivotPoint = AnchorReference(parentRect) + anchoredPositionValue;
         localRect = new Rect(-pivotValue.X * size.X, -pivotValue.Y * size.Y, size.X, size.Y);
         SetLocalXY(pivotPoint);
         CaptureCorners();
+        ArrangeChildren();
     }
 
-    /// <summary>Makes this the root rectangle of an overlay canvas covering the screen.</summary>
-    internal void ApplyAsCanvasRoot(Vector2 screenSize, float scaleFactor)
+    /// <summary>Makes this the root rectangle of an overlay canvas covering the screen; true when its place changed.</summary>
+    internal bool ApplyAsCanvasRoot(Vector2 screenSize, float scaleFactor)
     {
+        var before = (localRect, corner0, corner2);
         var size = screenSize / scaleFactor;
         anchorMinValue = Vector2.Zero;
         anchorMaxValue = Vector2.Zero;
@@ -158,6 +191,17 @@ public sealed partial class RectTransform
 
         SetLocalXY(screenSize * 0.5f);
         CaptureCorners();
+        ArrangeChildren();
+        return before != (localRect, corner0, corner2);
+    }
+
+    // Children are placed by their group after this rectangle and before them, in every layout path.
+    private void ArrangeChildren()
+    {
+        if (layoutGroup is { isActiveAndEnabled: true })
+        {
+            layoutGroup.Arrange(localRect);
+        }
     }
 
     private void SetLocalXY(Vector2 xy)
@@ -178,6 +222,7 @@ public sealed partial class RectTransform
         corner2 = Project(new Vector2(localRect.xMax, localRect.yMax), m);
         corner3 = Project(new Vector2(localRect.xMax, localRect.yMin), m);
         layoutVersion = UiSystem.Version;
+        layoutDirty = false;
     }
 
     private static Vector2 Project(Vector2 p, Matrix4x4 m)
@@ -238,7 +283,7 @@ public sealed partial class RectTransform
             UiSystem.RunLayout(this, static rt => rt.ApplyLayout(rt.parent is RectTransform p ? p.LocalRectRaw : default));
         }
 
-        UiSystem.MarkDirty();
+        SetLayoutDirty();
     }
 
     protected override void OnSiblingOrderChanged() => UiSystem.MarkDirty();
@@ -269,10 +314,11 @@ public sealed partial class RectTransform
             }
         }
 
-        UiSystem.MarkDirty();
+        SetLayoutDirty();
     }
 
-    internal override void EngineActivate() => UiSystem.MarkDirty();
+    // What was laid out while inactive was never visited by the pass, so it comes back marked.
+    internal override void EngineActivate() => SetLayoutDirty();
 
     internal override void EngineDeactivate() => UiSystem.MarkDirty();
 
@@ -291,6 +337,12 @@ public sealed partial class RectTransform
                 break;
             case Canvas c:
                 canvas = c;
+                break;
+            case LayoutGroup l:
+                layoutGroup = l;
+                break;
+            case ContentSizeFitter f:
+                fitter = f;
                 break;
         }
     }
@@ -312,6 +364,14 @@ public sealed partial class RectTransform
         else if (ReferenceEquals(canvas, part))
         {
             canvas = null;
+        }
+        else if (ReferenceEquals(layoutGroup, part))
+        {
+            layoutGroup = null;
+        }
+        else if (ReferenceEquals(fitter, part))
+        {
+            fitter = null;
         }
     }
 }

@@ -19,6 +19,9 @@ public sealed class NoAdsButton : Behaviour
 /// <summary>Restores earlier purchases; only offered on iPhone.</summary>
 public sealed class IAPRestoreButton : Behaviour
 {
+    /// <summary>Whether this platform asks for a restore button.</summary>
+    public static bool IsOffered => Application.platform == RuntimePlatform.IPhonePlayer;
+
     protected override void Awake()
     {
         DetermineVisibility();
@@ -27,7 +30,7 @@ public sealed class IAPRestoreButton : Behaviour
 
     public void OnClick() => new IAPRestoreRequested().Invoke();
 
-    private void DetermineVisibility() => gameObject.SetActive(Application.platform == RuntimePlatform.IPhonePlayer);
+    private void DetermineVisibility() => gameObject.SetActive(IsOffered);
 }
 
 /// <summary>Where a store integration would answer purchase requests; it has no behaviour in this game.</summary>

@@ -64,12 +64,20 @@ public static class LocalizationManager
         return currentLanguage.Terms.TryGetValue(key, out var text) && !string.IsNullOrEmpty(text) ? text : key;
     }
 
+    /// <summary>Whether the current language has a text for <paramref name="key"/> (which may read like the key itself).</summary>
+    public static bool HasText(string key)
+    {
+        TryInitialize();
+        return currentLanguage.Terms.TryGetValue(key, out var text) && !string.IsNullOrEmpty(text);
+    }
+
     /// <summary>The text of <paramref name="key"/> read as a JSON array of strings; just the key when it is not one.</summary>
     public static string[] LocalizeArray(string key)
     {
         var text = Localize(key);
         try
         {
+            // An empty array counts as no array: callers pick one element at random and would find none.
             if (JToken.Parse(text) is JArray array && array.Count > 0)
             {
                 var result = new string[array.Count];

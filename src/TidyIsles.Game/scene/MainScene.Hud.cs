@@ -3,19 +3,24 @@ using TidyIsles.Engine.UI;
 
 public static partial class MainScene
 {
-    private sealed record Hud(Canvas Canvas, VariableJoystick Joystick);
+    /// <summary>The HUD canvas, its safe-area rectangle (where widgets and panels go) and the joystick.</summary>
+    private sealed record Hud(Canvas Canvas, RectTransform SafeArea, VariableJoystick Joystick);
 
     private static Hud BuildHud()
     {
-        var canvas = UiFactory.Canvas("HUD", SceneValues.ReferenceResolution);
-        var t = canvas.transform;
+        var canvas = UiFactory.Canvas("HUD", SceneValues.ReferenceResolution, SceneValues.CanvasMatchHeight);
+        canvas.gameObject.AddComponent<AspectRatioScaler>();
 
         // First child, so every widget and panel drawn later lies above the touch area and takes the pointer first.
-        var joystick = UiFactory.Joystick<VariableJoystick>("Joystick", t, SceneValues.JoystickSize,
+        var joystick = UiFactory.Joystick<VariableJoystick>("Joystick", canvas.transform, SceneValues.JoystickSize,
             SceneValues.JoystickRestPosition, new Color(1f, 1f, 1f, 0.22f), new Color(1f, 1f, 1f, 0.8f));
         joystick.joystickType = JoystickType.Floating;
         joystick.DeadZone = 0.05f;
         joystick.HandleRange = 1f;
+
+        // Everything but the touch area lies inside the safe area, clear of notches and system bars.
+        var t = UiFactory.Rect("Safe Area", canvas.transform);
+        t.gameObject.AddComponent<SafeArea>();
         BuildHandHint(t, joystick);
 
         HudCounters.CreateMaterialBar(t);
@@ -25,6 +30,7 @@ public static partial class MainScene
         PanelTemplates.BonusOffer(t);
         PanelTemplates.SleepOffer(t);
         ShopTemplates.Shop(t);
-        return new Hud(canvas, joystick);
+        SettingsScreen.Create(t);
+        return new Hud(canvas, t, joystick);
     }
 }

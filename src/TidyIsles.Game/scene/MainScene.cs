@@ -29,14 +29,18 @@ public static partial class MainScene
         var hud = BuildHud();
         loop.Cleaner.GetComponent<PlayerMovement>()!.joystick = hud.Joystick;
         BuildBonus(loop.Islands, loop.Cleaner);
-        BuildHudWidgets(hud.Canvas.transform, loop.Cleaner.transform, loop.Islands);
+        BuildHudWidgets(hud.SafeArea, loop.Cleaner.transform, loop.Islands);
         BuildGuidanceArrows(loop.Cleaner.transform, loop.Islands);
         BuildLevelFlow();
         BuildAnalytics();
         BuildPuzzle(cameras.Puzzle.transform, hud.Joystick);
         BuildPuzzleRays(cameras.Puzzle.transform);
         BuildFeedback(cameras.Main.gameObject, hud.Canvas.transform);
+        BuildFlow(hud.SafeArea);
+        BuildCollection(hud.SafeArea, cameras.Main, loop.Cleaner);
         BuildSdk(hud.Canvas.transform, options.Autoplay);
+        BuildDesktop(options);
+        BuildSaving(hud.SafeArea);
         if (options.Autoplay)
         {
             Autoplay.AutoplayBot.Add(hud.Joystick);
@@ -56,6 +60,7 @@ public static partial class MainScene
         managers.AddComponent<EscapeManager>();
         managers.AddComponent<TouchInputManager>();
         managers.AddComponent<IslandReport>();
+        ScreenPreview.AttachFromEnvironment(managers);
         managers.SetActive(true);
     }
 

@@ -40,8 +40,11 @@ public static class SceneValues
     public const float FogEnd = 140f;
     public static readonly Color SeaColour = Color.FromHex("#3A9AD9");
 
-    // HUD, in reference pixels of a 1280 x 720 canvas.
-    public static readonly Vector2 ReferenceResolution = new(1280f, 720f);
+    // HUD, in canvas units. The canvas matches the screen's height against a square reference, and the screen fitting
+    // widens the reference on portrait screens: a 16:9 window shows 1280 x 720 units, a portrait one 720 units across,
+    // so every layout that stays inside 720 x 720 units fits any window shape.
+    public static readonly Vector2 ReferenceResolution = new(720f, 720f);
+    public const float CanvasMatchHeight = 1f;
     public const float JoystickSize = 200f;
     public static readonly Vector2 JoystickRestPosition = new(0f, 170f);
 }

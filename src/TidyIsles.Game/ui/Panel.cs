@@ -10,6 +10,9 @@ using TidyIsles.Engine.UI;
 /// </summary>
 public class Panel : Behaviour
 {
+    // Shown panels, most recently shown last: the top-most one is what a game pad navigates.
+    private static readonly List<Panel> ShownPanels = new();
+
     /// <summary>The panel's visual root: its opacity, input, scale and activation are what the panel changes.</summary>
     public CanvasGroup content = null!;
 
@@ -20,6 +23,12 @@ public class Panel : Behaviour
     /// <summary>Overshoot of the back easing of the scale tween.</summary>
     public float scaleOvershoot = 1f;
 
+    /// <summary>
+    /// Optional pointer catcher outside <see cref="content"/>, active from <see cref="Show"/> until the panel has fully
+    /// hidden: a modal screen lets no touch through to the world while it animates in or out.
+    /// </summary>
+    public GameObject? inputBlocker;
+
     /// <summary>Set by the first <see cref="Show"/>, never cleared; lets end-of-hide hooks ignore the initial hide.</summary>
     public bool wasShown;
 
@@ -28,6 +37,24 @@ public class Panel : Behaviour
 
     /// <summary>The running show or hide animation.</summary>
     protected Sequence? animationSequence;
+
+    /// <summary>The most recently shown panel that is still shown and taking input, or null.</summary>
+    public static Panel? TopMost
+    {
+        get
+        {
+            for (var i = ShownPanels.Count - 1; i >= 0; i--)
+            {
+                var panel = ShownPanels[i];
+                if (!panel.IsDestroyed && panel.isShown && panel.content.gameObject.activeInHierarchy)
+                {
+                    return panel;
+                }
+            }
+
+            return null;
+        }
+    }
 
     /// <summary>Every panel begins hidden; subclasses extend this and call it first.</summary>
     protected override void Start() => Hide(false);
@@ -44,9 +71,17 @@ public class Panel : Behaviour
     /// <summary>Opens the panel; without animation it becomes fully visible on the tween system's next update.</summary>
     public virtual void Show(bool shouldAnimate)
     {
+        if (!isShown)
+        {
+            PanelsShown.Record(this);
+        }
+
         wasShown = true;
         isShown = true;
+        ShownPanels.Remove(this);
+        ShownPanels.Add(this);
         animationSequence?.Complete();
+        inputBlocker?.SetActive(true);
         content.gameObject.SetActive(true);
         content.alpha = useFadeAnimation ? 0f : 1f;
         content.acceptsInput = false;
@@ -63,6 +98,7 @@ public class Panel : Behaviour
     public virtual void Hide(bool shouldAnimate)
     {
         isShown = false;
+        ShownPanels.Remove(this);
         animationSequence?.Complete();
         content.acceptsInput = false;
 
@@ -73,11 +109,17 @@ public class Panel : Behaviour
             .AppendCallback(OnHide);
     }
 
+    protected override void OnDestroy() => ShownPanels.Remove(this);
+
     /// <summary>End of the show animation: the content takes input. Overrides call this first.</summary>
     public virtual void OnShow() => content.acceptsInput = true;
 
     /// <summary>End of the hide animation: the content is deactivated. Overrides call this first.</summary>
-    public virtual void OnHide() => content.gameObject.SetActive(false);
+    public virtual void OnHide()
+    {
+        content.gameObject.SetActive(false);
+        inputBlocker?.SetActive(false);
+    }
 
     private Tween FadeTo(float alpha, float duration) =>
         Tweens.To(content, static g => ((CanvasGroup)g).alpha, static (g, a) => ((CanvasGroup)g).alpha = a, alpha, duration);

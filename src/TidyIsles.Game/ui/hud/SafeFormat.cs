@@ -8,7 +8,12 @@ using TidyIsles.Engine;
 public static class SafeFormat
 {
     /// <summary>The format with {0} replaced by <paramref name="argument"/>; the format itself when it is malformed.</summary>
-    public static string One(string format, int argument)
+    public static string One(string format, int argument) => Apply(format, argument);
+
+    /// <summary>The format with {0} replaced by <paramref name="argument"/>; the format itself when it is malformed.</summary>
+    public static string One(string format, string argument) => Apply(format, argument);
+
+    private static string Apply(string format, object argument)
     {
         try
         {

@@ -1,0 +1,168 @@
+using System.Diagnostics;
+using System.Numerics;
+using TidyIsles.Engine;
+using TidyIsles.Engine.UI;
+using TidyIsles.Game.Tests.World;
+using FeedbackType = FeedbackEventData.FeedbackEventType;
+
+namespace TidyIsles.Game.Tests.Ui;
+
+/// <summary>The settings screen as the scene builds it: its switches, its opening and closing, its links.</summary>
+public sealed class SettingsPanelTests : EngineTest
+{
+    private readonly List<string> opened = new();
+    private readonly FeedbackRecorder feedback;
+
+    public SettingsPanelTests()
+    {
+        feedback = new FeedbackRecorder();
+        SafeUrlOpener.Launcher = info =>
+        {
+            opened.Add(info.ArgumentList.Single());
+            return true;
+        };
+    }
+
+    public override void Dispose()
+    {
+        SafeUrlOpener.Launcher = static _ => false;
+        base.Dispose();
+    }
+
+    private SettingsPanel Build()
+    {
+        var canvas = UiFactory.Canvas("Canvas", SceneValues.ReferenceResolution, SceneValues.CanvasMatchHeight);
+        var panel = SettingsScreen.Create(canvas.transform);
+        Host.Step();
+        return panel;
+    }
+
+    private SettingsPanel Open(SettingsPanel? built = null)
+    {
+        var panel = built ?? Build();
+        new SettingsPanelRequested().Invoke();
+        Host.StepSeconds(0.5f);
+        Assert.True(panel.content.acceptsInput);
+        return panel;
+    }
+
+    private void TapOn(Component target) => Host.Tap(target.GetComponent<RectTransform>()!.screenCenter);
+
+    public static TheoryData<string> Settings => new() { "music", "sound", "vibrations" };
+
+    private static (Func<SettingsPanel, Toggle> Switch, SingleValueSavable<bool> Setting) Named(string name) => name switch
+    {
+        "music" => (p => p.musicSettingToggle!, GameSettings.Default.Get<MusicSettingSavable>()),
+        "sound" => (p => p.audioSettingToggle!, GameSettings.Default.Get<AudioSettingSavable>()),
+        _ => (p => p.vibrationsSettingToggle!, GameSettings.Default.Get<VibrationsSettingSavable>()),
+    };
+
+    [Theory]
+    [MemberData(nameof(Settings))]
+    public void EachSwitchStartsAtItsStoredSettingSilentlyAndEveryTapStoresTheNewValueWithAClick(string name)
+    {
+        var (toggleOf, setting) = Named(name);
+        setting.Value = false;
+        var panel = Open();
+        var toggle = toggleOf(panel);
+        Assert.False(toggle.isOn);
+        Assert.Equal(0, feedback.Count(FeedbackType.UiButtonClicked));
+
+        TapOn(toggle);
+        Assert.True(setting.Value);
+        Assert.True(toggle.isOn);
+        Assert.Equal(1, feedback.Count(FeedbackType.UiButtonClicked));
+
+        TapOn(toggle);
+        Assert.False(setting.Value);
+        Assert.Equal(2, feedback.Count(FeedbackType.UiButtonClicked));
+    }
+
+    [Fact]
+    public void TheSwitchKnobSlidesToTheSideOfItsState()
+    {
+        GameSettings.Default.Get<MusicSettingSavable>().Value = false;
+        var panel = Open();
+        var look = panel.musicSettingToggle!.GetComponent<SwitchLook>()!;
+        Assert.True(look.knob!.anchoredPosition.X < 0f, "off knob on the right");
+        Assert.Equal(IslandUi.DeclineColor, look.track!.color);
+
+        TapOn(panel.musicSettingToggle);
+        Host.StepSeconds(0.3f);
+        Assert.True(look.knob.anchoredPosition.X > 0f, "on knob on the left");
+        Assert.Equal(IslandUi.SubmitColor, look.track.color);
+    }
+
+    [Fact]
+    public void CloseButtonBackKeyAndBackRequestsCloseTheScreenAndEveryBackRequestClicks()
+    {
+        var backs = 0;
+        BackToHomeRequested.AddListener(_ => backs++);
+        var panel = Build();
+
+        new BackToHomeRequested().Invoke();
+        Host.Step();
+        Assert.Equal(1, feedback.Count(FeedbackType.UiButtonClicked));
+        new EscapeClicked().Invoke();
+        Host.Step();
+        Assert.Equal(1, backs);
+
+        Open(panel);
+        TapOn(panel.closeButton!);
+        Host.StepSeconds(0.5f);
+        Assert.False(panel.isShown);
+        Assert.False(panel.content.gameObject.activeSelf);
+        Assert.Equal(2, backs);
+
+        Open(panel);
+        new EscapeClicked().Invoke();
+        Host.StepSeconds(0.5f);
+        Assert.Equal(3, backs);
+        Assert.False(panel.isShown);
+    }
+
+    [Fact]
+    public void PolicyAndTermsOpenTheShippedAddressesAndAnEditedAddressThatIsNoWebLinkIsRefused()
+    {
+        var panel = Open();
+        TapOn(panel.GetComponentInChildren<PolicyButton>()!);
+        TapOn(panel.GetComponentInChildren<TermsButton>()!);
+        Assert.Equal([DesignSetup.Instance!.policyUrl!.Value, DesignSetup.Instance.termsUrl!.Value], opened);
+        Assert.All(opened, url => Assert.StartsWith("https://", url));
+
+        panel.GetComponentInChildren<PolicyButton>()!.policyUrl = new StringVariable { Value = "file:///etc/passwd" };
+        TapOn(panel.GetComponentInChildren<PolicyButton>()!);
+        Assert.Equal(2, opened.Count);
+        Assert.Equal(3, feedback.Count(FeedbackType.UiButtonClicked));
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void ASocialButtonTriesTheAppFirstAndOpensTheWebPageOnlyWhenNoAppTookOverWithinASecond(bool appTookOver, bool webOpened)
+    {
+        var panel = Open();
+        var social = panel.GetComponentInChildren<SocialMediaButtons>()!;
+        TapOn(social.facebookButton!);
+        Assert.Equal([social.facebookAppUrl!.Value], opened);
+
+        if (appTookOver)
+        {
+            Runtime.SendApplicationFocus(false);
+        }
+
+        Host.StepSeconds(0.9f);
+        Assert.Single(opened);
+        Host.StepSeconds(0.2f);
+        Assert.Equal(webOpened, opened.Contains(social.facebookUrl!.Value));
+        Assert.False(social.isPaused);
+    }
+
+    [Fact]
+    public void TheVersionTextShowsTheApplicationVersionInTheLocalizedFormat()
+    {
+        var panel = Build();
+        var version = panel.GetComponentInChildren<AppVersionDisplay>(true)!;
+        Assert.Equal("Version " + Application.version, version.text!.text);
+    }
+}
