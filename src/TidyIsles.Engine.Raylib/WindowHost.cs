@@ -1,5 +1,6 @@
 using Raylib_cs;
 using TidyIsles.Engine.Raylib.Rendering;
+using TidyIsles.Engine.Rendering;
 using TidyIsles.Engine.UI;
 using Rl = Raylib_cs.Raylib;
 
@@ -22,6 +23,7 @@ public sealed partial class WindowHost : GameHost
     private readonly GpuTextures textures;
     private readonly SceneRenderer scene;
     private readonly FrameCompositor compositor;
+    private readonly OnDemandRenderer onDemand;
     private bool servicesStarted;
     private bool paused;
 
@@ -52,6 +54,8 @@ public sealed partial class WindowHost : GameHost
         textures = new GpuTextures();
         scene = new SceneRenderer(text, textures);
         compositor = new FrameCompositor(scene, textures, AssetsDirectory);
+        onDemand = new OnDemandRenderer(scene, textures);
+        OnDemandRendering.Renderer = onDemand;
         ui = new UiPainter(text, boldText, compositor.Textures, AssetsDirectory);
         InstallTextMetrics();
     }
@@ -154,6 +158,11 @@ public sealed partial class WindowHost : GameHost
         }
 
         ui.Dispose();
+        if (ReferenceEquals(OnDemandRendering.Renderer, onDemand))
+        {
+            OnDemandRendering.Renderer = null;
+        }
+
         compositor.Dispose();
         scene.Dispose();
         textures.Dispose();

@@ -9,9 +9,9 @@ public readonly record struct FrameFigures(int Frames, double MeanMs, double P50
 
 /// <summary>
 /// The run report written at exit (<c>--report FILE</c>): where the game stands (level, island, progress, material
-/// counts, packs carried, islands cleared in this run), how often each kind of panel opened, the frame figures, the
-/// number of errors logged, and what the run leaves alive (behaviours in the scene, managed heap after a full
-/// collection), so growth over a long run shows.
+/// counts, packs carried, islands cleared in this run), the collectibles unlocked and featured, how often each kind
+/// of panel opened, the frame figures, the number of errors logged, and what the run leaves alive (behaviours in the
+/// scene, managed heap after a full collection), so growth over a long run shows.
 /// </summary>
 public static class GameReport
 {
@@ -36,6 +36,7 @@ public static class GameReport
         Write(json, "packsInBackpack", backpack?.trashPacks.Count ?? 0);
         Write(json, "islandsCleared", run?.islandsCleared ?? 0);
         Write(json, "islandsArrived", run?.islandsArrived ?? 0);
+        CollectionReport.Write(json);
         Write(json, "frames", frames.Frames);
         json.WritePropertyName("frameTimeMs");
         json.WriteStartObject();
@@ -68,11 +69,7 @@ public static class GameReport
     /// <summary>Writes the report to <paramref name="path"/>, replacing it whole.</summary>
     public static void Write(string path, FrameFigures frames)
     {
-        var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        var temporary = full + ".tmp";
-        File.WriteAllText(temporary, ToJson(frames));
-        File.Move(temporary, full, overwrite: true);
+        AtomicFile.WriteAllText(path, ToJson(frames), Durability.None);
     }
 
     /// <summary>The managed heap once everything unreachable, finalizable objects included, has been collected.</summary>
