@@ -45,6 +45,12 @@ public sealed record CommandLineOptions
     /// <summary>Which scene to start: "main" (the game) or "demo" (the engine demo).</summary>
     public string Scene { get; init; } = "main";
 
+    /// <summary>Window frame rate; 0 runs uncapped with vsync off.</summary>
+    public int FrameRate { get; init; } = 60;
+
+    /// <summary>"on", "off" or "auto" multisampling of the window; null leaves it to the preference and the renderer.</summary>
+    public string? Msaa { get; init; }
+
     /// <summary>"android" or "editor": which native bridge the game talks to; null for the default.</summary>
     public string? Sdk { get; init; }
 
@@ -79,7 +85,7 @@ public static class CommandLine
     public const string Usage =
         "usage: TidyIsles [--headless] [--frames N] [--autoplay] [--seed N] [--data-dir DIR] [--size WxH] " +
         "[--screenshot FILE] [--report FILE] [--sdk android|editor] [--scene main|demo]\n" +
-        "                 [--record-audio FILE.wav] [--verbose]\n" +
+        "                 [--record-audio FILE.wav] [--verbose] [--fps N] [--msaa on|off|auto]\n" +
         "       TidyIsles save dump [DIR]\n" +
         "       TidyIsles keys scramble TEXT\n" +
         "       TidyIsles soak [--seeds LIST] [--frames N] [--jobs N] [--stall-frames N] [--heap-growth-kb N]";
@@ -185,6 +191,14 @@ public static class CommandLine
 
                         options = options with { Scene = scene };
                         break;
+                    case "--fps":
+                        var fps = Int(arg, Value());
+                        options = options with { FrameRate = fps is >= 0 and <= 1000 ? fps : throw new FormatException($"--fps must be 0 (uncapped) to 1000, not {fps}") };
+                        break;
+                    case "--msaa":
+                        var msaa = Value();
+                        options = options with { Msaa = msaa is "on" or "off" or "auto" ? msaa : throw new FormatException($"--msaa must be on, off or auto, not '{msaa}'") };
+                        break;
                     case "--sdk":
                         var sdk = Value();
                         if (sdk is not ("android" or "editor"))
@@ -208,6 +222,13 @@ public static class CommandLine
         if (options.Headless && options.ScreenshotPath is not null)
         {
             error = "--screenshot needs a window; it cannot be used with --headless";
+            return false;
+        }
+
+        // A report that cannot be written would only fail after the whole run.
+        if (options.ReportPath is { } report && ReportFile.Problem(report) is { } problem)
+        {
+            error = problem;
             return false;
         }
 

@@ -100,30 +100,6 @@ public static class CollectionScreenTemplates
         return toast;
     }
 
-    /// <summary>The reward panel's view of a collectible reward: the offered item's preview before turning rays, and its name.</summary>
-    public static CollectibleRewardSubpanel CollectibleReward(RectTransform slot)
-    {
-        var root = UiFactory.Rect("CollectibleRewardSubpanel", slot);
-        root.Stretch();
-        root.gameObject.SetActive(false);
-        var subpanel = root.gameObject.AddComponent<CollectibleRewardSubpanel>();
-        var content = UiFactory.Group("Content", root);
-        subpanel.content = content;
-        var rays = FlowLook.Rays(content.transform, 260f, Highlight.WithAlpha(0.4f), 10);
-        rays.anchoredPosition = new Vector2(0f, 20f);
-        rays.gameObject.AddComponent<UIRotateAnimation>().speed = 30f;
-        var well = UiFactory.Image("Well", content.transform, new Vector2(270f, 180f), SlotShade.WithAlpha(0.85f), 26f);
-        well.raycastTarget = false;
-        well.rectTransform.anchoredPosition = new Vector2(0f, 20f);
-        subpanel.previewImage = UiFactory.Image("Preview", well.transform, new Vector2(270f, 180f), Color.white);
-        subpanel.previewImage.raycastTarget = false;
-        subpanel.nameText = UiFactory.Text("Name", content.transform, string.Empty, 36f, IslandUi.Ink);
-        subpanel.nameText.bold = true;
-        subpanel.nameText.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, -20f), new Vector2(500f, 50f));
-        root.gameObject.SetActive(true);
-        return subpanel;
-    }
-
     private static void TopBar(Transform content)
     {
         var bar = UiFactory.Image("Top Bar", content, new Vector2(4000f, 96f + Overscan), Bar);

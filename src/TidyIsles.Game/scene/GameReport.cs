@@ -3,7 +3,9 @@ using Newtonsoft.Json;
 using TidyIsles.Engine;
 
 /// <summary>Frame figures of a run, measured by the host loop.</summary>
-public readonly record struct FrameFigures(int Frames, double MeanMs, double P50Ms, double P99Ms, double MaxMs, double AllocatedBytesPerFrame, int MeasuredFrames);
+/// <remarks>Frames per second are wall-clock frames over the measured ones; the start is from process start to the end of the first frame.</remarks>
+public readonly record struct FrameFigures(int Frames, double MeanMs, double P50Ms, double P99Ms, double MaxMs, double AllocatedBytesPerFrame, int MeasuredFrames,
+    double FramesPerSecond = 0, double StartToFirstFrameMs = 0);
 
 /// <summary>
 /// The run report written at exit (<c>--report FILE</c>): where the game stands (level, island, progress, material
@@ -45,6 +47,8 @@ public static class GameReport
         json.WriteEndObject();
         Write(json, "allocatedBytesPerFrame", Math.Round(frames.AllocatedBytesPerFrame, 1));
         Write(json, "measuredFrames", frames.MeasuredFrames);
+        Write(json, "framesPerSecond", Math.Round(frames.FramesPerSecond, 1));
+        Write(json, "startToFirstFrameMs", Math.Round(frames.StartToFirstFrameMs, 1));
         json.WritePropertyName("panelsShown");
         json.WriteStartObject();
         foreach (var (panel, times) in PanelsShown.ByType)
@@ -65,11 +69,7 @@ public static class GameReport
     /// <summary>Writes the report to <paramref name="path"/>, replacing it whole.</summary>
     public static void Write(string path, FrameFigures frames)
     {
-        var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        var temporary = full + ".tmp";
-        File.WriteAllText(temporary, ToJson(frames));
-        File.Move(temporary, full, overwrite: true);
+        AtomicFile.WriteAllText(path, ToJson(frames), Durability.None);
     }
 
     /// <summary>The managed heap once everything unreachable, finalizable objects included, has been collected.</summary>

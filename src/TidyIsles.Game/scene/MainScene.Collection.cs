@@ -24,21 +24,7 @@ public static partial class MainScene
         screen.transform.SetSiblingIndex(currency.GetSiblingIndex());
         var toast = CollectionScreenTemplates.Toast(safeArea);
         toast.transform.SetSiblingIndex(currency.GetSiblingIndex() + 1);
-        AddCollectibleReward(safeArea);
         DressCleanerWithCollectible(cleaner);
-    }
-
-    /// <summary>Puts the collectible reward first among the reward panel's rewards, in the place its card keeps for it.</summary>
-    private static void AddCollectibleReward(Transform safeArea)
-    {
-        var panel = safeArea.GetComponentInChildren<RewardPanel>(true);
-        var slot = panel?.GetComponentsInChildren<RectTransform>(true).FirstOrDefault(static t => t.name == FlowTemplates.CollectibleRewardSlotName);
-        if (panel is null || slot is null)
-        {
-            return;
-        }
-
-        panel.subpanels = [CollectionScreenTemplates.CollectibleReward(slot), .. panel.subpanels];
     }
 
     private static void BuildPreviewGenerator()

@@ -37,6 +37,7 @@ public static partial class MainScene
         BuildCollection(hud.SafeArea, cameras.Main, loop.Cleaner);
         BuildSdk(hud.Canvas.transform, options.Autoplay);
         BuildDesktop(options);
+        BuildSaving(hud.SafeArea);
         if (options.Autoplay)
         {
             Autoplay.AutoplayBot.Add(hud.Joystick);

@@ -82,7 +82,8 @@ public static class SettingsScreen
         return Switch(row.transform);
     }
 
-    private static Toggle Switch(Transform row)
+    /// <summary>A sliding on/off switch on the right end of a row.</summary>
+    public static Toggle Switch(Transform row)
     {
         var track = UiFactory.Image("Switch", row, SwitchSize, IslandUi.SubmitColor, SwitchSize.Y * 0.5f);
         track.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-14f, 0f), SwitchSize);
@@ -115,7 +116,8 @@ public static class SettingsScreen
         }
     }
 
-    private static void Links(Transform card, float y)
+    /// <summary>The privacy-policy and terms-of-use links, side by side at <paramref name="y"/> on a card.</summary>
+    public static void Links(Transform card, float y)
     {
         var design = DesignSetup.Instance;
         var policy = TextLink("PolicyButton", card, "PrivacyPolicy", new Vector2(-132f, y));

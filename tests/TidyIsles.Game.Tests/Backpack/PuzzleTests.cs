@@ -73,7 +73,7 @@ public sealed class PuzzleTests : EngineTest
     }
 
     [Fact]
-    public void One_right_and_one_wrong_drop_give_one_verdict_each_and_end_the_puzzle()
+    public void OneRightAndOneWrongDropGiveOneVerdictEachAndEndThePuzzle()
     {
         var bottle = Mystery(TrashType.glass);
         var book = Mystery(TrashType.paper);
@@ -110,7 +110,7 @@ public sealed class PuzzleTests : EngineTest
     }
 
     [Fact]
-    public void An_item_still_being_pulled_in_when_the_puzzle_starts_is_shown_whole_and_can_be_sorted()
+    public void AnItemStillBeingPulledInWhenThePuzzleStartsIsShownWholeAndCanBeSorted()
     {
         global::Backpack.isFull = false;
         var nozzle = new GameObject("Suction");
@@ -141,7 +141,7 @@ public sealed class PuzzleTests : EngineTest
     }
 
     [Fact]
-    public void A_drop_outside_every_bin_sends_the_item_back_without_a_verdict()
+    public void ADropOutsideEveryBinSendsTheItemBackWithoutAVerdict()
     {
         var bottle = Mystery(TrashType.glass);
         Host.Step();
@@ -157,7 +157,7 @@ public sealed class PuzzleTests : EngineTest
     }
 
     [Fact]
-    public void Moving_from_bin_to_bin_highlights_each_newly_entered_bin_and_restores_the_last()
+    public void MovingFromBinToBinHighlightsEachNewlyEnteredBinAndRestoresTheLast()
     {
         var bottle = Mystery(TrashType.glass);
         Host.Step();

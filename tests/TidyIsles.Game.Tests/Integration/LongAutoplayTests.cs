@@ -11,7 +11,7 @@ public sealed class LongAutoplayTests
     private const int Seeds = 6;
 
     [Fact]
-    public void Six_seeds_played_for_ten_minutes_of_game_time_each_keep_clearing_islands_without_errors_or_leaks()
+    public void SixSeedsPlayedForTenMinutesOfGameTimeEachKeepClearingIslandsWithoutErrorsOrLeaks()
     {
         var (exit, output) = Executable.Run(false, Path.GetTempPath(), TimeSpan.FromMinutes(10),
             "soak", "--seeds", "1-" + Seeds, "--frames", "36000", "--jobs", "3");

@@ -9,7 +9,7 @@ public sealed class SoakWatchTests
     [InlineData(0, 0, null)]
     [InlineData(1, 0, "1 error(s) logged by frame 1500, the first: boom")]
     [InlineData(0, 900, "no island cleared for 1000 frames (frames 1400 to 2400, 3 cleared)")]
-    public void A_run_fails_on_its_first_error_or_when_no_island_is_cleared_for_the_stall_length(int errors, int quietFrames, string? failure)
+    public void ARunFailsOnItsFirstErrorOrWhenNoIslandIsClearedForTheStallLength(int errors, int quietFrames, string? failure)
     {
         var watch = new SoakWatch(StallFrames, LeakKilobytes);
         var held = true;
@@ -28,7 +28,7 @@ public sealed class SoakWatchTests
     [InlineData(160, 12, false)]
     [InlineData(160, 10, true)]
     [InlineData(20, 30, true)]
-    public void The_heap_fails_the_run_only_when_it_keeps_climbing_over_the_later_islands(int kilobytesPerIsland, int islands, bool holds)
+    public void TheHeapFailsTheRunOnlyWhenItKeepsClimbingOverTheLaterIslands(int kilobytesPerIsland, int islands, bool holds)
     {
         var watch = new SoakWatch(StallFrames, LeakKilobytes);
         for (var island = 0; island < islands; island++)

@@ -31,7 +31,7 @@ public sealed class IslandManagerTests : EngineTest
     private static string Template(Island island) => island.name.Replace("(Clone)", string.Empty);
 
     [Fact]
-    public void An_island_switch_raises_its_records_after_the_sleep_and_finishes_four_seconds_later()
+    public void AnIslandSwitchRaisesItsRecordsAfterTheSleepAndFinishesFourSecondsLater()
     {
         var manager = Start(savedIsland: 2);
         Assert.Equal("Island2", Template(manager.currentIsland!));
@@ -70,7 +70,7 @@ public sealed class IslandManagerTests : EngineTest
     [InlineData(0, 1, "Island2")]
     [InlineData(1, 2, "Island0")]
     [InlineData(2, 0, "Island1")]
-    public void After_a_switch_the_stored_island_is_the_next_template_and_the_one_after_is_prepared(int saved, int stored, string prepared)
+    public void AfterASwitchTheStoredIslandIsTheNextTemplateAndTheOneAfterIsPrepared(int saved, int stored, string prepared)
     {
         var manager = Start(savedIsland: saved);
 
@@ -82,7 +82,7 @@ public sealed class IslandManagerTests : EngineTest
     }
 
     [Fact]
-    public void The_bridge_folds_up_while_the_island_switches_and_unfolds_after_it_even_from_halfway()
+    public void TheBridgeFoldsUpWhileTheIslandSwitchesAndUnfoldsAfterItEvenFromHalfway()
     {
         var bridge = new GameObject("Bridge").AddComponent<BridgeRotator>();
         float Tilt() => Quat.Angle(Quaternion.Identity, bridge.transform.localRotation);
@@ -102,7 +102,7 @@ public sealed class IslandManagerTests : EngineTest
     }
 
     [Fact]
-    public void A_departed_island_is_destroyed_once_out_of_sight_and_gives_its_trash_back_to_the_pool()
+    public void ADepartedIslandIsDestroyedOnceOutOfSightAndGivesItsTrashBackToThePool()
     {
         var manager = Start(savedIsland: 0);
         var pooler = ObjectPooler.instance!;
@@ -136,7 +136,7 @@ public sealed class IslandManagerTests : EngineTest
     }
 
     [Fact]
-    public void The_start_announces_the_current_island_and_a_stored_island_past_the_templates_starts_again_at_zero()
+    public void TheStartAnnouncesTheCurrentIslandAndAStoredIslandPastTheTemplatesStartsAgainAtZero()
     {
         SetRequiredProgress? announced = null;
         Event<SetRequiredProgress>.AddListener(e => announced = e);
@@ -153,7 +153,7 @@ public sealed class IslandManagerTests : EngineTest
     }
 
     [Fact]
-    public void An_emptied_backpack_saves_the_island_except_while_a_switch_runs()
+    public void AnEmptiedBackpackSavesTheIslandExceptWhileASwitchRuns()
     {
         var manager = Start(savedIsland: 0);
         var current = manager.currentIsland!.spawner!;
@@ -172,7 +172,7 @@ public sealed class IslandManagerTests : EngineTest
     }
 
     [Fact]
-    public void Collected_items_are_forgotten_by_the_current_island_only()
+    public void CollectedItemsAreForgottenByTheCurrentIslandOnly()
     {
         var manager = Start(savedIsland: 0);
         var current = manager.currentIsland!.spawner!;
@@ -187,7 +187,7 @@ public sealed class IslandManagerTests : EngineTest
     }
 
     [Fact]
-    public void The_bed_takes_the_player_only_on_a_cleared_island_and_always_says_goodbye()
+    public void TheBedTakesThePlayerOnlyOnAClearedIslandAndAlwaysSaysGoodbye()
     {
         var bed = WorldFixtures.Make<Bed>("Bed");
         bed.gameObject.AddComponent<SphereCollider>().isTrigger = true;

@@ -44,7 +44,7 @@ public sealed class LevelManagerTests : EngineTest
     [InlineData(10, 2, 0, 2, "[LevelManager] Min Random Level changed to 0!")]
     [InlineData(-1, 2, 0, 2, "[LevelManager] Min Random Level changed to 0!")]
     [InlineData(3, -1, 3, 0, "[LevelManager] Played Levels Size changed to 0!")]
-    public void Tunables_out_of_range_fall_back_with_a_warning(int minRandom, int played, int usedMin, int usedPlayed, string warning)
+    public void TunablesOutOfRangeFallBackWithAWarning(int minRandom, int played, int usedMin, int usedPlayed, string warning)
     {
         var manager = Manager(Levels(10), minRandom, played);
 
@@ -54,7 +54,7 @@ public sealed class LevelManagerTests : EngineTest
     }
 
     [Fact]
-    public void Past_the_authored_levels_a_random_one_avoids_the_recently_placed()
+    public void PastTheAuthoredLevelsARandomOneAvoidsTheRecentlyPlaced()
     {
         var levels = Levels(5);
         GameState.Default.Get<LevelIndexSavable>().Value = 2;
@@ -72,7 +72,7 @@ public sealed class LevelManagerTests : EngineTest
     }
 
     [Fact]
-    public void A_failed_or_abandoned_level_is_placed_again_and_a_test_level_wins_otherwise()
+    public void AFailedOrAbandonedLevelIsPlacedAgainAndATestLevelWinsOtherwise()
     {
         var levels = Levels(4);
         var test = new CustomLevel { name = "Test", levelTemplate = GameObject.CreateTemplate("ContentTest") };
@@ -94,7 +94,7 @@ public sealed class LevelManagerTests : EngineTest
     }
 
     [Fact]
-    public void A_start_request_announces_the_truncated_target_and_the_clamped_difficulty()
+    public void AStartRequestAnnouncesTheTruncatedTargetAndTheClampedDifficulty()
     {
         Manager(Levels(1));
         new LevelStartRequested(4).Invoke();
@@ -104,7 +104,7 @@ public sealed class LevelManagerTests : EngineTest
     }
 
     [Fact]
-    public void No_levels_configured_places_nothing_and_says_so()
+    public void NoLevelsConfiguredPlacesNothingAndSaysSo()
     {
         Manager([]);
         Assert.Empty(placed);

@@ -27,7 +27,7 @@ public sealed class JoystickTests : EngineTest
     }
 
     [Fact]
-    public void The_first_press_and_the_first_after_a_finished_level_ask_for_a_start()
+    public void TheFirstPressAndTheFirstAfterAFinishedLevelAskForAStart()
     {
         GameState.Default.Get<LevelIndexSavable>().Value = 4;
         UiFactory.Joystick<VariableJoystick>("Joystick", canvas.transform, 200f, new Vector2(0, 200), Color.gray, Color.white);
@@ -42,7 +42,7 @@ public sealed class JoystickTests : EngineTest
     }
 
     [Fact]
-    public void The_dynamic_joystick_asks_once_too()
+    public void TheDynamicJoystickAsksOnceToo()
     {
         var stick = UiFactory.Joystick<DynamicJoystick>("Joystick", canvas.transform, 200f, new Vector2(0, 200), Color.gray, Color.white);
         stick.rectTransform.Place(Vector2.Zero, Vector2.Zero, new Vector2(1280, 720));
@@ -55,7 +55,7 @@ public sealed class JoystickTests : EngineTest
     }
 
     [Fact]
-    public void Fixed_mode_keeps_the_stick_in_place_and_the_other_modes_show_it_under_the_press_only()
+    public void FixedModeKeepsTheStickInPlaceAndTheOtherModesShowItUnderThePressOnly()
     {
         var stick = UiFactory.Joystick<VariableJoystick>("Joystick", canvas.transform, 200f, new Vector2(0, 200), Color.gray, Color.white);
         stick.rectTransform.Place(Vector2.Zero, Vector2.Zero, new Vector2(1280, 720));
@@ -84,7 +84,7 @@ public sealed class JoystickTests : EngineTest
     [Theory]
     [InlineData(JoystickType.Dynamic, true)]
     [InlineData(JoystickType.Floating, false)]
-    public void Only_the_dynamic_mode_trails_a_finger_dragged_past_the_rim(JoystickType mode, bool trails)
+    public void OnlyTheDynamicModeTrailsAFingerDraggedPastTheRim(JoystickType mode, bool trails)
     {
         var stick = UiFactory.Joystick<VariableJoystick>("Joystick", canvas.transform, 200f, new Vector2(0, 200), Color.gray, Color.white);
         stick.rectTransform.Place(Vector2.Zero, Vector2.Zero, new Vector2(1280, 720));
@@ -103,7 +103,7 @@ public sealed class JoystickTests : EngineTest
     }
 
     [Fact]
-    public void The_bonus_offer_hides_and_stops_the_joystick_until_the_offer_is_answered()
+    public void TheBonusOfferHidesAndStopsTheJoystickUntilTheOfferIsAnswered()
     {
         var stick = UiFactory.Joystick<VariableJoystick>("Joystick", canvas.transform, 200f, new Vector2(0, 200), Color.gray, Color.white);
         Host.Step();
@@ -122,7 +122,7 @@ public sealed class JoystickTests : EngineTest
     }
 
     [Fact]
-    public void The_puzzle_stops_the_cleaner_but_leaves_the_joystick_usable()
+    public void ThePuzzleStopsTheCleanerButLeavesTheJoystickUsable()
     {
         var stick = UiFactory.Joystick<VariableJoystick>("Joystick", canvas.transform, 200f, new Vector2(0, 200), Color.gray, Color.white);
         Host.Step();

@@ -40,7 +40,7 @@ public sealed class FlowerTests : EngineTest
     }
 
     [Fact]
-    public void A_flower_grows_when_the_last_item_of_its_spot_leaves_or_is_taken_and_only_once()
+    public void AFlowerGrowsWhenTheLastItemOfItsSpotLeavesOrIsTakenAndOnlyOnce()
     {
         var (spot, grow) = OneSpot();
         var a = WorldFixtures.LooseTrash(TrashType.glass, Away);
@@ -62,7 +62,7 @@ public sealed class FlowerTests : EngineTest
     }
 
     [Fact]
-    public void After_the_island_is_cleared_a_leaving_item_grows_nothing_until_the_next_island()
+    public void AfterTheIslandIsClearedALeavingItemGrowsNothingUntilTheNextIsland()
     {
         var (_, grow) = OneSpot();
         var a = WorldFixtures.LooseTrash(TrashType.glass, Away);
@@ -81,7 +81,7 @@ public sealed class FlowerTests : EngineTest
     }
 
     [Fact]
-    public void Saved_flowers_grow_again_silently_one_second_after_loading()
+    public void SavedFlowersGrowAgainSilentlyOneSecondAfterLoading()
     {
         var island = new GameObject("Flowers");
         island.SetActive(false);

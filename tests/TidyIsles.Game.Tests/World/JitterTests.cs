@@ -24,7 +24,7 @@ public sealed class JitterTests : EngineTest
     private static Vector3 Offset(Transform t, Vector3 from) => t.position - from;
 
     [Fact]
-    public void Only_trash_that_arrives_while_the_cleaner_sucks_and_moves_shakes_until_collected()
+    public void OnlyTrashThatArrivesWhileTheCleanerSucksAndMovesShakesUntilCollected()
     {
         var trigger = Volume<JitterTrigger>();
         var early = WorldFixtures.LooseTrash(TrashType.glass, Vector3.Zero);
@@ -62,7 +62,7 @@ public sealed class JitterTests : EngineTest
     }
 
     [Fact]
-    public void An_item_that_leaves_the_volume_stops_shaking()
+    public void AnItemThatLeavesTheVolumeStopsShaking()
     {
         var trigger = Volume<JitterTrigger>();
         var item = WorldFixtures.LooseTrash(TrashType.glass, Far);
@@ -80,7 +80,7 @@ public sealed class JitterTests : EngineTest
     }
 
     [Fact]
-    public void A_trembling_object_stays_near_its_home_and_stops_at_the_vacuum()
+    public void ATremblingObjectStaysNearItsHomeAndStopsAtTheVacuum()
     {
         Volume<SphereCollider>("Jitter", 3f);
         var vacuum = Volume<SphereCollider>("VacuumTrigger", 0.5f);

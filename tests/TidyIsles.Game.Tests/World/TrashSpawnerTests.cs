@@ -20,7 +20,7 @@ public sealed class TrashSpawnerTests : EngineTest
     private static int Mysteries(TrashSpawner spawner) => spawner.trashCollection.FindAll(t => t.isMystery).Count;
 
     [Fact]
-    public void The_first_island_of_a_new_game_has_no_stacks_and_no_mystery_items()
+    public void TheFirstIslandOfANewGameHasNoStacksAndNoMysteryItems()
     {
         var spawner = Place(islandId: 0, levelIndex: 0);
 
@@ -31,7 +31,7 @@ public sealed class TrashSpawnerTests : EngineTest
     }
 
     [Fact]
-    public void Later_islands_get_stacks_and_island_one_exactly_one_mystery_item()
+    public void LaterIslandsGetStacksAndIslandOneExactlyOneMysteryItem()
     {
         for (var round = 0; round < 5; round++)
         {
@@ -46,7 +46,7 @@ public sealed class TrashSpawnerTests : EngineTest
     }
 
     [Fact]
-    public void Other_islands_draw_zero_one_or_two_mystery_items_at_forty_forty_twenty()
+    public void OtherIslandsDrawZeroOneOrTwoMysteryItemsAtFortyFortyTwenty()
     {
         var spawner = Place(islandId: 2, levelIndex: 3);
         var counts = new int[3];
@@ -61,7 +61,7 @@ public sealed class TrashSpawnerTests : EngineTest
     }
 
     [Fact]
-    public void A_heap_of_sixty_climbs_in_three_narrowing_layers_and_gives_the_last_placed_first()
+    public void AHeapOfSixtyClimbsInThreeNarrowingLayersAndGivesTheLastPlacedFirst()
     {
         var template = IslandFixture.Template("Island", trashCount: 0, stackTrashCount: 60, stackCount: 1);
         template.spawner!.trashStacks!.maxStartCount = 1;
@@ -89,7 +89,7 @@ public sealed class TrashSpawnerTests : EngineTest
     }
 
     [Fact]
-    public void One_to_three_items_left_point_at_the_first_and_foreign_items_change_nothing()
+    public void OneToThreeItemsLeftPointAtTheFirstAndForeignItemsChangeNothing()
     {
         var spawner = Place(islandId: 0, levelIndex: 0);
         var lost = new List<Trash>();
@@ -113,7 +113,7 @@ public sealed class TrashSpawnerTests : EngineTest
     }
 
     [Fact]
-    public void A_gradual_spawn_places_item_by_item_and_then_hides_its_island()
+    public void AGradualSpawnPlacesItemByItemAndThenHidesItsIsland()
     {
         GameState.Default.Get<LevelIndexSavable>().Value = 3;
         IslandFixture.Pools();
@@ -133,7 +133,7 @@ public sealed class TrashSpawnerTests : EngineTest
     }
 
     [Fact]
-    public void A_single_mystery_name_is_repeated_instead_of_drawing_forever()
+    public void ASingleMysteryNameIsRepeatedInsteadOfDrawingForever()
     {
         var template = IslandFixture.Template("Island");
         template.spawner!.mysteryTemplates = [IslandFixture.MysteryTemplates[0]];
@@ -152,7 +152,7 @@ public sealed class TrashSpawnerTests : EngineTest
     }
 
     [Fact]
-    public void A_mystery_item_never_repeats_the_template_placed_just_before_it()
+    public void AMysteryItemNeverRepeatsTheTemplatePlacedJustBeforeIt()
     {
         var spawner = Place(islandId: 2, levelIndex: 3);
         var placed = spawner.trashCollection.Where(t => t.isMystery).Select(Name).ToList();

@@ -5,7 +5,6 @@ namespace Autoplay;
 
 public sealed partial class AutoplayBot
 {
-    private HomePanel? homePanel;
     private CollectionPanel? collectionPanel;
     private UnlockRandomCollectibleButton? purchase;
     private Button? collectionBack;
@@ -22,7 +21,7 @@ public sealed partial class AutoplayBot
         if (!collectionFound)
         {
             collectionFound = true;
-            homePanel = FindObjectOfType<HomePanel>();
+            homePanel ??= FindObjectOfType<HomePanel>();
             collectionPanel = FindObjectOfType<CollectionPanel>();
             purchase = FindObjectOfType<UnlockRandomCollectibleButton>(true);
             collectionBack = collectionPanel?.GetComponentsInChildren<Button>(true).FirstOrDefault(static b => b.name == CollectionScreenTemplates.BackButtonName);
