@@ -26,16 +26,16 @@ public class HudBenchmarks
         Debug.ConsoleEnabled = false;
         host = new HeadlessHost(new HostOptions { DataDirectory = dataDirectory, Seed = 7 });
         var canvas = UiFactory.Canvas("Canvas", new Vector2(1280, 720), 0.5f).transform;
-        CurrencyPanel.Create(canvas);
+        PanelTemplates.CurrencyBar(canvas);
         glass = HudCounters.CreateMaterialBar(canvas).Glass;
         HudCounters.CreateMeter<LevelProgress>(canvas, 5, IslandUi.GlassGreen, Vector2.Zero, new Vector2(300, 28));
-        SleepPanel.Create(canvas);
-        BonusPanel.Create(canvas);
-        PuzzlePanel.Create(canvas);
+        PanelTemplates.SleepOffer(canvas);
+        PanelTemplates.BonusOffer(canvas);
+        PanelTemplates.PuzzleOverlay(canvas);
         var rig = new GameObject("Rig");
         var camera = new GameObject("Camera", rig.transform);
         shake = camera.AddComponent<CameraShake>();
-        CameraBlink.Attach(camera, canvas);
+        EffectTemplates.AttachCameraBlink(camera, canvas);
         host.StepFrames(60);
     }
 

@@ -36,7 +36,7 @@ public class WidgetBenchmarks
         HudWidgets.MysteryFound(canvas);
         HudWidgets.PuzzleInfo(canvas);
         HudWidgets.LevelNumber(canvas);
-        EngineObject.Instantiate(BonusFactory.MagnetTemplate(), new Vector3(5f, 0.2f, 5f), Quaternion.Identity);
+        EngineObject.Instantiate(BonusTemplates.MagnetTemplate(), new Vector3(5f, 0.2f, 5f), Quaternion.Identity);
         new BackPackFull().Invoke();
         host.StepFrames(60);
     }

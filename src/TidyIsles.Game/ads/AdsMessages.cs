@@ -1,4 +1,5 @@
 using TidyIsles.Engine.UI;
+using Velmo;
 
 /// <summary>Flashes up why a rewarded advert failed: not ready or no connection.</summary>
 public sealed class AdsMessages : Panel
@@ -6,9 +7,7 @@ public sealed class AdsMessages : Panel
     public Text? notReadyMessage;
     public Text? noConnectionMessage;
 
-    protected override void Awake() => AdFinished.AddListener(OnAdFinished);
-
-    protected override void OnDestroy() => AdFinished.RemoveListener(OnAdFinished);
+    protected override void Awake() => this.Listen<AdFinished>(OnAdFinished);
 
     /// <summary>The message fades out as soon as it has appeared.</summary>
     public override void OnShow()

@@ -1,5 +1,6 @@
 using TidyIsles.Engine;
 using TidyIsles.Engine.UI;
+using Velmo;
 
 /// <summary>A button of the simulated advert that ends it with one configured outcome, for the last request's source.</summary>
 public sealed class FakeAdButton : Behaviour
@@ -12,11 +13,9 @@ public sealed class FakeAdButton : Behaviour
 
     protected override void Awake()
     {
-        AdRequested.AddListener(OnAdRequested);
+        this.Listen<AdRequested>(OnAdRequested);
         GetComponent<Button>()?.onClick.AddListener(OnClick);
     }
-
-    protected override void OnDestroy() => AdRequested.RemoveListener(OnAdRequested);
 
     public void OnClick() => new AdFinished(adType, adResult, sourceId).Invoke();
 

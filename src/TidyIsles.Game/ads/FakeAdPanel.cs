@@ -1,4 +1,5 @@
 using TidyIsles.Engine.UI;
+using Velmo;
 
 /// <summary>The simulated advert shown in development: one face per advert type, closed by any advert result.</summary>
 public sealed class FakeAdPanel : Panel
@@ -8,14 +9,8 @@ public sealed class FakeAdPanel : Panel
 
     protected override void Awake()
     {
-        AdRequested.AddListener(OnAdRequested);
-        AdFinished.AddListener(OnAdFinished);
-    }
-
-    protected override void OnDestroy()
-    {
-        AdRequested.RemoveListener(OnAdRequested);
-        AdFinished.RemoveListener(OnAdFinished);
+        this.Listen<AdRequested>(OnAdRequested);
+        this.Listen<AdFinished>(OnAdFinished);
     }
 
     private void OnAdRequested(AdRequested e)

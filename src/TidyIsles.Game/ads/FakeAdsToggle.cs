@@ -1,5 +1,6 @@
 using TidyIsles.Engine;
 using TidyIsles.Engine.UI;
+using Velmo;
 
 /// <summary>The developer switch between simulated and real adverts, kept in the settings.</summary>
 public sealed class FakeAdsToggle : Behaviour
@@ -15,10 +16,8 @@ public sealed class FakeAdsToggle : Behaviour
         }
 
         toggle.SetIsOnWithoutNotify(GameSettings.Default.Get<FakeAdsSavable>().Value);
-        toggle.onValueChanged.AddListener(OnToggled);
+        this.Listen(toggle.onValueChanged, OnToggled);
     }
-
-    protected override void OnDestroy() => toggle?.onValueChanged.RemoveListener(OnToggled);
 
     private static void OnToggled(bool isOn) => GameSettings.Default.Get<FakeAdsSavable>().Value = isOn;
 }

@@ -1,4 +1,5 @@
 using TidyIsles.Engine;
+using Velmo;
 
 /// <summary>
 /// Decides when an interstitial is requested between islands: only from a minimum level on, and only after a quiet
@@ -21,14 +22,8 @@ public sealed class InterstitialAdPlacement : Behaviour
     protected override void Awake()
     {
         timer = initialInterval;
-        UpdateIslandFinish.AddListener(OnUpdateIslandFinish);
-        AdFinished.AddListener(OnAdFinished);
-    }
-
-    protected override void OnDestroy()
-    {
-        UpdateIslandFinish.RemoveListener(OnUpdateIslandFinish);
-        AdFinished.RemoveListener(OnAdFinished);
+        this.Listen<UpdateIslandFinish>(OnUpdateIslandFinish);
+        this.Listen<AdFinished>(OnAdFinished);
     }
 
     protected override void Update() => timer -= Time.unscaledDeltaTime;

@@ -1,16 +1,15 @@
 using TidyIsles.Engine;
 using TidyIsles.Engine.UI;
+using Velmo;
 
 /// <summary>Offers the purchase that removes adverts; disappears once adverts are removed.</summary>
 public sealed class NoAdsButton : Behaviour
 {
     protected override void Awake()
     {
-        NoAdsActivated.AddListener(OnNoAdsActivated);
+        this.Listen<NoAdsActivated>(OnNoAdsActivated);
         GetComponent<Button>()?.onClick.AddListener(OnClick);
     }
-
-    protected override void OnDestroy() => NoAdsActivated.RemoveListener(OnNoAdsActivated);
 
     public void OnClick() => new NoAdsPurchaseRequested().Invoke();
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using TidyIsles.Engine;
+using Velmo;
 
 /// <summary>After each level start, offers an interstitial every <see cref="refreshTime"/> seconds for as long as it exists.</summary>
 public sealed class TolqIntersADManager : Behaviour
@@ -11,10 +12,8 @@ public sealed class TolqIntersADManager : Behaviour
     protected override void Awake()
     {
         wait = new WaitForSeconds(refreshTime);
-        LevelStartRequested.AddListener(OnLevelStartRequested);
+        this.Listen<LevelStartRequested>(OnLevelStartRequested);
     }
-
-    protected override void OnDestroy() => LevelStartRequested.RemoveListener(OnLevelStartRequested);
 
     // Every level start adds one more loop; the earlier ones keep running.
     private void OnLevelStartRequested(LevelStartRequested e) => StartCoroutine(OfferInterstitials());

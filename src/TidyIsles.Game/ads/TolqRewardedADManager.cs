@@ -1,4 +1,5 @@
 using TidyIsles.Engine;
+using Velmo;
 
 /// <summary>Serves rewarded requests through the SDK and turns its answer into one <see cref="AdFinished"/> for the last request.</summary>
 public sealed class TolqRewardedADManager : Behaviour
@@ -9,10 +10,8 @@ public sealed class TolqRewardedADManager : Behaviour
     protected override void Awake()
     {
         U8SDKInterface.Instance.OnRewardVideo = OnRewardVideo;
-        AdRequested.AddListener(OnAdRequested);
+        this.Listen<AdRequested>(OnAdRequested);
     }
-
-    protected override void OnDestroy() => AdRequested.RemoveListener(OnAdRequested);
 
     private void OnAdRequested(AdRequested e)
     {

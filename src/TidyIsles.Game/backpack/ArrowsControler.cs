@@ -1,4 +1,5 @@
 using TidyIsles.Engine;
+using Velmo;
 
 /// <summary>
 /// Ground arrows for new players: the forward group points towards the trash, the backward group back to the bins
@@ -14,24 +15,13 @@ public sealed class ArrowsControler : Behaviour
 
     protected override void Awake()
     {
-        LevelStarted.AddListener(OnLevelStarted);
-        LevelCleared.AddListener(OnLevelCleared);
-        BackPackFull.AddListener(OnBackPackFull);
-        BackPackEmptyCompletely.AddListener(OnBackPackEmptyCompletely);
-        UpdateIslandStart.AddListener(OnUpdateIslandStart);
-        TrashCollectionUpdated.AddListener(OnTrashCollectionUpdated);
-        TrashTrowOut.AddListener(OnTrashTrowOut);
-    }
-
-    protected override void OnDestroy()
-    {
-        LevelStarted.RemoveListener(OnLevelStarted);
-        LevelCleared.RemoveListener(OnLevelCleared);
-        BackPackFull.RemoveListener(OnBackPackFull);
-        BackPackEmptyCompletely.RemoveListener(OnBackPackEmptyCompletely);
-        UpdateIslandStart.RemoveListener(OnUpdateIslandStart);
-        TrashCollectionUpdated.RemoveListener(OnTrashCollectionUpdated);
-        TrashTrowOut.RemoveListener(OnTrashTrowOut);
+        this.Listen<LevelStarted>(OnLevelStarted);
+        this.Listen<LevelCleared>(OnLevelCleared);
+        this.Listen<BackPackFull>(OnBackPackFull);
+        this.Listen<BackPackEmptyCompletely>(OnBackPackEmptyCompletely);
+        this.Listen<UpdateIslandStart>(OnUpdateIslandStart);
+        this.Listen<TrashCollectionUpdated>(OnTrashCollectionUpdated);
+        this.Listen<TrashTrowOut>(OnTrashTrowOut);
     }
 
     /// <summary>Shows the forward group exactly when showing forward, the backward group exactly when showing backward.</summary>

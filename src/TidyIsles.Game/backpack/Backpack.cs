@@ -1,4 +1,5 @@
 using TidyIsles.Engine;
+using Velmo;
 
 /// <summary>
 /// The packs on the cleaner's back: one per collected item, stacked in the slot grid; emptied material by material
@@ -70,17 +71,17 @@ public sealed partial class Backpack : Behaviour
         // The flags outlive scenes; a new backpack starts empty, so they must say so too.
         isFull = false;
         isEmpty = true;
-        Velmo.Event<TrashCollectionUpdated>.AddListener(OnTrashCollectionUpdated);
-        Velmo.Event<MysteryTrashFound>.AddListener(OnmysteryTrashFound);
-        Velmo.Event<TrashTrowOut>.AddListener(OnTrashTrowOut);
-        Velmo.Event<TrashTrowOutStop>.AddListener(OnTrashTrowOutStop);
-        Velmo.Event<PackAdded>.AddListener(OnPackAdded);
-        Velmo.Event<BackPackAfterBonus>.AddListener(OnBackPackAfterBonus);
-        Velmo.Event<UpdateIslandStart>.AddListener(OnUpdateIslandStart);
-        Velmo.Event<PuzzleStarted>.AddListener(OnPuzzleStarted);
-        Velmo.Event<PuzzleSuccess>.AddListener(OnPuzzleSuccess);
-        Velmo.Event<PuzzleEnded>.AddListener(OnPuzzleEnded);
-        Velmo.Event<TrashDisabled>.AddListener(OnTrashDisabled);
+        this.Listen<TrashCollectionUpdated>(OnTrashCollectionUpdated);
+        this.Listen<MysteryTrashFound>(OnmysteryTrashFound);
+        this.Listen<TrashTrowOut>(OnTrashTrowOut);
+        this.Listen<TrashTrowOutStop>(OnTrashTrowOutStop);
+        this.Listen<PackAdded>(OnPackAdded);
+        this.Listen<BackPackAfterBonus>(OnBackPackAfterBonus);
+        this.Listen<UpdateIslandStart>(OnUpdateIslandStart);
+        this.Listen<PuzzleStarted>(OnPuzzleStarted);
+        this.Listen<PuzzleSuccess>(OnPuzzleSuccess);
+        this.Listen<PuzzleEnded>(OnPuzzleEnded);
+        this.Listen<TrashDisabled>(OnTrashDisabled);
     }
 
     protected override void Start()
@@ -89,21 +90,6 @@ public sealed partial class Backpack : Behaviour
         {
             maxCapacity = packCollection.Capacity;
         }
-    }
-
-    protected override void OnDestroy()
-    {
-        Velmo.Event<TrashCollectionUpdated>.RemoveListener(OnTrashCollectionUpdated);
-        Velmo.Event<MysteryTrashFound>.RemoveListener(OnmysteryTrashFound);
-        Velmo.Event<TrashTrowOut>.RemoveListener(OnTrashTrowOut);
-        Velmo.Event<TrashTrowOutStop>.RemoveListener(OnTrashTrowOutStop);
-        Velmo.Event<PackAdded>.RemoveListener(OnPackAdded);
-        Velmo.Event<BackPackAfterBonus>.RemoveListener(OnBackPackAfterBonus);
-        Velmo.Event<UpdateIslandStart>.RemoveListener(OnUpdateIslandStart);
-        Velmo.Event<PuzzleStarted>.RemoveListener(OnPuzzleStarted);
-        Velmo.Event<PuzzleSuccess>.RemoveListener(OnPuzzleSuccess);
-        Velmo.Event<PuzzleEnded>.RemoveListener(OnPuzzleEnded);
-        Velmo.Event<TrashDisabled>.RemoveListener(OnTrashDisabled);
     }
 
     /// <summary>Adds <paramref name="value"/> to the persisted count of a material; other types are ignored.</summary>

@@ -4,6 +4,7 @@ using TidyIsles.Engine;
 using TidyIsles.Engine.Physics;
 using TidyIsles.Engine.Rendering;
 using TidyIsles.Engine.Tweening;
+using Velmo;
 using FeedbackType = FeedbackEventData.FeedbackEventType;
 
 /// <summary>
@@ -42,9 +43,7 @@ public sealed class Dragging : Behaviour
 
     private Coroutine? hoverCheck;
 
-    protected override void Awake() => Velmo.Event<MystertyTrashShowed>.AddListener(OnMysteryTrashShowed);
-
-    protected override void OnDestroy() => Velmo.Event<MystertyTrashShowed>.RemoveListener(OnMysteryTrashShowed);
+    protected override void Awake() => this.Listen<MystertyTrashShowed>(OnMysteryTrashShowed);
 
     /// <summary>Puts the item being put away out of play and lets its sparkle play again.</summary>
     public void TrashReset()

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using TidyIsles.Engine;
 using TidyIsles.Engine.Tweening;
+using Velmo;
 
 /// <summary>
 /// Runs the sorting puzzle: shows the mystery items one at a time in front of the puzzle camera and ends the puzzle
@@ -34,14 +35,8 @@ public sealed class MysteryTrashManager : Behaviour
 
     protected override void Awake()
     {
-        Velmo.Event<PuzzleStarted>.AddListener(OnPuzzleStarted);
-        Velmo.Event<NextPuzzleItem>.AddListener(OnNextPuzzleItem);
-    }
-
-    protected override void OnDestroy()
-    {
-        Velmo.Event<PuzzleStarted>.RemoveListener(OnPuzzleStarted);
-        Velmo.Event<NextPuzzleItem>.RemoveListener(OnNextPuzzleItem);
+        this.Listen<PuzzleStarted>(OnPuzzleStarted);
+        this.Listen<NextPuzzleItem>(OnNextPuzzleItem);
     }
 
     /// <summary>Places an item in front of the camera and scales it in, at once or after 2 s.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TidyIsles.Engine;
+using Velmo;
 
 /// <summary>
 /// The grid of slot positions on the cleaner's back. All 100 rows per layer are built once at creation, so capacity
@@ -72,16 +73,9 @@ public sealed class PackCollection : Behaviour
     {
         height += RowsPerUpgrade * GameState.Default.Get<BackPackLevel>().Value;
         Build();
-        Velmo.Event<AddPack>.AddListener(OnAddPack);
-        Velmo.Event<SphereCollectionBonus>.AddListener(OnSphereCollectionBonus);
-        Velmo.Event<SphereCollectionBonusFinished>.AddListener(OnSphereCollectionBonusFinished);
-    }
-
-    protected override void OnDestroy()
-    {
-        Velmo.Event<AddPack>.RemoveListener(OnAddPack);
-        Velmo.Event<SphereCollectionBonus>.RemoveListener(OnSphereCollectionBonus);
-        Velmo.Event<SphereCollectionBonusFinished>.RemoveListener(OnSphereCollectionBonusFinished);
+        this.Listen<AddPack>(OnAddPack);
+        this.Listen<SphereCollectionBonus>(OnSphereCollectionBonus);
+        this.Listen<SphereCollectionBonusFinished>(OnSphereCollectionBonusFinished);
     }
 
     private void Build()

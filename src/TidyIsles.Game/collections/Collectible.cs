@@ -1,6 +1,10 @@
 using TidyIsles.Engine;
+using TidyIsles.Engine.UI;
 
-/// <summary>A cosmetic item the player can unlock.</summary>
+/// <summary>
+/// A cosmetic item the player can unlock: a template object of the collection, or a copy of one. Its id is its
+/// object's name, so the name of a template is part of the saved data.
+/// </summary>
 public class Collectible : Behaviour
 {
     /// <summary>Suffix the engine appends to the name of a copy of a template.</summary>
@@ -8,8 +12,43 @@ public class Collectible : Behaviour
 
     public CollectibleType type;
 
+    /// <summary>Preview picture prepared with the template; stands in until one is rendered at run time.</summary>
+    public Sprite? preview;
+
+    /// <summary>Preview rendered at run time; none until the preview generator sets it.</summary>
+    [NonSerialized]
+    public Sprite? runtimePreview;
+
     public CollectibleType Type => type;
+
+    /// <summary>The rendered preview when there is one, else the prepared one; setting stores a rendered preview.</summary>
+    public Sprite? Preview
+    {
+        get => runtimePreview ?? preview;
+        set => runtimePreview = value;
+    }
 
     /// <summary>The object's name without "(Clone)", so a template and its copies share one id.</summary>
     public string UniqueId => name.Replace(InstanceTag, string.Empty, StringComparison.Ordinal);
+
+    /// <summary>Always for kind <see cref="CollectibleType.None"/>; otherwise whether the unlock record holds the id.</summary>
+    public bool IsUnlocked => type == CollectibleType.None || GameState.Default.Get<CollectionSavable>().IsUnlocked(UniqueId);
+
+    /// <summary>Records the unlock, remembers it as the last one and announces it.</summary>
+    public void Unlock() => Unlock(true);
+
+    /// <summary>
+    /// Records the unlock and remembers it as the last one; announces it only when <paramref name="isEvent"/> is set.
+    /// An unlocked collectible is not skipped: the last-unlocked id is written and the announcement made again.
+    /// </summary>
+    public void Unlock(bool isEvent)
+    {
+        var id = UniqueId;
+        GameState.Default.Get<CollectionSavable>().Unlock(id);
+        GameState.Default.Get<LastUnlockedCollectibleSavable>().Value = id;
+        if (isEvent)
+        {
+            new CollectibleUnlocked(this).Invoke();
+        }
+    }
 }

@@ -1,5 +1,6 @@
 using TidyIsles.Engine;
 using TidyIsles.Engine.UI;
+using Velmo;
 
 /// <summary>A developer's shortcut: grants 100 of each material per click. Sits on its button.</summary>
 public sealed class AddCurrencyButton : Behaviour
@@ -11,10 +12,8 @@ public sealed class AddCurrencyButton : Behaviour
     protected override void Awake()
     {
         button = GetComponent<Button>();
-        button?.onClick.AddListener(OnClick);
+        this.Listen(button?.onClick, OnClick);
     }
-
-    protected override void OnDestroy() => button?.onClick.RemoveListener(OnClick);
 
     public void OnClick()
     {

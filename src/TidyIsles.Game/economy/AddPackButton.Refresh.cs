@@ -31,7 +31,7 @@ public sealed partial class AddPackButton
             ShowBuyButton(false);
         }
 
-        MaterialPrice.Colour(paperText, glassText, plasticText, costPaper, costGlass, costPlastic, red, white);
+        ColourPrices(red, white);
     }
 
     /// <summary>At the maximum level the button stays, inactive, with its "max" content.</summary>
@@ -52,21 +52,5 @@ public sealed partial class AddPackButton
     {
         gameObject.SetActive(show);
         adButton?.gameObject.SetActive(!show);
-    }
-
-    private void SetBackground(bool active)
-    {
-        if (bg is null)
-        {
-            return;
-        }
-
-        var sprite = active ? bgActive : bgInactive;
-        if (sprite is not null)
-        {
-            bg.sprite = sprite;
-        }
-
-        bg.color = active ? bgActiveColor : bgInactiveColor;
     }
 }

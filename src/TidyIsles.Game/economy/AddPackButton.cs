@@ -1,44 +1,20 @@
 using TidyIsles.Engine;
 using TidyIsles.Engine.UI;
+using Velmo;
 using FeedbackType = FeedbackEventData.FeedbackEventType;
 
 /// <summary>
 /// Sells one upgrade for the three sorted materials, or for a rewarded advert once per island while the player
-/// cannot afford it. Sits on the buy button itself (its <see cref="Image"/> is the background); the scene sets
-/// <see cref="type"/>, the three price labels, <see cref="adButton"/> (a sibling shown in the button's place) and
-/// <see cref="layoutActive"/> / <see cref="layoutMax"/>. Sprites are optional: the tints show the state without artwork.
+/// cannot afford it. The scene sets <see cref="type"/>, the three price labels, <see cref="adButton"/> (a sibling
+/// shown in the button's place) and <see cref="layoutActive"/> / <see cref="layoutMax"/>.
 /// </summary>
-public sealed partial class AddPackButton : Behaviour
+public sealed partial class AddPackButton : MaterialUpgradeButton
 {
     /// <summary>The upgrade sold.</summary>
     public powerUps type;
 
-    public int costPaper = 100;
-    public int costGlass = 100;
-    public int costPlastic = 100;
-
     /// <summary>Price step per level, the same for all three materials.</summary>
     public int increasingCost = 30;
-
-    public Text? paperText;
-    public Text? glassText;
-    public Text? plasticText;
-
-    /// <summary>Background sprite while affordable; null keeps the image's own.</summary>
-    public Sprite? bgActive;
-
-    /// <summary>Background sprite while not affordable; null keeps the image's own.</summary>
-    public Sprite? bgInactive;
-
-    /// <summary>Background tint while affordable.</summary>
-    public Color bgActiveColor = Color.white;
-
-    /// <summary>Background tint while not affordable.</summary>
-    public Color bgInactiveColor = Color.white;
-
-    /// <summary>The button's own image, found on creation.</summary>
-    [NonSerialized]
-    public Image? bg;
 
     /// <summary>Normal content, hidden once the maximum level is reached.</summary>
     public GameObject? layoutActive;
@@ -55,29 +31,22 @@ public sealed partial class AddPackButton : Behaviour
     /// <summary>An advert upgrade of this button was granted on the current island.</summary>
     public bool isRewardWatched;
 
-    private Button? button;
-
     /// <summary>The persisted level of the upgrade sold.</summary>
     public int Level => Upgrades.Level(type).Value;
 
     /// <summary>The rewarded-advert source id of the upgrade sold.</summary>
     public string SourceId => Upgrades.SourceId(type);
 
-    /// <summary>Whether every material count reaches its price.</summary>
-    public bool IsAffordable => MaterialPrice.CanPay(costPaper, costGlass, costPlastic);
-
     protected override void Awake()
     {
         red = MaterialPrice.Red;
         white = MaterialPrice.White;
-        bg = GetComponent<Image>();
-        button = GetComponent<Button>();
-        button?.onClick.AddListener(OnClick);
-        adButton?.onClick.AddListener(OnAdClick);
-        PurchaseTry.AddListener(OnPurchaseTry);
-        TrashTrowOutStop.AddListener(OnTrashTrowOutStop);
-        AdFinished.AddListener(OnAdFinished);
-        UpdateIslandFinish.AddListener(OnUpdateIslandFinish);
+        base.Awake();
+        this.Listen(adButton?.onClick, OnAdClick);
+        this.Listen<PurchaseTry>(OnPurchaseTry);
+        this.Listen<TrashTrowOutStop>(OnTrashTrowOutStop);
+        this.Listen<AdFinished>(OnAdFinished);
+        this.Listen<UpdateIslandFinish>(OnUpdateIslandFinish);
 
         var step = increasingCost * (Level + 1);
         costPaper += step;
@@ -89,18 +58,8 @@ public sealed partial class AddPackButton : Behaviour
     // Counts saved from an earlier session may already pay for a level, so the first look is a refresh too.
     protected override void Start() => Refresh();
 
-    protected override void OnDestroy()
-    {
-        button?.onClick.RemoveListener(OnClick);
-        adButton?.onClick.RemoveListener(OnAdClick);
-        PurchaseTry.RemoveListener(OnPurchaseTry);
-        TrashTrowOutStop.RemoveListener(OnTrashTrowOutStop);
-        AdFinished.RemoveListener(OnAdFinished);
-        UpdateIslandFinish.RemoveListener(OnUpdateIslandFinish);
-    }
-
     /// <summary>Buys one level with materials, or refuses.</summary>
-    public void OnClick()
+    public override void OnClick()
     {
         if (!IsAffordable)
         {
@@ -124,8 +83,7 @@ public sealed partial class AddPackButton : Behaviour
 
         Upgrades.Announce(type);
         Upgrades.Level(type).Value++;
-        MaterialPrice.PayAndRaise(ref costPaper, ref costGlass, ref costPlastic, increasingCost);
-        ShowPrices();
+        PayAndRaise(increasingCost);
         Feedback.Play(FeedbackType.UpgradePurchased);
         Refresh();
         new PurchaseTry().Invoke();
@@ -163,6 +121,4 @@ public sealed partial class AddPackButton : Behaviour
     }
 
     public void OnUpdateIslandFinish(UpdateIslandFinish e) => isRewardWatched = false;
-
-    private void ShowPrices() => MaterialPrice.Show(paperText, glassText, plasticText, costPaper, costGlass, costPlastic);
 }

@@ -1,4 +1,5 @@
 using TidyIsles.Engine;
+using Velmo;
 
 /// <summary>Shows the combo multiplier while it is above 1.</summary>
 public sealed class ComboMultiplierCounter : Behaviour
@@ -9,14 +10,8 @@ public sealed class ComboMultiplierCounter : Behaviour
     protected override void Awake()
     {
         counter ??= GetComponentInChildren<Counter>(true);
-        ComboMultiplierChanged.AddListener(OnComboMultiplierChanged);
-        LevelStarted.AddListener(OnLevelStarted);
-    }
-
-    protected override void OnDestroy()
-    {
-        ComboMultiplierChanged.RemoveListener(OnComboMultiplierChanged);
-        LevelStarted.RemoveListener(OnLevelStarted);
+        this.Listen<ComboMultiplierChanged>(OnComboMultiplierChanged);
+        this.Listen<LevelStarted>(OnLevelStarted);
     }
 
     public void OnComboMultiplierChanged(ComboMultiplierChanged e)

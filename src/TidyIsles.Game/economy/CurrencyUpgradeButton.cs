@@ -1,6 +1,7 @@
 using System.Globalization;
 using TidyIsles.Engine;
 using TidyIsles.Engine.UI;
+using Velmo;
 
 /// <summary>
 /// Sells one step of an effect for the general currency without storing a level, so the effect lasts until the game
@@ -22,11 +23,9 @@ public abstract class CurrencyUpgradeButton : Behaviour
     protected override void Awake()
     {
         button = GetComponent<Button>();
-        button?.onClick.AddListener(OnClick);
+        this.Listen(button?.onClick, OnClick);
         ShowCost();
     }
-
-    protected override void OnDestroy() => button?.onClick.RemoveListener(OnClick);
 
     public void OnClick()
     {

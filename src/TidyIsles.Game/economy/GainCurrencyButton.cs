@@ -1,8 +1,9 @@
 using TidyIsles.Engine;
 using TidyIsles.Engine.UI;
+using Velmo;
 
 /// <summary>A button that grants <see cref="currencyGain"/> coins for a rewarded advert, shown even with ads switched off.</summary>
-public sealed partial class GainCurrencyButton : Behaviour
+public sealed class GainCurrencyButton : Behaviour
 {
     public const string AdSourceId = "GainCurrency";
 
@@ -28,14 +29,8 @@ public sealed partial class GainCurrencyButton : Behaviour
         }
 
         button = GetComponent<Button>();
-        button?.onClick.AddListener(OnClick);
-        AdFinished.AddListener(OnAdFinished);
-    }
-
-    protected override void OnDestroy()
-    {
-        button?.onClick.RemoveListener(OnClick);
-        AdFinished.RemoveListener(OnAdFinished);
+        this.Listen(button?.onClick, OnClick);
+        this.Listen<AdFinished>(OnAdFinished);
     }
 
     protected override void OnEnable()

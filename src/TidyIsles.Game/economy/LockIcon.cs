@@ -1,8 +1,9 @@
 using TidyIsles.Engine;
 using TidyIsles.Engine.Rendering;
+using Velmo;
 
 /// <summary>The lock over the island's way on: shown until the island is cleared, and again on the next island.</summary>
-public sealed partial class LockIcon : Behaviour
+public sealed class LockIcon : Behaviour
 {
     /// <summary>The lock's picture.</summary>
     public MeshRenderer? renderer;
@@ -10,14 +11,8 @@ public sealed partial class LockIcon : Behaviour
     protected override void Awake()
     {
         renderer ??= GetComponentInChildren<MeshRenderer>(true);
-        TrashReset.AddListener(OnTrashReset);
-        LevelCleared.AddListener(OnLevelCleared);
-    }
-
-    protected override void OnDestroy()
-    {
-        TrashReset.RemoveListener(OnTrashReset);
-        LevelCleared.RemoveListener(OnLevelCleared);
+        this.Listen<TrashReset>(OnTrashReset);
+        this.Listen<LevelCleared>(OnLevelCleared);
     }
 
     protected override void Start() => SetShown(true);

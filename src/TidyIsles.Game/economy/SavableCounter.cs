@@ -1,3 +1,5 @@
+using Velmo;
+
 /// <summary>A counter that shows one persisted whole number and follows its changes.</summary>
 public abstract class SavableCounter<T> : Counter
     where T : SingleValueSavable<int>, new()
@@ -5,14 +7,8 @@ public abstract class SavableCounter<T> : Counter
     protected override void Awake()
     {
         base.Awake();
-        SavableChanged.AddListener(OnSavableChanged);
+        this.Listen<SavableChanged>(OnSavableChanged);
         Initialize(GameState.Default.Get<T>().Value);
-    }
-
-    protected override void OnDestroy()
-    {
-        SavableChanged.RemoveListener(OnSavableChanged);
-        base.OnDestroy();
     }
 
     public void OnSavableChanged(SavableChanged e)

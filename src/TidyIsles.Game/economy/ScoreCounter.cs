@@ -1,18 +1,13 @@
+using Velmo;
+
 /// <summary>The level's running score; a new level starts it at 0 without animation.</summary>
 public sealed class ScoreCounter : Counter
 {
     protected override void Awake()
     {
         base.Awake();
-        ScoreAdded.AddListener(OnScoreAdded);
-        LevelStarted.AddListener(OnLevelStarted);
-    }
-
-    protected override void OnDestroy()
-    {
-        ScoreAdded.RemoveListener(OnScoreAdded);
-        LevelStarted.RemoveListener(OnLevelStarted);
-        base.OnDestroy();
+        this.Listen<ScoreAdded>(OnScoreAdded);
+        this.Listen<LevelStarted>(OnLevelStarted);
     }
 
     public void OnScoreAdded(ScoreAdded e) => Set(e.TotalScore);

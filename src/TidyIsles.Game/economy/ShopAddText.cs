@@ -3,6 +3,7 @@ using Localization;
 using TidyIsles.Engine;
 using TidyIsles.Engine.Tweening;
 using TidyIsles.Engine.UI;
+using Velmo;
 
 /// <summary>
 /// The shop's line announcing the last upgrade: the text changes at once, pops up after 2 s and shrinks away at 4 s.
@@ -24,19 +25,15 @@ public sealed class ShopAddText : Behaviour
     protected override void Awake()
     {
         counter = GetComponentInChildren<Text>(true);
-        AddPack.AddListener(OnAddPack);
-        AddSpeed.AddListener(OnAddSpeed);
-        AddDistance.AddListener(OnAddDistance);
-        MaxLevels.AddListener(OnMaxLevels);
+        this.Listen<AddPack>(OnAddPack);
+        this.Listen<AddSpeed>(OnAddSpeed);
+        this.Listen<AddDistance>(OnAddDistance);
+        this.Listen<MaxLevels>(OnMaxLevels);
     }
 
     protected override void OnDestroy()
     {
         animationSequence?.Kill();
-        AddPack.RemoveListener(OnAddPack);
-        AddSpeed.RemoveListener(OnAddSpeed);
-        AddDistance.RemoveListener(OnAddDistance);
-        MaxLevels.RemoveListener(OnMaxLevels);
     }
 
     public void OnAddPack(AddPack e) => Set(LocalizationManager.Localize("ShopAddCapacity"));

@@ -1,4 +1,5 @@
 using TidyIsles.Engine;
+using Velmo;
 
 /// <summary>
 /// The badge on the shop's button elsewhere in the interface: lit exactly when the currency pays for a collectible
@@ -20,9 +21,7 @@ public sealed class ShopButtonNotification : Behaviour
     [NonSerialized]
     public List<Collectible> unlockableCollectibles = new();
 
-    protected override void Awake() => CollectionElementFeatured.AddListener(OnCollectionElementFeatured);
-
-    protected override void OnDestroy() => CollectionElementFeatured.RemoveListener(OnCollectionElementFeatured);
+    protected override void Awake() => this.Listen<CollectionElementFeatured>(OnCollectionElementFeatured);
 
     protected override void Start() => CheckCurrency();
 

@@ -1,5 +1,6 @@
 using TidyIsles.Engine;
 using TidyIsles.Engine.UI;
+using Velmo;
 
 /// <summary>Closes the shop from its own button, as if the cleaner had driven out. Sits on the button.</summary>
 public sealed class ShopCloseButton : Behaviour
@@ -9,10 +10,8 @@ public sealed class ShopCloseButton : Behaviour
     protected override void Awake()
     {
         button = GetComponent<Button>();
-        button?.onClick.AddListener(OnClick);
+        this.Listen(button?.onClick, OnClick);
     }
-
-    protected override void OnDestroy() => button?.onClick.RemoveListener(OnClick);
 
     public void OnClick() => new ShopExit().Invoke();
 }

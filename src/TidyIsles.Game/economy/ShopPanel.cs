@@ -1,11 +1,12 @@
 using TidyIsles.Engine;
+using Velmo;
 
 /// <summary>
 /// The shop screen: opens while the cleaner stands in the shop zone and closes when it leaves, when the close button
 /// is pressed or when the settings open. Opening swaps the banner for the large native advert; closing an open shop
 /// brings the banner back after an interstitial. Build it with <see cref="Create"/> or set <see cref="Panel.content"/>.
 /// </summary>
-public sealed partial class ShopPanel : Panel
+public sealed class ShopPanel : Panel
 {
     protected override void Awake()
     {
@@ -13,18 +14,10 @@ public sealed partial class ShopPanel : Panel
         useFadeAnimation = true;
         useScaleAnimation = true;
         scaleOvershoot = 1f;
-        ShopEnter.AddListener(OnShopEnter);
-        ShopExit.AddListener(OnShopExit);
-        SettingsPanelRequested.AddListener(OnSettingsPanelRequested);
-        EscapeClicked.AddListener(OnEscapeClicked);
-    }
-
-    protected override void OnDestroy()
-    {
-        ShopEnter.RemoveListener(OnShopEnter);
-        ShopExit.RemoveListener(OnShopExit);
-        SettingsPanelRequested.RemoveListener(OnSettingsPanelRequested);
-        EscapeClicked.RemoveListener(OnEscapeClicked);
+        this.Listen<ShopEnter>(OnShopEnter);
+        this.Listen<ShopExit>(OnShopExit);
+        this.Listen<SettingsPanelRequested>(OnSettingsPanelRequested);
+        this.Listen<EscapeClicked>(OnEscapeClicked);
     }
 
     public void OnShopEnter(ShopEnter e)

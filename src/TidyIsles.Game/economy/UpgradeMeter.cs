@@ -1,5 +1,6 @@
 using TidyIsles.Engine;
 using TidyIsles.Engine.UI;
+using Velmo;
 
 /// <summary>
 /// A row of step images lighting up to an upgrade's saved level. Steps above the level are left alone: levels only
@@ -25,9 +26,7 @@ public abstract partial class UpgradeMeter : Behaviour
     /// <summary>True for the persisted value this meter follows.</summary>
     protected abstract bool Follows(Savable savable);
 
-    protected override void Awake() => SavableChanged.AddListener(OnSavableChanged);
-
-    protected override void OnDestroy() => SavableChanged.RemoveListener(OnSavableChanged);
+    protected override void Awake() => this.Listen<SavableChanged>(OnSavableChanged);
 
     protected override void Start() => SetProgress();
 

@@ -1,8 +1,9 @@
 using TidyIsles.Engine;
 using TidyIsles.Engine.Tweening;
+using Velmo;
 
 /// <summary>A white blink of the camera image: full at once, then fading out over <see cref="animationDuration"/>.</summary>
-public sealed partial class CameraBlink : Behaviour
+public sealed class CameraBlink : Behaviour
 {
     public float animationDuration = 0.25f;
 
@@ -16,12 +17,11 @@ public sealed partial class CameraBlink : Behaviour
     {
         volume ??= GetComponent<FlashVolume>() ?? gameObject.AddComponent<FlashVolume>();
         volume.weight = 0f;
-        CameraBlinkRequested.AddListener(OnCameraBlinkRequested);
+        this.Listen<CameraBlinkRequested>(OnCameraBlinkRequested);
     }
 
     protected override void OnDestroy()
     {
-        CameraBlinkRequested.RemoveListener(OnCameraBlinkRequested);
         animationSequence?.Kill();
     }
 

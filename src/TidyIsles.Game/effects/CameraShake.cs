@@ -1,5 +1,6 @@
 using System.Numerics;
 using TidyIsles.Engine;
+using Velmo;
 
 /// <summary>
 /// Shakes the camera by moving its parent around the parent's starting point; shakes add up and fade at
@@ -19,10 +20,8 @@ public sealed class CameraShake : Behaviour
     protected override void Awake()
     {
         originalPosition = Rig.position;
-        CameraShakeRequested.AddListener(OnCameraShakeRequested);
+        this.Listen<CameraShakeRequested>(OnCameraShakeRequested);
     }
-
-    protected override void OnDestroy() => CameraShakeRequested.RemoveListener(OnCameraShakeRequested);
 
     public void OnCameraShakeRequested(CameraShakeRequested e) => Shake(e.Intensity);
 

@@ -3,7 +3,7 @@ using TidyIsles.Engine.Rendering;
 using Velmo;
 
 /// <summary>Sparkles over a cleared island.</summary>
-public sealed partial class CleanSparklesController : Behaviour
+public sealed class CleanSparklesController : Behaviour
 {
     public ParticleSystem? cleanPS;
 

@@ -2,7 +2,7 @@ using TidyIsles.Engine;
 using TidyIsles.Engine.UI;
 
 /// <summary>Draws a <see cref="FlashVolume"/> as a full-screen image whose opacity is the volume's weight.</summary>
-public sealed partial class FlashOverlay : Behaviour
+public sealed class FlashOverlay : Behaviour
 {
     public FlashVolume? volume;
 

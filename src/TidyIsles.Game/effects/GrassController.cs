@@ -3,7 +3,7 @@ using TidyIsles.Engine;
 using TidyIsles.Engine.Rendering;
 
 /// <summary>Grass made of particles: spawned once when enabled and then frozen in place.</summary>
-public sealed partial class GrassController : Behaviour
+public sealed class GrassController : Behaviour
 {
     public ParticleSystem? grass;
 

@@ -1,12 +1,13 @@
 using System.Collections;
 using TidyIsles.Engine;
 using TidyIsles.Engine.Rendering;
+using Velmo;
 
 /// <summary>
 /// The backpack's red warning blink when it is full. It stays quiet while a container is being filled, since the
 /// backpack is about to empty anyway, and stops as soon as there is room again.
 /// </summary>
-public sealed partial class MaterialInterpolation : Behaviour
+public sealed class MaterialInterpolation : Behaviour
 {
     /// <summary>Blend step added per fixed step.</summary>
     public const float Step = 0.02f;
@@ -37,18 +38,10 @@ public sealed partial class MaterialInterpolation : Behaviour
             startMaterial = new Material(shared);
         }
 
-        BackPackFull.AddListener(OnBackPackFull);
-        TrashTrowOut.AddListener(OnTrashTrowOut);
-        TrashTrowOutStop.AddListener(OnTrashTrowOutStop);
-        AddPack.AddListener(OnAddPack);
-    }
-
-    protected override void OnDestroy()
-    {
-        BackPackFull.RemoveListener(OnBackPackFull);
-        TrashTrowOut.RemoveListener(OnTrashTrowOut);
-        TrashTrowOutStop.RemoveListener(OnTrashTrowOutStop);
-        AddPack.RemoveListener(OnAddPack);
+        this.Listen<BackPackFull>(OnBackPackFull);
+        this.Listen<TrashTrowOut>(OnTrashTrowOut);
+        this.Listen<TrashTrowOutStop>(OnTrashTrowOutStop);
+        this.Listen<AddPack>(OnAddPack);
     }
 
     /// <summary>True while the blink runs.</summary>

@@ -1,8 +1,9 @@
 using TidyIsles.Engine;
 using TidyIsles.Engine.Rendering;
+using Velmo;
 
 /// <summary>The island's mist: one particle per second for every hundred items of trash still lying about.</summary>
-public sealed partial class MistController : Behaviour
+public sealed class MistController : Behaviour
 {
     public ParticleSystem? mist;
 
@@ -14,16 +15,9 @@ public sealed partial class MistController : Behaviour
 
     protected override void Awake()
     {
-        TrashReset.AddListener(OnTrashReset);
-        LevelStarted.AddListener(OnLevelStarted);
-        LevelProgressAdded.AddListener(OnLevelProgressAdded);
-    }
-
-    protected override void OnDestroy()
-    {
-        TrashReset.RemoveListener(OnTrashReset);
-        LevelStarted.RemoveListener(OnLevelStarted);
-        LevelProgressAdded.RemoveListener(OnLevelProgressAdded);
+        this.Listen<TrashReset>(OnTrashReset);
+        this.Listen<LevelStarted>(OnLevelStarted);
+        this.Listen<LevelProgressAdded>(OnLevelProgressAdded);
     }
 
     protected override void Start() => Apply();

@@ -1,7 +1,8 @@
 using TidyIsles.Engine;
+using Velmo;
 
 /// <summary>Light rays over the sorting puzzle, pointing the player at the item to drag.</summary>
-public sealed partial class RaysAnimation3d : Behaviour
+public sealed class RaysAnimation3d : Behaviour
 {
     /// <summary>Seconds after a new puzzle item appears before the rays come back.</summary>
     public const float ShowDelay = 2f;
@@ -10,18 +11,10 @@ public sealed partial class RaysAnimation3d : Behaviour
 
     protected override void Awake()
     {
-        PuzzleStarted.AddListener(OnPuzzleStarted);
-        DragStarted.AddListener(OnDragStarted);
-        PuzzleEnded.AddListener(OnPuzzleEnded);
-        NextPuzzleItemSpawned.AddListener(OnNextPuzzleItemSpawned);
-    }
-
-    protected override void OnDestroy()
-    {
-        PuzzleStarted.RemoveListener(OnPuzzleStarted);
-        DragStarted.RemoveListener(OnDragStarted);
-        PuzzleEnded.RemoveListener(OnPuzzleEnded);
-        NextPuzzleItemSpawned.RemoveListener(OnNextPuzzleItemSpawned);
+        this.Listen<PuzzleStarted>(OnPuzzleStarted);
+        this.Listen<DragStarted>(OnDragStarted);
+        this.Listen<PuzzleEnded>(OnPuzzleEnded);
+        this.Listen<NextPuzzleItemSpawned>(OnNextPuzzleItemSpawned);
     }
 
     public void OnPuzzleStarted(PuzzleStarted e) => rays?.SetActive(true);

@@ -1,12 +1,13 @@
 using System.Numerics;
 using TidyIsles.Engine;
 using TidyIsles.Engine.Rendering;
+using Velmo;
 
 /// <summary>
 /// The cleaner's wind tube: its size follows the range upgrade, its scroll speed the power upgrade, and the cleaner
 /// and the suction volume switch its particles through <see cref="IVacuumEffects"/>.
 /// </summary>
-public sealed partial class VacuumEffectController : Behaviour, IVacuumEffects
+public sealed class VacuumEffectController : Behaviour, IVacuumEffects
 {
     public const float MINIMUM_WIND_SPEED = 1.0f;
     public const float MINIMUM_WIND_SCALE = 0.5f;
@@ -34,14 +35,8 @@ public sealed partial class VacuumEffectController : Behaviour, IVacuumEffects
     {
         windSpeed = GameState.Default.Get<PowerLevel>().Value + 1;
         windScale = GameState.Default.Get<MagnetLevel>().Value + 1;
-        AddSpeed.AddListener(OnAddSpeed);
-        AddDistance.AddListener(OnAddDistance);
-    }
-
-    protected override void OnDestroy()
-    {
-        AddSpeed.RemoveListener(OnAddSpeed);
-        AddDistance.RemoveListener(OnAddDistance);
+        this.Listen<AddSpeed>(OnAddSpeed);
+        this.Listen<AddDistance>(OnAddDistance);
     }
 
     protected override void Start()

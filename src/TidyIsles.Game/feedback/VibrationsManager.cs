@@ -4,9 +4,7 @@ using Velmo;
 /// <summary>Turns vibration requests into device haptics while the player has vibrations on.</summary>
 public sealed class VibrationsManager : Behaviour
 {
-    protected override void Awake() => Event<VibrationRequested>.AddListener(OnVibrationRequested);
-
-    protected override void OnDestroy() => Event<VibrationRequested>.RemoveListener(OnVibrationRequested);
+    protected override void Awake() => this.Listen<VibrationRequested>(OnVibrationRequested);
 
     public void OnVibrationRequested(VibrationRequested e)
     {

@@ -1,5 +1,6 @@
 using TidyIsles.Engine;
 using TidyIsles.Engine.Physics;
+using Velmo;
 using FeedbackType = FeedbackEventData.FeedbackEventType;
 
 /// <summary>The trigger zone where the player goes to sleep; it accepts the player once the island is cleared.</summary>
@@ -12,14 +13,8 @@ public sealed class Bed : Behaviour
 
     protected override void Awake()
     {
-        Velmo.Event<LevelCleared>.AddListener(OnLevelCleared);
-        Velmo.Event<TrashReset>.AddListener(OnTrashReset);
-    }
-
-    protected override void OnDestroy()
-    {
-        Velmo.Event<LevelCleared>.RemoveListener(OnLevelCleared);
-        Velmo.Event<TrashReset>.RemoveListener(OnTrashReset);
+        this.Listen<LevelCleared>(OnLevelCleared);
+        this.Listen<TrashReset>(OnTrashReset);
     }
 
     protected override void OnTriggerEnter(Collider other)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TidyIsles.Engine;
 using TidyIsles.Engine.Tweening;
+using Velmo;
 
 /// <summary>Folds the bridge up while an island switch runs and back down when it has finished.</summary>
 public sealed class BridgeRotator : Behaviour
@@ -14,14 +15,8 @@ public sealed class BridgeRotator : Behaviour
 
     protected override void Awake()
     {
-        Velmo.Event<UpdateIslandStart>.AddListener(OnUpdateIslandStart);
-        Velmo.Event<UpdateIslandFinish>.AddListener(OnUpdateIslandFinish);
-    }
-
-    protected override void OnDestroy()
-    {
-        Velmo.Event<UpdateIslandStart>.RemoveListener(OnUpdateIslandStart);
-        Velmo.Event<UpdateIslandFinish>.RemoveListener(OnUpdateIslandFinish);
+        this.Listen<UpdateIslandStart>(OnUpdateIslandStart);
+        this.Listen<UpdateIslandFinish>(OnUpdateIslandFinish);
     }
 
     private void RotateTo(Vector3 euler)

@@ -24,22 +24,12 @@ public sealed class GameManager : Behaviour
 
     protected override void Awake()
     {
-        Event<LevelStartRequested>.AddListener(OnLevelStartRequested);
-        Event<TrashCollectionUpdated>.AddListener(OnTrashCollectionUpdated);
-        Event<TrashReset>.AddListener(OnTrashReset);
-        Event<BackPackEmptyCompletely>.AddListener(OnBackPackEmptyCompletely);
-        Event<SetRequiredProgress>.AddListener(OnSetRequredProgress);
-        Event<UpdateIslandStart>.AddListener(OnUpdateIslandStart);
-    }
-
-    protected override void OnDestroy()
-    {
-        Event<LevelStartRequested>.RemoveListener(OnLevelStartRequested);
-        Event<TrashCollectionUpdated>.RemoveListener(OnTrashCollectionUpdated);
-        Event<TrashReset>.RemoveListener(OnTrashReset);
-        Event<BackPackEmptyCompletely>.RemoveListener(OnBackPackEmptyCompletely);
-        Event<SetRequiredProgress>.RemoveListener(OnSetRequredProgress);
-        Event<UpdateIslandStart>.RemoveListener(OnUpdateIslandStart);
+        this.Listen<LevelStartRequested>(OnLevelStartRequested);
+        this.Listen<TrashCollectionUpdated>(OnTrashCollectionUpdated);
+        this.Listen<TrashReset>(OnTrashReset);
+        this.Listen<BackPackEmptyCompletely>(OnBackPackEmptyCompletely);
+        this.Listen<SetRequiredProgress>(OnSetRequredProgress);
+        this.Listen<UpdateIslandStart>(OnUpdateIslandStart);
     }
 
     private void OnSetRequredProgress(SetRequiredProgress e)

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using TidyIsles.Engine;
+using Velmo;
 
 /// <summary>
 /// Drives the chain of islands: places the current island (restored from the world files when they belong to it),
@@ -34,24 +35,13 @@ public sealed class IslandManager : Behaviour
     protected override void Awake()
     {
         islandSpawnId = ValidIslandIndex();
-        Velmo.Event<LevelCleared>.AddListener(OnLevelCleared);
-        Velmo.Event<BackPackEmpty>.AddListener(OnBackPackEmpty);
-        Velmo.Event<TrashReset>.AddListener(OnTrashReset);
-        Velmo.Event<TrashCollectionUpdated>.AddListener(OnTrashUpdated);
-        Velmo.Event<MysteryTrashFound>.AddListener(OnMysteryTrashFound);
-        Velmo.Event<UpdateIslandStart>.AddListener(OnUpdateIslandStart);
-        Velmo.Event<UpdateIslandFinish>.AddListener(OnUpdateIsland);
-    }
-
-    protected override void OnDestroy()
-    {
-        Velmo.Event<LevelCleared>.RemoveListener(OnLevelCleared);
-        Velmo.Event<BackPackEmpty>.RemoveListener(OnBackPackEmpty);
-        Velmo.Event<TrashReset>.RemoveListener(OnTrashReset);
-        Velmo.Event<TrashCollectionUpdated>.RemoveListener(OnTrashUpdated);
-        Velmo.Event<MysteryTrashFound>.RemoveListener(OnMysteryTrashFound);
-        Velmo.Event<UpdateIslandStart>.RemoveListener(OnUpdateIslandStart);
-        Velmo.Event<UpdateIslandFinish>.RemoveListener(OnUpdateIsland);
+        this.Listen<LevelCleared>(OnLevelCleared);
+        this.Listen<BackPackEmpty>(OnBackPackEmpty);
+        this.Listen<TrashReset>(OnTrashReset);
+        this.Listen<TrashCollectionUpdated>(OnTrashUpdated);
+        this.Listen<MysteryTrashFound>(OnMysteryTrashFound);
+        this.Listen<UpdateIslandStart>(OnUpdateIslandStart);
+        this.Listen<UpdateIslandFinish>(OnUpdateIsland);
     }
 
     protected override void Start()

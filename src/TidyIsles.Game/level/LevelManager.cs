@@ -1,4 +1,5 @@
 using TidyIsles.Engine;
+using Velmo;
 using Random = TidyIsles.Engine.Random;
 
 /// <summary>
@@ -44,16 +45,9 @@ public sealed class LevelManager : Behaviour
 
     protected override void Awake()
     {
-        Velmo.Event<LevelTransitionStarted>.AddListener(OnLevelTransitionStarted);
-        Velmo.Event<LevelStartRequested>.AddListener(OnLevelStartRequested);
-        Velmo.Event<LevelFinished>.AddListener(OnLevelFinished);
-    }
-
-    protected override void OnDestroy()
-    {
-        Velmo.Event<LevelTransitionStarted>.RemoveListener(OnLevelTransitionStarted);
-        Velmo.Event<LevelStartRequested>.RemoveListener(OnLevelStartRequested);
-        Velmo.Event<LevelFinished>.RemoveListener(OnLevelFinished);
+        this.Listen<LevelTransitionStarted>(OnLevelTransitionStarted);
+        this.Listen<LevelStartRequested>(OnLevelStartRequested);
+        this.Listen<LevelFinished>(OnLevelFinished);
     }
 
     protected override void Start()

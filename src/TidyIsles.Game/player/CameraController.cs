@@ -1,5 +1,6 @@
 using TidyIsles.Engine;
 using TidyIsles.Engine.Rendering;
+using Velmo;
 
 /// <summary>
 /// Chooses between the follow camera, the shop close-up and the puzzle view by raising the priority of the one
@@ -21,20 +22,11 @@ public sealed class CameraController : Behaviour
 
     protected override void Awake()
     {
-        Velmo.Event<ShopEnter>.AddListener(OnShopEnter);
-        Velmo.Event<ShopExit>.AddListener(OnShopExit);
-        Velmo.Event<PuzzleStarted>.AddListener(OnPuzzleStarted);
-        Velmo.Event<PuzzleEnded>.AddListener(OnPuzzleEnded);
-        Velmo.Event<BackToHomeRequested>.AddListener(OnBackToHome);
-    }
-
-    protected override void OnDestroy()
-    {
-        Velmo.Event<ShopEnter>.RemoveListener(OnShopEnter);
-        Velmo.Event<ShopExit>.RemoveListener(OnShopExit);
-        Velmo.Event<PuzzleStarted>.RemoveListener(OnPuzzleStarted);
-        Velmo.Event<PuzzleEnded>.RemoveListener(OnPuzzleEnded);
-        Velmo.Event<BackToHomeRequested>.RemoveListener(OnBackToHome);
+        this.Listen<ShopEnter>(OnShopEnter);
+        this.Listen<ShopExit>(OnShopExit);
+        this.Listen<PuzzleStarted>(OnPuzzleStarted);
+        this.Listen<PuzzleEnded>(OnPuzzleEnded);
+        this.Listen<BackToHomeRequested>(OnBackToHome);
     }
 
     private static void SetPriority(VirtualCamera? camera, int priority)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TidyIsles.Engine.UI;
 using TidyIsles.Engine.UI.Joysticks;
+using Velmo;
 
 /// <summary>
 /// A joystick that appears under the press and trails the finger; its first press (or keyboard steer) after creation
@@ -16,13 +17,7 @@ public sealed class DynamicJoystick : FloatingJoystick
     protected override void Awake()
     {
         base.Awake();
-        Velmo.Event<LevelFinished>.AddListener(OnLevelFinished);
-    }
-
-    protected override void OnDestroy()
-    {
-        Velmo.Event<LevelFinished>.RemoveListener(OnLevelFinished);
-        base.OnDestroy();
+        this.Listen<LevelFinished>(OnLevelFinished);
     }
 
     public override void OnPointerDown(PointerEventData eventData)

@@ -2,6 +2,7 @@ using System.Numerics;
 using TidyIsles.Engine;
 using TidyIsles.Engine.Physics;
 using TidyIsles.Engine.UI.Joysticks;
+using Velmo;
 
 /// <summary>
 /// Moves and turns the cleaner from the joystick, slows it while sucking trash or emptying a stack, drives its walk
@@ -43,22 +44,12 @@ public sealed class PlayerMovement : Behaviour
 
     protected override void Awake()
     {
-        Velmo.Event<GarbageNearby>.AddListener(OnGarbageNearby);
-        Velmo.Event<NoGarbageNearby>.AddListener(OnNoGarbageNearby);
-        Velmo.Event<BackPackFull>.AddListener(OnBackPackFull);
-        Velmo.Event<BackPackEmpty>.AddListener(OnBackPackEmpty);
-        Velmo.Event<StartGetTrashStack>.AddListener(OnStartGetTrashStack);
-        Velmo.Event<StopGetTrashStack>.AddListener(OnStopGetTrashStack);
-    }
-
-    protected override void OnDestroy()
-    {
-        Velmo.Event<GarbageNearby>.RemoveListener(OnGarbageNearby);
-        Velmo.Event<NoGarbageNearby>.RemoveListener(OnNoGarbageNearby);
-        Velmo.Event<BackPackFull>.RemoveListener(OnBackPackFull);
-        Velmo.Event<BackPackEmpty>.RemoveListener(OnBackPackEmpty);
-        Velmo.Event<StartGetTrashStack>.RemoveListener(OnStartGetTrashStack);
-        Velmo.Event<StopGetTrashStack>.RemoveListener(OnStopGetTrashStack);
+        this.Listen<GarbageNearby>(OnGarbageNearby);
+        this.Listen<NoGarbageNearby>(OnNoGarbageNearby);
+        this.Listen<BackPackFull>(OnBackPackFull);
+        this.Listen<BackPackEmpty>(OnBackPackEmpty);
+        this.Listen<StartGetTrashStack>(OnStartGetTrashStack);
+        this.Listen<StopGetTrashStack>(OnStopGetTrashStack);
     }
 
     protected override void Update()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TidyIsles.Engine.UI;
 using TidyIsles.Engine.UI.Joysticks;
+using Velmo;
 
 /// <summary>
 /// The on-screen joystick with a mode chosen in the scene (fixed, floating or trailing). Its first press (or the
@@ -22,21 +23,11 @@ public sealed class VariableJoystick : Joystick
     protected override void Awake()
     {
         base.Awake();
-        Velmo.Event<LevelFinished>.AddListener(OnLevelFinished);
-        Velmo.Event<PuzzleStarted>.AddListener(OnPuzzleStarted);
-        Velmo.Event<MagnetReceived>.AddListener(OnMagnetReceived);
-        Velmo.Event<SphereCollectionBonus>.AddListener(OnSphereCollectionBonus);
-        Velmo.Event<SphereCollectionBonusDeclined>.AddListener(OnSphereCollectionBonusDeclined);
-    }
-
-    protected override void OnDestroy()
-    {
-        Velmo.Event<LevelFinished>.RemoveListener(OnLevelFinished);
-        Velmo.Event<PuzzleStarted>.RemoveListener(OnPuzzleStarted);
-        Velmo.Event<MagnetReceived>.RemoveListener(OnMagnetReceived);
-        Velmo.Event<SphereCollectionBonus>.RemoveListener(OnSphereCollectionBonus);
-        Velmo.Event<SphereCollectionBonusDeclined>.RemoveListener(OnSphereCollectionBonusDeclined);
-        base.OnDestroy();
+        this.Listen<LevelFinished>(OnLevelFinished);
+        this.Listen<PuzzleStarted>(OnPuzzleStarted);
+        this.Listen<MagnetReceived>(OnMagnetReceived);
+        this.Listen<SphereCollectionBonus>(OnSphereCollectionBonus);
+        this.Listen<SphereCollectionBonusDeclined>(OnSphereCollectionBonusDeclined);
     }
 
     protected override void Start()

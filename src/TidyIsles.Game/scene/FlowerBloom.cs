@@ -1,6 +1,7 @@
 using System.Numerics;
 using TidyIsles.Engine;
 using TidyIsles.Engine.Tweening;
+using Velmo;
 using FeedbackType = FeedbackEventData.FeedbackEventType;
 
 /// <summary>
@@ -18,10 +19,8 @@ public sealed class FlowerBloom : Behaviour, IGrowAnimation
     protected override void Awake()
     {
         Hide();
-        Velmo.Event<TrashReset>.AddListener(OnTrashReset);
+        this.Listen<TrashReset>(OnTrashReset);
     }
-
-    protected override void OnDestroy() => Velmo.Event<TrashReset>.RemoveListener(OnTrashReset);
 
     public void Play()
     {

@@ -3,6 +3,7 @@ using System.Numerics;
 using TidyIsles.Engine;
 using TidyIsles.Engine.Tweening;
 using TidyIsles.Engine.UI;
+using Velmo;
 
 /// <summary>
 /// The island's progress at the top of the screen: a bar that fills as trash is collected, the count, and a
@@ -41,18 +42,10 @@ public sealed class IslandProgressBar : Behaviour
 
     protected override void Awake()
     {
-        Velmo.Event<LevelProgressAdded>.AddListener(OnLevelProgressAdded);
-        Velmo.Event<UpdateIsland>.AddListener(OnUpdateIsland);
-        Velmo.Event<UpdateIslandStart>.AddListener(OnUpdateIslandStart);
-        Velmo.Event<LevelCleared>.AddListener(OnLevelCleared);
-    }
-
-    protected override void OnDestroy()
-    {
-        Velmo.Event<LevelProgressAdded>.RemoveListener(OnLevelProgressAdded);
-        Velmo.Event<UpdateIsland>.RemoveListener(OnUpdateIsland);
-        Velmo.Event<UpdateIslandStart>.RemoveListener(OnUpdateIslandStart);
-        Velmo.Event<LevelCleared>.RemoveListener(OnLevelCleared);
+        this.Listen<LevelProgressAdded>(OnLevelProgressAdded);
+        this.Listen<UpdateIsland>(OnUpdateIsland);
+        this.Listen<UpdateIslandStart>(OnUpdateIslandStart);
+        this.Listen<LevelCleared>(OnLevelCleared);
     }
 
     private void OnLevelProgressAdded(LevelProgressAdded e)

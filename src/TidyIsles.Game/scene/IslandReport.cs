@@ -1,3 +1,5 @@
+using Velmo;
+
 /// <summary>Counts what happened in this run for the run report: islands cleared and islands arrived.</summary>
 public sealed class IslandReport : TidyIsles.Engine.Behaviour
 {
@@ -9,14 +11,8 @@ public sealed class IslandReport : TidyIsles.Engine.Behaviour
 
     protected override void Awake()
     {
-        Velmo.Event<LevelCleared>.AddListener(OnLevelCleared);
-        Velmo.Event<UpdateIslandFinish>.AddListener(OnUpdateIslandFinish);
-    }
-
-    protected override void OnDestroy()
-    {
-        Velmo.Event<LevelCleared>.RemoveListener(OnLevelCleared);
-        Velmo.Event<UpdateIslandFinish>.RemoveListener(OnUpdateIslandFinish);
+        this.Listen<LevelCleared>(OnLevelCleared);
+        this.Listen<UpdateIslandFinish>(OnUpdateIslandFinish);
     }
 
     private void OnLevelCleared(LevelCleared e) => islandsCleared++;

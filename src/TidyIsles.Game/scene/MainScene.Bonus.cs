@@ -8,25 +8,25 @@ public static partial class MainScene
     /// </summary>
     private static void BuildBonus(IslandManager islands, GameObject cleaner)
     {
-        var magnet = BonusFactory.MagnetTemplate();
+        var magnet = BonusTemplates.MagnetTemplate();
         foreach (var island in islands.islandTemplates)
         {
             var anchor = island.transform.Find("Bonus Spawner");
             if (anchor is not null)
             {
-                BonusFactory.EquipSpawner(anchor.gameObject, island.spawner, magnet);
+                BonusTemplates.EquipSpawner(anchor.gameObject, island.spawner, magnet);
             }
         }
 
         var t = cleaner.transform;
         var point = t.Find("Collection Point");
-        BonusFactory.Manager(null, magnet, t.Find("Player Male") ?? t, point, islands);
+        BonusTemplates.Manager(null, magnet, t.Find("Player Male") ?? t, point, islands);
         if (point is not null)
         {
-            BonusFactory.CollectionSphere(t, point, cleaner.GetComponentInChildren<Backpack>());
+            BonusTemplates.CollectionSphere(t, point, cleaner.GetComponentInChildren<Backpack>());
         }
 
-        BonusFactory.UpgradeBurst(t);
+        BonusTemplates.UpgradeBurst(t);
         var jitter = t.Find("Jitter");
         if (jitter is not null && jitter.GetComponent<JitterTrigger>() is null)
         {

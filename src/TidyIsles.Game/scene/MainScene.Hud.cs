@@ -24,12 +24,12 @@ public static partial class MainScene
         BuildHandHint(t, joystick);
 
         HudCounters.CreateMaterialBar(t);
-        CurrencyPanel.Create(t);
+        PanelTemplates.CurrencyBar(t);
         IslandProgressBar.Create(t);
-        PuzzlePanel.Create(t);
-        BonusPanel.Create(t);
-        SleepPanel.Create(t);
-        ShopPanel.Create(t);
+        PanelTemplates.PuzzleOverlay(t);
+        PanelTemplates.BonusOffer(t);
+        PanelTemplates.SleepOffer(t);
+        ShopTemplates.Shop(t);
         SettingsScreen.Create(t);
         return new Hud(canvas, t, joystick);
     }

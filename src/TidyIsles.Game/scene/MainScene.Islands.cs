@@ -30,7 +30,7 @@ public static partial class MainScene
                 Stall(zone);
             }
 
-            LockIcon.Create(root, LockPosition);
+            ShopTemplates.Lock(root, LockPosition);
             if (island.grass is not null && island.grass.GetComponent<ParticleSystem>() is { } grass)
             {
                 island.grass.AddComponent<GrassController>().grass = grass;
@@ -65,7 +65,7 @@ public static partial class MainScene
             return;
         }
 
-        var tube = VacuumEffectController.Create(nozzle, new Vector3(0f, 0.25f, 1.25f));
+        var tube = EffectTemplates.WindTube(nozzle, new Vector3(0f, 0.25f, 1.25f));
         var pair = cleaner.AddComponent<VacuumEffectsPair>();
         pair.first = machine.effectController;
         pair.second = tube;

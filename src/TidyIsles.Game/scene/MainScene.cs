@@ -80,7 +80,7 @@ public static partial class MainScene
         go.AddComponent<VibrationsManager>();
         go.SetActive(true);
         GameSoundRig.Build();
-        CameraBlink.Attach(mainCamera, canvas);
+        EffectTemplates.AttachCameraBlink(mainCamera, canvas);
         var cue = mainCamera.AddComponent<HapticsCue>();
         HapticsEdgeFlash.Create(canvas, cue);
     }

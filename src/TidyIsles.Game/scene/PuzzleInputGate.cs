@@ -1,4 +1,5 @@
 using TidyIsles.Engine;
+using Velmo;
 
 /// <summary>
 /// Lets the puzzle's pointer handling run only while a puzzle is on: outside it a press on the joystick would
@@ -10,18 +11,12 @@ public sealed class PuzzleInputGate : Behaviour
 
     protected override void Awake()
     {
-        Velmo.Event<PuzzleStarted>.AddListener(OnPuzzleStarted);
-        Velmo.Event<PuzzleEnded>.AddListener(OnPuzzleEnded);
+        this.Listen<PuzzleStarted>(OnPuzzleStarted);
+        this.Listen<PuzzleEnded>(OnPuzzleEnded);
         if (dragging is not null)
         {
             dragging.enabled = false;
         }
-    }
-
-    protected override void OnDestroy()
-    {
-        Velmo.Event<PuzzleStarted>.RemoveListener(OnPuzzleStarted);
-        Velmo.Event<PuzzleEnded>.RemoveListener(OnPuzzleEnded);
     }
 
     private void OnPuzzleStarted(PuzzleStarted e)

@@ -66,8 +66,8 @@ public sealed class IosGameCallBack : Behaviour
 
     private static void StoreLogo(int value)
     {
-        Prefs.SetInt(LogoKey, value);
-        Prefs.Save();
+        Preferences.SetInt(LogoKey, value);
+        Preferences.Save();
     }
 
     protected override void OnDestroy()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TidyIsles.Engine;
 using TidyIsles.Engine.UI;
+using Velmo;
 
 public static partial class SdkComposition
 {
@@ -110,9 +111,7 @@ public sealed class AdResultLabel : Behaviour
 {
     public Text? label;
 
-    protected override void Awake() => AdFinished.AddListener(OnAdFinished);
-
-    protected override void OnDestroy() => AdFinished.RemoveListener(OnAdFinished);
+    protected override void Awake() => this.Listen<AdFinished>(OnAdFinished);
 
     private void OnAdFinished(AdFinished e)
     {

@@ -1,4 +1,5 @@
 using TidyIsles.Engine.UI;
+using Velmo;
 
 /// <summary>
 /// A modal offer on the island: while it is open the publisher's large native advert replaces the banner, and
@@ -11,16 +12,9 @@ public abstract class AdOfferPanel : Panel
 
     protected override void Awake()
     {
-        SubmitButton?.onClick.AddListener(OnSubmit);
-        DeclineButton?.onClick.AddListener(OnDecline);
-        EscapeClicked.AddListener(OnEscapeClicked);
-    }
-
-    protected override void OnDestroy()
-    {
-        SubmitButton?.onClick.RemoveListener(OnSubmit);
-        DeclineButton?.onClick.RemoveListener(OnDecline);
-        EscapeClicked.RemoveListener(OnEscapeClicked);
+        this.Listen(SubmitButton?.onClick, OnSubmit);
+        this.Listen(DeclineButton?.onClick, OnDecline);
+        this.Listen<EscapeClicked>(OnEscapeClicked);
     }
 
     /// <summary>The "yes" button.</summary>

@@ -1,18 +1,14 @@
+using Velmo;
+
 /// <summary>The magnet bonus offer: a rewarded advert for a spell of stronger suction and a bigger backpack.</summary>
-public sealed partial class BonusPanel : AdOfferPanel
+public sealed class BonusPanel : AdOfferPanel
 {
     public const string AdSourceId = "Bonus";
 
     protected override void Awake()
     {
         base.Awake();
-        MagnetReceived.AddListener(OnMagnetReceived);
-    }
-
-    protected override void OnDestroy()
-    {
-        MagnetReceived.RemoveListener(OnMagnetReceived);
-        base.OnDestroy();
+        this.Listen<MagnetReceived>(OnMagnetReceived);
     }
 
     public void OnMagnetReceived(MagnetReceived e) => OpenWithNativeAd();

@@ -1,18 +1,13 @@
+using Velmo;
+
 /// <summary>The currency bar: visible from the start, out of the way only while a sorting puzzle runs.</summary>
-public partial class CurrencyPanel : Panel
+public class CurrencyPanel : Panel
 {
     protected override void Awake()
     {
-        PolicyAccepted.AddListener(OnPolicyAccepted);
-        PuzzleStarted.AddListener(OnPuzzleStarted);
-        PuzzleEnded.AddListener(OnPuzzleEnded);
-    }
-
-    protected override void OnDestroy()
-    {
-        PolicyAccepted.RemoveListener(OnPolicyAccepted);
-        PuzzleStarted.RemoveListener(OnPuzzleStarted);
-        PuzzleEnded.RemoveListener(OnPuzzleEnded);
+        this.Listen<PolicyAccepted>(OnPolicyAccepted);
+        this.Listen<PuzzleStarted>(OnPuzzleStarted);
+        this.Listen<PuzzleEnded>(OnPuzzleEnded);
     }
 
     protected override void Start()

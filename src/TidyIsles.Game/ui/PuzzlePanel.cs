@@ -1,17 +1,13 @@
+using Velmo;
+
 /// <summary>The sorting-puzzle overlay, open while a puzzle runs.</summary>
-public sealed partial class PuzzlePanel : Panel
+public sealed class PuzzlePanel : Panel
 {
     protected override void Awake()
     {
-        PuzzleStarted.AddListener(OnPuzzleStarted);
-        PuzzleEnded.AddListener(OnPuzzleEnded);
+        this.Listen<PuzzleStarted>(OnPuzzleStarted);
+        this.Listen<PuzzleEnded>(OnPuzzleEnded);
         Hide(true);
-    }
-
-    protected override void OnDestroy()
-    {
-        PuzzleStarted.RemoveListener(OnPuzzleStarted);
-        PuzzleEnded.RemoveListener(OnPuzzleEnded);
     }
 
     public void OnPuzzleStarted(PuzzleStarted e) => Show(true);

@@ -1,5 +1,6 @@
 using TidyIsles.Engine;
 using TidyIsles.Engine.Tweening;
+using Velmo;
 
 /// <summary>The "drag it" hint of the puzzle: it shrinks away once the player starts dragging.</summary>
 public sealed class PuzzleTip : Behaviour
@@ -10,11 +11,10 @@ public sealed class PuzzleTip : Behaviour
     /// <summary>The running shrink.</summary>
     public Sequence? animationSequence;
 
-    protected override void Awake() => DragStarted.AddListener(OnDragStarted);
+    protected override void Awake() => this.Listen<DragStarted>(OnDragStarted);
 
     protected override void OnDestroy()
     {
-        DragStarted.RemoveListener(OnDragStarted);
         animationSequence?.Kill();
     }
 

@@ -1,5 +1,7 @@
+using Velmo;
+
 /// <summary>The offer to sleep at the bed and travel to the next island.</summary>
-public sealed partial class SleepPanel : AdOfferPanel
+public sealed class SleepPanel : AdOfferPanel
 {
     /// <summary>The trash count of the island, from the last level start.</summary>
     public int requiredProgress;
@@ -7,17 +9,9 @@ public sealed partial class SleepPanel : AdOfferPanel
     protected override void Awake()
     {
         base.Awake();
-        BedEnter.AddListener(OnBedEnter);
-        BedExit.AddListener(OnBedExit);
-        LevelStarted.AddListener(OnLevelStarted);
-    }
-
-    protected override void OnDestroy()
-    {
-        BedEnter.RemoveListener(OnBedEnter);
-        BedExit.RemoveListener(OnBedExit);
-        LevelStarted.RemoveListener(OnLevelStarted);
-        base.OnDestroy();
+        this.Listen<BedEnter>(OnBedEnter);
+        this.Listen<BedExit>(OnBedExit);
+        this.Listen<LevelStarted>(OnLevelStarted);
     }
 
     public void OnLevelStarted(LevelStarted e) => requiredProgress = e.RequiredProgress;

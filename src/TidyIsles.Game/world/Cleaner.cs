@@ -1,5 +1,6 @@
 using TidyIsles.Engine;
 using TidyIsles.Engine.Rendering;
+using Velmo;
 using FeedbackType = FeedbackEventData.FeedbackEventType;
 
 /// <summary>
@@ -33,24 +34,13 @@ public sealed class Cleaner : Behaviour
             tornado.main.startLifetime = Shift(tornado.main.startLifetime, power / -20f);
         }
 
-        Velmo.Event<GarbageNearby>.AddListener(OnGarbageNearby);
-        Velmo.Event<NoGarbageNearby>.AddListener(OnNoGarbageNearby);
-        Velmo.Event<PlayerMove>.AddListener(OnPlayerMove);
-        Velmo.Event<PlayerStay>.AddListener(OnPlayerStay);
-        Velmo.Event<BackPackFull>.AddListener(OnBackPackFull);
-        Velmo.Event<BackPackEmpty>.AddListener(OnBackPackEmpty);
-        Velmo.Event<AddSpeed>.AddListener(OnAddSpeed);
-    }
-
-    protected override void OnDestroy()
-    {
-        Velmo.Event<GarbageNearby>.RemoveListener(OnGarbageNearby);
-        Velmo.Event<NoGarbageNearby>.RemoveListener(OnNoGarbageNearby);
-        Velmo.Event<PlayerMove>.RemoveListener(OnPlayerMove);
-        Velmo.Event<PlayerStay>.RemoveListener(OnPlayerStay);
-        Velmo.Event<BackPackFull>.RemoveListener(OnBackPackFull);
-        Velmo.Event<BackPackEmpty>.RemoveListener(OnBackPackEmpty);
-        Velmo.Event<AddSpeed>.RemoveListener(OnAddSpeed);
+        this.Listen<GarbageNearby>(OnGarbageNearby);
+        this.Listen<NoGarbageNearby>(OnNoGarbageNearby);
+        this.Listen<PlayerMove>(OnPlayerMove);
+        this.Listen<PlayerStay>(OnPlayerStay);
+        this.Listen<BackPackFull>(OnBackPackFull);
+        this.Listen<BackPackEmpty>(OnBackPackEmpty);
+        this.Listen<AddSpeed>(OnAddSpeed);
     }
 
     private static MinMax Shift(MinMax value, float delta) => new(value.min + delta, value.max + delta);

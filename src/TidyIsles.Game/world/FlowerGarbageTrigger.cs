@@ -1,5 +1,6 @@
 using TidyIsles.Engine;
 using TidyIsles.Engine.Physics;
+using Velmo;
 
 /// <summary>
 /// A flower spot: it watches the trash inside its trigger volume and grows a flower once all of it has been collected.
@@ -26,18 +27,10 @@ public sealed class FlowerGarbageTrigger : Behaviour
     protected override void Awake()
     {
         anim = GetComponent<IGrowAnimation>();
-        Velmo.Event<TrashDisabled>.AddListener(OnTrashDisabled);
-        Velmo.Event<TrashReset>.AddListener(OnTrashReset);
-        Velmo.Event<UpdateIslandFinish>.AddListener(OnUpdateIsland);
-        Velmo.Event<LevelCleared>.AddListener(OnLevelCleared);
-    }
-
-    protected override void OnDestroy()
-    {
-        Velmo.Event<TrashDisabled>.RemoveListener(OnTrashDisabled);
-        Velmo.Event<TrashReset>.RemoveListener(OnTrashReset);
-        Velmo.Event<UpdateIslandFinish>.RemoveListener(OnUpdateIsland);
-        Velmo.Event<LevelCleared>.RemoveListener(OnLevelCleared);
+        this.Listen<TrashDisabled>(OnTrashDisabled);
+        this.Listen<TrashReset>(OnTrashReset);
+        this.Listen<UpdateIslandFinish>(OnUpdateIsland);
+        this.Listen<LevelCleared>(OnLevelCleared);
     }
 
     /// <summary>Grows the flower silently when <paramref name="id"/> is this spot's sibling index.</summary>

@@ -1,4 +1,5 @@
 using TidyIsles.Engine;
+using Velmo;
 
 /// <summary>
 /// The flower spots of one island and the ids of the flowers grown there. Only the island marked active records and
@@ -18,9 +19,7 @@ public sealed class FlowersLoader : Behaviour
     /// <summary>This island is the current one.</summary>
     public bool isActiveIsland;
 
-    protected override void Awake() => Velmo.Event<FlowerUp>.AddListener(OnFlowerUp);
-
-    protected override void OnDestroy() => Velmo.Event<FlowerUp>.RemoveListener(OnFlowerUp);
+    protected override void Awake() => this.Listen<FlowerUp>(OnFlowerUp);
 
     /// <summary>Reads the grown flowers and grows them again, silently, one second later.</summary>
     public void LoadFlowers()

@@ -1,5 +1,6 @@
 using TidyIsles.Engine;
 using TidyIsles.Engine.Physics;
+using Velmo;
 
 /// <summary>
 /// The cleaner's nearby volume: reports when the first trash item comes within range and when the last one has gone.
@@ -17,14 +18,8 @@ public sealed class GarbageTrigger : Behaviour
 
     protected override void Awake()
     {
-        Velmo.Event<TrashDisabled>.AddListener(OnTrashDisabled);
-        Velmo.Event<PuzzleEnded>.AddListener(OnPuzzleEnded);
-    }
-
-    protected override void OnDestroy()
-    {
-        Velmo.Event<TrashDisabled>.RemoveListener(OnTrashDisabled);
-        Velmo.Event<PuzzleEnded>.RemoveListener(OnPuzzleEnded);
+        this.Listen<TrashDisabled>(OnTrashDisabled);
+        this.Listen<PuzzleEnded>(OnPuzzleEnded);
     }
 
     protected override void OnTriggerEnter(Collider other)

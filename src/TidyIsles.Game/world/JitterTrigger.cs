@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using TidyIsles.Engine;
 using TidyIsles.Engine.Physics;
+using Velmo;
 using Random = TidyIsles.Engine.Random;
 
 /// <summary>
@@ -26,22 +27,12 @@ public sealed class JitterTrigger : Behaviour
 
     protected override void Awake()
     {
-        PlayerMove.AddListener(OnPlayerMove);
-        PlayerStay.AddListener(OnPlayerStay);
-        CleanerOn.AddListener(OnCleanerOn);
-        CleanerOff.AddListener(OnCleanerOff);
-        TrashCollectionUpdated.AddListener(OnTrashCollectionUpdated);
-        TrashDisabled.AddListener(OnTrashDisabled);
-    }
-
-    protected override void OnDestroy()
-    {
-        PlayerMove.RemoveListener(OnPlayerMove);
-        PlayerStay.RemoveListener(OnPlayerStay);
-        CleanerOn.RemoveListener(OnCleanerOn);
-        CleanerOff.RemoveListener(OnCleanerOff);
-        TrashCollectionUpdated.RemoveListener(OnTrashCollectionUpdated);
-        TrashDisabled.RemoveListener(OnTrashDisabled);
+        this.Listen<PlayerMove>(OnPlayerMove);
+        this.Listen<PlayerStay>(OnPlayerStay);
+        this.Listen<CleanerOn>(OnCleanerOn);
+        this.Listen<CleanerOff>(OnCleanerOff);
+        this.Listen<TrashCollectionUpdated>(OnTrashCollectionUpdated);
+        this.Listen<TrashDisabled>(OnTrashDisabled);
     }
 
     public void OnPlayerMove(PlayerMove e)

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using TidyIsles.Engine;
 using TidyIsles.Engine.Physics;
+using Velmo;
 using Random = TidyIsles.Engine.Random;
 
 /// <summary>
@@ -26,18 +27,10 @@ public sealed class TrashJitter : Behaviour
 
     protected override void Awake()
     {
-        PlayerMove.AddListener(OnPlayerMove);
-        PlayerStay.AddListener(OnPlayerStay);
-        CleanerOn.AddListener(OnCleanerOn);
-        CleanerOff.AddListener(OnCleanerOff);
-    }
-
-    protected override void OnDestroy()
-    {
-        PlayerMove.RemoveListener(OnPlayerMove);
-        PlayerStay.RemoveListener(OnPlayerStay);
-        CleanerOn.RemoveListener(OnCleanerOn);
-        CleanerOff.RemoveListener(OnCleanerOff);
+        this.Listen<PlayerMove>(OnPlayerMove);
+        this.Listen<PlayerStay>(OnPlayerStay);
+        this.Listen<CleanerOn>(OnCleanerOn);
+        this.Listen<CleanerOff>(OnCleanerOff);
     }
 
     public void OnPlayerMove(PlayerMove e) => isPlayerMove = true;

@@ -1,6 +1,7 @@
 using System.Collections;
 using TidyIsles.Engine;
 using TidyIsles.Engine.Physics;
+using Velmo;
 
 /// <summary>
 /// A heap of trash that hands its items to the vacuum one every 0.05 s while the cleaner moves inside its zone.
@@ -46,20 +47,11 @@ public sealed class TrashStack : Behaviour
     {
         colliderDefaultRadius = collider?.radius ?? 0f;
         triggerDefaultRadius = trigger?.radius ?? 0f;
-        Velmo.Event<PlayerMove>.AddListener(OnPlayerMove);
-        Velmo.Event<PlayerStay>.AddListener(OnPlayerStay);
-        Velmo.Event<BackPackFull>.AddListener(OnBackPackFull);
-        Velmo.Event<BackPackEmpty>.AddListener(OnBackPackEmpty);
-        Velmo.Event<UpdateIslandFinish>.AddListener(OnUpdateIslandFinish);
-    }
-
-    protected override void OnDestroy()
-    {
-        Velmo.Event<PlayerMove>.RemoveListener(OnPlayerMove);
-        Velmo.Event<PlayerStay>.RemoveListener(OnPlayerStay);
-        Velmo.Event<BackPackFull>.RemoveListener(OnBackPackFull);
-        Velmo.Event<BackPackEmpty>.RemoveListener(OnBackPackEmpty);
-        Velmo.Event<UpdateIslandFinish>.RemoveListener(OnUpdateIslandFinish);
+        this.Listen<PlayerMove>(OnPlayerMove);
+        this.Listen<PlayerStay>(OnPlayerStay);
+        this.Listen<BackPackFull>(OnBackPackFull);
+        this.Listen<BackPackEmpty>(OnBackPackEmpty);
+        this.Listen<UpdateIslandFinish>(OnUpdateIslandFinish);
     }
 
     public void AddTrashToStack(Trash item) => trash.Add(item);

@@ -1,5 +1,6 @@
 using TidyIsles.Engine;
 using TidyIsles.Engine.Physics;
+using Velmo;
 
 /// <summary>
 /// The zone of a trash stack: the cleaner's collider named "Collection Point" entering it while the cleaner moves
@@ -20,14 +21,8 @@ public sealed class TrashStackTrigger : Behaviour
 
     protected override void Awake()
     {
-        Velmo.Event<PlayerMove>.AddListener(OnPlayerMove);
-        Velmo.Event<PlayerStay>.AddListener(OnPlayerStay);
-    }
-
-    protected override void OnDestroy()
-    {
-        Velmo.Event<PlayerMove>.RemoveListener(OnPlayerMove);
-        Velmo.Event<PlayerStay>.RemoveListener(OnPlayerStay);
+        this.Listen<PlayerMove>(OnPlayerMove);
+        this.Listen<PlayerStay>(OnPlayerStay);
     }
 
     protected override void OnTriggerEnter(Collider other)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TidyIsles.Engine;
+using Velmo;
 
 /// <summary>Grows its object with an upgrade level: local scale = start scale + <see cref="multiplier"/> × level on each axis.</summary>
 public abstract class VacuumScaler : Behaviour
@@ -38,10 +39,8 @@ public sealed class VacuumBaseScaler : VacuumScaler
     protected override void Awake()
     {
         base.Awake();
-        Velmo.Event<AddDistance>.AddListener(OnAddDistance);
+        this.Listen<AddDistance>(OnAddDistance);
     }
-
-    protected override void OnDestroy() => Velmo.Event<AddDistance>.RemoveListener(OnAddDistance);
 
     private void OnAddDistance(AddDistance e) => LevelUp();
 }
@@ -54,10 +53,8 @@ public sealed class VacuumEngineScaler : VacuumScaler
     protected override void Awake()
     {
         base.Awake();
-        Velmo.Event<AddSpeed>.AddListener(OnAddSpeed);
+        this.Listen<AddSpeed>(OnAddSpeed);
     }
-
-    protected override void OnDestroy() => Velmo.Event<AddSpeed>.RemoveListener(OnAddSpeed);
 
     private void OnAddSpeed(AddSpeed e) => LevelUp();
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using TidyIsles.Engine;
 using TidyIsles.Engine.Physics;
+using Velmo;
 using FeedbackType = FeedbackEventData.FeedbackEventType;
 using Random = TidyIsles.Engine.Random;
 
@@ -39,18 +40,10 @@ public sealed class VacuumTrigger : Behaviour
     protected override void Awake()
     {
         speed += GameState.Default.Get<PowerLevel>().Value / PowerSpeedDivisor;
-        Velmo.Event<CleanerOn>.AddListener(OnCleanerOn);
-        Velmo.Event<CleanerOff>.AddListener(OnCleanerOff);
-        Velmo.Event<GetTrashFromStack>.AddListener(OnGetTrashFromStack);
-        Velmo.Event<AddSpeed>.AddListener(OnAddSpeed);
-    }
-
-    protected override void OnDestroy()
-    {
-        Velmo.Event<CleanerOn>.RemoveListener(OnCleanerOn);
-        Velmo.Event<CleanerOff>.RemoveListener(OnCleanerOff);
-        Velmo.Event<GetTrashFromStack>.RemoveListener(OnGetTrashFromStack);
-        Velmo.Event<AddSpeed>.RemoveListener(OnAddSpeed);
+        this.Listen<CleanerOn>(OnCleanerOn);
+        this.Listen<CleanerOff>(OnCleanerOff);
+        this.Listen<GetTrashFromStack>(OnGetTrashFromStack);
+        this.Listen<AddSpeed>(OnAddSpeed);
     }
 
     protected override void OnTriggerEnter(Collider other)

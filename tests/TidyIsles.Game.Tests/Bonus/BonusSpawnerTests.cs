@@ -31,7 +31,7 @@ public sealed class BonusSpawnerTests : EngineTest
         var island = new GameObject("Island").transform;
         island.position = new Vector3(100f, 0f, 50f);
         var trash = WorldFixtures.Make<TrashSpawner>("Spawner", s => s.Distance = 6f, island);
-        var spawner = BonusFactory.Spawner(island, trash, BonusFactory.MagnetTemplate());
+        var spawner = BonusTemplates.Spawner(island, trash, BonusTemplates.MagnetTemplate());
         Host.StepFrames(2);
 
         var sphere = Assert.Single(spawner.GetComponentsInChildren<Magnet>());
@@ -45,12 +45,12 @@ public sealed class BonusSpawnerTests : EngineTest
     [Fact]
     public void The_island_prepared_next_is_decided_as_the_level_it_will_be_played_as()
     {
-        var sphere = BonusFactory.MagnetTemplate();
+        var sphere = BonusTemplates.MagnetTemplate();
         var templates = new List<Island>();
         for (var i = 0; i < 2; i++)
         {
             var template = IslandFixture.Template("Island" + i, trashCount: 3, stackCount: 0);
-            BonusFactory.Spawner(template.transform, template.spawner, sphere);
+            BonusTemplates.Spawner(template.transform, template.spawner, sphere);
             templates.Add(template);
         }
 

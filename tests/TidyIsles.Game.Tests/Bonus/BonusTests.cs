@@ -39,8 +39,8 @@ public sealed class BonusTests : EngineTest
             g.length = 1;
             g.height = 10;
         });
-        template = BonusFactory.MagnetTemplate();
-        manager = BonusFactory.Manager(null, template, model, point, null);
+        template = BonusTemplates.MagnetTemplate();
+        manager = BonusTemplates.Manager(null, template, model, point, null);
         Host.Step();
     }
 
@@ -189,7 +189,7 @@ public sealed class BonusTests : EngineTest
     [Fact]
     public void The_collection_sphere_swells_open_for_the_bonus_and_closes_after_it()
     {
-        var sphere = BonusFactory.CollectionSphere(model, manager.collectPoint!, null);
+        var sphere = BonusTemplates.CollectionSphere(model, manager.collectPoint!, null);
         Host.Step();
         var ball = sphere.bonusCollider!;
         Assert.False(ball.enabled);

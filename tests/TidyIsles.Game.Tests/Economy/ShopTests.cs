@@ -16,7 +16,7 @@ public sealed class ShopTests : SdkTest
     {
         Activity.Flags["getIntersFlag"] = true;
         Activity.Flags["getBigNativeFlag"] = true;
-        var panel = ShopPanel.Create(UiFactory.Canvas("Canvas", new Vector2(1280, 720)).transform);
+        var panel = ShopTemplates.Shop(UiFactory.Canvas("Canvas", new Vector2(1280, 720)).transform);
         Host.Step();
         return panel;
     }
@@ -122,7 +122,7 @@ public sealed class ShopTests : SdkTest
         Assert.All(sellers, s => Assert.NotNull(s.adButton));
         Assert.Equal("200", panel.GetComponentInChildren<GlassCounter>()!.counter!.text);
         var powerMeter = panel.GetComponentInChildren<LevelProgressPower>()!;
-        Assert.Equal(ShopPanel.MeterSteps, powerMeter.levels.Length);
+        Assert.Equal(ShopTemplates.MeterSteps, powerMeter.levels.Length);
         Assert.Equal(5, powerMeter.levels.Count(step => step.color == powerMeter.activeColor));
 
         sellers[0].GetComponent<Button>()!.Press();

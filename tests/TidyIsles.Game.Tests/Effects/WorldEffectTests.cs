@@ -223,14 +223,14 @@ public sealed class WorldEffectTests : EngineTest
     {
         var island = new GameObject("Island").transform;
         var nozzle = new GameObject("Nozzle").transform;
-        var tube = VacuumEffectController.Create(nozzle, Vector3.Zero);
-        var mist = MistController.Create(island, 8f);
-        var sparkles = CleanSparklesController.Create(island, 8f);
-        var grass = GrassController.Create(island, 8f, 150);
-        var rays = RaysAnimation3d.Create(island, Vector3.Zero);
+        var tube = EffectTemplates.WindTube(nozzle, Vector3.Zero);
+        var mist = EffectTemplates.Mist(island, 8f);
+        var sparkles = EffectTemplates.CleanSparkles(island, 8f);
+        var grass = EffectTemplates.Grass(island, 8f, 150);
+        var rays = EffectTemplates.PuzzleRays(island, Vector3.Zero);
         var backpack = new GameObject("Backpack").AddComponent<MeshRenderer>();
         backpack.sharedMaterial = new Material(Color.white);
-        var blink = MaterialInterpolation.Attach(backpack);
+        var blink = EffectTemplates.AttachBackpackBlink(backpack);
         Host.StepFrames(3);
 
         Assert.False(tube.windTubePS!.gameObject.activeSelf);

@@ -57,13 +57,13 @@ public sealed class IosInterfaceTests : SdkTest
         }
 
         Host.Step();
-        Assert.Equal(100, Prefs.GetInt("Logo", -1));
+        Assert.Equal(100, Preferences.GetInt("Logo", -1));
         NativeBridge.SendMessage("IosGameCallBack", "LogoOutCallBack", "");
         Host.Step();
 
         Assert.Equal(new[] { "login", "fail", "reward 1", "reward 0", "out" }, answers);
         Assert.Equal("ios-7", SDKManager.Instance.GetUid);
-        Assert.Equal(0, Prefs.GetInt("Logo", -1));
+        Assert.Equal(0, Preferences.GetInt("Logo", -1));
         Assert.True(Debug.HasLogged(LogLevel.Info, "回调登录成功"));
         Assert.True(Debug.HasLogged(LogLevel.Info, "回调登录失败"));
     }

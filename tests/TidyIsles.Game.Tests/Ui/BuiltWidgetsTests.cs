@@ -13,10 +13,10 @@ public sealed class BuiltWidgetsTests : EngineTest
     public void TheBuiltPanelsStartHiddenShowTranslatedTextsAndWorkTheirButtons()
     {
         var canvas = UiFactory.Canvas("Canvas", new Vector2(1280, 720)).transform;
-        var sleep = SleepPanel.Create(canvas);
-        var bonus = BonusPanel.Create(canvas);
-        var puzzle = PuzzlePanel.Create(canvas);
-        var currency = CurrencyPanel.Create(canvas);
+        var sleep = PanelTemplates.SleepOffer(canvas);
+        var bonus = PanelTemplates.BonusOffer(canvas);
+        var puzzle = PanelTemplates.PuzzleOverlay(canvas);
+        var currency = PanelTemplates.CurrencyBar(canvas);
         Host.StepFrames(2);
 
         Assert.All(new Panel[] { sleep, bonus, puzzle }, p => Assert.False(p.content.gameObject.activeSelf));
@@ -51,10 +51,10 @@ public sealed class BuiltWidgetsTests : EngineTest
         GameState.Default.Get<PaperSavable>().Value = 5;
         GameState.Default.Get<PowerLevel>().Value = 1;
         var canvas = UiFactory.Canvas("Canvas", new Vector2(1280, 720)).transform;
-        var currency = CurrencyPanel.Create(canvas);
+        var currency = PanelTemplates.CurrencyBar(canvas);
         var bar = HudCounters.CreateMaterialBar(canvas);
         var meter = HudCounters.CreateMeter<LevelProgressPower>(canvas, 4, IslandUi.PlasticBlue, Vector2.Zero, new Vector2(300f, 30f));
-        var gain = GainCurrencyButton.Create(canvas, new IntVariable { Value = 50 }, Vector2.Zero);
+        var gain = ShopTemplates.GainCurrency(canvas, new IntVariable { Value = 50 }, Vector2.Zero);
         Host.Step();
 
         Assert.Equal("1200", currency.GetComponentInChildren<CurrencyCounter>(true)!.counter!.text);
@@ -67,7 +67,7 @@ public sealed class BuiltWidgetsTests : EngineTest
     public void TheFlashFollowsTheBlinkVolumeAndIsOffAtRest()
     {
         var canvas = UiFactory.Canvas("Canvas", new Vector2(1280, 720)).transform;
-        var blink = CameraBlink.Attach(new GameObject("Camera"), canvas);
+        var blink = EffectTemplates.AttachCameraBlink(new GameObject("Camera"), canvas);
         var flash = canvas.GetComponentInChildren<FlashOverlay>(true)!;
         Host.Step();
         Assert.False(flash.image!.enabled);

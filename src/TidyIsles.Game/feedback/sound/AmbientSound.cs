@@ -23,19 +23,12 @@ public sealed class AmbientSound : Behaviour
     {
         audioSource = GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
         UpdateMute();
-        Event<SavableChanged>.AddListener(OnSavableChanged);
-        Event<AdStarted>.AddListener(OnAdStarted);
-        Event<AdFinished>.AddListener(OnAdFinished);
+        this.Listen<SavableChanged>(OnSavableChanged);
+        this.Listen<AdStarted>(OnAdStarted);
+        this.Listen<AdFinished>(OnAdFinished);
     }
 
     protected override void Start() => StartCoroutine(OverlappingLoop.Run(audioSource, audioClip, transitionDuration));
-
-    protected override void OnDestroy()
-    {
-        Event<SavableChanged>.RemoveListener(OnSavableChanged);
-        Event<AdStarted>.RemoveListener(OnAdStarted);
-        Event<AdFinished>.RemoveListener(OnAdFinished);
-    }
 
     private void UpdateMute() => audioSource.mute = !SoundSettings.SoundOn;
 }

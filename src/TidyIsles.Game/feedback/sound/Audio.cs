@@ -55,16 +55,9 @@ public abstract class Audio : Behaviour
         audioSource = gameObject.AddComponent<AudioSource>();
         audioSource.playOnAwake = false;
         UpdateMute();
-        Event<SavableChanged>.AddListener(OnSavableChanged);
-        Event<AdStarted>.AddListener(OnAdStarted);
-        Event<AdFinished>.AddListener(OnAdFinished);
-    }
-
-    protected override void OnDestroy()
-    {
-        Event<SavableChanged>.RemoveListener(OnSavableChanged);
-        Event<AdStarted>.RemoveListener(OnAdStarted);
-        Event<AdFinished>.RemoveListener(OnAdFinished);
+        this.Listen<SavableChanged>(OnSavableChanged);
+        this.Listen<AdStarted>(OnAdStarted);
+        this.Listen<AdFinished>(OnAdFinished);
     }
 
     private void UpdateMute() => audioSource.mute = !SoundSettings.SoundOn;

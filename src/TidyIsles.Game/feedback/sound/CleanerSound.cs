@@ -48,17 +48,10 @@ public sealed class CleanerSound : Behaviour
     {
         audioSource = GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
         audioSource.mute = true;
-        Event<SavableChanged>.AddListener(OnSavableChanged);
-        Event<CleanerOn>.AddListener(OnCleanerOn);
-        Event<CleanerOff>.AddListener(OnCleanerOff);
+        this.Listen<SavableChanged>(OnSavableChanged);
+        this.Listen<CleanerOn>(OnCleanerOn);
+        this.Listen<CleanerOff>(OnCleanerOff);
     }
 
     protected override void Start() => StartCoroutine(OverlappingLoop.Run(audioSource, audioClip, transitionDuration));
-
-    protected override void OnDestroy()
-    {
-        Event<SavableChanged>.RemoveListener(OnSavableChanged);
-        Event<CleanerOn>.RemoveListener(OnCleanerOn);
-        Event<CleanerOff>.RemoveListener(OnCleanerOff);
-    }
 }

@@ -8,13 +8,7 @@ public sealed class CollectibleUnlockedAudio : Audio
     protected override void Awake()
     {
         base.Awake();
-        Event<CollectibleUnlocked>.AddListener(OnCollectibleUnlocked);
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        Event<CollectibleUnlocked>.RemoveListener(OnCollectibleUnlocked);
+        this.Listen<CollectibleUnlocked>(OnCollectibleUnlocked);
     }
 }
 
@@ -26,13 +20,7 @@ public sealed class CollectionElementFeaturedAudio : Audio
     protected override void Awake()
     {
         base.Awake();
-        Event<CollectionElementFeatured>.AddListener(OnCollectionElementFeatured);
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        Event<CollectionElementFeatured>.RemoveListener(OnCollectionElementFeatured);
+        this.Listen<CollectionElementFeatured>(OnCollectionElementFeatured);
     }
 }
 
@@ -63,13 +51,7 @@ public sealed class LevelCompletedAudio : Audio
     protected override void Awake()
     {
         base.Awake();
-        Event<LevelProgressAdded>.AddListener(OnLevelProgressAdded);
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        Event<LevelProgressAdded>.RemoveListener(OnLevelProgressAdded);
+        this.Listen<LevelProgressAdded>(OnLevelProgressAdded);
     }
 }
 
@@ -81,13 +63,7 @@ public sealed class LevelSummaryStartedAudio : Audio
     protected override void Awake()
     {
         base.Awake();
-        Event<LevelSummaryStarted>.AddListener(OnLevelSummaryStarted);
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        Event<LevelSummaryStarted>.RemoveListener(OnLevelSummaryStarted);
+        this.Listen<LevelSummaryStarted>(OnLevelSummaryStarted);
     }
 }
 
@@ -99,12 +75,6 @@ public sealed class RewardPanelRequestedAudio : Audio
     protected override void Awake()
     {
         base.Awake();
-        Event<RewardPanelRequested>.AddListener(OnRewardPanelRequested);
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        Event<RewardPanelRequested>.RemoveListener(OnRewardPanelRequested);
+        this.Listen<RewardPanelRequested>(OnRewardPanelRequested);
     }
 }

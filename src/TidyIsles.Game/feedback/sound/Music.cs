@@ -21,16 +21,9 @@ public sealed class Music : Behaviour
     {
         audioSource = GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
         UpdateMute();
-        Event<SavableChanged>.AddListener(OnSavableChanged);
-        Event<AdStarted>.AddListener(OnAdStarted);
-        Event<AdFinished>.AddListener(OnAdFinished);
-    }
-
-    protected override void OnDestroy()
-    {
-        Event<SavableChanged>.RemoveListener(OnSavableChanged);
-        Event<AdStarted>.RemoveListener(OnAdStarted);
-        Event<AdFinished>.RemoveListener(OnAdFinished);
+        this.Listen<SavableChanged>(OnSavableChanged);
+        this.Listen<AdStarted>(OnAdStarted);
+        this.Listen<AdFinished>(OnAdFinished);
     }
 
     private void UpdateMute() => audioSource.mute = !SoundSettings.MusicOn;

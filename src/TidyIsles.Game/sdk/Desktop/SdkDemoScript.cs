@@ -1,5 +1,6 @@
 using TidyIsles.Engine;
 using TidyIsles.Engine.UI;
+using Velmo;
 
 namespace TidyIsles.Game.Sdk.Desktop;
 
@@ -24,9 +25,7 @@ public sealed class SdkDemoScript : Behaviour
     private float elapsed;
     private int step;
 
-    protected override void Awake() => AdFinished.AddListener(OnAdFinished);
-
-    protected override void OnDestroy() => AdFinished.RemoveListener(OnAdFinished);
+    protected override void Awake() => this.Listen<AdFinished>(OnAdFinished);
 
     private static void OnAdFinished(AdFinished e) => Debug.Log($"[sdk demo] AdFinished {e.AdType} {e.AdResult} {e.SourceId}");
 

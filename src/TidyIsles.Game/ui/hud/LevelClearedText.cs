@@ -26,17 +26,14 @@ public sealed class LevelClearedText : Behaviour
     protected override void Awake()
     {
         counter ??= GetComponentInChildren<Text>(true);
-        Event<LevelCleared>.AddListener(OnLevelCleared);
-        Event<LevelNotClearedUI>.AddListener(OnLevelNotCleared);
-        Event<UpdateIslandFinish>.AddListener(OnUpdateIslandFinish);
+        this.Listen<LevelCleared>(OnLevelCleared);
+        this.Listen<LevelNotClearedUI>(OnLevelNotCleared);
+        this.Listen<UpdateIslandFinish>(OnUpdateIslandFinish);
     }
 
     protected override void OnDestroy()
     {
         animationSequence?.Kill();
-        Event<LevelCleared>.RemoveListener(OnLevelCleared);
-        Event<LevelNotClearedUI>.RemoveListener(OnLevelNotCleared);
-        Event<UpdateIslandFinish>.RemoveListener(OnUpdateIslandFinish);
     }
 
     public void OnLevelCleared(LevelCleared e) => PopText(LocalizationManager.Localize(islandClearedKey));

@@ -21,12 +21,10 @@ public abstract class LevelNumberLabel<TText> : Behaviour where TText : Componen
     {
         text = GetComponentInChildren<TText>(true);
         key = text is null ? string.Empty : ReadText(text);
-        Event<LevelTransitionStarted>.AddListener(OnLevelTransitionStarted);
+        this.Listen<LevelTransitionStarted>(OnLevelTransitionStarted);
     }
 
     protected override void OnEnable() => Refresh();
-
-    protected override void OnDestroy() => Event<LevelTransitionStarted>.RemoveListener(OnLevelTransitionStarted);
 
     public void OnLevelTransitionStarted(LevelTransitionStarted e) => Refresh();
 

@@ -22,17 +22,10 @@ public sealed class LevelProgressBar : ProgressBar
     protected override void Awake()
     {
         base.Awake();
-        Event<LevelProgressAdded>.AddListener(OnLevelProgressAdded);
-        Event<TrashReset>.AddListener(OnTrashReset);
-        Event<LevelCleared>.AddListener(OnLevelCleared);
+        this.Listen<LevelProgressAdded>(OnLevelProgressAdded);
+        this.Listen<TrashReset>(OnTrashReset);
+        this.Listen<LevelCleared>(OnLevelCleared);
         Initialize(0f);
-    }
-
-    protected override void OnDestroy()
-    {
-        Event<LevelProgressAdded>.RemoveListener(OnLevelProgressAdded);
-        Event<TrashReset>.RemoveListener(OnTrashReset);
-        Event<LevelCleared>.RemoveListener(OnLevelCleared);
     }
 
     public void OnLevelProgressAdded(LevelProgressAdded e)

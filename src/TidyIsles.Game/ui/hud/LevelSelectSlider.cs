@@ -15,7 +15,7 @@ public sealed class LevelSelectSlider : Behaviour
 
     public bool isInitialized;
 
-    protected override void Awake() => slider?.onValueChanged.AddListener(OnSliderValueChanged);
+    protected override void Awake() => this.Listen(slider?.onValueChanged, OnSliderValueChanged);
 
     protected override void OnEnable()
     {
@@ -35,8 +35,6 @@ public sealed class LevelSelectSlider : Behaviour
             OnSliderValueChanged(shown);
         }
     }
-
-    protected override void OnDestroy() => slider?.onValueChanged.RemoveListener(OnSliderValueChanged);
 
     public void OnSliderValueChanged(float value)
     {

@@ -12,12 +12,11 @@ public sealed class MysteryFoundUI : Behaviour
 
     private Sequence? animationSequence;
 
-    protected override void Awake() => Event<MysteryTrashFound>.AddListener(OnMysteryTrashFound);
+    protected override void Awake() => this.Listen<MysteryTrashFound>(OnMysteryTrashFound);
 
     protected override void OnDestroy()
     {
         animationSequence?.Kill();
-        Event<MysteryTrashFound>.RemoveListener(OnMysteryTrashFound);
     }
 
     public void OnMysteryTrashFound(MysteryTrashFound e) =>

@@ -41,15 +41,13 @@ public sealed class PuzzleInfoText : Behaviour
             counter.transform.localScale = Vector3.Zero;
         }
 
-        Event<PuzzleSuccess>.AddListener(OnPuzzleSuccess);
-        Event<PuzzleFailed>.AddListener(OnPuzzleFailed);
+        this.Listen<PuzzleSuccess>(OnPuzzleSuccess);
+        this.Listen<PuzzleFailed>(OnPuzzleFailed);
     }
 
     protected override void OnDestroy()
     {
         animationSequence?.Kill();
-        Event<PuzzleSuccess>.RemoveListener(OnPuzzleSuccess);
-        Event<PuzzleFailed>.RemoveListener(OnPuzzleFailed);
     }
 
     public void OnPuzzleSuccess(PuzzleSuccess e)

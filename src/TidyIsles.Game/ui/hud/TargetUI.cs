@@ -60,24 +60,13 @@ public sealed partial class TargetUI : Behaviour
         }
 
         target = targetShop;
-        Event<BackPackFull>.AddListener(OnBackPackFull);
-        Event<BackPackEmpty>.AddListener(OnBackPackEmpty);
-        Event<LevelCleared>.AddListener(OnLevelCleared);
-        Event<UpdateIsland>.AddListener(OnUpdateIsland);
-        Event<TrashReset>.AddListener(OnTrashReset);
-        Event<PuzzleStarted>.AddListener(OnPuzzleStarted);
-        Event<TrashLost>.AddListener(OnTrashLost);
-    }
-
-    protected override void OnDestroy()
-    {
-        Event<BackPackFull>.RemoveListener(OnBackPackFull);
-        Event<BackPackEmpty>.RemoveListener(OnBackPackEmpty);
-        Event<LevelCleared>.RemoveListener(OnLevelCleared);
-        Event<UpdateIsland>.RemoveListener(OnUpdateIsland);
-        Event<TrashReset>.RemoveListener(OnTrashReset);
-        Event<PuzzleStarted>.RemoveListener(OnPuzzleStarted);
-        Event<TrashLost>.RemoveListener(OnTrashLost);
+        this.Listen<BackPackFull>(OnBackPackFull);
+        this.Listen<BackPackEmpty>(OnBackPackEmpty);
+        this.Listen<LevelCleared>(OnLevelCleared);
+        this.Listen<UpdateIsland>(OnUpdateIsland);
+        this.Listen<TrashReset>(OnTrashReset);
+        this.Listen<PuzzleStarted>(OnPuzzleStarted);
+        this.Listen<TrashLost>(OnTrashLost);
     }
 
     public void OnBackPackFull(BackPackFull e)

@@ -11,9 +11,7 @@ public sealed class TargetUIIslandTargets : Behaviour
 
     public IslandManager? islandManager;
 
-    protected override void Awake() => Event<SetRequiredProgress>.AddListener(OnSetRequiredProgress);
-
-    protected override void OnDestroy() => Event<SetRequiredProgress>.RemoveListener(OnSetRequiredProgress);
+    protected override void Awake() => this.Listen<SetRequiredProgress>(OnSetRequiredProgress);
 
     public void OnSetRequiredProgress(SetRequiredProgress e)
     {

@@ -9,19 +9,12 @@ public sealed class BackPackAdded : Behaviour
 
     protected override void Awake()
     {
-        Event<AddDistance>.AddListener(OnAddDistance);
-        Event<AddSpeed>.AddListener(OnAddSpeed);
-        Event<PackAdded>.AddListener(OnPackAdded);
+        this.Listen<AddDistance>(OnAddDistance);
+        this.Listen<AddSpeed>(OnAddSpeed);
+        this.Listen<PackAdded>(OnPackAdded);
     }
 
     protected override void Start() => particles ??= GetComponentInChildren<ParticleSystem>(true);
-
-    protected override void OnDestroy()
-    {
-        Event<AddDistance>.RemoveListener(OnAddDistance);
-        Event<AddSpeed>.RemoveListener(OnAddSpeed);
-        Event<PackAdded>.RemoveListener(OnPackAdded);
-    }
 
     public void OnAddDistance(AddDistance e) => Burst();
 

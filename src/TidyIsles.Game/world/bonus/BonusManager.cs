@@ -53,18 +53,10 @@ public sealed partial class BonusManager : SceneSingleton<BonusManager>
     protected override void Awake()
     {
         soundEnabled = AudioSetting.Value;
-        Event<BonusSpawn>.AddListener(OnBonusSpawn);
-        Event<AdStarted>.AddListener(OnAdStarted);
-        Event<AdFinished>.AddListener(OnAdFinished);
-        Event<SavableChanged>.AddListener(OnSavableChanged);
-    }
-
-    protected override void OnDestroy()
-    {
-        Event<BonusSpawn>.RemoveListener(OnBonusSpawn);
-        Event<AdStarted>.RemoveListener(OnAdStarted);
-        Event<AdFinished>.RemoveListener(OnAdFinished);
-        Event<SavableChanged>.RemoveListener(OnSavableChanged);
+        this.Listen<BonusSpawn>(OnBonusSpawn);
+        this.Listen<AdStarted>(OnAdStarted);
+        this.Listen<AdFinished>(OnAdFinished);
+        this.Listen<SavableChanged>(OnSavableChanged);
     }
 
     private static AudioSettingSavable AudioSetting => GameSettings.Default.Get<AudioSettingSavable>();

@@ -28,10 +28,8 @@ public sealed class BonusTrigger : Behaviour
             radius = bonusCollider.radius;
         }
 
-        Event<SphereCollectionBonus>.AddListener(OnSphereCollectionBonus);
+        this.Listen<SphereCollectionBonus>(OnSphereCollectionBonus);
     }
-
-    protected override void OnDestroy() => Event<SphereCollectionBonus>.RemoveListener(OnSphereCollectionBonus);
 
     public void OnSphereCollectionBonus(SphereCollectionBonus e)
     {

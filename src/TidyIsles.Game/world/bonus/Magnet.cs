@@ -42,19 +42,15 @@ public sealed partial class Magnet : Behaviour
         // A sphere placed while the backpack is already full must wait for the next emptying like any other.
         isEmpty = !Backpack.isFull;
         Spin(1f);
-        Event<SphereCollectionBonus>.AddListener(OnSphereCollectionBonus);
-        Event<SphereCollectionBonusDeclined>.AddListener(OnSphereCollectionBonusDeclined);
-        Event<BackPackFull>.AddListener(OnBackPackFull);
-        Event<BackPackEmpty>.AddListener(OnBackPackEmpty);
+        this.Listen<SphereCollectionBonus>(OnSphereCollectionBonus);
+        this.Listen<SphereCollectionBonusDeclined>(OnSphereCollectionBonusDeclined);
+        this.Listen<BackPackFull>(OnBackPackFull);
+        this.Listen<BackPackEmpty>(OnBackPackEmpty);
     }
 
     protected override void OnDestroy()
     {
         myTween?.Kill();
-        Event<SphereCollectionBonus>.RemoveListener(OnSphereCollectionBonus);
-        Event<SphereCollectionBonusDeclined>.RemoveListener(OnSphereCollectionBonusDeclined);
-        Event<BackPackFull>.RemoveListener(OnBackPackFull);
-        Event<BackPackEmpty>.RemoveListener(OnBackPackEmpty);
     }
 
     public void OnBackPackFull(BackPackFull e) => isEmpty = false;

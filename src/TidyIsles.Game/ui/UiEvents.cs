@@ -98,7 +98,3 @@ public sealed class RatingSubmitted : Event<RatingSubmitted>
 public sealed class ReferenceResolutionChanged : Event<ReferenceResolutionChanged>
 {
 }
-
-public sealed class LocalizationChanged : Event<LocalizationChanged>
-{
-}

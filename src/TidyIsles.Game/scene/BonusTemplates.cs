@@ -7,7 +7,7 @@ using TidyIsles.Engine.Rendering;
 /// Builds the magnet bonus in code: the sphere template, the scene's bonus manager, an island's spawner, the
 /// swelling collection sphere and the upgrade burst on the cleaner. One call each; the tunables are in <see cref="Values"/>.
 /// </summary>
-public static class BonusFactory
+public static class BonusTemplates
 {
     /// <summary>The bonus's tunables, in one place.</summary>
     public static class Values

@@ -1,8 +1,10 @@
 using System.Numerics;
 using TidyIsles.Engine;
+using TidyIsles.Engine.Rendering;
 using TidyIsles.Engine.UI;
 
-public sealed partial class ShopPanel
+/// <summary>Builds the shop in code: the panel with its upgrade rows, the currency button and the padlock of a locked offer.</summary>
+public static class ShopTemplates
 {
     /// <summary>Steps of an upgrade meter: levels 0 to 9, each lighting its own step.</summary>
     public const int MeterSteps = Upgrades.MaxLevel + 1;
@@ -13,7 +15,7 @@ public sealed partial class ShopPanel
     /// the announcement line and a close button. Everything is laid out by anchors, so it fits landscape and portrait.
     /// The panel starts hidden and needs nothing else in the scene; the island adds a <see cref="Shop"/> zone to open it.
     /// </summary>
-    public static ShopPanel Create(Transform canvas)
+    public static ShopPanel Shop(Transform canvas)
     {
         var root = UiFactory.Rect("ShopPanel", canvas);
         root.gameObject.SetActive(false);
@@ -195,5 +197,45 @@ public sealed partial class ShopPanel
     {
         rect.Stretch();
         rect.SetAnchors(min, max);
+    }
+
+    /// <summary>Builds the button under <paramref name="parent"/> at <paramref name="position"/>: a coin and "+amount".</summary>
+    public static GainCurrencyButton GainCurrency(Transform parent, IntVariable currencyGain, Vector2 position)
+    {
+        var button = UiFactory.Button("GainCurrencyButton", parent, new Vector2(260f, 96f), "+{0}", IslandUi.SubmitColor, Color.white, 40f, 28f);
+        button.gameObject.SetActive(false);
+        button.GetComponent<RectTransform>()!.anchoredPosition = position;
+        var label = button.GetComponentInChildren<Text>(true)!;
+        label.bold = true;
+        label.rectTransform.offsetMin = new Vector2(60f, 0f);
+        var coin = IslandUi.CoinIcon(button.transform, 56f);
+        coin.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(56f));
+        coin.rectTransform.pivot = new Vector2(0f, 0.5f);
+        var gain = button.gameObject.AddComponent<GainCurrencyButton>();
+        gain.currencyGain = currencyGain;
+        gain.currencyGainLabel = label;
+        button.gameObject.SetActive(true);
+        return gain;
+    }
+
+    /// <summary>Builds a gold padlock block under <paramref name="parent"/> at <paramref name="localPosition"/>.</summary>
+    public static LockIcon Lock(Transform parent, Vector3 localPosition)
+    {
+        var root = new GameObject("LockIcon", parent);
+        root.SetActive(false);
+        root.transform.localPosition = localPosition;
+        var body = GameObject.CreatePrimitive(PrimitiveType.Cube, root.transform);
+        body.name = "Lock";
+        body.transform.localScale = new Vector3(0.9f, 0.75f, 0.35f);
+        var renderer = body.GetComponent<MeshRenderer>();
+        if (renderer is not null)
+        {
+            renderer.sharedMaterial = new Material(new Color(1f, 0.78f, 0.2f)) { name = "Lock" };
+        }
+
+        var icon = root.AddComponent<LockIcon>();
+        icon.renderer = renderer;
+        root.SetActive(true);
+        return icon;
     }
 }

@@ -1,0 +1,73 @@
+using TidyIsles.Engine.Rendering;
+using Velmo;
+
+/// <summary>
+/// The collection screen: a section per kind behind tabs, the large preview of the collectible put forward, and
+/// the random purchase button. Sections are filled at the first opening. While the screen covers everything, the
+/// cameras in <see cref="worldCameras"/> are switched off, so no 3D is drawn behind it.
+/// </summary>
+public class CollectionPanel : Panel
+{
+    public CollectionSection[] sections = [];
+
+    /// <summary>The large preview; it follows every highlight, locked or not.</summary>
+    public CollectionElement? featuredElement;
+
+    public bool isInitialized;
+
+    /// <summary>Cameras that draw the world; off from the end of the opening until the closing starts.</summary>
+    public Camera[] worldCameras = [];
+
+    protected override void Awake()
+    {
+        this.Listen<BackToHomeRequested>(OnBackToHomeRequested);
+        this.Listen<CollectionPanelRequested>(OnCollectionPanelRequested);
+        this.Listen<CollectionElementFeatured>(OnCollectionElementFeatured);
+        this.Listen<EscapeClicked>(OnEscapeClicked);
+    }
+
+    public override void Show(bool shouldAnimate)
+    {
+        if (!isInitialized)
+        {
+            var collection = Collection.Instance;
+            for (var i = 0; i < sections.Length; i++)
+            {
+                sections[i].Initialize(collection);
+            }
+
+            isInitialized = true;
+        }
+
+        base.Show(shouldAnimate);
+    }
+
+    public override void OnShow()
+    {
+        base.OnShow();
+        SetWorldCameras(false);
+    }
+
+    public override void Hide(bool shouldAnimate)
+    {
+        SetWorldCameras(true);
+        base.Hide(shouldAnimate);
+    }
+
+    public void OnCollectionPanelRequested(CollectionPanelRequested e) => Show(true);
+
+    public void OnBackToHomeRequested(BackToHomeRequested e) => Hide(true);
+
+    public void OnCollectionElementFeatured(CollectionElementFeatured e) => featuredElement?.Initialize(e.Collectible);
+
+    private void SetWorldCameras(bool on)
+    {
+        for (var i = 0; i < worldCameras.Length; i++)
+        {
+            if (worldCameras[i] is { IsDestroyed: false } camera)
+            {
+                camera.enabled = on;
+            }
+        }
+    }
+}

@@ -1,0 +1,81 @@
+using System.Numerics;
+using TidyIsles.Engine;
+using TidyIsles.Engine.UI;
+
+/// <summary>Builds the island's panels in code, each hidden under the canvas until its moment comes.</summary>
+public static class PanelTemplates
+{
+    /// <summary>Builds the magnet bonus offer under <paramref name="canvas"/>, hidden until a magnet is picked up.</summary>
+    public static BonusPanel BonusOffer(Transform canvas)
+    {
+        var root = IslandUi.InactiveRoot("BonusPanel", canvas);
+        var panel = root.gameObject.AddComponent<BonusPanel>();
+        var (content, card) = IslandUi.OfferCard(root, "MagnetTitle", "MagnetInfo");
+        (panel.SubmitButton, panel.DeclineButton) = IslandUi.OfferButtons(card.transform, "WatchAd", "NoThanks");
+        var badge = UiFactory.Image("Badge", card.transform, new Vector2(96f), IslandUi.PlasticBlue, 48f);
+        badge.raycastTarget = false;
+        badge.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, 66f), new Vector2(96f));
+        var magnet = UiFactory.Text("Icon", badge.transform, "U", 60f, Color.white);
+        magnet.bold = true;
+        panel.content = content;
+        root.gameObject.SetActive(true);
+        return panel;
+    }
+
+    /// <summary>
+    /// Builds the puzzle overlay under <paramref name="canvas"/>: a title strip at the top and a drag tip at the
+    /// bottom. Nothing in it catches the pointer, so the items behind stay draggable.
+    /// </summary>
+    public static PuzzlePanel PuzzleOverlay(Transform canvas)
+    {
+        var root = IslandUi.InactiveRoot("PuzzlePanel", canvas);
+        var panel = root.gameObject.AddComponent<PuzzlePanel>();
+        var content = UiFactory.Group("Content", root);
+
+        var strip = IslandUi.Pill("TitleStrip", content.transform, new Vector2(520f, 96f));
+        strip.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(520f, 96f));
+        IslandUi.Label("Title", strip.transform, "PuzzleTitle", 50f, Color.white, Vector2.Zero, new Vector2(500f, 90f)).bold = true;
+
+        var tip = IslandUi.Pill("Tip", content.transform, new Vector2(600f, 84f));
+        tip.color = IslandUi.CardColor.WithAlpha(0.92f);
+        tip.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 180f), new Vector2(600f, 84f));
+        IslandUi.Label("Text", tip.transform, "PuzzleInfo", 34f, IslandUi.Ink, Vector2.Zero, new Vector2(580f, 80f));
+        tip.gameObject.AddComponent<PuzzleTip>();
+
+        panel.content = content;
+        root.gameObject.SetActive(true);
+        return panel;
+    }
+
+    /// <summary>Size of the currency bar.</summary>
+    public static readonly Vector2 CurrencyBarSize = new(210f, 72f);
+
+    /// <summary>Builds the currency bar in the top right corner of <paramref name="canvas"/>: a coin and the balance.</summary>
+    public static CurrencyPanel CurrencyBar(Transform canvas)
+    {
+        var root = IslandUi.InactiveRoot("CurrencyPanel", canvas);
+        var panel = root.gameObject.AddComponent<CurrencyPanel>();
+        var content = UiFactory.Group("Content", root);
+        var bar = IslandUi.Pill("CurrencyBar", content.transform, CurrencyBarSize);
+        bar.rectTransform.Place(Vector2.One, new Vector2(-HudCounters.Margin, -HudCounters.Margin), CurrencyBarSize);
+        var coin = IslandUi.CoinIcon(bar.transform, 56f);
+        coin.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(56f));
+        coin.rectTransform.pivot = new Vector2(0f, 0.5f);
+        HudCounters.Create<CurrencyCounter>(bar.transform, new Vector2(32f, 0f), new Vector2(128f, 64f), 40f);
+        panel.content = content;
+        root.gameObject.SetActive(true);
+        return panel;
+    }
+
+    /// <summary>Builds the sleep offer under <paramref name="canvas"/>, hidden until the cleaner reaches the bed.</summary>
+    public static SleepPanel SleepOffer(Transform canvas)
+    {
+        var root = IslandUi.InactiveRoot("SleepPanel", canvas);
+        var panel = root.gameObject.AddComponent<SleepPanel>();
+        var (content, card) = IslandUi.OfferCard(root, "SleepTitle", "SleepQuestion");
+        (panel.SubmitButton, panel.DeclineButton) = IslandUi.OfferButtons(card.transform, "Sleep", "NoThanks");
+        panel.content = content;
+        root.gameObject.SetActive(true);
+        return panel;
+    }
+}

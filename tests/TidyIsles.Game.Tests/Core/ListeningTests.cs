@@ -1,0 +1,102 @@
+using TidyIsles.Engine;
+using TidyIsles.Engine.UI;
+using Velmo;
+using Velmo.Internal;
+
+namespace TidyIsles.Game.Tests.Core;
+
+public sealed class ListeningTests : EngineTest
+{
+    [Fact]
+    public void A_listening_behaviour_hears_its_record_until_it_is_destroyed_and_leaves_nothing_behind()
+    {
+        var listener = new GameObject("listener").AddComponent<Listener>();
+        new Ping().Invoke();
+        Assert.Equal(1, listener.Heard);
+
+        EngineObject.Destroy(listener.gameObject);
+        Host.Step();
+        new Ping().Invoke();
+
+        Assert.Equal(1, listener.Heard);
+        Assert.Equal(0, Event<Ping>.ListenerCount);
+        Assert.False(Debug.HasLogged(LogLevel.Warning, "never unsubscribed"));
+    }
+
+    [Fact]
+    public void A_listener_destroyed_by_an_earlier_handler_of_the_running_dispatch_is_not_called_and_not_reported()
+    {
+        var killer = new GameObject("killer").AddComponent<Listener>();
+        var victim = new GameObject("victim").AddComponent<Listener>();
+        var bystander = new GameObject("bystander").AddComponent<Listener>();
+        killer.OnHeard = () => EngineObject.DestroyImmediate(victim.gameObject);
+
+        new Ping().Invoke();
+
+        Assert.Equal([1, 0, 1], new[] { killer.Heard, victim.Heard, bystander.Heard });
+        Assert.Equal(2, Event<Ping>.ListenerCount);
+        Assert.False(Debug.HasLogged(LogLevel.Warning, "never unsubscribed"));
+    }
+
+    [Fact]
+    public void A_listener_that_destroys_itself_in_its_handler_gets_no_false_warning()
+    {
+        var listener = new GameObject("listener").AddComponent<Listener>();
+        listener.OnHeard = () => EngineObject.DestroyImmediate(listener.gameObject);
+
+        new Ping().Invoke();
+        new Ping().Invoke();
+
+        Assert.Equal(1, listener.Heard);
+        Assert.Equal(0, Event<Ping>.ListenerCount);
+        Assert.False(Debug.HasLogged(LogLevel.Warning, "never unsubscribed"));
+    }
+
+    [Fact]
+    public void A_control_listened_to_stops_calling_its_owner_once_the_owner_is_destroyed()
+    {
+        var button = new GameObject("button").AddComponent<Button>();
+        var clicker = button.gameObject.AddComponent<Clicker>();
+        clicker.Wire(button, missing: null);
+        button.onClick.Invoke();
+        Assert.Equal(1, clicker.Clicks);
+
+        EngineObject.DestroyImmediate(clicker);
+        button.onClick.Invoke();
+
+        Assert.Equal(1, clicker.Clicks);
+        Assert.Equal(0, button.onClick.listenerCount);
+    }
+
+    private sealed class Ping : Event<Ping>
+    {
+    }
+
+    private sealed class Listener : Behaviour
+    {
+        public int Heard { get; private set; }
+
+        public Action? OnHeard { get; set; }
+
+        protected override void Awake() => this.Listen<Ping>(OnPing);
+
+        private void OnPing(Ping e)
+        {
+            Heard++;
+            OnHeard?.Invoke();
+        }
+    }
+
+    private sealed class Clicker : Behaviour
+    {
+        public int Clicks { get; private set; }
+
+        public void Wire(Button button, Button? missing)
+        {
+            this.Listen(button.onClick, OnClick);
+            this.Listen(missing?.onClick, OnClick);
+        }
+
+        private void OnClick() => Clicks++;
+    }
+}
