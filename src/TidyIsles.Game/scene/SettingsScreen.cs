@@ -31,9 +31,9 @@ public static class SettingsScreen
         title.bold = true;
         panel.closeButton = CloseButton(card.transform);
 
-        panel.musicSettingToggle = SettingRow(card.transform, "Music", SettingsIcons.Music(), new Color(0.55f, 0.4f, 0.85f), 185f);
-        panel.audioSettingToggle = SettingRow(card.transform, "Sound", SettingsIcons.Sound(), new Color(0.98f, 0.6f, 0.2f), 91f);
-        panel.vibrationsSettingToggle = SettingRow(card.transform, "Vibrations", SettingsIcons.Vibration(), new Color(0.3f, 0.66f, 0.9f), -3f);
+        panel.musicSettingToggle = SettingRow(card.transform, "Music", UiIcons.Music(), new Color(0.55f, 0.4f, 0.85f), 185f);
+        panel.audioSettingToggle = SettingRow(card.transform, "Sound", UiIcons.Sound(), new Color(0.98f, 0.6f, 0.2f), 91f);
+        panel.vibrationsSettingToggle = SettingRow(card.transform, "Vibrations", UiIcons.Vibration(), new Color(0.3f, 0.66f, 0.9f), -3f);
 
         PurchaseButtons(card.transform, -102f);
         Links(card.transform, -182f);
@@ -55,7 +55,7 @@ public static class SettingsScreen
         var back = (Image)button.targetGraphic!;
         back.outlineWidth = 3f;
         back.outlineColor = Color.white.WithAlpha(0.85f);
-        var gear = UiFactory.Image("Gear", button.transform, new Vector2(size * 0.66f), Color.white, 0f, SettingsIcons.Gear());
+        var gear = UiFactory.Image("Gear", button.transform, new Vector2(size * 0.66f), Color.white, 0f, UiIcons.Gear());
         gear.raycastTarget = false;
         return button.gameObject.AddComponent<SettingsButton>();
     }
@@ -133,7 +133,7 @@ public static class SettingsScreen
         social.twitterButton = Round("Twitter", row, "t", new Color(0.11f, 0.63f, 0.95f), -96f);
         social.facebookButton = Round("Facebook", row, "f", new Color(0.23f, 0.35f, 0.6f), 0f);
         social.instagramButton = Round("Instagram", row, string.Empty, new Color(0.83f, 0.2f, 0.5f), 96f);
-        UiFactory.Image("Camera", social.instagramButton.transform, new Vector2(44f), Color.white, 0f, SettingsIcons.Camera()).raycastTarget = false;
+        UiFactory.Image("Camera", social.instagramButton.transform, new Vector2(44f), Color.white, 0f, UiIcons.Camera()).raycastTarget = false;
         if (DesignSetup.Instance is { } design)
         {
             (social.twitterUrl, social.twitterAppUrl) = (design.twitterUrl, design.twitterAppUrl);

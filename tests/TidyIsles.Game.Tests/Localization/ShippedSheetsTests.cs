@@ -42,7 +42,7 @@ public sealed partial class ShippedSheetsTests : EngineTest
         }
 
         Assert.Equal("English", LocalizationManager.GetCurrentLanguage());
-        var missing = keys.Where(k => LocalizationManager.Localize(k) == k).ToList();
+        var missing = keys.Where(k => !LocalizationManager.HasText(k)).ToList();
         Assert.True(missing.Count == 0, "Keys without an English text: " + string.Join(", ", missing));
     }
 
@@ -57,13 +57,20 @@ public sealed partial class ShippedSheetsTests : EngineTest
     [InlineData("CollectionSectionCurrency")]
     [InlineData("CollectionSectionRewardProgress")]
     [InlineData("AppVersionFormat")]
+    [InlineData("IslandNumberFormat")]
+    [InlineData(IslandHint.EmptyBackpackKey)]
+    [InlineData(IslandHint.GoToBedKey)]
+    [InlineData("Settings")]
+    [InlineData("Music")]
+    [InlineData("Sound")]
+    [InlineData("Vibrations")]
     [InlineData("RemoveAds")]
     [InlineData("Restore")]
     [InlineData("PrivacyPolicy")]
     [InlineData("TermsOfUse")]
     public void Keys_built_or_named_outside_a_literal_call_are_shipped(string key)
     {
-        Assert.NotEqual(key, LocalizationManager.Localize(key));
+        Assert.True(LocalizationManager.HasText(key), key);
     }
 
     [Fact]

@@ -1,0 +1,35 @@
+using System.Numerics;
+using TidyIsles.Engine;
+using TidyIsles.Engine.UI;
+
+public static partial class MainScene
+{
+    /// <summary>Where the currency-for-an-advert button sits: under the currency bar, at the right edge.</summary>
+    private static readonly Vector2 GainCurrencyPosition = new(-HudCounters.Margin, -(2f * HudCounters.Margin + PanelTemplates.CurrencyBarSize.Y));
+
+    /// <summary>
+    /// The HUD rows of island play under the counters: the level row with its hint, the score line, the coins for
+    /// an advert (part of the currency bar, so it hides with it during the puzzle), the affordable-unlock badge on
+    /// the currency bar, and the developer's HUD hider over all of them.
+    /// </summary>
+    private static HideUI PlaceHudRows(RectTransform safeArea, MaterialCounterBar materials, CurrencyPanel currency)
+    {
+        var level = HudTemplates.LevelRow(safeArea);
+        var score = HudTemplates.ScoreLine(safeArea);
+        var design = DesignSetup.Instance;
+        var gain = HudTemplates.GainCurrency(currency.content.transform, design?.getCurrencyValue, GainCurrencyPosition);
+        var bar = currency.content.transform.Find("CurrencyBar") ?? currency.content.transform;
+        HudTemplates.UnlockBadge(bar, design?.unlockCost);
+
+        var hider = new GameObject("HideUI", safeArea);
+        hider.SetActive(false);
+        var hide = hider.AddComponent<HideUI>();
+        hide.hideItems.AddRange([materials.Root, (RectTransform)currency.content.transform, level, score, gain.GetComponent<RectTransform>()!]);
+        if (safeArea.Find("Island Hint") is RectTransform hint)
+        {
+            hide.hideItems.Add(hint);
+        }
+
+        return hide;
+    }
+}

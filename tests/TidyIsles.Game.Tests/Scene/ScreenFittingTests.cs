@@ -1,0 +1,141 @@
+using System.Numerics;
+using TidyIsles.Engine;
+using TidyIsles.Engine.UI;
+
+namespace TidyIsles.Game.Tests.Scene;
+
+/// <summary>The main scene's HUD and panels on the window shapes the game supports, also after a resize while running.</summary>
+public sealed class ScreenFittingTests : EngineTest
+{
+    /// <summary>Smallest text on screen, in pixels, that still reads comfortably.</summary>
+    private const float ReadablePixels = 15f;
+
+    public static TheoryData<int, int> Sizes => new() { { 1280, 720 }, { 1920, 1080 }, { 2560, 1080 }, { 720, 1280 } };
+
+    private static readonly string[] TopWidgets = ["MaterialCounters", "CurrencyBar", "GainCurrencyButton", "Level Row", "Island Hint", "Score"];
+
+    private static Canvas Hud() => EngineObject.FindObjectsOfType<Canvas>().Single(c => c.name == "HUD");
+
+    private static RectTransform Named(string name) =>
+        Hud().GetComponentsInChildren<RectTransform>(true).First(r => r.name == name);
+
+    private void Resize(int width, int height)
+    {
+        Screen.SetSize(width, height);
+        Host.StepFrames(2);
+    }
+
+    private static void AssertInside(Rect area, Rect r, string what)
+    {
+        const float slack = 0.5f;
+        Assert.True(r.xMin >= area.xMin - slack && r.yMin >= area.yMin - slack && r.xMax <= area.xMax + slack && r.yMax <= area.yMax + slack,
+            $"{what} at {r} leaves {area}");
+    }
+
+    /// <summary>Every visible graphic under <paramref name="root"/> lies on the screen (inside the safe area), and every text is readable.</summary>
+    private static void AssertFitsAndReads(Transform root, Rect area, string what)
+    {
+        foreach (var graphic in root.GetComponentsInChildren<Graphic>())
+        {
+            if (graphic.transform.lossyScale.X < 0.5f)
+            {
+                continue; // a pop-up waiting at scale 0
+            }
+
+            var name = $"{what}/{graphic.name}";
+            AssertInside(area, graphic.rectTransform.screenRect, name);
+            if (graphic is Text { text.Length: > 0 } text)
+            {
+                var pixels = text.resolvedFontSize * graphic.transform.lossyScale.Y;
+                Assert.True(pixels >= ReadablePixels, $"{name} \"{text.text}\" is {pixels:0.#} px high");
+            }
+        }
+    }
+
+    private void StartScene()
+    {
+        MainScene.Load(Host, new MainSceneOptions());
+        Host.StepSeconds(0.5f);
+        new ScoreAdded(30, 30, Vector3.Zero).Invoke();
+        new ComboMultiplierChanged(3).Invoke();
+        new LevelCleared().Invoke();
+        Host.StepSeconds(0.5f);
+    }
+
+    private static void AssertHudFits(Rect area)
+    {
+        var rects = TopWidgets.Select(n => (Name: n, Rect: Named(n).screenRect)).ToList();
+        foreach (var (name, rect) in rects)
+        {
+            AssertFitsAndReads(Named(name), area, name);
+        }
+
+        for (var i = 0; i < rects.Count; i++)
+        {
+            for (var j = i + 1; j < rects.Count; j++)
+            {
+                Assert.False(Overlap(rects[i].Rect, rects[j].Rect), $"{rects[i].Name} {rects[i].Rect} overlaps {rects[j].Name} {rects[j].Rect}");
+            }
+        }
+    }
+
+    private static bool Overlap(Rect a, Rect b) => a.xMin < b.xMax - 1 && b.xMin < a.xMax - 1 && a.yMin < b.yMax - 1 && b.yMin < a.yMax - 1;
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void At_every_window_shape_the_hud_and_each_panel_lie_on_screen_apart_and_readable(int width, int height)
+    {
+        Screen.SetSize(width, height);
+        StartScene();
+        var screen = new Rect(0, 0, width, height);
+        AssertHudFits(screen);
+
+        foreach (var panel in Hud().GetComponentsInChildren<Panel>(true))
+        {
+            panel.Show(false);
+            Host.StepFrames(2);
+            AssertFitsAndReads(panel.content.transform, screen, panel.GetType().Name);
+            panel.Hide(false);
+            Host.StepFrames(2);
+        }
+    }
+
+    [Fact]
+    public void Resizing_the_running_game_refits_it_and_a_notch_pushes_the_hud_inside_the_safe_area()
+    {
+        var changes = 0;
+        ReferenceResolutionChanged.AddListener(_ => changes++);
+        StartScene();
+        Assert.Equal(1, changes);
+        var landscapeCurrency = Named("CurrencyBar").screenRect;
+
+        Resize(720, 1280);
+        Assert.Equal(2, changes);
+        Assert.Equal(720f, Hud().rectTransform.rect.width, 1);
+        Assert.True(Named("CurrencyBar").screenRect.xMax <= 720f, "the currency stayed where the wide window had it");
+        Assert.NotEqual(landscapeCurrency, Named("CurrencyBar").screenRect);
+        AssertHudFits(new Rect(0, 0, 720, 1280));
+
+        // A phone-shaped preview: a notch of 90 px at the top and a bar of 40 px at the bottom.
+        var safe = new Rect(0, 40, 720, 1150);
+        Screen.SetSafeArea(safe);
+        Resize(720, 1281);
+        AssertHudFits(safe);
+        var settings = Hud().GetComponentInChildren<SettingsPanel>(true)!;
+        settings.Show(false);
+        Host.StepFrames(2);
+        AssertFitsAndReads(settings.content.transform.Find("Card")!, safe, "settings card");
+
+        // Held sideways, the notch is on the left.
+        safe = new Rect(80, 0, 1170, 720);
+        Screen.SetSafeArea(safe);
+        Resize(1280, 720);
+        AssertHudFits(safe);
+        Screen.SetSafeArea(null);
+
+        Resize(1280, 721);
+        Resize(1280, 720);
+        Assert.Equal(6, changes);
+        Assert.Equal(landscapeCurrency, Named("CurrencyBar").screenRect);
+    }
+}
