@@ -11,8 +11,8 @@ public static partial class MainScene
 
     private static Hud BuildHud()
     {
-        var canvas = UiFactory.Canvas("HUD", SceneValues.ReferenceResolution, SceneValues.CanvasMatchHeight);
-        canvas.gameObject.AddComponent<AspectRatioScaler>();
+        var canvas = UiFactory.Canvas("HUD", SceneValues.ReferenceResolution);
+        AspectRatioScaler.FitToWindow(canvas);
 
         // First child, so every widget and panel drawn later lies above the touch area and takes the pointer first.
         var joystick = UiFactory.Joystick<VariableJoystick>("Joystick", canvas.transform, SceneValues.JoystickSize,

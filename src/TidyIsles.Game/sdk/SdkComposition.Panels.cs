@@ -67,6 +67,7 @@ public static partial class SdkComposition
     private static ADManager BuildPlaceholders(GameObject managers)
     {
         var canvas = UiFactory.Canvas("Simulated SDK adverts", new Vector2(1280, 720), 0.5f, 900);
+        AspectRatioScaler.FitToWindow(canvas);
         var manager = managers.AddComponent<ADManager>();
         var banner = UiFactory.Panel("Banner", canvas.transform, new Color(0.3f, 0.8f, 0.9f));
         banner.rectTransform.SetAnchors(Vector2.Zero, new Vector2(1f, 0f));

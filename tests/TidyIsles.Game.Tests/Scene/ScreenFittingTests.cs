@@ -33,7 +33,7 @@ public sealed class ScreenFittingTests : EngineTest
     }
 
     /// <summary>Every visible graphic under <paramref name="root"/> lies on the screen (inside the safe area), and every text is readable.</summary>
-    private static void AssertFitsAndReads(Transform root, Rect area, string what)
+    private static void AssertFitsAndReads(Transform root, Rect area, string what, float readablePixels = ReadablePixels)
     {
         foreach (var graphic in root.GetComponentsInChildren<Graphic>())
         {
@@ -47,7 +47,7 @@ public sealed class ScreenFittingTests : EngineTest
             if (graphic is Text { text.Length: > 0 } text)
             {
                 var pixels = text.resolvedFontSize * graphic.transform.lossyScale.Y;
-                Assert.True(pixels >= ReadablePixels, $"{name} \"{text.text}\" is {pixels:0.#} px high");
+                Assert.True(pixels >= readablePixels, $"{name} \"{text.text}\" is {pixels:0.#} px high");
             }
         }
     }
@@ -98,19 +98,34 @@ public sealed class ScreenFittingTests : EngineTest
             panel.Hide(false);
             Host.StepFrames(2);
         }
+
+        // The SDK's own screens, each part shown at once: the developer test screens may read smaller.
+        foreach (var name in new[] { "SDK test screens", "Native SDK overlay", "Simulated SDK adverts" })
+        {
+            var canvas = EngineObject.FindObjectsOfType<Canvas>(true).Single(c => c.name == name);
+            foreach (var part in canvas.GetComponentsInChildren<Transform>(true))
+            {
+                part.gameObject.SetActive(true);
+            }
+
+            Host.StepFrames(2);
+            AssertFitsAndReads(canvas.transform, screen, name, readablePixels: 12f);
+            canvas.gameObject.SetActive(false);
+        }
     }
 
     [Fact]
     public void Resizing_the_running_game_refits_it_and_a_notch_pushes_the_hud_inside_the_safe_area()
     {
-        var changes = 0;
-        ReferenceResolutionChanged.AddListener(_ => changes++);
+        // Every fitted canvas announces its change; count the frames in which the shape changed.
+        var frames = new HashSet<int>();
+        ReferenceResolutionChanged.AddListener(_ => frames.Add(Time.frameCount));
         StartScene();
-        Assert.Equal(1, changes);
+        Assert.Single(frames);
         var landscapeCurrency = Named("CurrencyBar").screenRect;
 
         Resize(720, 1280);
-        Assert.Equal(2, changes);
+        Assert.Equal(2, frames.Count);
         Assert.Equal(720f, Hud().rectTransform.rect.width, 1);
         Assert.True(Named("CurrencyBar").screenRect.xMax <= 720f, "the currency stayed where the wide window had it");
         Assert.NotEqual(landscapeCurrency, Named("CurrencyBar").screenRect);
@@ -135,7 +150,7 @@ public sealed class ScreenFittingTests : EngineTest
 
         Resize(1280, 721);
         Resize(1280, 720);
-        Assert.Equal(6, changes);
+        Assert.Equal(6, frames.Count);
         Assert.Equal(landscapeCurrency, Named("CurrencyBar").screenRect);
     }
 }

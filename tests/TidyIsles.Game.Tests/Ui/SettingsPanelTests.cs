@@ -31,7 +31,7 @@ public sealed class SettingsPanelTests : EngineTest
 
     private SettingsPanel Build()
     {
-        var canvas = UiFactory.Canvas("Canvas", SceneValues.ReferenceResolution, SceneValues.CanvasMatchHeight);
+        var canvas = UiFactory.Canvas("Canvas", SceneValues.ReferenceResolution, 1f);
         var panel = SettingsScreen.Create(canvas.transform);
         Host.Step();
         return panel;
