@@ -9,8 +9,35 @@ internal sealed class RaylibInput : IInputSource
 {
     private static readonly (KeyCode Engine, KeyboardKey Raylib)[] Keys = BuildKeys();
 
+    private static readonly (GamepadButton Engine, Raylib_cs.GamepadButton Raylib)[] PadButtons =
+    [
+        (GamepadButton.A, Raylib_cs.GamepadButton.RightFaceDown),
+        (GamepadButton.B, Raylib_cs.GamepadButton.RightFaceRight),
+        (GamepadButton.X, Raylib_cs.GamepadButton.RightFaceLeft),
+        (GamepadButton.Y, Raylib_cs.GamepadButton.RightFaceUp),
+        (GamepadButton.Start, Raylib_cs.GamepadButton.MiddleRight),
+        (GamepadButton.Back, Raylib_cs.GamepadButton.MiddleLeft),
+        (GamepadButton.DpadUp, Raylib_cs.GamepadButton.LeftFaceUp),
+        (GamepadButton.DpadDown, Raylib_cs.GamepadButton.LeftFaceDown),
+        (GamepadButton.DpadLeft, Raylib_cs.GamepadButton.LeftFaceLeft),
+        (GamepadButton.DpadRight, Raylib_cs.GamepadButton.LeftFaceRight),
+        (GamepadButton.LeftShoulder, Raylib_cs.GamepadButton.LeftTrigger1),
+        (GamepadButton.RightShoulder, Raylib_cs.GamepadButton.RightTrigger1),
+    ];
+
+    private static readonly MouseButton[] MouseButtons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
+    private readonly bool[] heldLastPoll = new bool[MouseButtons.Length];
+    private nint window;
+
     /// <summary>Set once per frame by the host from raylib's key queue, since raylib's own F12 state is pinned.</summary>
     public bool F12Pressed { get; set; }
+
+    /// <summary>Starts catching presses that are released before the next frame (once the window exists).</summary>
+    public unsafe void AttachWindow()
+    {
+        window = (nint)Rl.GetWindowHandle();
+        HiddenGlfw.KeepPresses(window);
+    }
 
     public void Poll(InputState state)
     {
@@ -20,9 +47,22 @@ internal sealed class RaylibInput : IInputSource
             state.SetKey(engine, engine == KeyCode.F12 ? F12Pressed : Rl.IsKeyDown(raylib));
         }
 
-        state.SetButton(0, Rl.IsMouseButtonDown(MouseButton.Left));
-        state.SetButton(1, Rl.IsMouseButtonDown(MouseButton.Right));
-        state.SetButton(2, Rl.IsMouseButtonDown(MouseButton.Middle));
+        PollGamepad(state);
+
+        for (var b = 0; b < MouseButtons.Length; b++)
+        {
+            var held = Rl.IsMouseButtonDown(MouseButtons[b]);
+            state.SetButton(b, held);
+
+            // Asked every frame, so the sticky state only ever holds a press raylib never saw as held.
+            var pressedSinceLastPoll = HiddenGlfw.WasPressed(window, b);
+            if (!held && !heldLastPoll[b] && pressedSinceLastPoll)
+            {
+                state.PressAndRelease(b);
+            }
+
+            heldLastPoll[b] = held;
+        }
         var mouse = Rl.GetMousePosition();
         state.PointerPosition = new Vector2(mouse.X, Rl.GetScreenHeight() - mouse.Y);
         state.Scroll = Rl.GetMouseWheelMoveV();
@@ -38,6 +78,29 @@ internal sealed class RaylibInput : IInputSource
                 state.AddTyped((char)(0xD800 + (v >> 10)));
                 state.AddTyped((char)(0xDC00 + (v & 0x3FF)));
             }
+        }
+    }
+
+    /// <summary>The first pad, looked for every frame so one plugged in while the game runs is picked up.</summary>
+    private static void PollGamepad(InputState state)
+    {
+        var pad = state.Gamepad;
+        pad.Connected = Rl.IsGamepadAvailable(0);
+        if (!pad.Connected)
+        {
+            pad.LeftStick = Vector2.Zero;
+            for (var i = 0; i < PadButtons.Length; i++)
+            {
+                pad.SetButton(PadButtons[i].Engine, false);
+            }
+
+            return;
+        }
+
+        pad.LeftStick = new Vector2(Rl.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Rl.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+        for (var i = 0; i < PadButtons.Length; i++)
+        {
+            pad.SetButton(PadButtons[i].Engine, Rl.IsGamepadButtonDown(0, PadButtons[i].Raylib));
         }
     }
 

@@ -36,7 +36,7 @@ public sealed partial class WindowHost : GameHost
             throw new InvalidOperationException("No display is available (DISPLAY is not set); run with --headless, or under xvfb-run.");
         }
 
-        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeLog.Apply();
         Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Rl.InitWindow(options.Width, options.Height, window.Title);
         if (!Rl.IsWindowReady())
@@ -45,8 +45,11 @@ public sealed partial class WindowHost : GameHost
         }
 
         Rl.SetExitKey(KeyboardKey.Null);
+        SetIcon(Path.Combine(window.AssetsDirectory ?? Path.Combine(AppContext.BaseDirectory, "assets"), "icon", "tidyisles.png"));
+        RestorePlacement();
         Rl.SetTargetFPS(60);
         Screen.SetSize(Rl.GetScreenWidth(), Rl.GetScreenHeight());
+        input.AttachWindow();
         Runtime.InputSource = input;
         AssetsDirectory = window.AssetsDirectory ?? Path.Combine(AppContext.BaseDirectory, "assets");
         text = new TextDrawer(Path.Combine(AssetsDirectory, "fonts", "DejaVuSans.ttf"));
@@ -96,6 +99,8 @@ public sealed partial class WindowHost : GameHost
             }
 
             PinF12();
+            ToggleFullscreenOnRequest();
+            TrackPlacement();
             TrackFocus();
             var dt = window.FixedStep ?? (FramesRun == 0 ? 1f / 60f : Rl.GetFrameTime());
             if (dt > LongestFrame && FramesRun > 0)
@@ -129,6 +134,7 @@ public sealed partial class WindowHost : GameHost
 
     protected override void Dispose(bool disposing)
     {
+        SavePlacement();
         for (var i = 0; i < services.Count; i++)
         {
             try
@@ -154,6 +160,22 @@ public sealed partial class WindowHost : GameHost
         text.Dispose();
         Runtime.InputSource = null;
         Rl.CloseWindow();
+    }
+
+    private static void SetIcon(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return;
+        }
+
+        var icon = Rl.LoadImage(path);
+        if (Rl.IsImageValid(icon))
+        {
+            Rl.SetWindowIcon(icon);
+        }
+
+        Rl.UnloadImage(icon);
     }
 
     private static void SaveScreenshot(string path)
@@ -182,9 +204,16 @@ public sealed partial class WindowHost : GameHost
     private unsafe void PinF12()
     {
         var pressed = false;
+        fullscreenKeyPressed = false;
+        var alt = AltHeld();
         for (var key = Rl.GetKeyPressed(); key != 0; key = Rl.GetKeyPressed())
         {
             pressed |= key == (int)KeyboardKey.F12;
+
+            // Read from the queue, which keeps keys tapped faster than a frame (a quick Alt+Enter among them) in
+            // the order they went down; the held state would miss them.
+            alt |= key is (int)KeyboardKey.LeftAlt or (int)KeyboardKey.RightAlt;
+            fullscreenKeyPressed |= key == (int)KeyboardKey.F11 || (key == (int)KeyboardKey.Enter && alt);
         }
 
         input.F12Pressed = pressed;

@@ -17,6 +17,12 @@ public sealed record WindowOptions
     /// </summary>
     public float? FixedStep { get; init; }
 
+    /// <summary>File remembering the window's size, place and fullscreen state; null remembers nothing.</summary>
+    public string? PlacementPath { get; init; }
+
+    /// <summary>Opens the window as remembered in <see cref="PlacementPath"/> (off when a size was asked for).</summary>
+    public bool RestorePlacement { get; init; }
+
     /// <summary>Folder with fonts/ and shaders/; defaults to the assets folder next to the executable.</summary>
     public string? AssetsDirectory { get; init; }
 }

@@ -48,6 +48,15 @@ public sealed record CommandLineOptions
     /// <summary>Folder argument of <c>save dump</c>; null for the data folder.</summary>
     public string? SaveDumpDirectory { get; init; }
 
+    /// <summary>WAV file that receives everything the mixer plays (<c>--record-audio</c>).</summary>
+    public string? RecordAudioPath { get; init; }
+
+    /// <summary>Shows the native libraries' information lines (<c>--verbose</c>).</summary>
+    public bool Verbose { get; init; }
+
+    /// <summary>True when <c>--size</c> was given: it wins over the remembered window size.</summary>
+    public bool SizeGiven { get; init; }
+
     /// <summary>Text argument of <c>keys scramble</c>.</summary>
     public string? ScrambleText { get; init; }
 }
@@ -64,6 +73,7 @@ public static class CommandLine
     public const string Usage =
         "usage: TidyIsles [--headless] [--frames N] [--autoplay] [--seed N] [--data-dir DIR] [--size WxH] " +
         "[--screenshot FILE] [--report FILE] [--sdk android|editor] [--scene main|demo]\n" +
+        "                 [--record-audio FILE.wav] [--verbose]\n" +
         "       TidyIsles save dump [DIR]\n" +
         "       TidyIsles keys scramble TEXT";
 
@@ -130,13 +140,19 @@ public static class CommandLine
                         break;
                     case "--size":
                         var (w, h) = Size(Value());
-                        options = options with { Width = w, Height = h };
+                        options = options with { Width = w, Height = h, SizeGiven = true };
                         break;
                     case "--screenshot":
                         options = options with { ScreenshotPath = Value() };
                         break;
                     case "--report":
                         options = options with { ReportPath = Value() };
+                        break;
+                    case "--record-audio":
+                        options = options with { RecordAudioPath = Value() };
+                        break;
+                    case "--verbose":
+                        options = options with { Verbose = true };
                         break;
                     case "--scene":
                         var scene = Value();

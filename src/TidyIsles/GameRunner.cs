@@ -1,4 +1,5 @@
 using TidyIsles.Engine;
+using TidyIsles.Engine.Audio;
 using TidyIsles.Engine.Raylib;
 using TidyIsles.Engine.Raylib.Audio;
 
@@ -29,12 +30,40 @@ public static class GameRunner
             DataDirectory = options.DataDirectory,
         };
         var stats = new FrameStats(options.Frames);
+        NativeLog.Verbose = options.Verbose;
         return options.Headless ? RunHeadless(hostOptions, options, stats) : RunWindow(hostOptions, options, stats);
+    }
+
+    /// <summary>Starts the <c>--record-audio</c> recording, if asked for; false (with a message) when the file cannot be made.</summary>
+    private static bool TryStartRecording(CommandLineOptions options, out WavRecorder? recorder)
+    {
+        recorder = null;
+        if (options.RecordAudioPath is not { } path)
+        {
+            return true;
+        }
+
+        try
+        {
+            recorder = WavRecorder.Start(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"TidyIsles: cannot record the sound to '{path}': {e.Message}");
+            return false;
+        }
     }
 
     private static int RunHeadless(HostOptions hostOptions, CommandLineOptions options, FrameStats stats)
     {
         using var host = new HeadlessHost(hostOptions);
+        if (!TryStartRecording(options, out var recording))
+        {
+            return 2;
+        }
+
+        using var recorder = recording;
         ScenePicker.LoadStartScene(host, options);
         Started?.Invoke(host, options);
         var frames = options.Frames ?? CommandLine.DefaultHeadlessFrames;
@@ -59,6 +88,10 @@ public static class GameRunner
                 Frames = options.Frames,
                 ScreenshotPath = options.ScreenshotPath,
                 FixedStep = options.ScreenshotPath is not null ? HeadlessHost.DefaultStep : null,
+
+                // Capture runs show a reproducible picture, so they neither use nor change the remembered window.
+                PlacementPath = options.ScreenshotPath is null ? WindowPlacement.DefaultPath : null,
+                RestorePlacement = !options.SizeGiven,
             });
         }
         catch (InvalidOperationException e)
@@ -68,6 +101,12 @@ public static class GameRunner
         }
 
         using var host = window;
+        if (!TryStartRecording(options, out var recording))
+        {
+            return 2;
+        }
+
+        using var recorder = recording;
         host.AddService(new RaylibAudioOutput());
         WindowServices?.Invoke(host);
         ScenePicker.LoadStartScene(host, options);

@@ -39,7 +39,7 @@ public sealed class RaylibAudioOutput : IHostService, IDisposable
         {
             if (!Raylib_cs.Raylib.IsAudioDeviceReady())
             {
-                Raylib_cs.Raylib.InitAudioDevice();
+                NativeLog.Quietly(Raylib_cs.Raylib.InitAudioDevice);
                 deviceOpenedHere = Raylib_cs.Raylib.IsAudioDeviceReady();
             }
 

@@ -90,7 +90,10 @@ internal sealed unsafe class TextDrawer : IDisposable
         Range(32, 126);
         Range(160, 591);
         Range(0x370, 0x3FF);
-        Range(0x400, 0x4FF);
+        // The Cyrillic block without its combining marks (U+0483..U+0489): the enclosing signs are taller than any
+        // line, do not fit the atlas cell and are never written on their own.
+        Range(0x400, 0x482);
+        Range(0x48A, 0x4FF);
         Range(0x2010, 0x2027);
         Range(0x2030, 0x203A);
         list.Add(0x20AC);

@@ -10,6 +10,11 @@ public sealed class AudioMixer : EngineSystem
 {
     private static readonly AudioMixer Instance = new();
     private static readonly List<AudioSource> Sources = new(64);
+    private static readonly List<IMixListener> Listeners = new(2);
+
+    // Pulled by frame time for listeners while no device output drives the mix.
+    private static readonly float[] PumpBuffer = new float[1024 * WavRecorder.DefaultChannels];
+    private static double pumpCarry;
     private static bool registered;
     private static int outputs;
     private static float master = 1f;
@@ -48,6 +53,23 @@ public sealed class AudioMixer : EngineSystem
     public static void DetachOutput() => outputs = Math.Max(0, outputs - 1);
 
     /// <summary>
+    /// Adds a listener that receives every mixed stretch. While no device output is attached, the mixer then
+    /// pulls the mix itself by the frame's real time, so the listener still hears the whole run.
+    /// </summary>
+    public static void AddListener(IMixListener listener)
+    {
+        ArgumentNullException.ThrowIfNull(listener);
+        EnsureRegistered();
+        if (!Listeners.Contains(listener))
+        {
+            Listeners.Add(listener);
+        }
+    }
+
+    /// <summary>Removes a listener added with <see cref="AddListener"/>.</summary>
+    public static void RemoveListener(IMixListener listener) => Listeners.Remove(listener);
+
+    /// <summary>
     /// Overwrites <paramref name="interleaved"/> with the next stretch of the mix (<paramref name="channels"/>
     /// interleaved channels at <paramref name="sampleRate"/> Hz), clamped to [-1, 1], and advances every source by it.
     /// </summary>
@@ -64,21 +86,24 @@ public sealed class AudioMixer : EngineSystem
         }
 
         interleaved.Clear();
-        if (paused)
-        {
-            return;
-        }
-
         var usable = interleaved[..(interleaved.Length - interleaved.Length % channels)];
-        for (var i = 0; i < Sources.Count; i++)
+        if (!paused)
         {
-            Sources[i].MixInto(usable, channels, sampleRate, master);
+            for (var i = 0; i < Sources.Count; i++)
+            {
+                Sources[i].MixInto(usable, channels, sampleRate, master);
+            }
+
+            for (var i = 0; i < usable.Length; i++)
+            {
+                var s = usable[i];
+                usable[i] = s > 1f ? 1f : s < -1f ? -1f : s;
+            }
         }
 
-        for (var i = 0; i < usable.Length; i++)
+        for (var i = 0; i < Listeners.Count; i++)
         {
-            var s = usable[i];
-            usable[i] = s > 1f ? 1f : s < -1f ? -1f : s;
+            Listeners[i].OnMixed(usable, channels, sampleRate);
         }
     }
 
@@ -105,7 +130,18 @@ public sealed class AudioMixer : EngineSystem
     /// <inheritdoc />
     protected internal override void Update()
     {
-        if (outputs > 0 || paused)
+        if (outputs > 0)
+        {
+            return;
+        }
+
+        if (Listeners.Count > 0)
+        {
+            Pump(Time.unscaledDeltaTime);
+            return;
+        }
+
+        if (paused)
         {
             return;
         }
@@ -117,10 +153,27 @@ public sealed class AudioMixer : EngineSystem
         }
     }
 
+    // Mixing by frame time moves playback on exactly as the device would, and lets listeners hear it.
+    private static void Pump(float seconds)
+    {
+        const int channels = WavRecorder.DefaultChannels;
+        pumpCarry += seconds * (double)WavRecorder.DefaultSampleRate;
+        var frames = (long)pumpCarry;
+        pumpCarry -= frames;
+        while (frames > 0)
+        {
+            var chunk = (int)Math.Min(frames, PumpBuffer.Length / channels);
+            Mix(PumpBuffer.AsSpan(0, chunk * channels), channels, WavRecorder.DefaultSampleRate);
+            frames -= chunk;
+        }
+    }
+
     /// <inheritdoc />
     protected internal override void Reset()
     {
         Sources.Clear();
+        Listeners.Clear();
+        pumpCarry = 0;
         paused = false;
         master = 1f;
     }

@@ -78,6 +78,23 @@ public sealed class HeadlessInput : IInputSource
 
     public bool PointerDown { get; set; }
 
+    private static readonly GamepadButton[] AllPadButtons = Enum.GetValues<GamepadButton>();
+    private readonly HashSet<GamepadButton> padHeld = new();
+    private bool quickClickPending;
+
+    /// <summary>Whether a simulated game pad is plugged in.</summary>
+    public bool GamepadConnected { get; set; }
+
+    /// <summary>The simulated pad's left stick, y up.</summary>
+    public Vector2 GamepadStick { get; set; }
+
+    public void Press(GamepadButton button) => padHeld.Add(button);
+
+    public void Release(GamepadButton button) => padHeld.Remove(button);
+
+    /// <summary>Reports, on the next poll, a press that was already released again (a click faster than a frame).</summary>
+    public void QuickClick() => quickClickPending = true;
+
     /// <summary>Wheel movement the next frame reports (then back to none), in notches; y up is away from the user.</summary>
     public Vector2 Scroll { get; set; }
 
@@ -88,6 +105,7 @@ public sealed class HeadlessInput : IInputSource
     public void ReleaseAll()
     {
         held.Clear();
+        padHeld.Clear();
         PointerDown = false;
     }
 
@@ -108,7 +126,20 @@ public sealed class HeadlessInput : IInputSource
         }
 
         state.SetButton(0, PointerDown);
+        if (quickClickPending && !PointerDown)
+        {
+            state.PressAndRelease(0);
+        }
+
+        quickClickPending = false;
         state.PointerPosition = PointerPosition;
+        state.Gamepad.Connected = GamepadConnected;
+        state.Gamepad.LeftStick = GamepadConnected ? GamepadStick : Vector2.Zero;
+        foreach (var button in AllPadButtons)
+        {
+            state.Gamepad.SetButton(button, GamepadConnected && padHeld.Contains(button));
+        }
+
         state.Scroll = Scroll;
         Scroll = Vector2.Zero;
         while (typed.Count > 0)

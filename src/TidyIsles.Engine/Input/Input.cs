@@ -17,6 +17,9 @@ public sealed class InputState
     internal readonly bool[] Buttons = new bool[3];
     internal readonly StringBuilder Typed = new();
 
+    /// <summary>The first game pad; leave it untouched when the host has none.</summary>
+    public GamepadState Gamepad { get; } = new();
+
     /// <summary>Pointer position in screen pixels, origin at the bottom left, y up.</summary>
     public Vector2 PointerPosition { get; set; }
 
@@ -33,6 +36,12 @@ public sealed class InputState
         }
     }
 
+    /// <summary>
+    /// Reports a press of <paramref name="button"/> that was released again before this poll: the button reads as
+    /// held for this frame and released on the next, so a quick click on a slow frame still counts.
+    /// </summary>
+    public void PressAndRelease(int button) => SetButton(button, true);
+
     /// <summary>Appends text typed this frame (for input fields).</summary>
     public void AddTyped(char c) => Typed.Append(c);
 
@@ -41,6 +50,7 @@ public sealed class InputState
         Array.Copy(Keys, other.Keys, Keys.Length);
         Array.Copy(Buttons, other.Buttons, Buttons.Length);
         other.PointerPosition = PointerPosition;
+        Gamepad.CopyTo(other.Gamepad);
     }
 }
 
@@ -88,6 +98,17 @@ public static class Input
 
     public static bool GetMouseButtonDown(int button) => (uint)button < 3 && Current.Buttons[button] && !Previous.Buttons[button];
 
+    /// <summary>True while a game pad is connected.</summary>
+    public static bool gamepadConnected => Current.Gamepad.Connected;
+
+    /// <summary>The game pad's left stick (zero without a pad), y up.</summary>
+    public static Vector2 gamepadLeftStick => Current.Gamepad.LeftStick;
+
+    public static bool GetGamepadButton(GamepadButton button) => Current.Gamepad.Buttons[(int)button];
+
+    public static bool GetGamepadButtonDown(GamepadButton button) =>
+        Current.Gamepad.Buttons[(int)button] && !Previous.Gamepad.Buttons[(int)button];
+
     public static bool GetMouseButtonUp(int button) => (uint)button < 3 && !Current.Buttons[button] && Previous.Buttons[button];
 
     internal static void Poll(IInputSource? source)
@@ -96,6 +117,12 @@ public static class Input
         Current.Typed.Clear();
         Current.Scroll = Vector2.Zero;
         source?.Poll(Current);
+
+        // The pad's B is the back key, wherever the game listens for it.
+        if (Current.Gamepad.Buttons[(int)GamepadButton.B])
+        {
+            Current.Keys[(int)KeyCode.Escape] = true;
+        }
         typedThisFrame = Current.Typed.Length == 0 ? string.Empty : Current.Typed.ToString();
     }
 
@@ -107,6 +134,8 @@ public static class Input
         Array.Clear(Previous.Buttons);
         Current.PointerPosition = Vector2.Zero;
         Previous.PointerPosition = Vector2.Zero;
+        Current.Gamepad.Clear();
+        Previous.Gamepad.Clear();
         typedThisFrame = string.Empty;
     }
 }

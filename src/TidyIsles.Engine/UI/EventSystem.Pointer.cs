@@ -15,6 +15,7 @@ public static partial class EventSystem
         Pointer.position = position;
         var hit = Raycast(position);
         Pointer.pointerCurrentRaycast = hit?.gameObject;
+        Hover(hit);
 
         if (pressed)
         {
@@ -36,6 +37,32 @@ public static partial class EventSystem
         {
             Execute<IUpdateSelectedHandler, BaseEventData>(focus, Selection, static (h, d) => h.OnUpdateSelected(d));
         }
+
+        Navigate();
+    }
+
+    // The control under the pointer shows its hover tint; looked up again only when the hit element changes.
+    private static void Hover(Graphic? hit)
+    {
+        if (ReferenceEquals(hit, hoverHit) && hovered is not { IsDestroyed: true })
+        {
+            return;
+        }
+
+        hoverHit = hit;
+        var target = GetEventHandler<IPointerClickHandler>(hit?.gameObject)?.GetComponent<Selectable>();
+        if (ReferenceEquals(target, hovered))
+        {
+            return;
+        }
+
+        if (hovered is { IsDestroyed: false })
+        {
+            hovered.SetHovered(false);
+        }
+
+        hovered = target;
+        hovered?.SetHovered(true);
     }
 
     private static void Press(GameObject? target)

@@ -17,6 +17,8 @@ public static partial class EventSystem
     private static readonly BaseEventData Selection = new();
     private static GameObject? selected;
     private static bool pointerWasDown;
+    private static Graphic? hoverHit;
+    private static Selectable? hovered;
 
     /// <summary>Pixels the pointer must move after the press before a drag begins.</summary>
     public static float pixelDragThreshold { get; set; } = 10f;
@@ -115,6 +117,11 @@ public static partial class EventSystem
     internal static void ResetState()
     {
         selected = null;
+        hoverHit = null;
+        hovered = null;
+        focused = null;
+        navigationScope = null;
+        IsNavigating = false;
         pointerWasDown = false;
         ClearPress();
         Pointer.position = Vector2.Zero;

@@ -2,7 +2,7 @@ namespace TidyIsles.Engine.UI;
 
 /// <summary>
 /// Base of the controls: an <see cref="interactable"/> switch (combined with the canvas groups above) and a colour
-/// tint on <see cref="targetGraphic"/> while pressed or disabled. The tint multiplies the graphic's own colour, so
+/// tint on <see cref="targetGraphic"/> while disabled, pressed, focused by the game pad or under the mouse. The tint multiplies the graphic's own colour, so
 /// colour tweens on the graphic keep working.
 /// </summary>
 public abstract class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler
@@ -16,7 +16,18 @@ public abstract class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpH
 
     public Color disabledColor = new(0.78f, 0.78f, 0.78f, 0.5f);
 
+    /// <summary>Tint while the mouse is over the control.</summary>
+    public Color hoveredColor = new(0.9f, 0.9f, 0.9f);
+
+    /// <summary>Tint while the game pad's focus is on the control: warm, so it stands out on any colour.</summary>
+    public Color focusedColor = new(1f, 0.86f, 0.45f);
+
+    /// <summary>The button the game pad's A presses when nothing is focused yet.</summary>
+    public bool gamepadDefault;
+
     private bool isPressed;
+    private bool isHovered;
+    private bool isFocused;
 
     public bool interactable
     {
@@ -35,6 +46,12 @@ public abstract class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpH
 
     /// <summary>True while the pointer that pressed this control is held.</summary>
     public bool isPointerDown => isPressed;
+
+    /// <summary>True while the mouse is over the control.</summary>
+    public bool isPointerOver => isHovered;
+
+    /// <summary>True while the game pad's focus is on the control.</summary>
+    public bool hasGamepadFocus => isFocused;
 
     /// <summary>Whether the control reacts now: its own switch, every canvas group above, and being active.</summary>
     public bool IsInteractable()
@@ -78,6 +95,18 @@ public abstract class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpH
         UpdateTint();
     }
 
+    internal void SetHovered(bool value)
+    {
+        isHovered = value;
+        UpdateTint();
+    }
+
+    internal void SetFocused(bool value)
+    {
+        isFocused = value;
+        UpdateTint();
+    }
+
     protected override void Awake()
     {
         targetGraphic ??= GetComponent<Graphic>();
@@ -87,6 +116,7 @@ public abstract class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpH
     protected override void OnDisable()
     {
         isPressed = false;
+        isHovered = false;
         UpdateTint();
     }
 
@@ -98,6 +128,10 @@ public abstract class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpH
             return;
         }
 
-        targetGraphic.stateTint = !interactableValue ? disabledColor : isPressed ? pressedColor : Color.white;
+        targetGraphic.stateTint = !interactableValue ? disabledColor
+            : isPressed ? pressedColor
+            : isFocused ? focusedColor
+            : isHovered ? hoveredColor
+            : Color.white;
     }
 }

@@ -64,11 +64,11 @@ public static class LocalizationManager
         return currentLanguage.Terms.TryGetValue(key, out var text) && !string.IsNullOrEmpty(text) ? text : key;
     }
 
-    /// <summary>True when the current language has a text for <paramref name="key"/> (which may read like the key itself).</summary>
+    /// <summary>Whether the current language has a text for <paramref name="key"/> (which may read like the key itself).</summary>
     public static bool HasText(string key)
     {
         TryInitialize();
-        return key is not null && currentLanguage.Terms.TryGetValue(key, out var text) && !string.IsNullOrEmpty(text);
+        return currentLanguage.Terms.TryGetValue(key, out var text) && !string.IsNullOrEmpty(text);
     }
 
     /// <summary>The text of <paramref name="key"/> read as a JSON array of strings; just the key when it is not one.</summary>

@@ -7,7 +7,8 @@ public readonly record struct FrameFigures(int Frames, double MeanMs, double P50
 
 /// <summary>
 /// The run report written at exit (<c>--report FILE</c>): where the game stands (level, island, progress, material
-/// counts, packs carried, islands cleared in this run), the frame figures and the number of errors logged.
+/// counts, packs carried, islands cleared in this run), how often each kind of panel opened, the frame figures and the
+/// number of errors logged.
 /// </summary>
 public static class GameReport
 {
@@ -42,6 +43,14 @@ public static class GameReport
         json.WriteEndObject();
         Write(json, "allocatedBytesPerFrame", Math.Round(frames.AllocatedBytesPerFrame, 1));
         Write(json, "measuredFrames", frames.MeasuredFrames);
+        json.WritePropertyName("panelsShown");
+        json.WriteStartObject();
+        foreach (var (panel, times) in PanelsShown.ByType)
+        {
+            Write(json, panel, times);
+        }
+
+        json.WriteEndObject();
         Write(json, "exceptions", Debug.ErrorCount);
         json.WriteEndObject();
         json.Flush();

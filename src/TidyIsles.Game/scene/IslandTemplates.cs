@@ -2,6 +2,7 @@ using System.Numerics;
 using TidyIsles.Engine;
 using TidyIsles.Engine.Physics;
 using TidyIsles.Engine.Rendering;
+using TidyIsles.Engine.Tweening;
 
 /// <summary>
 /// The island templates of the cycle. Each is an <see cref="Island"/> root with its ground, a ring of invisible
@@ -12,6 +13,9 @@ public static class IslandTemplates
 {
     /// <summary>Radius of an island's walkable ground.</summary>
     public const float GroundRadius = 18f;
+
+    /// <summary>Seconds a flower takes to grow where trash was cleared.</summary>
+    public const float FlowerGrowSeconds = 0.6f;
 
     /// <summary>Where the bins stand on every island (local), for framing the puzzle camera.</summary>
     public static readonly Vector3 BinsCentre = new(0f, 0f, -13.5f);
@@ -165,7 +169,11 @@ public static class IslandTemplates
             Look.Part(bloom, PrimitiveType.Sphere, Look.GrassDark, new Vector3(0.12f, 0.25f, 0f), new Vector3(0.22f, 0.05f, 0.1f), new Vector3(0f, 0f, 30f), "Leaf");
             Look.Part(bloom, PrimitiveType.Sphere, Look.Petal, new Vector3(0f, 0.65f, 0f), new Vector3(0.4f, 0.15f, 0.4f), name: "Petals");
             Look.Part(bloom, PrimitiveType.Sphere, Look.Gold, new Vector3(0f, 0.7f, 0f), new Vector3(0.15f), name: "Heart");
-            spot.AddComponent<FlowerBloom>().flower = flower;
+            var grow = spot.AddComponent<ScaleTweenAnimation>();
+            grow.obj = flower;
+            grow.finalScale = Vector3.One;
+            grow.duration = FlowerGrowSeconds;
+            grow.ease = Ease.OutBack;
             triggers[i] = spot.AddComponent<FlowerGarbageTrigger>();
         }
 

@@ -32,4 +32,15 @@ public static partial class MainScene
 
         return hide;
     }
+
+    /// <summary>The policy and terms links on the consent card, in the row it keeps for them.</summary>
+    private static void PlacePolicyLinks(Transform safeArea)
+    {
+        var consent = safeArea.GetComponentInChildren<PolicyPanel>(true);
+        var row = consent?.GetComponentsInChildren<RectTransform>(true).FirstOrDefault(r => r.name == FlowTemplates.PolicyLinksName);
+        if (row is not null)
+        {
+            SettingsScreen.PolicyLinks(row);
+        }
+    }
 }

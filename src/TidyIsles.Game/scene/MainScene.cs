@@ -33,7 +33,10 @@ public static partial class MainScene
         BuildPuzzle(cameras.Puzzle.transform, hud.Joystick);
         BuildPuzzleRays(cameras.Puzzle.transform);
         BuildFeedback(cameras.Main.gameObject, hud.Canvas.transform);
+        BuildFlow(hud.SafeArea);
+        PlacePolicyLinks(hud.SafeArea);
         BuildSdk(hud.Canvas.transform, options.Autoplay);
+        BuildDesktop(options);
         if (options.Autoplay)
         {
             Autoplay.AutoplayBot.Add(hud.Joystick);

@@ -36,7 +36,9 @@ public static class SettingsScreen
         panel.vibrationsSettingToggle = SettingRow(card.transform, "Vibrations", UiIcons.Vibration(), new Color(0.3f, 0.66f, 0.9f), -3f);
 
         PurchaseButtons(card.transform, -102f);
-        Links(card.transform, -182f);
+        var links = UiFactory.Rect("Links", card.transform, new Vector2(540f, 56f));
+        links.anchoredPosition = new Vector2(0f, -182f);
+        PolicyLinks(links);
         SocialButtons(card.transform, -252f);
         var version = UiFactory.Text("Version", card.transform, "AppVersionFormat", 22f, IslandUi.Ink.WithAlpha(0.55f));
         version.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(400f, 30f));
@@ -115,13 +117,20 @@ public static class SettingsScreen
         }
     }
 
-    private static void Links(Transform card, float y)
+    /// <summary>
+    /// The privacy policy and terms of use links side by side, centred in <paramref name="row"/> (the settings card's
+    /// links row, or the consent card's).
+    /// </summary>
+    public static (PolicyButton Policy, TermsButton Terms) PolicyLinks(Transform row)
     {
         var design = DesignSetup.Instance;
-        var policy = TextLink("PolicyButton", card, "PrivacyPolicy", new Vector2(-132f, y));
-        policy.gameObject.AddComponent<PolicyButton>().policyUrl = design?.policyUrl;
-        var terms = TextLink("TermsButton", card, "TermsOfUse", new Vector2(132f, y));
-        terms.gameObject.AddComponent<TermsButton>().termsUrl = design?.termsUrl;
+        var policy = TextLink("PolicyButton", row, "PrivacyPolicy", new Vector2(-132f, 0f));
+        var policyButton = policy.gameObject.AddComponent<PolicyButton>();
+        policyButton.policyUrl = design?.policyUrl;
+        var terms = TextLink("TermsButton", row, "TermsOfUse", new Vector2(132f, 0f));
+        var termsButton = terms.gameObject.AddComponent<TermsButton>();
+        termsButton.termsUrl = design?.termsUrl;
+        return (policyButton, termsButton);
     }
 
     private static void SocialButtons(Transform card, float y)

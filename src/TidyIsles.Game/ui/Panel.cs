@@ -10,6 +10,9 @@ using TidyIsles.Engine.UI;
 /// </summary>
 public class Panel : Behaviour
 {
+    // Shown panels, most recently shown last: the top-most one is what a game pad navigates.
+    private static readonly List<Panel> ShownPanels = new();
+
     /// <summary>The panel's visual root: its opacity, input, scale and activation are what the panel changes.</summary>
     public CanvasGroup content = null!;
 
@@ -29,6 +32,24 @@ public class Panel : Behaviour
     /// <summary>The running show or hide animation.</summary>
     protected Sequence? animationSequence;
 
+    /// <summary>The most recently shown panel that is still shown and taking input, or null.</summary>
+    public static Panel? TopMost
+    {
+        get
+        {
+            for (var i = ShownPanels.Count - 1; i >= 0; i--)
+            {
+                var panel = ShownPanels[i];
+                if (!panel.IsDestroyed && panel.isShown && panel.content.gameObject.activeInHierarchy)
+                {
+                    return panel;
+                }
+            }
+
+            return null;
+        }
+    }
+
     /// <summary>Every panel begins hidden; subclasses extend this and call it first.</summary>
     protected override void Start() => Hide(false);
 
@@ -44,8 +65,15 @@ public class Panel : Behaviour
     /// <summary>Opens the panel; without animation it becomes fully visible on the tween system's next update.</summary>
     public virtual void Show(bool shouldAnimate)
     {
+        if (!isShown)
+        {
+            PanelsShown.Record(this);
+        }
+
         wasShown = true;
         isShown = true;
+        ShownPanels.Remove(this);
+        ShownPanels.Add(this);
         animationSequence?.Complete();
         content.gameObject.SetActive(true);
         content.alpha = useFadeAnimation ? 0f : 1f;
@@ -63,6 +91,7 @@ public class Panel : Behaviour
     public virtual void Hide(bool shouldAnimate)
     {
         isShown = false;
+        ShownPanels.Remove(this);
         animationSequence?.Complete();
         content.acceptsInput = false;
 
@@ -72,6 +101,8 @@ public class Panel : Behaviour
             .Insert(0f, content.transform.TweenScale(useScaleAnimation ? Vector3.Zero : Vector3.One, duration).SetEase(Ease.InBack, scaleOvershoot))
             .AppendCallback(OnHide);
     }
+
+    protected override void OnDestroy() => ShownPanels.Remove(this);
 
     /// <summary>End of the show animation: the content takes input. Overrides call this first.</summary>
     public virtual void OnShow() => content.acceptsInput = true;

@@ -81,6 +81,22 @@ public sealed class EventSystemTests : UiTest
     }
 
     [Fact]
+    public void APressAndReleaseWithinOneFrameIsStillOneClick()
+    {
+        var log = new List<string>();
+        var a = Box("a", Root, 0, 0, 100, 100).gameObject.AddComponent<Recorder>();
+        a.log = log;
+
+        Host.Input.PointerPosition = new Vector2(50, 50);
+        Host.Input.QuickClick();
+        Host.Step();
+        Host.Step();
+        Host.Step();
+
+        Assert.Equal(new[] { "a.down", "a.up", "a.click" }, log);
+    }
+
+    [Fact]
     public void ADragBeginsPastTheThresholdAndEndsOnRelease()
     {
         var log = new List<string>();
@@ -117,17 +133,21 @@ public sealed class EventSystemTests : UiTest
     }
 
     [Fact]
-    public void ThePressTintsTheTargetGraphicWithoutChangingItsColour()
+    public void ThePressAndTheHoverTintTheTargetGraphicWithoutChangingItsColour()
     {
         var button = UiFactory.Button("ok", Root, new Vector2(200, 100), "OK", Color.white);
         var image = (Image)button.targetGraphic!;
         PointerDown(new Vector2(640, 360));
         var pressed = UiRenderer.BuildDrawList()[0].Color;
         PointerUp(new Vector2(640, 360));
-        var released = UiRenderer.BuildDrawList()[0].Color;
+        var hovered = UiRenderer.BuildDrawList()[0].Color;
+        PointerMove(new Vector2(100, 100));
+        var away = UiRenderer.BuildDrawList()[0].Color;
 
         Assert.Equal(button.pressedColor.r, pressed.r, 3);
-        Assert.Equal(1f, released.r, 3);
+        Assert.Equal(button.hoveredColor.r, hovered.r, 3);
+        Assert.True(button.hoveredColor.r < 1f);
+        Assert.Equal(1f, away.r, 3);
         Assert.Equal(Color.white, image.color);
     }
 }

@@ -13,6 +13,8 @@ public sealed class MainSceneHudTests : EngineTest
 
     private void Load()
     {
+        // A player past the consent, which otherwise lies over everything.
+        GameSettings.Default.Get<PolicyAcceptedSavable>().Value = true;
         MainScene.Load(Host, new MainSceneOptions());
         Host.StepSeconds(0.5f);
     }
@@ -121,6 +123,32 @@ public sealed class MainSceneHudTests : EngineTest
         new NoAdsActivated().Invoke();
         Host.Step();
         Assert.False(Find<NoAdsButton>().gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void The_consent_card_links_to_the_policy_and_the_terms_it_asks_the_player_to_accept()
+    {
+        var opened = new List<string>();
+        SafeUrlOpener.Launcher = info =>
+        {
+            opened.Add(info.ArgumentList.Single());
+            return true;
+        };
+        try
+        {
+            MainScene.Load(Host, new MainSceneOptions());
+            Host.StepSeconds(0.5f);
+            var consent = Find<PolicyPanel>();
+            Assert.True(consent.isShown);
+            TapOn(consent.GetComponentInChildren<PolicyButton>()!);
+            TapOn(consent.GetComponentInChildren<TermsButton>()!);
+            Assert.Equal([DesignSetup.Instance!.policyUrl!.Value, DesignSetup.Instance.termsUrl!.Value], opened);
+            Assert.True(consent.isShown, "a link closed the consent");
+        }
+        finally
+        {
+            SafeUrlOpener.Launcher = static _ => false;
+        }
     }
 
     [Fact]

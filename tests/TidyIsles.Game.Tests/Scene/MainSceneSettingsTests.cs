@@ -33,6 +33,8 @@ public sealed class MainSceneSettingsTests : EngineTest
     [Fact]
     public void Each_switch_silences_what_it_names_and_the_choice_survives_a_restart()
     {
+        // The consent of a fresh install lies over every screen; this player accepted it long ago.
+        GameSettings.Default.Get<PolicyAcceptedSavable>().Value = true;
         MainScene.Load(Host, new MainSceneOptions());
         Host.StepSeconds(1f);
         var panel = OpenSettings(Host);

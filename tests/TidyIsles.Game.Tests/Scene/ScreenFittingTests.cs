@@ -37,19 +37,40 @@ public sealed class ScreenFittingTests : EngineTest
     {
         foreach (var graphic in root.GetComponentsInChildren<Graphic>())
         {
-            if (graphic.transform.lossyScale.X < 0.5f)
+            if (graphic.transform.lossyScale.X < 0.5f || graphic is Text { text.Length: 0 })
             {
-                continue; // a pop-up waiting at scale 0
+                continue; // a pop-up waiting at scale 0, or a label with nothing to show
             }
 
             var name = $"{what}/{graphic.name}";
-            AssertInside(area, graphic.rectTransform.screenRect, name);
-            if (graphic is Text { text.Length: > 0 } text)
+            if (graphic is not Text text)
             {
-                var pixels = text.resolvedFontSize * graphic.transform.lossyScale.Y;
-                Assert.True(pixels >= readablePixels, $"{name} \"{text.text}\" is {pixels:0.#} px high");
+                // A shade or curtain covering the whole screen may reach past it; anything smaller must lie on it.
+                var bounds = graphic.rectTransform.screenRect;
+                if (bounds.width < area.width || bounds.height < area.height)
+                {
+                    AssertInside(area, bounds, name);
+                }
+
+                continue;
             }
+
+            AssertInside(area, Inked(text), $"{name} \"{text.text}\"");
+            var pixels = text.resolvedFontSize * graphic.transform.lossyScale.Y;
+            Assert.True(pixels >= readablePixels, $"{name} \"{text.text}\" is {pixels:0.#} px high");
         }
+    }
+
+    /// <summary>The part of a label's rectangle its letters cover, placed by its alignment.</summary>
+    private static Rect Inked(Text text)
+    {
+        var box = text.rectTransform.screenRect;
+        var scale = text.transform.lossyScale;
+        var size = new Vector2(MathF.Min(text.preferredWidth * scale.X, box.width), MathF.Min(text.preferredHeight * scale.Y, box.height));
+        var anchor = (int)text.alignment;
+        var x = box.xMin + (box.width - size.X) * (anchor % 3) * 0.5f;
+        var y = box.yMax - size.Y - (box.height - size.Y) * (anchor / 3) * 0.5f;
+        return new Rect(x, y, size.X, size.Y);
     }
 
     private void StartScene()

@@ -8,14 +8,15 @@ public sealed class CommandLineTests
         string[] args =
         [
             "--autoplay", "--frames", "30", "--seed", "-7", "--data-dir", "/tmp/d", "--size", "720x1280",
-            "--screenshot", "a.png", "--report", "r.json", "--sdk", "editor",
+            "--screenshot", "a.png", "--report", "r.json", "--sdk", "editor", "--record-audio", "run.wav", "--verbose",
         ];
         Assert.True(CommandLine.TryParse(args, out var o, out var error), error);
         Assert.Equal(
             new CommandLineOptions
             {
                 Autoplay = true, Frames = 30, Seed = -7, DataDirectory = "/tmp/d", Width = 720, Height = 1280,
-                ScreenshotPath = "a.png", ReportPath = "r.json", Sdk = "editor",
+                ScreenshotPath = "a.png", ReportPath = "r.json", Sdk = "editor", RecordAudioPath = "run.wav", Verbose = true,
+                SizeGiven = true,
             },
             o);
     }

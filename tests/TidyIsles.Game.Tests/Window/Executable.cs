@@ -62,6 +62,34 @@ internal static class Executable
         return RunToEnd(info, timeout);
     }
 
+    /// <summary>Runs <paramref name="program"/> with <paramref name="environment"/> changes (a null value removes a variable).</summary>
+    public static (int ExitCode, string Output) RunProgram(
+        string program, string workingDirectory, TimeSpan timeout, IReadOnlyDictionary<string, string?> environment, params string[] args)
+    {
+        var info = Plain(workingDirectory, program);
+        foreach (var arg in args)
+        {
+            info.ArgumentList.Add(arg);
+        }
+
+        foreach (var (name, value) in environment)
+        {
+            if (value is null)
+            {
+                info.Environment.Remove(name);
+            }
+            else
+            {
+                info.Environment[name] = value;
+            }
+        }
+
+        return RunToEnd(info, timeout);
+    }
+
+    /// <summary>The dotnet host running these tests.</summary>
+    public static string Dotnet => DotnetHost();
+
     private static string GamePath() =>
         File.Exists(Path) ? Path : throw new FileNotFoundException("The game was not built next to the tests.", Path);
 

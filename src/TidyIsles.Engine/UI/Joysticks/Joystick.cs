@@ -14,6 +14,9 @@ namespace TidyIsles.Engine.UI.Joysticks;
 /// </summary>
 public class Joystick : UIBehaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler, IInitializePotentialDragHandler
 {
+    // Sticks rest a little off centre; below this they do not steer.
+    private const float GamepadDeadZone = 0.2f;
+
     private static readonly List<Joystick> Active = new();
 
     /// <summary>The circle the handle moves in.</summary>
@@ -239,6 +242,26 @@ public class Joystick : UIBehaviour, IPointerDownHandler, IDragHandler, IPointer
         var keys = new Vector2(
             Key(KeyCode.D, KeyCode.RightArrow) - Key(KeyCode.A, KeyCode.LeftArrow),
             Key(KeyCode.W, KeyCode.UpArrow) - Key(KeyCode.S, KeyCode.DownArrow));
+        var stick = Vector2.Zero;
+        if (Input.gamepadConnected)
+        {
+            // The d-pad steers unless it is moving the focus between the buttons of a panel.
+            if (!EventSystem.IsNavigating)
+            {
+                keys += new Vector2(
+                    Pad(GamepadButton.DpadRight) - Pad(GamepadButton.DpadLeft),
+                    Pad(GamepadButton.DpadUp) - Pad(GamepadButton.DpadDown));
+            }
+
+            stick = Input.gamepadLeftStick;
+            stick = stick.Length() < GamepadDeadZone ? Vector2.Zero : stick.Length() > 1f ? Vector2.Normalize(stick) : stick;
+        }
+
+        if (keys == Vector2.Zero && stick != Vector2.Zero)
+        {
+            // An analogue stick steers as far as it is pushed, like a finger on the joystick.
+            keys = stick;
+        }
         if (keys == Vector2.Zero)
         {
             if (keysHeld)
@@ -257,13 +280,15 @@ public class Joystick : UIBehaviour, IPointerDownHandler, IDragHandler, IPointer
             OnKeyboardSteerStart();
         }
 
-        input = Vector2.Normalize(keys);
+        input = keys.Length() > 1f || stick == Vector2.Zero ? Vector2.Normalize(keys) : keys;
         FormatInput();
         if (handle is not null && background is not null)
         {
             handle.anchoredPosition = input * background.rect.size * 0.5f * handleRange;
         }
     }
+
+    private static float Pad(GamepadButton button) => Input.GetGamepadButton(button) ? 1f : 0f;
 
     private static float Key(KeyCode a, KeyCode b) => Input.GetKey(a) || Input.GetKey(b) ? 1f : 0f;
 

@@ -74,7 +74,7 @@ public sealed partial class AutoplayBot : Behaviour
         }
 
         RefreshIsland();
-        if (RunClick() || RunPuzzle() || AnswerPanels())
+        if (RunClick() || RunPuzzle() || AnswerPanels() || AnswerFlow())
         {
             return;
         }

@@ -1,14 +1,11 @@
-using TidyIsles.Engine;
-using TidyIsles.Engine.UI;
+using FeedbackType = FeedbackEventData.FeedbackEventType;
 
-/// <summary>Opens the settings screen from whichever panel carries it.</summary>
-public sealed class SettingsButton : Behaviour
+/// <summary>Opens the settings panel.</summary>
+public sealed class SettingsButton : ButtonAction
 {
-    protected override void Awake() => GetComponent<Button>()?.onClick.AddListener(OnClick);
-
-    public void OnClick()
+    public override void OnClick()
     {
-        FeedbackEventManager.instance.PlayFeedback(FeedbackEventData.FeedbackEventType.UiButtonClicked);
+        Feedback.Play(FeedbackType.UiButtonClicked);
         new SettingsPanelRequested().Invoke();
     }
 }

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Localization;
+using TidyIsles.Engine;
+using TidyIsles.Engine.UI;
+
+public static partial class FlowTemplates
+{
+    /// <summary>Name of the row on the policy card where the policy and terms link buttons go.</summary>
+    public const string PolicyLinksName = "PolicyLinks";
+
+    /// <summary>Highest level the developer's level slider reaches.</summary>
+    public const int DeveloperLevelSliderMax = 50;
+
+    /// <summary>Builds the privacy-policy consent, shown at start until accepted.</summary>
+    public static PolicyPanel Policy(Transform canvas)
+    {
+        var root = IslandUi.InactiveRoot("PolicyPanel", canvas);
+        var panel = root.gameObject.AddComponent<PolicyPanel>();
+        var (content, card) = FlowLook.Modal(root, new Vector2(620f, 460f), LocalizationManager.Localize("PolicyTitle"), FlowLook.RibbonCalm, 0.85f);
+        panel.content = content;
+        var shield = FlowLook.Shape("Shield", card.transform, new Vector2(96f, 110f), IslandUi.GlassGreen, 40f);
+        shield.rectTransform.anchoredPosition = new Vector2(0f, 125f);
+        FlowLook.Shape("Check", shield.transform, new Vector2(44f, 14f), Color.white, 7f).rectTransform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.8f);
+        FlowLook.Label("Text", card.transform, LocalizationManager.Localize("PolicyText"), 30f, IslandUi.Ink.WithAlpha(0.85f), new Vector2(0f, 20f), new Vector2(560f, 100f));
+        UiFactory.Rect(PolicyLinksName, card.transform, new Vector2(560f, 56f)).anchoredPosition = new Vector2(0f, -65f);
+        var accept = FlowLook.Holder("AcceptHolder", card.transform, new Vector2(0.5f), new Vector2(0f, -160f), FlowLook.WideButton);
+        panel.acceptButton = FlowLook.Wide("AcceptButton", accept, LocalizationManager.Localize("Accept"), FlowLook.Advert, FlowLook.WideButton);
+        root.gameObject.SetActive(true);
+        return panel;
+    }
+
+    /// <summary>Builds the developer panel: simulated adverts, the level slider, erasing all progress, and close.</summary>
+    public static DeveloperPanel Developer(Transform canvas)
+    {
+        var root = IslandUi.InactiveRoot("DeveloperPanel", canvas);
+        var panel = root.gameObject.AddComponent<DeveloperPanel>();
+        var (content, card) = FlowLook.Modal(root, new Vector2(620f, 540f), LocalizationManager.Localize("DeveloperPanel"), IslandUi.Ink);
+        panel.content = content;
+        card.rectTransform.anchoredPosition = new Vector2(0f, 20f);
+
+        var adsRow = Row(card.transform, LocalizationManager.Localize("SimulatedAds"), 160f);
+        var toggle = Switch(adsRow);
+        toggle.gameObject.SetActive(false);
+        toggle.gameObject.AddComponent<FakeAdsToggle>().toggle = toggle;
+        toggle.gameObject.SetActive(true);
+
+        var levelRow = Row(card.transform, LocalizationManager.Localize("LevelSelect"), 70f);
+        LevelSlider(levelRow);
+
+        var erase = FlowLook.Holder("ClearPrefsHolder", card.transform, new Vector2(0.5f), new Vector2(0f, -45f), new Vector2(520f, 84f));
+        FlowLook.Wide("ClearPrefsButton", erase, LocalizationManager.Localize("ClearPrefs"), FlowLook.Danger, new Vector2(520f, 84f)).gameObject.AddComponent<ClearPrefsButton>();
+
+        var close = FlowLook.Holder("CloseHolder", card.transform, new Vector2(0.5f), new Vector2(0f, -170f), new Vector2(320f, 90f));
+        FlowLook.Wide("CloseButton", close, LocalizationManager.Localize("Close"), FlowLook.Continue, new Vector2(320f, 90f)).gameObject.AddComponent<BackToHomeButton>();
+        root.gameObject.SetActive(true);
+        return panel;
+    }
+
+    /// <summary>A light row with a caption on the left; the control goes on its right half.</summary>
+    private static RectTransform Row(Transform card, string caption, float y)
+    {
+        var row = FlowLook.Shape("Row", card, new Vector2(540f, 76f), FlowLook.Well, 24f);
+        row.rectTransform.anchoredPosition = new Vector2(0f, y);
+        var label = UiFactory.Text("Caption", row.transform, caption, 30f, IslandUi.Ink, TextAnchor.MiddleLeft);
+        label.bold = true;
+        label.rectTransform.offsetMin = new Vector2(24f, 0f);
+        return row.rectTransform;
+    }
+
+    /// <summary>An on/off switch on the right end of a row.</summary>
+    private static Toggle Switch(RectTransform row)
+    {
+        var toggle = UiFactory.Toggle("Switch", row, new Vector2(104f, 52f), FlowLook.Darker(FlowLook.Well), IslandUi.SubmitColor);
+        var box = (Image)toggle.targetGraphic!;
+        box.cornerRadius = 26f;
+        var check = (Image)toggle.graphic!;
+        check.cornerRadius = 18f;
+        check.rectTransform.sizeDelta = new Vector2(92f, 40f);
+        ((RectTransform)toggle.transform).Place(new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(104f, 52f));
+        return toggle;
+    }
+
+    private static void LevelSlider(RectTransform row)
+    {
+        var slider = UiFactory.Slider("LevelSlider", row, new Vector2(250f, 24f), FlowLook.Darker(FlowLook.Well), IslandUi.PlasticBlue, Color.white, 1f, DeveloperLevelSliderMax, 1f, true);
+        ((RectTransform)slider.transform).Place(new Vector2(1f, 0.5f), new Vector2(-90f, 0f), new Vector2(250f, 24f));
+        var handle = slider.handleRect!.GetComponent<Image>()!;
+        handle.outlineWidth = 4f;
+        handle.outlineColor = IslandUi.PlasticBlue;
+        var value = UiFactory.Text("Value", row, "1", 32f, IslandUi.Ink);
+        value.bold = true;
+        value.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-18f, 0f), new Vector2(60f, 50f));
+        row.gameObject.SetActive(false);
+        var select = row.gameObject.AddComponent<LevelSelectSlider>();
+        select.slider = slider;
+        select.levelIndexLabel = value;
+        row.gameObject.SetActive(true);
+    }
+}

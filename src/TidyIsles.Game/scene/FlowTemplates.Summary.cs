@@ -1,0 +1,132 @@
+using System.Numerics;
+using Localization;
+using TidyIsles.Engine;
+using TidyIsles.Engine.UI;
+
+public static partial class FlowTemplates
+{
+    /// <summary>Currency per point of a level's score.</summary>
+    public const float ScoreToCurrency = 2f;
+
+    /// <summary>Reward progress per point of score at level index 0 and at <see cref="RewardCurveLevels"/>: later levels fill the meter more slowly.</summary>
+    public const float RewardPerScoreFirst = 1f;
+
+    public const float RewardPerScoreLate = 0.5f;
+
+    public const float RewardCurveLevels = 30f;
+
+    /// <summary>Builds the level summary: the coins won, the reward meter, and the multiply, next-level and decline buttons.</summary>
+    public static LevelSummaryPanel Summary(Transform canvas, RectTransform currencyDestination)
+    {
+        var root = IslandUi.InactiveRoot("LevelSummaryPanel", canvas);
+        var panel = root.gameObject.AddComponent<LevelSummaryPanel>();
+        var (content, card) = FlowLook.Modal(root, new Vector2(600f, 500f), LocalizationManager.Localize("LevelCompleted"), FlowLook.Ribbon);
+        panel.content = content;
+        card.rectTransform.anchoredPosition = new Vector2(0f, 30f);
+
+        var (counter, coin) = CoinWell(card.transform, new Vector2(0f, 120f));
+        panel.currencyCounter = counter;
+        RewardMeter(card.transform, new Vector2(0f, 10f));
+
+        (panel.multiplyCurrencyButtonGroup, panel.multiplyCurrencyButton) = FlowLook.GroupedButton("MultiplyCurrencyButton", card.transform, LocalizationManager.Localize("ClaimX2"), FlowLook.Advert, new Vector2(0f, -95f));
+        AdBadge(panel.multiplyCurrencyButton.transform);
+        (panel.nextLevelButtonBasicGroup, panel.nextLevelButtonBasic) = FlowLook.GroupedButton("NextLevelButton", card.transform, LocalizationManager.Localize("Continue"), FlowLook.Continue, new Vector2(0f, -200f), new Vector2(320f, 84f));
+        var decline = FlowLook.Holder("DeclineCurrencyButtonGroup", content.transform, new Vector2(0.5f), new Vector2(0f, -270f), new Vector2(320f, 60f));
+        panel.declineCurrencyButtonGroup = decline.gameObject.AddComponent<CanvasGroup>();
+        panel.declineCurrencyButton = QuietButton("DeclineCurrencyButton", decline, LocalizationManager.Localize("NoThanks"));
+
+        panel.scoreToCurrencyMultiplier = new FloatVariable { Value = ScoreToCurrency };
+        panel.scoreToRewardProgressMultiplierCurve = new CurveVariable { Value = AnimationCurve.Linear(0f, RewardPerScoreFirst, RewardCurveLevels, RewardPerScoreLate) };
+        panel.currencyAnimation = CoinJump(content.transform, coin.rectTransform, currencyDestination);
+        root.gameObject.SetActive(true);
+        return panel;
+    }
+
+    /// <summary>A light well with a big coin and the number of coins.</summary>
+    private static (Counter Counter, Image Coin) CoinWell(Transform card, Vector2 position)
+    {
+        var well = FlowLook.Shape("CoinWell", card, new Vector2(380f, 120f), FlowLook.Well, 36f);
+        well.rectTransform.anchoredPosition = position;
+        var coin = IslandUi.CoinIcon(well.transform, 84f);
+        coin.rectTransform.anchoredPosition = new Vector2(-110f, 0f);
+        var go = new GameObject("CoinCounter", well.transform);
+        go.SetActive(false);
+        go.AddComponent<RectTransform>().Place(new Vector2(0.5f), new Vector2(50f, 0f), new Vector2(220f, 100f));
+        var label = UiFactory.Text("Value", go.transform, "0", 72f, IslandUi.Ink);
+        label.bold = true;
+        label.wrapping = false;
+        var counter = go.AddComponent<Counter>();
+        go.SetActive(true);
+        return (counter, coin);
+    }
+
+    /// <summary>The reward meter: a caption, the bar with its percentage, and a gift at its end that rocks while the meter is full.</summary>
+    private static RewardProgressBar RewardMeter(Transform parent, Vector2 position)
+    {
+        var holder = FlowLook.Holder("RewardMeter", parent, new Vector2(0.5f), position, new Vector2(480f, 80f));
+        holder.gameObject.SetActive(false);
+        FlowLook.Label("Caption", holder, LocalizationManager.Localize("RewardProgress"), 26f, IslandUi.Ink.WithAlpha(0.7f), new Vector2(-30f, 28f), new Vector2(420f, 30f), true);
+        var slider = UiFactory.Slider("Bar", holder, new Vector2(400f, 36f), FlowLook.Well, FlowLook.RibbonReward, Color.clear, 0f, LevelSummaryPanel.FullRewardProgress);
+        slider.interactable = false;
+        slider.handleRect!.gameObject.SetActive(false);
+        slider.GetComponent<Image>()!.raycastTarget = false;
+        ((RectTransform)slider.transform).anchoredPosition = new Vector2(-30f, -14f);
+        var percent = UiFactory.Text("Percent", slider.transform, string.Empty, 22f, Color.white);
+        percent.bold = true;
+        var gift = Gift(holder, new Vector2(206f, -14f));
+        var bar = holder.gameObject.AddComponent<RewardProgressBar>();
+        bar.slider = slider;
+        bar.labelCompleted = percent;
+        bar.shakeAnimation = gift.gameObject.AddComponent<UIShakeAnimation>();
+        ((UIShakeAnimation)bar.shakeAnimation).limit = 12f;
+        ((UIShakeAnimation)bar.shakeAnimation).speed = 90f;
+        holder.gameObject.SetActive(true);
+        return bar;
+    }
+
+    /// <summary>A small present: a box, its lid and a ribbon.</summary>
+    private static RectTransform Gift(Transform parent, Vector2 position)
+    {
+        var gift = FlowLook.Holder("Gift", parent, new Vector2(0.5f), position, new Vector2(64f));
+        FlowLook.Shape("Box", gift, new Vector2(50f, 40f), FlowLook.RibbonReward, 6f).rectTransform.anchoredPosition = new Vector2(0f, -8f);
+        FlowLook.Shape("Lid", gift, new Vector2(60f, 16f), FlowLook.Darker(FlowLook.RibbonReward), 5f).rectTransform.anchoredPosition = new Vector2(0f, 16f);
+        FlowLook.Shape("Band", gift, new Vector2(12f, 58f), IslandUi.CoinGold, 3f).rectTransform.anchoredPosition = new Vector2(0f, -3f);
+        return gift;
+    }
+
+    /// <summary>A little "AD" tag in the corner of a button that plays an advert.</summary>
+    private static void AdBadge(Transform button)
+    {
+        var badge = FlowLook.Shape("AdBadge", button, new Vector2(62f, 40f), IslandUi.CoinGold, 14f);
+        badge.outlineWidth = 3f;
+        badge.outlineColor = Color.white;
+        badge.rectTransform.Place(new Vector2(1f), new Vector2(14f, 14f), new Vector2(62f, 40f));
+        var text = UiFactory.Text("Text", badge.transform, LocalizationManager.Localize("AdTag"), 22f, IslandUi.Ink);
+        text.bold = true;
+    }
+
+    /// <summary>A quiet text button below a card.</summary>
+    private static Button QuietButton(string name, Transform holder, string label)
+    {
+        var button = UiFactory.Button(name, holder, new Vector2(320f, 60f), label, Color.clear, new Color(1f, 1f, 1f, 0.85f), 32f);
+        button.GetComponentInChildren<Text>(true)!.bold = true;
+        return button;
+    }
+
+    /// <summary>Coins flying from <paramref name="source"/> to the currency bar, over the shade.</summary>
+    private static UIParticleJumpAnimation CoinJump(Transform content, RectTransform source, RectTransform destination)
+    {
+        var holder = UiFactory.Rect("CoinJump", content);
+        holder.gameObject.SetActive(false);
+        var template = IslandUi.CoinIcon(holder, 56f);
+        template.name = "CoinParticle";
+        template.gameObject.SetActive(false);
+        var jump = holder.gameObject.AddComponent<UIParticleJumpAnimation>();
+        jump.particleTemplate = template.rectTransform;
+        jump.source = source;
+        jump.destination = destination;
+        jump.vibrationsEnabled = true;
+        holder.gameObject.SetActive(true);
+        return jump;
+    }
+}

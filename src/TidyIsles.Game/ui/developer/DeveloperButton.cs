@@ -1,0 +1,5 @@
+/// <summary>Opens the developer panel.</summary>
+public sealed class DeveloperButton : ButtonAction
+{
+    public override void OnClick() => new DeveloperPanelRequested().Invoke();
+}
