@@ -33,9 +33,19 @@ public static partial class MainScene
         return hide;
     }
 
-    /// <summary>The policy and terms links on the consent card, in the row it keeps for them.</summary>
-    private static void PlacePolicyLinks(Transform safeArea)
+    /// <summary>
+    /// Settings over the level screens and the currency bar (it is a modal screen; nothing under it takes a tap),
+    /// and the policy and terms links on the consent card, in the row it keeps for them.
+    /// </summary>
+    private static void PlaceSettingsAndLinks(Transform safeArea)
     {
+        var settings = safeArea.GetComponentInChildren<SettingsPanel>(true)?.transform;
+        var currency = safeArea.GetComponentInChildren<CurrencyPanel>(true)?.transform;
+        if (settings is not null && currency is not null && settings.GetSiblingIndex() < currency.GetSiblingIndex())
+        {
+            settings.SetSiblingIndex(currency.GetSiblingIndex());
+        }
+
         var consent = safeArea.GetComponentInChildren<PolicyPanel>(true);
         var row = consent?.GetComponentsInChildren<RectTransform>(true).FirstOrDefault(r => r.name == FlowTemplates.PolicyLinksName);
         if (row is not null)

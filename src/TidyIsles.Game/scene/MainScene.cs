@@ -34,7 +34,7 @@ public static partial class MainScene
         BuildPuzzleRays(cameras.Puzzle.transform);
         BuildFeedback(cameras.Main.gameObject, hud.Canvas.transform);
         BuildFlow(hud.SafeArea);
-        PlacePolicyLinks(hud.SafeArea);
+        PlaceSettingsAndLinks(hud.SafeArea);
         BuildSdk(hud.Canvas.transform, options.Autoplay);
         BuildDesktop(options);
         if (options.Autoplay)
