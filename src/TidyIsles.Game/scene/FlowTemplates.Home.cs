@@ -40,7 +40,7 @@ public static partial class FlowTemplates
         developer.gameObject.AddComponent<DeveloperModeVisibility>();
 
         var hint = IslandUi.Pill("StartHint", content.transform, new Vector2(520f, 72f));
-        hint.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 300f), new Vector2(520f, 72f));
+        hint.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 284f), new Vector2(520f, 72f));
         var hintText = UiFactory.Text("Text", hint.transform, LocalizationManager.Localize("TapToPlay"), 36f, Color.white);
         hintText.bold = true;
 
@@ -52,7 +52,7 @@ public static partial class FlowTemplates
     private static Button TitleBadge(Transform parent)
     {
         var size = new Vector2(560f, 150f);
-        var holder = FlowLook.Holder("Title", parent, new Vector2(0.5f), new Vector2(0f, 150f), size);
+        var holder = FlowLook.Holder("Title", parent, new Vector2(0.5f), new Vector2(0f, 90f), size);
         var shadow = FlowLook.Shape("Shadow", holder, size, new Color(0f, 0f, 0f, 0.22f), 56f);
         shadow.rectTransform.anchoredPosition = new Vector2(0f, -10f);
         var badge = UiFactory.Image("Badge", holder, size, IslandUi.GlassGreen, 56f);

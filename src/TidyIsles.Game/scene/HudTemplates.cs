@@ -11,6 +11,7 @@ using TidyIsles.Engine.UI;
 public static class HudTemplates
 {
     private const float RowHeight = 48f;
+    private const float BarWidth = 340f;
 
     /// <summary>How far the centred rows move down on narrow screens, to clear the coins button under the currency bar.</summary>
     private const float NarrowDrop = 70f;
@@ -22,7 +23,7 @@ public static class HudTemplates
     /// </summary>
     public static RectTransform LevelRow(Transform parent)
     {
-        var row = UiFactory.Rect("Level Row", parent).Place(new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(600f, RowHeight));
+        var row = UiFactory.Rect("Level Row", parent).Place(new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(520f, RowHeight));
         NarrowScreenShift.Attach(row, new Vector2(0f, -100f - NarrowDrop));
         var line = row.gameObject.AddComponent<HorizontalLayoutGroup>();
         line.spacing = 12f;
@@ -35,8 +36,8 @@ public static class HudTemplates
         number.gameObject.AddComponent<LevelIndexDisplay>();
 
         var bar = HudWidgets.LevelProgress(row);
-        ((RectTransform)bar.transform).sizeDelta = new Vector2(380f, RowHeight);
-        bar.slider!.rectTransform.sizeDelta = new Vector2(380f, RowHeight);
+        ((RectTransform)bar.transform).sizeDelta = new Vector2(BarWidth, RowHeight);
+        bar.slider!.rectTransform.sizeDelta = new Vector2(BarWidth, RowHeight);
 
         var hintRoot = UiFactory.Rect("Island Hint", parent).Place(new Vector2(0.5f, 1f), new Vector2(0f, -152f), new Vector2(640f, 40f));
         NarrowScreenShift.Attach(hintRoot, new Vector2(0f, -152f - NarrowDrop));

@@ -55,7 +55,7 @@ public sealed class MainSceneHudTests : EngineTest
     }
 
     [Fact]
-    public void The_score_line_appears_with_the_first_score_counts_it_up_and_shows_a_combo_above_one()
+    public void The_score_line_appears_with_the_first_score_counts_it_up_shows_a_combo_above_one_and_lives_only_inside_a_level()
     {
         Load();
         var line = Find<ScoreRow>().row!;
@@ -70,6 +70,14 @@ public sealed class MainSceneHudTests : EngineTest
         var combo = Find<ComboMultiplierCounter>().counter!;
         Assert.True(combo.gameObject.activeInHierarchy);
         Assert.Equal("2", combo.counter!.text);
+
+        // The summary shows the score of a finished level; a revive brings the line back.
+        new LevelFinished(0, LevelResult.Failed, 20).Invoke();
+        Host.Step();
+        Assert.False(line.activeSelf);
+        new ReviveUsed().Invoke();
+        Host.Step();
+        Assert.True(line.activeSelf);
 
         new LevelStarted(1, 10, 0f).Invoke();
         Host.Step();

@@ -100,6 +100,23 @@ public sealed class ScreenFittingTests : EngineTest
         }
     }
 
+    private static void AssertClearOf(Panel panel, List<(string Name, Rect Rect)> hud)
+    {
+        foreach (var graphic in panel.content.GetComponentsInChildren<Graphic>())
+        {
+            var r = graphic is Text { text.Length: > 0 } text ? Inked(text) : graphic.rectTransform.screenRect;
+            if (graphic is Text { text.Length: 0 } || r.width == 0f)
+            {
+                continue;
+            }
+
+            foreach (var (name, rect) in hud)
+            {
+                Assert.False(Overlap(r, rect), $"{panel.GetType().Name}/{graphic.name} {r} overlaps {name} {rect}");
+            }
+        }
+    }
+
     private static bool Overlap(Rect a, Rect b) => a.xMin < b.xMax - 1 && b.xMin < a.xMax - 1 && a.yMin < b.yMax - 1 && b.yMin < a.yMax - 1;
 
     [Theory]
@@ -111,11 +128,22 @@ public sealed class ScreenFittingTests : EngineTest
         var screen = new Rect(0, 0, width, height);
         AssertHudFits(screen);
 
+        var hudRects = TopWidgets.Select(n => (Name: n, Rect: Named(n).screenRect)).ToList();
         foreach (var panel in Hud().GetComponentsInChildren<Panel>(true))
         {
             panel.Show(false);
             Host.StepFrames(2);
             AssertFitsAndReads(panel.content.transform, screen, panel.GetType().Name);
+            if (panel is LevelPanel)
+            {
+                // Screens shown over island play keep clear of the HUD rows; the score line shows only inside a level.
+                AssertClearOf(panel, hudRects);
+            }
+            else if (panel is HomePanel)
+            {
+                AssertClearOf(panel, hudRects.FindAll(r => r.Name != "Score"));
+            }
+
             panel.Hide(false);
             Host.StepFrames(2);
         }

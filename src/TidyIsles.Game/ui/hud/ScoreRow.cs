@@ -1,7 +1,10 @@
 using TidyIsles.Engine;
 using Velmo;
 
-/// <summary>Shows the level's score line once something scored, and puts it away when the next level starts.</summary>
+/// <summary>
+/// Shows the level's score line while a level that has scored runs: from the first points until the level finishes
+/// (the summary then shows the score), again after a revive, and never over the home screen.
+/// </summary>
 public sealed class ScoreRow : Behaviour
 {
     /// <summary>The score pill, shown and hidden.</summary>
@@ -11,6 +14,8 @@ public sealed class ScoreRow : Behaviour
     {
         this.Listen<ScoreAdded>(OnScoreAdded);
         this.Listen<LevelStarted>(_ => row?.SetActive(false));
+        this.Listen<LevelFinished>(_ => row?.SetActive(false));
+        this.Listen<ReviveUsed>(_ => row?.SetActive((ScoreAdded.Last?.TotalScore ?? 0) > 0));
         row?.SetActive(false);
     }
 
