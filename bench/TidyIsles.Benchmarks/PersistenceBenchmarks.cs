@@ -4,10 +4,17 @@ using TidyIsles.Engine;
 
 namespace TidyIsles.Benchmarks;
 
-/// <summary>What persisting costs: one effective value change (both sets written and flushed), and the trash file.</summary>
+/// <summary>
+/// What persisting costs on the main thread: one effective value change (both sets serialised, the store replaced in
+/// the page cache), the same change waited for until it is on the disk, and the trash file; on ext4 and on tmpfs.
+/// </summary>
 [MemoryDiagnoser]
 public class PersistenceBenchmarks
 {
+    /// <summary>Where the data folder lies: "disk" (ext4 under /var/tmp) or "tmpfs" (/dev/shm).</summary>
+    [Params("disk", "tmpfs")]
+    public string Location { get; set; } = "disk";
+
     private readonly List<Trash> trash = new();
     private HeadlessHost? host;
     private string? folder;
@@ -17,7 +24,8 @@ public class PersistenceBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        folder = Directory.CreateTempSubdirectory("tidyisles-bench-").FullName;
+        var root = Location == "tmpfs" && Directory.Exists("/dev/shm") ? "/dev/shm" : "/var/tmp";
+        folder = Directory.CreateDirectory(Path.Combine(root, $"tidyisles-bench-{Environment.ProcessId}")).FullName;
         Debug.ConsoleEnabled = false;
         Debug.CaptureEnabled = false;
         host = new HeadlessHost(new HostOptions { DataDirectory = folder, Seed = 1 });
@@ -49,6 +57,14 @@ public class PersistenceBenchmarks
 
     [Benchmark]
     public void EffectiveValueChange() => currency!.Value = ++next;
+
+    /// <summary>The change and then waiting until the worker has flushed it and the last good copy to the disk.</summary>
+    [Benchmark]
+    public void EffectiveValueChangeOnDisk()
+    {
+        currency!.Value = ++next;
+        Preferences.Store.Flush();
+    }
 
     [Benchmark]
     public void SaveTrash600() => TrashSaveSystem.Save(trash);

@@ -53,7 +53,9 @@ public static partial class NativeLog
     {
         try
         {
+#pragma warning disable RS0030 // Not a write: what is buffered must reach the stream before it is pointed away.
             Console.Error.Flush();
+#pragma warning restore RS0030
             var saved = Libc.Dup(StandardError);
             if (saved < 0)
             {

@@ -1,13 +1,15 @@
 using Raylib_cs;
 using TidyIsles.Engine.Raylib.Rendering;
+using TidyIsles.Engine.Rendering;
 using TidyIsles.Engine.UI;
 using Rl = Raylib_cs.Raylib;
 
 namespace TidyIsles.Engine.Raylib;
 
 /// <summary>
-/// The desktop host: a resizable raylib window with vsync at 60 frames per second, real-time frames, mouse
-/// and keyboard input, and the scene, effects and UI drawn each frame. Escape reaches the game (it is the
+/// The desktop host: a resizable raylib window with vsync at 60 frames per second (or another rate, or uncapped),
+/// multisampled where the renderer affords it, real-time frames, mouse and keyboard input, and the scene,
+/// effects and UI drawn each frame. Escape reaches the game (it is the
 /// back key) instead of closing the window, and raylib's F12 screenshot is switched off.
 /// </summary>
 public sealed partial class WindowHost : GameHost
@@ -21,6 +23,7 @@ public sealed partial class WindowHost : GameHost
     private readonly GpuTextures textures;
     private readonly SceneRenderer scene;
     private readonly FrameCompositor compositor;
+    private readonly OnDemandRenderer onDemand;
     private bool servicesStarted;
     private bool paused;
 
@@ -37,17 +40,11 @@ public sealed partial class WindowHost : GameHost
         }
 
         NativeLog.Apply();
-        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Rl.InitWindow(options.Width, options.Height, window.Title);
-        if (!Rl.IsWindowReady())
-        {
-            throw new InvalidOperationException("No window could be opened (is there a display?); run with --headless instead.");
-        }
-
+        OpenWindow(options, MsaaChoice.Requested(window.Msaa));
         Rl.SetExitKey(KeyboardKey.Null);
         SetIcon(Path.Combine(window.AssetsDirectory ?? Path.Combine(AppContext.BaseDirectory, "assets"), "icon", "tidyisles.png"));
         RestorePlacement();
-        Rl.SetTargetFPS(60);
+        Rl.SetTargetFPS(Math.Max(0, window.FrameRate));
         Screen.SetSize(Rl.GetScreenWidth(), Rl.GetScreenHeight());
         input.AttachWindow();
         Runtime.InputSource = input;
@@ -57,9 +54,17 @@ public sealed partial class WindowHost : GameHost
         textures = new GpuTextures();
         scene = new SceneRenderer(text, textures);
         compositor = new FrameCompositor(scene, textures, AssetsDirectory);
+        onDemand = new OnDemandRenderer(scene, textures);
+        OnDemandRendering.Renderer = onDemand;
         ui = new UiPainter(text, boldText, compositor.Textures, AssetsDirectory);
         InstallTextMetrics();
     }
+
+    /// <summary>The GL renderer the window draws with, as the driver names it.</summary>
+    public string Renderer { get; private set; } = string.Empty;
+
+    /// <summary>Whether the window multisamples (see <see cref="MsaaMode"/>).</summary>
+    public bool Multisampled { get; private set; }
 
     /// <summary>Folder holding fonts/ and shaders/.</summary>
     public string AssetsDirectory { get; }
@@ -153,6 +158,11 @@ public sealed partial class WindowHost : GameHost
         }
 
         ui.Dispose();
+        if (ReferenceEquals(OnDemandRendering.Renderer, onDemand))
+        {
+            OnDemandRendering.Renderer = null;
+        }
+
         compositor.Dispose();
         scene.Dispose();
         textures.Dispose();
@@ -160,6 +170,34 @@ public sealed partial class WindowHost : GameHost
         text.Dispose();
         Runtime.InputSource = null;
         Rl.CloseWindow();
+    }
+
+    /// <summary>
+    /// Opens the window. Multisampling is fixed when the window is made, but the renderer is known only once it
+    /// exists: an automatic choice opens without it and reopens with it when the renderer turns out to be a
+    /// graphics card, so a software rasteriser never pays for the samples.
+    /// </summary>
+    private void OpenWindow(HostOptions options, MsaaMode msaa)
+    {
+        var flags = ConfigFlags.ResizableWindow | (window.FrameRate > 0 ? ConfigFlags.VSyncHint : 0);
+        Init(flags | (msaa == MsaaMode.On ? ConfigFlags.Msaa4xHint : 0));
+        Renderer = MsaaChoice.RendererName();
+        Multisampled = MsaaChoice.Multisample(msaa, Renderer);
+        if (msaa == MsaaMode.Auto && Multisampled)
+        {
+            Rl.CloseWindow();
+            Init(flags | ConfigFlags.Msaa4xHint);
+        }
+
+        void Init(ConfigFlags configFlags)
+        {
+            Rl.SetConfigFlags(configFlags);
+            Rl.InitWindow(options.Width, options.Height, window.Title);
+            if (!Rl.IsWindowReady())
+            {
+                throw new InvalidOperationException("No window could be opened (is there a display?); run with --headless instead.");
+            }
+        }
     }
 
     private static void SetIcon(string path)

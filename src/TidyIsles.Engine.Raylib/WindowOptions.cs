@@ -3,6 +3,9 @@ namespace TidyIsles.Engine.Raylib;
 /// <summary>What the window host does beyond the shared host options.</summary>
 public sealed record WindowOptions
 {
+    /// <summary>Frame rate the window is held to unless a run asks for another.</summary>
+    public const int DefaultFrameRate = 60;
+
     public string Title { get; init; } = "TidyIsles";
 
     /// <summary>Frames to run before closing; null runs until the window is closed or the game quits.</summary>
@@ -25,4 +28,13 @@ public sealed record WindowOptions
 
     /// <summary>Folder with fonts/ and shaders/; defaults to the assets folder next to the executable.</summary>
     public string? AssetsDirectory { get; init; }
+
+    /// <summary>Frames per second the window is held to, with vsync; 0 runs uncapped with vsync off.</summary>
+    public int FrameRate { get; init; } = DefaultFrameRate;
+
+    /// <summary>
+    /// Multisampling of the window; null leaves it to the "graphics.msaa" preference, and that to the renderer
+    /// (see <see cref="MsaaMode.Auto"/>).
+    /// </summary>
+    public MsaaMode? Msaa { get; init; }
 }

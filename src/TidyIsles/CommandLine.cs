@@ -13,6 +13,9 @@ public enum CommandKind
 
     /// <summary><c>keys scramble TEXT</c>: print the scrambled form of a service key.</summary>
     KeysScramble,
+
+    /// <summary><c>soak [--seeds LIST] [--frames N] ...</c>: long autoplay runs over several seeds, judged as they go.</summary>
+    Soak,
 }
 
 /// <summary>The parsed command line.</summary>
@@ -42,6 +45,12 @@ public sealed record CommandLineOptions
     /// <summary>Which scene to start: "main" (the game) or "demo" (the engine demo).</summary>
     public string Scene { get; init; } = "main";
 
+    /// <summary>Window frame rate; 0 runs uncapped with vsync off.</summary>
+    public int FrameRate { get; init; } = 60;
+
+    /// <summary>"on", "off" or "auto" multisampling of the window; null leaves it to the preference and the renderer.</summary>
+    public string? Msaa { get; init; }
+
     /// <summary>"android" or "editor": which native bridge the game talks to; null for the default.</summary>
     public string? Sdk { get; init; }
 
@@ -59,6 +68,9 @@ public sealed record CommandLineOptions
 
     /// <summary>Text argument of <c>keys scramble</c>.</summary>
     public string? ScrambleText { get; init; }
+
+    /// <summary>What <c>soak</c> plays; null for other commands.</summary>
+    public SoakOptions? Soak { get; init; }
 }
 
 /// <summary>Parses the executable's arguments; a bad argument is a usage error (exit code 2).</summary>
@@ -73,9 +85,10 @@ public static class CommandLine
     public const string Usage =
         "usage: TidyIsles [--headless] [--frames N] [--autoplay] [--seed N] [--data-dir DIR] [--size WxH] " +
         "[--screenshot FILE] [--report FILE] [--sdk android|editor] [--scene main|demo]\n" +
-        "                 [--record-audio FILE.wav] [--verbose]\n" +
+        "                 [--record-audio FILE.wav] [--verbose] [--fps N] [--msaa on|off|auto]\n" +
         "       TidyIsles save dump [DIR]\n" +
-        "       TidyIsles keys scramble TEXT";
+        "       TidyIsles keys scramble TEXT\n" +
+        "       TidyIsles soak [--seeds LIST] [--frames N] [--jobs N] [--stall-frames N] [--heap-growth-kb N]";
 
     /// <summary>Parses <paramref name="args"/>; on failure <paramref name="error"/> says why.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out CommandLineOptions options, out string error)
@@ -104,6 +117,21 @@ public static class CommandLine
 
             options = options with { Command = CommandKind.KeysScramble, ScrambleText = args[2] };
             return true;
+        }
+
+        if (args.Count > 0 && args[0] == "soak")
+        {
+            try
+            {
+                // Soak seeds run headless with the bot, so the SDK stand-in answers its questions as a headless run's would.
+                options = options with { Command = CommandKind.Soak, Headless = true, Autoplay = true, Soak = SoakOptions.Parse(args.Skip(1).ToList()) };
+                return true;
+            }
+            catch (FormatException e)
+            {
+                error = e.Message;
+                return false;
+            }
         }
 
         for (var i = 0; i < args.Count; i++)
@@ -163,6 +191,14 @@ public static class CommandLine
 
                         options = options with { Scene = scene };
                         break;
+                    case "--fps":
+                        var fps = Int(arg, Value());
+                        options = options with { FrameRate = fps is >= 0 and <= 1000 ? fps : throw new FormatException($"--fps must be 0 (uncapped) to 1000, not {fps}") };
+                        break;
+                    case "--msaa":
+                        var msaa = Value();
+                        options = options with { Msaa = msaa is "on" or "off" or "auto" ? msaa : throw new FormatException($"--msaa must be on, off or auto, not '{msaa}'") };
+                        break;
                     case "--sdk":
                         var sdk = Value();
                         if (sdk is not ("android" or "editor"))
@@ -186,6 +222,13 @@ public static class CommandLine
         if (options.Headless && options.ScreenshotPath is not null)
         {
             error = "--screenshot needs a window; it cannot be used with --headless";
+            return false;
+        }
+
+        // A report that cannot be written would only fail after the whole run.
+        if (options.ReportPath is { } report && ReportFile.Problem(report) is { } problem)
+        {
+            error = problem;
             return false;
         }
 

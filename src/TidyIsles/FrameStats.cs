@@ -6,7 +6,8 @@ namespace TidyIsles;
 /// Frame-time and allocation figures of a run. Allocation is measured on the main thread from the end of the
 /// warm-up (the first third of the run, at most 600 frames: long enough for first-use growth such as
 /// new physics grid cells) to the last frame, so scene building and
-/// first-use caches do not count.
+/// first-use caches do not count. Frames per second are counted over the same frames, on the wall clock, so a
+/// window's waits for vsync or the frame cap are in them.
 /// </summary>
 public sealed class FrameStats
 {
@@ -15,6 +16,8 @@ public sealed class FrameStats
     private readonly Stopwatch clock = new();
     private long allocatedAtWarmUp = -1;
     private long allocatedAtEnd;
+    private long ticksAtWarmUp;
+    private long ticksAtEnd;
     private double totalWork;
 
     // Preallocated so recording a frame never allocates; a run longer than the buffer keeps its latest frames.
@@ -38,6 +41,14 @@ public sealed class FrameStats
 
     public double MeanFrameMilliseconds => Frames == 0 ? 0 : totalWork / Frames;
 
+    /// <summary>Seconds from the start of the process to the end of the first frame; 0 before it.</summary>
+    public double StartToFirstFrameSeconds { get; private set; }
+
+    /// <summary>Frames per wall-clock second over the measured frames.</summary>
+    public double FramesPerSecond => MeasuredFrames <= 0 || ticksAtEnd <= ticksAtWarmUp
+        ? 0
+        : MeasuredFrames / Stopwatch.GetElapsedTime(ticksAtWarmUp, ticksAtEnd).TotalSeconds;
+
     /// <summary>Frames measured for allocation (after warm-up).</summary>
     public int MeasuredFrames => allocatedAtWarmUp < 0 ? 0 : Math.Min(Frames, lastMeasuredFrame) - warmUpFrames;
 
@@ -53,14 +64,22 @@ public sealed class FrameStats
         frameTimes[Frames % frameTimes.Length] = (float)elapsed;
         MaxFrameMilliseconds = Math.Max(MaxFrameMilliseconds, elapsed);
         Frames++;
+        if (Frames == 1)
+        {
+            using var process = Process.GetCurrentProcess();
+            StartToFirstFrameSeconds = (DateTime.Now - process.StartTime).TotalSeconds;
+        }
+
         if (Frames == warmUpFrames)
         {
             allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
+            ticksAtWarmUp = Stopwatch.GetTimestamp();
         }
 
         if (Frames <= lastMeasuredFrame)
         {
             allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
+            ticksAtEnd = Stopwatch.GetTimestamp();
         }
     }
 
@@ -80,5 +99,5 @@ public sealed class FrameStats
     }
 
     public string Summary() => FormattableString.Invariant(
-        $"frames {Frames}, mean {MeanFrameMilliseconds:0.00} ms, max {MaxFrameMilliseconds:0.00} ms, allocated {AllocatedBytesPerFrame:0.#} bytes/frame over {MeasuredFrames} frames");
+        $"frames {Frames}, mean {MeanFrameMilliseconds:0.00} ms, max {MaxFrameMilliseconds:0.00} ms, allocated {AllocatedBytesPerFrame:0.#} bytes/frame over {MeasuredFrames} frames, {FramesPerSecond:0.#} frames/s, first frame at {StartToFirstFrameSeconds:0.000} s");
 }

@@ -2,6 +2,7 @@ using TidyIsles.Engine;
 using TidyIsles.Engine.Audio;
 using TidyIsles.Engine.Raylib;
 using TidyIsles.Engine.Raylib.Audio;
+using TidyIsles.Engine.Raylib.Rendering;
 
 namespace TidyIsles;
 
@@ -74,8 +75,7 @@ public static class GameRunner
             stats.EndFrame();
         }
 
-        Finish(host, options, stats);
-        return 0;
+        return Finish(host, options, stats);
     }
 
     private static int RunWindow(HostOptions hostOptions, CommandLineOptions options, FrameStats stats)
@@ -88,6 +88,8 @@ public static class GameRunner
                 Frames = options.Frames,
                 ScreenshotPath = options.ScreenshotPath,
                 FixedStep = options.ScreenshotPath is not null ? HeadlessHost.DefaultStep : null,
+                FrameRate = options.FrameRate,
+                Msaa = options.Msaa is { } msaa ? MsaaChoice.Parse(msaa) : null,
 
                 // Capture runs show a reproducible picture, so they neither use nor change the remembered window.
                 PlacementPath = options.ScreenshotPath is null ? WindowPlacement.DefaultPath : null,
@@ -114,30 +116,43 @@ public static class GameRunner
         host.FrameStarting = stats.BeginFrame;
         host.FrameFinished = stats.EndFrame;
         host.Run();
-        Finish(host, options, stats);
+        var code = Finish(host, options, stats);
         if (options.ScreenshotPath is { } path && !File.Exists(path))
         {
             Console.Error.WriteLine($"TidyIsles: the screenshot '{path}' was not written.");
             return 1;
         }
 
-        return 0;
+        return code;
     }
 
-    private static void Finish(GameHost host, CommandLineOptions options, FrameStats stats)
+    // The report path was checked before the run; one that breaks meanwhile (removed folder, full disk) ends the
+    // run with one line and a failing exit code, not a stack trace.
+    private static int Finish(GameHost host, CommandLineOptions options, FrameStats stats)
     {
-        if (Finished is { } finished)
+        var code = 0;
+        try
         {
-            finished(host, options, stats);
+            if (Finished is { } finished)
+            {
+                finished(host, options, stats);
+            }
+            else if (options.ReportPath is { } report)
+            {
+                ReportFile.Write(report, stats);
+            }
         }
-        else if (options.ReportPath is { } report)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            ReportFile.Write(report, stats);
+            Console.Error.WriteLine($"TidyIsles: the report '{options.ReportPath}' could not be written: {SaveProblems.Describe(exception)}");
+            code = 1;
         }
 
         if (options.ReportPath is not null || options.Headless)
         {
             Console.WriteLine("TidyIsles: " + stats.Summary());
         }
+
+        return code;
     }
 }

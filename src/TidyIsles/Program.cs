@@ -8,6 +8,9 @@ if (!CommandLine.TryParse(args, out var options, out var error))
 }
 
 SdkWiring.Install(options);
-return options.Command == CommandKind.Run
-    ? GameRunner.Run(options)
-    : Subcommands.Run(options, Console.Out, Console.Error);
+return options.Command switch
+{
+    CommandKind.Run => GameRunner.Run(options),
+    CommandKind.Soak => SoakCommand.Run(options.Soak!, Console.Out),
+    _ => Subcommands.Run(options, Console.Out, Console.Error),
+};

@@ -27,7 +27,7 @@ public static class ScenePicker
         if (options.ReportPath is { } path)
         {
             GameReport.Write(path, new FrameFigures(stats.Frames, stats.MeanFrameMilliseconds, stats.Percentile(0.5), stats.Percentile(0.99),
-                stats.MaxFrameMilliseconds, stats.AllocatedBytesPerFrame, stats.MeasuredFrames));
+                stats.MaxFrameMilliseconds, stats.AllocatedBytesPerFrame, stats.MeasuredFrames, stats.FramesPerSecond, stats.StartToFirstFrameSeconds * 1000));
         }
     }
 }

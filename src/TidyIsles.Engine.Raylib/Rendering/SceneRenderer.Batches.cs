@@ -139,9 +139,8 @@ internal sealed unsafe partial class SceneRenderer
                 end++;
             }
 
-            SetUnlit((key & 1) != 0);
-            SetTexture(items[start].Texture);
-            DrawInstances(items[start].Mesh, end - start);
+            var program = BindForRun((key & 1) != 0, items[start].Texture);
+            DrawInstances(program, items[start].Mesh, end - start);
             start = end;
         }
     }
@@ -163,7 +162,7 @@ internal sealed unsafe partial class SceneRenderer
         p[19] = e.a;
     }
 
-    private void DrawInstances(GpuMesh mesh, int instances)
+    private void DrawInstances(SceneProgram program, GpuMesh mesh, int instances)
     {
         if (instances == 0 || mesh.VertexCount == 0)
         {
@@ -174,9 +173,10 @@ internal sealed unsafe partial class SceneRenderer
         Rlgl.EnableVertexArray(mesh.Mesh.VaoId);
         Rlgl.EnableVertexBuffer(instanceBuffer);
         Rlgl.UpdateVertexBuffer(instanceBuffer, instanceData, instances * stride, 0);
-        for (var i = 0; i < instanceLocations.Length; i++)
+        var locations = program.InstanceLocations;
+        for (var i = 0; i < locations.Length; i++)
         {
-            var location = instanceLocations[i];
+            var location = locations[i];
             if (location < 0)
             {
                 continue;

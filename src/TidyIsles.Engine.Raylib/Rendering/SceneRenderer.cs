@@ -3,7 +3,6 @@ using System.Runtime.InteropServices;
 using Raylib_cs;
 using TidyIsles.Engine.Rendering;
 using Camera = TidyIsles.Engine.Rendering.Camera;
-using EngineShader = TidyIsles.Engine.Rendering.Shader;
 using Material = TidyIsles.Engine.Rendering.Material;
 using Rl = Raylib_cs.Raylib;
 using Texture2D = Raylib_cs.Texture2D;
@@ -28,21 +27,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
     private readonly GpuMeshCache meshes = new();
     private readonly GpuTextures textures;
-    private readonly Raylib_cs.Shader shader;
-    private readonly int[] instanceLocations = new int[5];
-    private readonly int mvpLocation;
-    private readonly int lightDirectionLocation;
-    private readonly int lightColorLocation;
-    private readonly int ambientSkyLocation;
-    private readonly int ambientGroundLocation;
-    private readonly int cameraPositionLocation;
-    private readonly int fogColorLocation;
-    private readonly int fogRangeLocation;
-    private readonly int unlitLocation;
-    private readonly int texturedLocation;
-    private readonly int exposureLocation;
-    private readonly int flipTextureLocation;
-    private readonly int textureLocation;
+    private readonly SceneProgram plainProgram = new(textured: false);
+    private readonly SceneProgram texturedProgram = new(textured: true);
     private readonly uint instanceBuffer;
     private readonly float* instanceData;
     private readonly Texture2D particleTexture;
@@ -53,31 +39,13 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private int opaqueCount;
     private int transparentCount;
     private Camera3D view;
+    private SceneProgram? boundProgram;
+    private Vector3 viewPosition;
 
     public SceneRenderer(TextDrawer text, GpuTextures textures)
     {
         Text = text;
         this.textures = textures;
-        shader = Rl.LoadShaderFromMemory(SceneShaders.Vertex, SceneShaders.Fragment);
-        string[] instanceNames = ["instanceRow0", "instanceRow1", "instanceRow2", "instanceColor", "instanceEmission"];
-        for (var i = 0; i < instanceNames.Length; i++)
-        {
-            instanceLocations[i] = Rl.GetShaderLocationAttrib(shader, instanceNames[i]);
-        }
-
-        mvpLocation = Rl.GetShaderLocation(shader, "mvp");
-        lightDirectionLocation = Rl.GetShaderLocation(shader, "lightDirection");
-        lightColorLocation = Rl.GetShaderLocation(shader, "lightColor");
-        ambientSkyLocation = Rl.GetShaderLocation(shader, "ambientSky");
-        ambientGroundLocation = Rl.GetShaderLocation(shader, "ambientGround");
-        cameraPositionLocation = Rl.GetShaderLocation(shader, "cameraPosition");
-        fogColorLocation = Rl.GetShaderLocation(shader, "fogColor");
-        fogRangeLocation = Rl.GetShaderLocation(shader, "fogRange");
-        unlitLocation = Rl.GetShaderLocation(shader, "unlit");
-        texturedLocation = Rl.GetShaderLocation(shader, "textured");
-        exposureLocation = Rl.GetShaderLocation(shader, "exposure");
-        flipTextureLocation = Rl.GetShaderLocation(shader, "flipTexture");
-        textureLocation = Rl.GetShaderLocation(shader, "texture0");
         var bytes = MaxInstances * FloatsPerInstance * sizeof(float);
         instanceData = (float*)NativeMemory.AllocZeroed((nuint)bytes);
         instanceBuffer = Rlgl.LoadVertexBuffer(instanceData, bytes, true);
@@ -97,7 +65,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     public void Render(Camera camera, int width, int height)
     {
         DrawCalls = 0;
-        Clear(camera, width, height);
+        Clear(camera);
         var t = camera.transform;
         var position = Convert.Mirror(t.position);
         view = new Camera3D(position, position + Convert.Mirror(t.forward), Convert.Mirror(t.up), camera.fieldOfView, CameraProjection.Perspective);
@@ -105,10 +73,18 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(camera.nearClipPlane, camera.farClipPlane);
         Rl.BeginMode3D(view);
         Collect(camera);
-        BindSceneShader(position);
+        viewPosition = position;
         DrawOpaque();
+        if (camera.clearFlags == CameraClearFlags.Skybox)
+        {
+            UnbindSceneProgram();
+            Rl.EndMode3D();
+            DrawSkyBehindScene(width, height);
+            Rl.BeginMode3D(view);
+        }
+
         DrawTransparent();
-        Rlgl.DisableShader();
+        UnbindSceneProgram();
         DrawPlacedTexts(camera);
         DrawParticles(camera);
         Rl.EndMode3D();
@@ -120,17 +96,18 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         meshes.Dispose();
         Rlgl.UnloadVertexBuffer(instanceBuffer);
         NativeMemory.Free(instanceData);
-        Rl.UnloadShader(shader);
+        plainProgram.Dispose();
+        texturedProgram.Dispose();
         Rl.UnloadTexture(particleTexture);
     }
 
-    private static void Clear(Camera camera, int width, int height)
+    private static void Clear(Camera camera)
     {
         switch (camera.clearFlags)
         {
             case CameraClearFlags.Skybox:
+                // The gradient itself is drawn after the opaque meshes, where they left the background bare.
                 Rl.ClearBackground(Convert.ToRaylib(RenderSettings.horizonColor));
-                Rl.DrawRectangleGradientV(0, 0, width, height, Convert.ToRaylib(RenderSettings.skyColor), Convert.ToRaylib(RenderSettings.horizonColor));
                 break;
             case CameraClearFlags.SolidColor:
                 Rl.ClearBackground(Convert.ToRaylib(camera.backgroundColor));
@@ -142,60 +119,92 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         }
     }
 
-    private void BindSceneShader(Vector3 cameraPosition)
+    /// <summary>
+    /// The sky gradient, filling only what the opaque meshes left bare: drawn at the far end of the depth range
+    /// with the depth test on, so a software rasteriser skips every covered pixel instead of shading it twice,
+    /// and without blending, since the sky is opaque.
+    /// </summary>
+    private static void DrawSkyBehindScene(int width, int height)
     {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableShader(shader.Id);
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableColorBlend();
+        Rl.DrawRectangleGradientV(0, 0, width, height, Convert.ToRaylib(RenderSettings.skyColor), Convert.ToRaylib(RenderSettings.horizonColor));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+    }
+
+    /// <summary>Makes <paramref name="program"/> current and gives it this frame's camera, light and fog.</summary>
+    private void BindSceneProgram(SceneProgram program)
+    {
+        if (ReferenceEquals(boundProgram, program))
+        {
+            return;
+        }
+
+        if (boundProgram is null)
+        {
+            Rlgl.DrawRenderBatchActive();
+        }
+
+        boundProgram = program;
+        Rlgl.EnableShader(program.Shader.Id);
         var mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
-        Rlgl.SetUniformMatrix(mvpLocation, mvp);
+        Rlgl.SetUniformMatrix(program.Mvp, mvp);
         var sun = Light.sun;
         var lightDirection = sun is null ? -Vector3.UnitY : Vector3.Normalize(Convert.Mirror(sun.direction));
         var lightColor = sun is null ? Vector3.Zero : ToVector3(sun.color) * sun.intensity;
         var ambient = ToVector3(RenderSettings.ambientLight);
         var ground = ambient * new Vector3(0.78f, 0.74f, 0.68f);
-        SetVec3(lightDirectionLocation, lightDirection);
-        SetVec3(lightColorLocation, lightColor);
-        SetVec3(ambientSkyLocation, ambient);
-        SetVec3(ambientGroundLocation, ground);
-        SetVec3(cameraPositionLocation, cameraPosition);
-        SetVec3(fogColorLocation, ToVector3(RenderSettings.fogColor));
+        SetVec3(program.LightDirection, lightDirection);
+        SetVec3(program.LightColor, lightColor);
+        SetVec3(program.AmbientSky, ambient);
+        SetVec3(program.AmbientGround, ground);
+        SetVec3(program.CameraPosition, viewPosition);
+        SetVec3(program.FogColor, ToVector3(RenderSettings.fogColor));
         var fog = RenderSettings.fog ? new Vector2(RenderSettings.fogStartDistance, RenderSettings.fogEndDistance) : Vector2.Zero;
-        Rlgl.SetUniform(fogRangeLocation, &fog, (int)ShaderUniformDataType.Vec2, 1);
+        Rlgl.SetUniform(program.FogRange, &fog, (int)ShaderUniformDataType.Vec2, 1);
 
         // Keeps a fully lit face near its own colour however bright ambient plus sun add up, so strong settings
         // do not wash surfaces out to flat white.
         var fullLight = Luminance(ambient + lightColor);
         var exposure = FullyLitBrightness / MathF.Max(FullyLitBrightness, fullLight);
-        Rlgl.SetUniform(exposureLocation, &exposure, (int)ShaderUniformDataType.Float, 1);
-        SetUnlit(false);
+        Rlgl.SetUniform(program.Exposure, &exposure, (int)ShaderUniformDataType.Float, 1);
     }
 
-    private void SetVec3(int location, Vector3 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec3, 1);
-
-    private void SetUnlit(bool unlit)
+    private void UnbindSceneProgram()
     {
+        if (boundProgram is not null)
+        {
+            Rlgl.DisableShader();
+            boundProgram = null;
+        }
+    }
+
+    private static void SetVec3(int location, Vector3 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec3, 1);
+
+    /// <summary>Binds the program a run needs, its unlit switch and its texture (on unit 0).</summary>
+    private SceneProgram BindForRun(bool unlit, TidyIsles.Engine.Rendering.Texture? texture)
+    {
+        var program = texture is null ? plainProgram : texturedProgram;
+        BindSceneProgram(program);
         var value = unlit ? 1f : 0f;
-        Rlgl.SetUniform(unlitLocation, &value, (int)ShaderUniformDataType.Float, 1);
-    }
-
-    /// <summary>Binds the batch's texture (or none) to unit 0 of the scene shader.</summary>
-    private void SetTexture(TidyIsles.Engine.Rendering.Texture? texture)
-    {
-        var on = 0f;
-        var flip = 0f;
+        Rlgl.SetUniform(program.Unlit, &value, (int)ShaderUniformDataType.Float, 1);
         if (texture is not null)
         {
             var gpu = textures.Get(texture, out var flipped);
             Rlgl.ActiveTextureSlot(0);
             Rlgl.EnableTexture(gpu.Id);
             var unit = 0;
-            Rlgl.SetUniform(textureLocation, &unit, (int)ShaderUniformDataType.Int, 1);
-            on = 1f;
-            flip = flipped ? 0f : 1f;
+            Rlgl.SetUniform(program.Texture, &unit, (int)ShaderUniformDataType.Int, 1);
+            var flip = flipped ? 0f : 1f;
+            Rlgl.SetUniform(program.FlipTexture, &flip, (int)ShaderUniformDataType.Float, 1);
         }
 
-        Rlgl.SetUniform(texturedLocation, &on, (int)ShaderUniformDataType.Float, 1);
-        Rlgl.SetUniform(flipTextureLocation, &flip, (int)ShaderUniformDataType.Float, 1);
+        return program;
     }
 
     private static Vector3 ToVector3(Color c) => new(c.r, c.g, c.b);

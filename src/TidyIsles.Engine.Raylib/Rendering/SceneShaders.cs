@@ -1,10 +1,15 @@
 namespace TidyIsles.Engine.Raylib.Rendering;
 
-/// <summary>GLSL of the instanced scene shader: one directional light, hemispherical ambient, emission and fog.</summary>
+/// <summary>
+/// GLSL of the instanced scene shader: one directional light, hemispherical ambient, emission and fog, and a
+/// variant that multiplies in a texture. Light is worked out per vertex: the meshes are faceted, so the three
+/// corners of a triangle share its normal and the result equals lighting every pixel, while a software
+/// rasteriser interpolates half the values and shades each pixel with a fog lookup alone. Fog stays per pixel,
+/// since the sea's few large triangles span most of the fog range.
+/// </summary>
 internal static class SceneShaders
 {
-    public const string Vertex = """
-        #version 330
+    private const string VertexBody = """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec2 vertexTexCoord;
@@ -14,69 +19,76 @@ internal static class SceneShaders
         in vec4 instanceColor;
         in vec4 instanceEmission;
         uniform mat4 mvp;
-        out vec3 fragNormal;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        uniform float unlit;
+        uniform float exposure;
         out vec3 fragWorld;
         out vec4 fragColor;
+        #ifdef TEXTURED
         out vec3 fragEmission;
         out vec2 fragTexCoord;
+        #endif
         void main()
         {
-            fragTexCoord = vertexTexCoord;
             vec4 p = vec4(vertexPosition, 1.0);
             vec3 world = vec3(dot(instanceRow0, p), dot(instanceRow1, p), dot(instanceRow2, p));
             mat3 linear = transpose(mat3(instanceRow0.xyz, instanceRow1.xyz, instanceRow2.xyz));
             // For rotation times scale, the inverse transpose is the matrix itself applied to n / scale^2.
             vec3 scale2 = vec3(dot(linear[0], linear[0]), dot(linear[1], linear[1]), dot(linear[2], linear[2]));
-            fragNormal = normalize(linear * (vertexNormal / max(scale2, vec3(1e-8))));
-            fragWorld = world;
-            fragColor = instanceColor;
+            vec3 n = normalize(linear * (vertexNormal / max(scale2, vec3(1e-8))));
+            float diffuse = clamp(dot(n, -lightDirection) * 0.85 + 0.15, 0.0, 1.0);
+            vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+            // The texture multiplies the albedo, so it can be applied to lit and unlit colour alike afterwards.
+            vec3 shade = mix((ambient + lightColor * diffuse) * exposure, vec3(1.0), unlit);
+        #ifdef TEXTURED
+            fragColor = vec4(instanceColor.rgb * shade, instanceColor.a);
             fragEmission = instanceEmission.rgb;
+            fragTexCoord = vertexTexCoord;
+        #else
+            fragColor = vec4(instanceColor.rgb * shade + instanceEmission.rgb, instanceColor.a);
+        #endif
+            fragWorld = world;
             gl_Position = mvp * vec4(world, 1.0);
         }
         """;
 
-    public const string Fragment = """
-        #version 330
-        in vec3 fragNormal;
+    private const string FragmentBody = """
         in vec3 fragWorld;
         in vec4 fragColor;
+        #ifdef TEXTURED
         in vec3 fragEmission;
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
-        uniform float textured;
         uniform float flipTexture;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientSky;
-        uniform vec3 ambientGround;
+        #endif
         uniform vec3 cameraPosition;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
-        uniform float unlit;
-        uniform float exposure;
         out vec4 finalColor;
         void main()
         {
-            vec3 n = normalize(fragNormal);
-            if (!gl_FrontFacing) n = -n;
-            float facing = dot(n, -lightDirection);
-            float diffuse = clamp(facing * 0.85 + 0.15, 0.0, 1.0);
-            vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
-            vec4 albedo = fragColor;
-            if (textured > 0.5)
-            {
-                vec2 uv = vec2(fragTexCoord.x, mix(fragTexCoord.y, 1.0 - fragTexCoord.y, flipTexture));
-                albedo *= texture(texture0, uv);
-            }
-            vec3 lit = albedo.rgb * (ambient + lightColor * diffuse) * exposure;
-            vec3 rgb = mix(lit, albedo.rgb, unlit) + fragEmission;
-            if (fogRange.y > fogRange.x)
-            {
-                float d = length(fragWorld - cameraPosition);
-                float f = clamp((d - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
-                rgb = mix(rgb, fogColor, f);
-            }
-            finalColor = vec4(rgb, albedo.a);
+        #ifdef TEXTURED
+            vec2 uv = vec2(fragTexCoord.x, mix(fragTexCoord.y, 1.0 - fragTexCoord.y, flipTexture));
+            vec4 texel = texture(texture0, uv);
+            vec4 color = vec4(fragColor.rgb * texel.rgb + fragEmission, fragColor.a * texel.a);
+        #else
+            vec4 color = fragColor;
+        #endif
+            // An empty range (fog off) gives a zero factor without a branch the rasteriser would run anyway.
+            float span = fogRange.y - fogRange.x;
+            float f = span > 0.0 ? clamp((length(fragWorld - cameraPosition) - fogRange.x) / span, 0.0, 1.0) : 0.0;
+            finalColor = vec4(mix(color.rgb, fogColor, f), color.a);
         }
         """;
+
+    /// <summary>The vertex shader with or without texture coordinates.</summary>
+    public static string VertexVariant(bool textured) => Header(textured) + VertexBody;
+
+    /// <summary>The fragment shader with or without the texture fetch.</summary>
+    public static string FragmentVariant(bool textured) => Header(textured) + FragmentBody;
+
+    private static string Header(bool textured) => "#version 330\n" + (textured ? "#define TEXTURED\n" : string.Empty);
 }

@@ -166,7 +166,7 @@ internal sealed class UiPainter : ITextMetrics, IDisposable
         var radius = MathF.Min(rect.Width, rect.Height) * 0.5f;
 
         // Origins: 0 bottom, 1 right, 2 top, 3 left; raylib angles run clockwise on screen from +x.
-        float start = c.FillOrigin switch { 1 => 0f, 2 => 270f, 3 => 180f, _ => 90f };
+        var start = c.FillOrigin switch { 1 => 0f, 2 => 270f, 3 => 180f, _ => 90f };
         var sweep = 360f * Mathf.Clamp01(c.FillAmount) * (c.FillClockwise ? 1f : -1f);
         Rl.DrawCircleSector(center, radius, MathF.Min(start, start + sweep), MathF.Max(start, start + sweep), 48, color);
     }

@@ -126,7 +126,7 @@ public sealed partial class AudioClip
             samples[i] = BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(i * 2)) / 32768f;
         }
 
-        return new AudioClip(name, samples, channels, rate);
+        return new AudioClip(name, samples, channels, rate, samples.Length / channels);
     }
 
     private static void Skip(BinaryReader reader, long count)
@@ -156,7 +156,8 @@ public sealed partial class AudioClip
     {
         ArgumentNullException.ThrowIfNull(stream);
         using var writer = new BinaryWriter(stream, Encoding.ASCII, leaveOpen: true);
-        var dataBytes = data.Length * 2;
+        var pcm = RawData;
+        var dataBytes = pcm.Length * 2;
         writer.Write("RIFF"u8);
         writer.Write(36 + dataBytes);
         writer.Write("WAVE"u8);
@@ -170,9 +171,9 @@ public sealed partial class AudioClip
         writer.Write((ushort)16);
         writer.Write("data"u8);
         writer.Write(dataBytes);
-        for (var i = 0; i < data.Length; i++)
+        for (var i = 0; i < pcm.Length; i++)
         {
-            writer.Write((short)Math.Clamp(MathF.Round(data[i] * 32767f), -32768f, 32767f));
+            writer.Write((short)Math.Clamp(MathF.Round(pcm[i] * 32767f), -32768f, 32767f));
         }
     }
 }

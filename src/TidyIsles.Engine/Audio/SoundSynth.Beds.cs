@@ -6,7 +6,7 @@ public static partial class SoundSynth
     /// Surf on a shore for overlapped repeats: swelling filtered noise that fades in and out over
     /// <paramref name="fadeSeconds"/> with equal-power curves, so two copies overlapping by that time keep an even loudness.
     /// </summary>
-    public static AudioClip Surf(float duration = 10f, float fadeSeconds = 2f)
+    public static AudioClip Surf(float duration = 10f, float fadeSeconds = 2f) => Deferred("Surf", Frames(duration), 0.3f, () =>
     {
         var buffer = NewBuffer(duration);
         var noise = new Noise(41);
@@ -22,11 +22,11 @@ public static partial class SoundSynth
         }
 
         FadeEnds(buffer, fadeSeconds);
-        return Finish("Surf", buffer, 0.3f);
-    }
+        return buffer;
+    });
 
     /// <summary>The cleaner's motor hum for overlapped repeats, with equal-power fades over <paramref name="fadeSeconds"/>.</summary>
-    public static AudioClip MotorHum(float duration = 8f, float fadeSeconds = 2f)
+    public static AudioClip MotorHum(float duration = 8f, float fadeSeconds = 2f) => Deferred("MotorHum", Frames(duration), 0.3f, () =>
     {
         var buffer = NewBuffer(duration);
         var noise = new Noise(29);
@@ -43,14 +43,19 @@ public static partial class SoundSynth
         }
 
         FadeEnds(buffer, fadeSeconds);
-        return Finish("MotorHum", buffer, 0.3f);
-    }
+        return buffer;
+    });
+
+    private const float MusicBeat = 0.25f;
+    private const int MusicBeatsPerChord = 8;
+    private const int MusicChords = 4;
+    private const int MusicPasses = 2;
 
     /// <summary>A calm, seamlessly looping tune: bell arpeggios over a soft pad on four chords.</summary>
-    public static AudioClip MusicLoop()
+    public static AudioClip MusicLoop() => Deferred("MusicLoop", Frames(MusicPasses * MusicChords * MusicBeatsPerChord * MusicBeat), 0.35f, static () =>
     {
-        const float beat = 0.25f;
-        const int beatsPerChord = 8;
+        const float beat = MusicBeat;
+        const int beatsPerChord = MusicBeatsPerChord;
         float[][] chords =
         [
             [261.63f, 329.63f, 392f],
@@ -59,8 +64,8 @@ public static partial class SoundSynth
             [196f, 246.94f, 293.66f],
         ];
         int[] pattern = [0, 1, 2, 1, 2, 0, 1, 2];
-        var passes = 2;
-        var buffer = NewBuffer(passes * chords.Length * beatsPerChord * beat);
+        const int passes = MusicPasses;
+        var buffer = NewBuffer(passes * MusicChords * beatsPerChord * beat);
         var beatIndex = 0;
         for (var pass = 0; pass < passes; pass++)
         {
@@ -83,8 +88,8 @@ public static partial class SoundSynth
             }
         }
 
-        return Finish("MusicLoop", buffer, 0.35f);
-    }
+        return buffer;
+    });
 
     private static void FadeEnds(float[] buffer, float fadeSeconds)
     {

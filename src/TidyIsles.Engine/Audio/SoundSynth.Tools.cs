@@ -2,7 +2,17 @@ namespace TidyIsles.Engine.Audio;
 
 public static partial class SoundSynth
 {
-    private static float[] NewBuffer(float seconds) => new float[Math.Max(1, (int)(seconds * SampleRate))];
+    private static float[] NewBuffer(float seconds) => new float[Frames(seconds)];
+
+    private static int Frames(float seconds) => Math.Max(1, (int)(seconds * SampleRate));
+
+    /// <summary>
+    /// A mono clip of <paramref name="frames"/> frames, made by <paramref name="render"/> and scaled to
+    /// <paramref name="peak"/> when first read: building a scene that holds the game's sounds costs nothing, and a
+    /// host without audio output never makes them at all.
+    /// </summary>
+    private static AudioClip Deferred(string name, int frames, float peak, Func<float[]> render) =>
+        AudioClip.CreateDeferred(name, 1, SampleRate, frames, () => Normalise(render(), peak));
 
     /// <summary>Attack then decay over normalised time <paramref name="t"/>; reaches zero at both ends.</summary>
     private static float Envelope(float t, float attack, float curve)
@@ -56,8 +66,8 @@ public static partial class SoundSynth
         return folded;
     }
 
-    /// <summary>Scales the clip so its loudest sample reaches <paramref name="peak"/>.</summary>
-    private static AudioClip Finish(string name, float[] buffer, float peak)
+    /// <summary>Scales the samples so the loudest sample reaches <paramref name="peak"/>.</summary>
+    private static float[] Normalise(float[] buffer, float peak)
     {
         var max = 0f;
         for (var i = 0; i < buffer.Length; i++)
@@ -74,7 +84,7 @@ public static partial class SoundSynth
             }
         }
 
-        return AudioClip.Create(name, buffer, 1, SampleRate);
+        return buffer;
     }
 
     /// <summary>A small deterministic white-noise source in [-1, 1], independent of the game's random numbers.</summary>

@@ -11,7 +11,7 @@ public static partial class SoundSynth
     private const float Tau = MathF.PI * 2f;
 
     /// <summary>A rising airy rush, as trash is sucked into the nozzle.</summary>
-    public static AudioClip SuctionWhoosh(float duration = 0.35f)
+    public static AudioClip SuctionWhoosh(float duration = 0.35f) => Deferred("SuctionWhoosh", Frames(duration), 0.5f, () =>
     {
         var buffer = NewBuffer(duration);
         var noise = new Noise(11);
@@ -26,31 +26,36 @@ public static partial class SoundSynth
             buffer[i] = low * 1.6f * Envelope(t, 0.35f, 0.2f);
         }
 
-        return Finish("SuctionWhoosh", buffer, 0.5f);
-    }
+        return buffer;
+    });
 
     /// <summary>A steady motor hum with a breath of air that loops without a seam.</summary>
     public static AudioClip SuctionLoop(float duration = 2f)
     {
         const float baseHz = 110f;
         var frames = (int)MathF.Round(MathF.Round(duration * baseHz) * SampleRate / baseHz);
-        var buffer = new float[frames];
-        var noise = new Noise(23);
-        var low = 0f;
-        for (var i = 0; i < frames; i++)
-        {
-            var phase = Tau * baseHz * i / SampleRate;
-            var hum = 0.5f * MathF.Sin(phase) + 0.25f * MathF.Sin(2f * phase) + 0.12f * MathF.Sin(3f * phase);
-            low += 0.08f * (noise.Next() - low);
-            buffer[i] = hum * 0.6f + low * 0.8f;
-        }
 
         // A tenth of a second is eleven whole hum periods, so the folded ends meet in phase.
-        return Finish("SuctionLoop", FoldLoop(buffer, SampleRate / 10), 0.35f);
+        const int fold = SampleRate / 10;
+        return Deferred("SuctionLoop", frames - Math.Min(fold, frames / 2), 0.35f, () =>
+        {
+            var buffer = new float[frames];
+            var noise = new Noise(23);
+            var low = 0f;
+            for (var i = 0; i < frames; i++)
+            {
+                var phase = Tau * baseHz * i / SampleRate;
+                var hum = 0.5f * MathF.Sin(phase) + 0.25f * MathF.Sin(2f * phase) + 0.12f * MathF.Sin(3f * phase);
+                low += 0.08f * (noise.Next() - low);
+                buffer[i] = hum * 0.6f + low * 0.8f;
+            }
+
+            return FoldLoop(buffer, fold);
+        });
     }
 
     /// <summary>A round, quick pop as an item lands in the backpack.</summary>
-    public static AudioClip Pop()
+    public static AudioClip Pop() => Deferred("Pop", Frames(0.09f), 0.6f, static () =>
     {
         var buffer = NewBuffer(0.09f);
         var phase = 0f;
@@ -62,20 +67,20 @@ public static partial class SoundSynth
             buffer[i] = MathF.Sin(phase) * Envelope(t, 0.04f, 0.7f);
         }
 
-        return Finish("Pop", buffer, 0.6f);
-    }
+        return buffer;
+    });
 
     /// <summary>Two bright bell notes, for currency and purchases.</summary>
-    public static AudioClip Coin()
+    public static AudioClip Coin() => Deferred("Coin", Frames(0.32f), 0.55f, static () =>
     {
         var buffer = NewBuffer(0.32f);
         AddBell(buffer, 0f, 0.10f, 988f, 0.6f);
         AddBell(buffer, 0.07f, 0.25f, 1319f, 0.7f);
-        return Finish("Coin", buffer, 0.55f);
-    }
+        return buffer;
+    });
 
     /// <summary>A low hollow thunk, as a block drops into a container.</summary>
-    public static AudioClip DropInBin()
+    public static AudioClip DropInBin() => Deferred("DropInBin", Frames(0.18f), 0.6f, static () =>
     {
         var buffer = NewBuffer(0.18f);
         var noise = new Noise(5);
@@ -91,11 +96,11 @@ public static partial class SoundSynth
             buffer[i] = knock + rattle;
         }
 
-        return Finish("DropInBin", buffer, 0.6f);
-    }
+        return buffer;
+    });
 
     /// <summary>A rising major arpeggio, for an island cleared or a good match.</summary>
-    public static AudioClip SuccessJingle()
+    public static AudioClip SuccessJingle() => Deferred("SuccessJingle", Frames(0.75f), 0.5f, static () =>
     {
         var buffer = NewBuffer(0.75f);
         float[] notes = [523.25f, 659.25f, 783.99f, 1046.5f];
@@ -104,11 +109,11 @@ public static partial class SoundSynth
             AddBell(buffer, n * 0.1f, n == notes.Length - 1 ? 0.45f : 0.22f, notes[n], 0.5f);
         }
 
-        return Finish("SuccessJingle", buffer, 0.5f);
-    }
+        return buffer;
+    });
 
     /// <summary>A short, soft, low buzz that says "no" without being harsh.</summary>
-    public static AudioClip ErrorBuzz()
+    public static AudioClip ErrorBuzz() => Deferred("ErrorBuzz", Frames(0.26f), 0.4f, static () =>
     {
         var buffer = NewBuffer(0.26f);
         for (var i = 0; i < buffer.Length; i++)
@@ -124,11 +129,11 @@ public static partial class SoundSynth
             buffer[i] = a * 0.5f * gate * Envelope(t, 0.03f, 0.15f);
         }
 
-        return Finish("ErrorBuzz", buffer, 0.4f);
-    }
+        return buffer;
+    });
 
     /// <summary>A tiny dry tick for buttons and toggles.</summary>
-    public static AudioClip UiClick()
+    public static AudioClip UiClick() => Deferred("UiClick", Frames(0.035f), 0.45f, static () =>
     {
         var buffer = NewBuffer(0.035f);
         var noise = new Noise(3);
@@ -139,11 +144,11 @@ public static partial class SoundSynth
             buffer[i] = (MathF.Sin(Tau * 2200f * s) * 0.7f + noise.Next() * 0.3f) * Envelope(t, 0.05f, 0.9f);
         }
 
-        return Finish("UiClick", buffer, 0.45f);
-    }
+        return buffer;
+    });
 
     /// <summary>A slow, falling, soft chime for going to sleep and travelling on.</summary>
-    public static AudioClip SleepChime()
+    public static AudioClip SleepChime() => Deferred("SleepChime", Frames(1.6f), 0.45f, static () =>
     {
         var buffer = NewBuffer(1.6f);
         float[] notes = [880f, 659.25f, 587.33f, 440f];
@@ -152,11 +157,11 @@ public static partial class SoundSynth
             AddBell(buffer, n * 0.22f, 0.8f, notes[n], 0.35f);
         }
 
-        return Finish("SleepChime", buffer, 0.45f);
-    }
+        return buffer;
+    });
 
     /// <summary>A quick glittering run of high notes, for something special appearing (a magnet, a mystery item, a flower).</summary>
-    public static AudioClip Sparkle()
+    public static AudioClip Sparkle() => Deferred("Sparkle", Frames(0.45f), 0.4f, static () =>
     {
         var buffer = NewBuffer(0.45f);
         float[] notes = [1567.98f, 2093f, 2349.32f, 3135.96f];
@@ -165,6 +170,6 @@ public static partial class SoundSynth
             AddBell(buffer, n * 0.05f, 0.25f, notes[n], 0.35f);
         }
 
-        return Finish("Sparkle", buffer, 0.4f);
-    }
+        return buffer;
+    });
 }

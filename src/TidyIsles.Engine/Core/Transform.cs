@@ -25,9 +25,28 @@ public class Transform : Component
     private Quaternion worldRotation = Quaternion.Identity;
     private bool worldDirty = true;
     private bool inverseDirty = true;
+    private int placementVersion;
 
     /// <summary>Set by derived transforms that override <see cref="OnWorldRead"/>; plain transforms skip the call.</summary>
     private protected bool notifiesWorldRead;
+
+    /// <summary>
+    /// Grows whenever the world placement may have changed (this transform or one above it moved, turned, scaled
+    /// or changed parent), so a cache of anything derived from it (a collider's world shape) can tell at a glance
+    /// whether to look again. Once a reader has seen the world values, the next change anywhere above bumps it.
+    /// </summary>
+    internal int PlacementVersion
+    {
+        get
+        {
+            if (notifiesWorldRead)
+            {
+                OnWorldRead();
+            }
+
+            return placementVersion;
+        }
+    }
 
     /// <summary>Set whenever the placement changes; the game may clear it.</summary>
     public bool hasChanged { get; set; }
@@ -435,6 +454,7 @@ public class Transform : Component
 
         worldDirty = true;
         inverseDirty = true;
+        placementVersion++;
         MarkChildrenDirty();
     }
 
@@ -448,6 +468,7 @@ public class Transform : Component
             {
                 child.worldDirty = true;
                 child.inverseDirty = true;
+                child.placementVersion++;
                 child.OnPlacementChanged();
                 child.MarkChildrenDirty();
             }

@@ -149,7 +149,9 @@ public static class Debug
 
         if (ConsoleEnabled && level >= ConsoleLevel)
         {
+#pragma warning disable RS0030 // The log is the one writer to the console outside the executable.
             var writer = level == LogLevel.Info ? Console.Out : Console.Error;
+#pragma warning restore RS0030
             writer.WriteLine(Prefix(level) + message);
         }
 

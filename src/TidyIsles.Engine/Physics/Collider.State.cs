@@ -50,4 +50,5 @@ public abstract partial class Collider
     internal Transform? cachedParent;
     internal Transform? cachedRoot;
     internal int cachedBodyVersion = -1;
+    internal int cachedPlacementVersion = -1;
 }

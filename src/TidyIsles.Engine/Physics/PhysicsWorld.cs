@@ -57,6 +57,7 @@ internal sealed partial class PhysicsWorld : EngineSystem
         c.inGrid = false;
         c.cachedShapeVersion = -1;
         c.cachedBodyVersion = -1;
+        c.cachedPlacementVersion = -1;
         colliders.Add(c);
         if (!c.pendingMove)
         {
@@ -170,12 +171,23 @@ internal sealed partial class PhysicsWorld : EngineSystem
         generation++;
     }
 
-    /// <summary>Recomputes what changed about one collider; true when its pairs need a fresh look.</summary>
+    /// <summary>
+    /// Recomputes what changed about one collider; true when its pairs need a fresh look. A collider whose
+    /// transform, shape, trigger flag, layer and bodies are as they were last time costs a few comparisons: the
+    /// world matrix, the parent chain and the shape are only looked at again after one of them changed.
+    /// </summary>
     private bool Refresh(Collider c)
     {
         var t = c.transform;
-        var matrix = t.localToWorldMatrix;
         var go = c.gameObject;
+        var placement = t.PlacementVersion;
+        if (placement == c.cachedPlacementVersion && c.inGrid && c.cachedBodyVersion == bodyVersion
+            && c.shapeVersion == c.cachedShapeVersion && c.isTrigger == c.cachedIsTrigger && go.layer == c.cachedLayer)
+        {
+            return false;
+        }
+
+        var matrix = t.localToWorldMatrix;
         var changed = false;
         var parent = t.parent;
         var root = parent is null ? t : t.root;
@@ -205,6 +217,8 @@ internal sealed partial class PhysicsWorld : EngineSystem
             changed = true;
         }
 
+        // Read after the matrix: reading it may have brought a derived transform's layout up to date.
+        c.cachedPlacementVersion = t.PlacementVersion;
         return changed;
     }
 

@@ -10,14 +10,23 @@ public static class DataFolder
     public const string EnvironmentVariable = "TIDYISLES_DATA_DIR";
 
     private static string? overridePath;
+    private static string? prepared;
 
-    /// <summary>The resolved folder; created when first asked for.</summary>
+    /// <summary>
+    /// The resolved folder, created when first asked for. A folder that cannot be created (a file in its place, no
+    /// permission) is still returned: saving is then off for the session and <see cref="SaveProblems"/> says why.
+    /// </summary>
     public static string Path
     {
         get
         {
             var path = Resolve();
-            Directory.CreateDirectory(path);
+            if (!string.Equals(prepared, path, StringComparison.Ordinal))
+            {
+                prepared = path;
+                TryCreate(path);
+            }
+
             return path;
         }
     }
@@ -26,7 +35,11 @@ public static class DataFolder
     public static string? OverridePath => overridePath;
 
     /// <summary>Sets (or with null clears) the explicit folder.</summary>
-    public static void SetOverride(string? path) => overridePath = path is null ? null : System.IO.Path.GetFullPath(path);
+    public static void SetOverride(string? path)
+    {
+        overridePath = path is null ? null : System.IO.Path.GetFullPath(path);
+        prepared = null;
+    }
 
     /// <summary>The folder the current settings point to, without creating it.</summary>
     public static string Resolve()
@@ -49,5 +62,35 @@ public static class DataFolder
         }
 
         return System.IO.Path.Combine(xdg, "TidyIsles");
+    }
+
+    /// <summary>Why <paramref name="path"/> cannot be the data folder, or null when it is one (created if missing).</summary>
+    public static string? Problem(string path)
+    {
+        if (File.Exists(path))
+        {
+            return "the path is a file, not a folder";
+        }
+
+        try
+        {
+            Directory.CreateDirectory(path);
+            return null;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return SaveProblems.Describe(exception);
+        }
+    }
+
+    /// <summary>Forgets that the folder was prepared, so a fresh world checks it again.</summary>
+    internal static void Forget() => prepared = null;
+
+    private static void TryCreate(string path)
+    {
+        if (Problem(path) is { } problem)
+        {
+            SaveProblems.FolderCannotBeUsed(path, problem);
+        }
     }
 }

@@ -150,6 +150,7 @@ public static partial class NativeBridge
         }
 
         Due.Clear();
+        ReportedDrops.Clear();
         endedFrame = -1;
         endedAtTime = float.NaN;
         activity = null;

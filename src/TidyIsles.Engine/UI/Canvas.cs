@@ -59,7 +59,8 @@ public sealed class Canvas : UIBehaviour
         }
     }
 
-    internal void ApplyRoot() => rectTransform.ApplyAsCanvasRoot(new Vector2(Screen.width, Screen.height), scaleFactor);
+    /// <summary>Places the canvas rectangle over the screen; true when that moved or resized it.</summary>
+    internal bool ApplyRoot() => rectTransform.ApplyAsCanvasRoot(new Vector2(Screen.width, Screen.height), scaleFactor);
 
     internal override void EngineActivate()
     {

@@ -15,7 +15,15 @@ public sealed class CanvasGroup : UIBehaviour
     public float alpha
     {
         get => alphaValue;
-        set => alphaValue = Mathf.Clamp01(value);
+        set
+        {
+            var clamped = Mathf.Clamp01(value);
+            if (alphaValue != clamped)
+            {
+                alphaValue = clamped;
+                UiSystem.MarkDirty();
+            }
+        }
     }
 
     /// <summary>Whether buttons, toggles, sliders and fields below react to input.</summary>

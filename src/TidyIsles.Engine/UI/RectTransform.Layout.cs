@@ -10,6 +10,7 @@ public sealed partial class RectTransform
     private Vector2 corner2;
     private Vector2 corner3;
     private int layoutVersion = -1;
+    private bool layoutDirty = true;
 
     internal Graphic? graphic;
     internal CanvasGroup? group;
@@ -91,8 +92,31 @@ public sealed partial class RectTransform
         return true;
     }
 
-    /// <summary>Brings this rectangle's layout up to date (normally done by the UI system once per frame).</summary>
+    /// <summary>Brings this rectangle's layout up to date (normally done by the UI system's layout pass).</summary>
     public void ForceUpdateRectTransforms() => EnsureLayout();
+
+    /// <summary>
+    /// Marks this rectangle, and with it everything below it, for the next layout pass. The pass runs only when
+    /// something in the UI changed and re-places only marked subtrees; the rest keep their rectangles. Every
+    /// setter of this class and every move, turn or scale of the transform calls it; an element that places its
+    /// children by its own rule (a layout group, a scroll view) calls it on itself whenever an input of that rule
+    /// changes, and may call it during the pass on rectangles the pass has not reached yet.
+    /// </summary>
+    public void SetLayoutDirty()
+    {
+        layoutDirty = true;
+        UiSystem.RequestLayout();
+    }
+
+    /// <summary>
+    /// Whether the pass must re-place this rectangle and what lies below it: it was marked, or it sizes itself or
+    /// arranges its children from their content (a layout group, a size fitter), which any change in the UI may
+    /// have moved, so such rectangles are re-placed on every pass.
+    /// </summary>
+    internal bool LayoutDirty => layoutDirty || layoutGroup is { isActiveAndEnabled: true } || fitter is { isActiveAndEnabled: true };
+
+    /// <summary>The pass went by this clean rectangle: its layout stands for the current UI version.</summary>
+    internal void KeepLayout() => layoutVersion = UiSystem.Version;
 
     internal Vector2 Corner0 => corner0;
 
@@ -143,9 +167,10 @@ public sealed partial class RectTransform
         ArrangeChildren();
     }
 
-    /// <summary>Makes this the root rectangle of an overlay canvas covering the screen.</summary>
-    internal void ApplyAsCanvasRoot(Vector2 screenSize, float scaleFactor)
+    /// <summary>Makes this the root rectangle of an overlay canvas covering the screen; true when its place changed.</summary>
+    internal bool ApplyAsCanvasRoot(Vector2 screenSize, float scaleFactor)
     {
+        var before = (localRect, corner0, corner2);
         var size = screenSize / scaleFactor;
         anchorMinValue = Vector2.Zero;
         anchorMaxValue = Vector2.Zero;
@@ -167,6 +192,7 @@ public sealed partial class RectTransform
         SetLocalXY(screenSize * 0.5f);
         CaptureCorners();
         ArrangeChildren();
+        return before != (localRect, corner0, corner2);
     }
 
     // Children are placed by their group after this rectangle and before them, in every layout path.
@@ -196,6 +222,7 @@ public sealed partial class RectTransform
         corner2 = Project(new Vector2(localRect.xMax, localRect.yMax), m);
         corner3 = Project(new Vector2(localRect.xMax, localRect.yMin), m);
         layoutVersion = UiSystem.Version;
+        layoutDirty = false;
     }
 
     private static Vector2 Project(Vector2 p, Matrix4x4 m)
@@ -256,7 +283,7 @@ public sealed partial class RectTransform
             UiSystem.RunLayout(this, static rt => rt.ApplyLayout(rt.parent is RectTransform p ? p.LocalRectRaw : default));
         }
 
-        UiSystem.MarkDirty();
+        SetLayoutDirty();
     }
 
     protected override void OnSiblingOrderChanged() => UiSystem.MarkDirty();
@@ -287,10 +314,11 @@ public sealed partial class RectTransform
             }
         }
 
-        UiSystem.MarkDirty();
+        SetLayoutDirty();
     }
 
-    internal override void EngineActivate() => UiSystem.MarkDirty();
+    // What was laid out while inactive was never visited by the pass, so it comes back marked.
+    internal override void EngineActivate() => SetLayoutDirty();
 
     internal override void EngineDeactivate() => UiSystem.MarkDirty();
 

@@ -66,7 +66,7 @@ public sealed partial class RectTransform : Transform
             var offset = value - offsetMin;
             sizeDeltaValue -= offset;
             anchoredPositionValue += offset * (Vector2.One - pivotValue);
-            UiSystem.MarkDirty();
+            SetLayoutDirty();
         }
     }
 
@@ -79,7 +79,7 @@ public sealed partial class RectTransform : Transform
             var offset = value - offsetMax;
             sizeDeltaValue += offset;
             anchoredPositionValue += offset * pivotValue;
-            UiSystem.MarkDirty();
+            SetLayoutDirty();
         }
     }
 
@@ -88,7 +88,7 @@ public sealed partial class RectTransform : Transform
     {
         anchorMinValue = min;
         anchorMaxValue = max;
-        UiSystem.MarkDirty();
+        SetLayoutDirty();
     }
 
     /// <summary>Anchors to the parent's edges with no offsets, so the rectangle fills its parent.</summary>
@@ -98,7 +98,7 @@ public sealed partial class RectTransform : Transform
         anchorMaxValue = Vector2.One;
         anchoredPositionValue = Vector2.Zero;
         sizeDeltaValue = Vector2.Zero;
-        UiSystem.MarkDirty();
+        SetLayoutDirty();
         return this;
     }
 
@@ -110,7 +110,7 @@ public sealed partial class RectTransform : Transform
         pivotValue = anchor;
         anchoredPositionValue = position;
         sizeDeltaValue = size;
-        UiSystem.MarkDirty();
+        SetLayoutDirty();
         return this;
     }
 
@@ -138,7 +138,7 @@ public sealed partial class RectTransform : Transform
         if (field != value)
         {
             field = value;
-            UiSystem.MarkDirty();
+            SetLayoutDirty();
         }
     }
 }

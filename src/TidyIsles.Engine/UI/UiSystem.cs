@@ -8,9 +8,11 @@ namespace TidyIsles.Engine.UI;
 internal readonly record struct UiElement(Graphic Graphic, float Alpha, bool Interactable, bool BlocksRaycasts, bool HasClip, Rect Clip, Rect Bounds);
 
 /// <summary>
-/// Lays out every enabled canvas and keeps the frame's ordered element list, which hit testing and the draw
-/// list both read. Layout runs lazily: at most once per frame unless something in the UI changed since.
-/// Each frame it also routes the pointer (<see cref="EventSystem"/>) and feeds keyboard steering to joysticks.
+/// Lays out every enabled canvas and keeps the ordered element list, which hit testing and the draw list both
+/// read. The pass runs lazily, and only after something in the UI changed: then it walks the enabled trees to
+/// collect the elements (opacity, input switches and clipping come from the groups and masks above), but
+/// re-places only the rectangles marked with <see cref="RectTransform.SetLayoutDirty"/> and what lies below
+/// them. Each frame it also routes the pointer (<see cref="EventSystem"/>) and feeds keyboard steering to joysticks.
 /// </summary>
 internal sealed class UiSystem : EngineSystem
 {
@@ -20,7 +22,6 @@ internal sealed class UiSystem : EngineSystem
     private static readonly List<UiElement> ElementList = new();
     private static int version;
     private static int builtVersion = -1;
-    private static int builtFrame = -1;
     private static int screenWidth;
     private static int screenHeight;
     private static int enableSerial;
@@ -53,6 +54,7 @@ internal sealed class UiSystem : EngineSystem
         }
     }
 
+    /// <summary>Something the element list shows changed (an element appeared, a group's switches, an order).</summary>
     public static void MarkDirty()
     {
         if (!applying)
@@ -60,6 +62,12 @@ internal sealed class UiSystem : EngineSystem
             version++;
         }
     }
+
+    /// <summary>
+    /// A rectangle was marked for layout: the next pass must run, also when the mark comes from inside a pass
+    /// (the pass that is running then counts as stale, so the next read runs another one).
+    /// </summary>
+    public static void RequestLayout() => version++;
 
     public static void AddCanvas(Canvas canvas)
     {
@@ -81,7 +89,7 @@ internal sealed class UiSystem : EngineSystem
         }
     }
 
-    /// <summary>Re-lays out the UI when something changed or a new frame began.</summary>
+    /// <summary>Runs the layout pass when something in the UI changed since the last one.</summary>
     public static void EnsureLayout()
     {
         if (Screen.width != screenWidth || Screen.height != screenHeight)
@@ -91,12 +99,10 @@ internal sealed class UiSystem : EngineSystem
             version++;
         }
 
-        if (builtVersion == version && builtFrame == Time.frameCount)
+        if (builtVersion != version && !applying)
         {
-            return;
+            Rebuild();
         }
-
-        Rebuild();
     }
 
     /// <summary>Runs a layout step with change tracking paused.</summary>
@@ -126,7 +132,6 @@ internal sealed class UiSystem : EngineSystem
         Sorted.Clear();
         ElementList.Clear();
         builtVersion = -1;
-        builtFrame = -1;
         version++;
         EventSystem.ResetState();
         Joystick.ResetAll();
@@ -134,6 +139,7 @@ internal sealed class UiSystem : EngineSystem
 
     private static void Rebuild()
     {
+        var startVersion = version;
         applying = true;
         try
         {
@@ -147,15 +153,15 @@ internal sealed class UiSystem : EngineSystem
                     continue;
                 }
 
-                canvas.ApplyRoot();
-                Visit(canvas.rectTransform, root: true, 1f, true, true, false, default);
+                var rootDirty = canvas.rectTransform.LayoutDirty;
+                var moved = canvas.ApplyRoot();
+                Visit(canvas.rectTransform, root: true, moved || rootDirty, 1f, true, true, false, default);
             }
         }
         finally
         {
             applying = false;
-            builtVersion = version;
-            builtFrame = Time.frameCount;
+            builtVersion = startVersion;
         }
     }
 
@@ -178,16 +184,22 @@ internal sealed class UiSystem : EngineSystem
     private static bool Comes(Canvas a, Canvas b) =>
         a.sortingOrder < b.sortingOrder || (a.sortingOrder == b.sortingOrder && a.enableSerial < b.enableSerial);
 
-    private static void Visit(RectTransform rt, bool root, float alpha, bool interactable, bool blocks, bool hasClip, Rect clip)
+    /// <param name="relayout">Whether something above was re-placed, so this rectangle must be too.</param>
+    private static void Visit(RectTransform rt, bool root, bool relayout, float alpha, bool interactable, bool blocks, bool hasClip, Rect clip)
     {
         if (!rt.gameObject.activeInHierarchy)
         {
             return;
         }
 
-        if (!root && rt.parent is RectTransform parent)
+        relayout |= rt.LayoutDirty;
+        if (!root && rt.parent is RectTransform parent && relayout)
         {
             rt.ApplyLayout(parent.LocalRectRaw);
+        }
+        else
+        {
+            rt.KeepLayout();
         }
 
         var group = rt.group;
@@ -226,7 +238,7 @@ internal sealed class UiSystem : EngineSystem
         {
             if (children[i] is RectTransform child)
             {
-                Visit(child, false, alpha, interactable, blocks, hasClip, clip);
+                Visit(child, false, relayout, alpha, interactable, blocks, hasClip, clip);
             }
         }
     }

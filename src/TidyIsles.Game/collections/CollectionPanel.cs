@@ -26,6 +26,15 @@ public class CollectionPanel : Panel
         this.Listen<EscapeClicked>(OnEscapeClicked);
     }
 
+    /// <summary>The back key is input too: while a purchase runs it waits like every touch.</summary>
+    public override void OnEscapeClicked(EscapeClicked e)
+    {
+        if (!UnlockRandomCollectibleButton.isBlock)
+        {
+            base.OnEscapeClicked(e);
+        }
+    }
+
     public override void Show(bool shouldAnimate)
     {
         if (!isInitialized)

@@ -41,6 +41,9 @@ public class UnlockRandomCollectibleButton : Behaviour
 
     private Collection? collection;
 
+    /// <summary>Paid for and not yet drawn.</summary>
+    private bool purchasing;
+
     static UnlockRandomCollectibleButton() => WorldResets.Register(static () => isBlock = false);
 
     /// <summary>Whether a press would buy something now.</summary>
@@ -73,6 +76,12 @@ public class UnlockRandomCollectibleButton : Behaviour
             UpdateButton();
         }
     }
+
+    /// <summary>
+    /// Switched off mid-roulette (the screen closed under it), the routine stops; the prize is drawn at once instead,
+    /// so the price paid is never lost and the input never stays blocked.
+    /// </summary>
+    protected override void OnDisable() => FinishPurchase();
 
     public void OnSavableChanged(SavableChanged e) => UpdateButton();
 
@@ -142,15 +151,28 @@ public class UnlockRandomCollectibleButton : Behaviour
     private IEnumerator Purchase()
     {
         isBlock = true;
+        purchasing = true;
         SetBlocking(true);
         if (unlockableCollectibles.Count > 1)
         {
             yield return StartCoroutine(Roulette(GenerateJumps()));
-
-            // Something else may have unlocked a candidate while the roulette ran.
-            unlockableCollectibles.RemoveAll(static c => c.IsUnlocked);
         }
 
+        FinishPurchase();
+    }
+
+    /// <summary>Draws and unlocks the prize, then gives the input back; runs once per purchase.</summary>
+    private void FinishPurchase()
+    {
+        if (!purchasing)
+        {
+            return;
+        }
+
+        purchasing = false;
+
+        // Something else may have unlocked a candidate while the roulette ran.
+        unlockableCollectibles.RemoveAll(static c => c.IsUnlocked);
         if (unlockableCollectibles.Count > 0)
         {
             Unlock(unlockableCollectibles[TidyIsles.Engine.Random.Range(0, unlockableCollectibles.Count)]);

@@ -6,7 +6,7 @@ namespace KeyManagement;
 
 /// <summary>
 /// Reads and writes key assets. Scrambled units can be anything, lone surrogates included, which a UTF-8 file
-/// cannot hold; so everything outside ASCII is written as a \u escape and survives the file unchanged.
+/// cannot hold; so everything outside ASCII is written as a \u escape and read back unit by unit.
 /// </summary>
 public static class KeyAssetJson
 {
@@ -18,27 +18,16 @@ public static class KeyAssetJson
         MissingMemberHandling = MissingMemberHandling.Ignore,
     };
 
-    public static T Read<T>(string json) where T : new() => JsonConvert.DeserializeObject<T>(json, Settings) ?? new T();
-
-    /// <summary>Reads the key asset at <paramref name="path"/> in the resources folder; null when it is missing or unreadable.</summary>
-    public static T? Load<T>(string path) where T : class, new()
+    // Read the way the engine loads data assets; the secure strings' own converter keeps lone surrogate units,
+    // which a general reader would replace.
+    private static readonly System.Text.Json.JsonSerializerOptions ReadOptions = new()
     {
-        var text = TidyIsles.Engine.Resources.Load<TidyIsles.Engine.TextAsset>(path);
-        if (text is null)
-        {
-            return null;
-        }
+        IncludeFields = true,
+        ReadCommentHandling = System.Text.Json.JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
 
-        try
-        {
-            return Read<T>(text.text);
-        }
-        catch (JsonException e)
-        {
-            TidyIsles.Engine.Debug.LogWarning($"Key asset {path} could not be read: {e.Message}");
-            return null;
-        }
-    }
+    public static T Read<T>(string json) where T : new() => System.Text.Json.JsonSerializer.Deserialize<T>(json, ReadOptions) ?? new T();
 
     public static string Write(object asset) => JsonConvert.SerializeObject(asset, Settings);
 

@@ -3,9 +3,12 @@ using Newtonsoft.Json;
 
 namespace KeyManagement;
 
-/// <summary>The identifiers and keys of outside services, held scrambled in the data asset of the "KeyManagement" resources folder.</summary>
+/// <summary>
+/// The identifiers and keys of outside services, held scrambled in the one key data asset of the resources (kept in
+/// the "KeyManagement" folder; every folder is searched, and a second such asset is an error).
+/// </summary>
 [JsonObject(MemberSerialization.OptIn)]
-public sealed class KeyManager
+public sealed class KeyManager : AssetSingleton<KeyManager>
 {
     /// <summary>Resources folder of the asset.</summary>
     public const string ResourcesFolder = "KeyManagement";
@@ -35,29 +38,18 @@ public sealed class KeyManager
 
     public UniversalKey AppStoreAppId => appStoreAppId;
 
-    /// <summary>Path of the asset under the resources folder.</summary>
-    public const string AssetPath = ResourcesFolder + "/KeyManager";
-
-    private static KeyManager? instance;
-
-    /// <summary>The asset, read on first access; null when the resources hold none.</summary>
-    public static KeyManager? Instance => instance ??= KeyAssetJson.Load<KeyManager>(AssetPath);
-
     /// <summary>Reads the asset's JSON text.</summary>
     public static KeyManager FromJson(string json) => KeyAssetJson.Read<KeyManager>(json);
 }
 
-/// <summary>The Android signing passwords, held scrambled in the "KeystorePassSetup" resources folder; used by build tooling only.</summary>
+/// <summary>
+/// The Android signing passwords, held scrambled in the one such data asset of the resources (kept in the
+/// "KeystorePassSetup" folder); used by build tooling only.
+/// </summary>
 [JsonObject(MemberSerialization.OptIn)]
-public sealed class KeystorePassSetup
+public sealed class KeystorePassSetup : AssetSingleton<KeystorePassSetup>
 {
     public const string ResourcesFolder = "KeystorePassSetup";
-
-    public const string AssetPath = ResourcesFolder + "/KeystorePassSetup";
-
-    private static KeystorePassSetup? instance;
-
-    public static KeystorePassSetup? Instance => instance ??= KeyAssetJson.Load<KeystorePassSetup>(AssetPath);
 
     [JsonProperty] public UniversalKey keystorePass = new();
     [JsonProperty] public UniversalKey keyaliasPass = new();

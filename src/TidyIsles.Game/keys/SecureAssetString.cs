@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using System.Text;
 using Newtonsoft.Json;
 
@@ -8,6 +9,7 @@ namespace KeyManagement.Internal;
 /// so the plain text never appears in the file. Unscrambled only when read.
 /// </summary>
 [JsonObject(MemberSerialization.OptIn)]
+[System.Text.Json.Serialization.JsonConverter(typeof(SecureAssetStringJson))]
 public sealed class SecureAssetString
 {
     [JsonProperty] private string savedValue = string.Empty;
@@ -43,7 +45,9 @@ public sealed class SecureAssetString
     public void SetValue(string value)
     {
         var half = KEY / 2;
-        savedKey = half > 0 ? Random.Shared.Next(0, half) : 0;
+        // Not the engine's generator: that one is seeded for repeatable runs, and a draw here would shift the
+        // game's own sequence of random numbers.
+        savedKey = half > 0 ? RandomNumberGenerator.GetInt32(0, half) : 0;
         savedValue = Apply(value ?? string.Empty, savedKey);
     }
 

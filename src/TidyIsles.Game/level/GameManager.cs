@@ -84,10 +84,7 @@ public sealed class GameManager : Behaviour
         {
             isClear = true;
             new LevelCleared().Invoke();
-            if (FeedbackEventManager.instance)
-            {
-                FeedbackEventManager.instance.PlayFeedback(FeedbackEventData.FeedbackEventType.IslandCleared);
-            }
+            Feedback.Play(FeedbackEventData.FeedbackEventType.IslandCleared);
         }
 
         new LevelProgressAdded(levelIndex, totalProgress, requiredProgress).Invoke();

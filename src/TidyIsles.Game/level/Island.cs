@@ -3,7 +3,8 @@ using TidyIsles.Engine.Tweening;
 
 /// <summary>
 /// One island of the chain. Needs <see cref="spawner"/> (on a child object); <see cref="grass"/> is the grass effect's
-/// object and may be empty. Departed islands are deactivated, not destroyed.
+/// object and may be empty. A departed island never comes back: once it has slid out of sight it is hidden and
+/// destroyed, after handing the pooled trash and packs lying on it back to their pool.
 /// </summary>
 public sealed class Island : Behaviour
 {
@@ -24,12 +25,23 @@ public sealed class Island : Behaviour
     {
         transform.TweenPositionX(AwayX, MoveTime);
         grass?.SetActive(false);
-        Invoke(nameof(Hide), MoveTime);
+        Invoke(nameof(Depart), MoveTime);
         spawner?.ClearCollection();
     }
 
     /// <summary>Deactivates the island.</summary>
     public void Hide() => gameObject.SetActive(false);
+
+    /// <summary>
+    /// Hides the island out of sight and destroys it at the end of the frame. Kept, it would hold its behaviours,
+    /// their subscriptions and its pooled objects for the rest of the run, and its bridge would fold on every switch.
+    /// </summary>
+    public void Depart()
+    {
+        Hide();
+        ObjectPooler.instance?.Reclaim(transform);
+        Destroy(gameObject);
+    }
 
     /// <summary>Shows the spawner and slides the island into place; its grass restarts when it has arrived.</summary>
     public void MoveToPlayer()

@@ -53,13 +53,26 @@ public sealed class LevelManager : Behaviour
     protected override void Start()
     {
         var count = _customLevels.Length;
-        _usedMinRandomLevel = CheckValueAndAssign(_minRandomLevel, count, 0, Prefix + "Min Random Level changed to {0}!");
+        _usedMinRandomLevel = CheckTunable(_minRandomLevel, count, Prefix + "Min Random Level changed to {0}!");
 
         // Keeping the remembered set smaller than the random range guarantees the random draw can end.
-        _usedPlayedLevelsSize = CheckValueAndAssign(_playedLevelsSize, count - _usedMinRandomLevel, 0, Prefix + "Played Levels Size changed to {0}!");
+        _usedPlayedLevelsSize = CheckTunable(_playedLevelsSize, count - _usedMinRandomLevel, Prefix + "Played Levels Size changed to {0}!");
         _palyedLevels = new Queue<int>(_usedPlayedLevelsSize);
         Cleanup();
         Spawn();
+    }
+
+    // A negative tunable would draw a level index below the list or size the queue below zero and stop the level
+    // flow; it is corrected to 0 with the same warning as a too large one.
+    private static int CheckTunable(int proposedValue, int limit, string warningInfo)
+    {
+        if (proposedValue >= 0)
+        {
+            return CheckValueAndAssign(proposedValue, limit, 0, warningInfo);
+        }
+
+        Debug.LogWarning(warningInfo.Replace("{0}", "0", StringComparison.Ordinal));
+        return 0;
     }
 
     /// <summary><paramref name="proposedValue"/> when below <paramref name="limit"/>, else <paramref name="alternateValue"/> with a warning.</summary>

@@ -77,6 +77,7 @@ public static class LocalizationManager
         var text = Localize(key);
         try
         {
+            // An empty array counts as no array: callers pick one element at random and would find none.
             if (JToken.Parse(text) is JArray array && array.Count > 0)
             {
                 var result = new string[array.Count];

@@ -12,12 +12,14 @@ public abstract class DictionarySavable<TKey, TValue> : Savable
     protected void Add(TKey key, TValue value)
     {
         dictionary.Add(key, value);
+        Revision++;
         new SavableChanged(this).Invoke();
     }
 
     protected void Remove(TKey key)
     {
         dictionary.Remove(key);
+        Revision++;
         new SavableChanged(this).Invoke();
     }
 }

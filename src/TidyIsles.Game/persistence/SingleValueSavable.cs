@@ -25,6 +25,7 @@ public abstract class SingleValueSavable<T> : Savable
 
         set
         {
+            Revision++;
             var old = internalValue;
             var wasInitialized = isInitialized;
             internalValue = value;

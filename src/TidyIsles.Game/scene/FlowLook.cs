@@ -23,9 +23,13 @@ public static class FlowLook
     /// <summary>Size of the wide buttons of the level screens.</summary>
     public static readonly Vector2 WideButton = new(400f, 96f);
 
-    /// <summary>A modal screen: the shade over everything, a card of <paramref name="size"/> and a ribbon with the title on its top edge.</summary>
-    public static (CanvasGroup Content, Image Card) Modal(Transform root, Vector2 size, string title, Color ribbonColor, float shadeAlpha = 0.6f)
+    /// <summary>A clear pointer catcher filling <paramref name="root"/>, for <see cref="Panel.inputBlocker"/>.</summary>
+    public static GameObject Blocker(Transform root) => UiFactory.Panel("InputBlocker", root, Color.clear).gameObject;
+
+    /// <summary>A modal screen: a pointer blocker, the shade over everything, a card of <paramref name="size"/> and a ribbon with the title on its top edge.</summary>
+    public static (CanvasGroup Content, Image Card, GameObject Blocker) Modal(Transform root, Vector2 size, string title, Color ribbonColor, float shadeAlpha = 0.6f)
     {
+        var blocker = Blocker(root);
         var content = UiFactory.Group("Content", root);
         UiFactory.Panel("Shade", content.transform, IslandUi.ShadeColor.WithAlpha(shadeAlpha));
         var shadow = UiFactory.Image("CardShadow", content.transform, size, new Color(0f, 0f, 0f, 0.25f), 44f);
@@ -45,7 +49,7 @@ public static class FlowLook
         label.fontSizeMax = 46f;
         label.fontSizeMin = 24f;
         label.wrapping = false;
-        return (content, card);
+        return (content, card, blocker);
     }
 
     /// <summary>A text of <paramref name="size"/> centred at <paramref name="position"/> in its parent.</summary>
@@ -143,17 +147,31 @@ public static class FlowLook
         Shape("Tile", parent, new Vector2(tile), a, tile * 0.25f).rectTransform.anchoredPosition = new Vector2(offset, -offset);
     }
 
-    /// <summary>A heart: two discs over a square turned by 45 degrees.</summary>
-    public static RectTransform Heart(Transform parent, float size, Color color)
+    /// <summary>A second life: a disc with a white cross on it, in a soft halo.</summary>
+    public static RectTransform LifeBadge(Transform parent, float size, Color color)
     {
-        var heart = UiFactory.Rect("Heart", parent, new Vector2(size));
-        var r = size * 0.3f;
-        var square = Shape("Body", heart, new Vector2(size * 0.6f), color, size * 0.08f);
-        square.rectTransform.anchoredPosition = new Vector2(0f, -size * 0.08f);
-        square.rectTransform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
-        Shape("Left", heart, new Vector2(r * 2f), color, r).rectTransform.anchoredPosition = new Vector2(-size * 0.21f, size * 0.13f);
-        Shape("Right", heart, new Vector2(r * 2f), color, r).rectTransform.anchoredPosition = new Vector2(size * 0.21f, size * 0.13f);
-        return heart;
+        var badge = UiFactory.Rect("LifeBadge", parent, new Vector2(size));
+        Shape("Halo", badge, new Vector2(size * 1.25f), color.WithAlpha(0.2f), size * 0.625f);
+        var disc = Shape("Disc", badge, new Vector2(size), color, size * 0.5f);
+        disc.outlineWidth = size * 0.06f;
+        disc.outlineColor = Color.white;
+        Shape("Upright", badge, new Vector2(size * 0.22f, size * 0.58f), Color.white, size * 0.06f);
+        Shape("Across", badge, new Vector2(size * 0.58f, size * 0.22f), Color.white, size * 0.06f);
+        return badge;
+    }
+
+    /// <summary>A padlock: a ring for the shackle over a rounded body with a keyhole.</summary>
+    public static RectTransform Lock(Transform parent, float size, Color color)
+    {
+        var icon = UiFactory.Rect("Lock", parent, new Vector2(size));
+        var shackle = Shape("Shackle", icon, new Vector2(size * 0.6f, size * 0.7f), Color.clear, size * 0.3f);
+        shackle.outlineWidth = size * 0.12f;
+        shackle.outlineColor = Darker(color);
+        shackle.rectTransform.anchoredPosition = new Vector2(0f, size * 0.2f);
+        var body = Shape("Body", icon, new Vector2(size * 0.9f, size * 0.62f), color, size * 0.14f);
+        body.rectTransform.anchoredPosition = new Vector2(0f, -size * 0.17f);
+        Shape("Keyhole", body.transform, new Vector2(size * 0.14f, size * 0.26f), Color.white, size * 0.07f);
+        return icon;
     }
 
     /// <summary>Rays behind a prize: long thin bars around a centre, for a spinner.</summary>

@@ -5,9 +5,6 @@ using TidyIsles.Engine.UI;
 
 public static partial class FlowTemplates
 {
-    /// <summary>Name of the row on the policy card where the policy and terms link buttons go.</summary>
-    public const string PolicyLinksName = "PolicyLinks";
-
     /// <summary>Highest level the developer's level slider reaches.</summary>
     public const int DeveloperLevelSliderMax = 50;
 
@@ -16,13 +13,12 @@ public static partial class FlowTemplates
     {
         var root = IslandUi.InactiveRoot("PolicyPanel", canvas);
         var panel = root.gameObject.AddComponent<PolicyPanel>();
-        var (content, card) = FlowLook.Modal(root, new Vector2(620f, 460f), LocalizationManager.Localize("PolicyTitle"), FlowLook.RibbonCalm, 0.85f);
+        var (content, card, blocker) = FlowLook.Modal(root, new Vector2(620f, 460f), LocalizationManager.Localize("PolicyTitle"), FlowLook.RibbonCalm, 0.85f);
         panel.content = content;
-        var shield = FlowLook.Shape("Shield", card.transform, new Vector2(96f, 110f), IslandUi.GlassGreen, 40f);
-        shield.rectTransform.anchoredPosition = new Vector2(0f, 125f);
-        FlowLook.Shape("Check", shield.transform, new Vector2(44f, 14f), Color.white, 7f).rectTransform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.8f);
+        panel.inputBlocker = blocker;
+        FlowLook.Lock(card.transform, 88f, IslandUi.GlassGreen).anchoredPosition = new Vector2(0f, 118f);
         FlowLook.Label("Text", card.transform, LocalizationManager.Localize("PolicyText"), 30f, IslandUi.Ink.WithAlpha(0.85f), new Vector2(0f, 20f), new Vector2(560f, 100f));
-        UiFactory.Rect(PolicyLinksName, card.transform, new Vector2(560f, 56f)).anchoredPosition = new Vector2(0f, -65f);
+        SettingsScreen.Links(card.transform, -62f);
         var accept = FlowLook.Holder("AcceptHolder", card.transform, new Vector2(0.5f), new Vector2(0f, -160f), FlowLook.WideButton);
         panel.acceptButton = FlowLook.Wide("AcceptButton", accept, LocalizationManager.Localize("Accept"), FlowLook.Advert, FlowLook.WideButton);
         root.gameObject.SetActive(true);
@@ -34,12 +30,13 @@ public static partial class FlowTemplates
     {
         var root = IslandUi.InactiveRoot("DeveloperPanel", canvas);
         var panel = root.gameObject.AddComponent<DeveloperPanel>();
-        var (content, card) = FlowLook.Modal(root, new Vector2(620f, 540f), LocalizationManager.Localize("DeveloperPanel"), IslandUi.Ink);
+        var (content, card, blocker) = FlowLook.Modal(root, new Vector2(620f, 540f), LocalizationManager.Localize("DeveloperPanel"), IslandUi.Ink);
         panel.content = content;
+        panel.inputBlocker = blocker;
         card.rectTransform.anchoredPosition = new Vector2(0f, 20f);
 
         var adsRow = Row(card.transform, LocalizationManager.Localize("SimulatedAds"), 160f);
-        var toggle = Switch(adsRow);
+        var toggle = SettingsScreen.Switch(adsRow);
         toggle.gameObject.SetActive(false);
         toggle.gameObject.AddComponent<FakeAdsToggle>().toggle = toggle;
         toggle.gameObject.SetActive(true);
@@ -65,19 +62,6 @@ public static partial class FlowTemplates
         label.bold = true;
         label.rectTransform.offsetMin = new Vector2(24f, 0f);
         return row.rectTransform;
-    }
-
-    /// <summary>An on/off switch on the right end of a row.</summary>
-    private static Toggle Switch(RectTransform row)
-    {
-        var toggle = UiFactory.Toggle("Switch", row, new Vector2(104f, 52f), FlowLook.Darker(FlowLook.Well), IslandUi.SubmitColor);
-        var box = (Image)toggle.targetGraphic!;
-        box.cornerRadius = 26f;
-        var check = (Image)toggle.graphic!;
-        check.cornerRadius = 18f;
-        check.rectTransform.sizeDelta = new Vector2(92f, 40f);
-        ((RectTransform)toggle.transform).Place(new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(104f, 52f));
-        return toggle;
     }
 
     private static void LevelSlider(RectTransform row)

@@ -39,39 +39,43 @@ public static partial class FlowTemplates
         developerButton.gameObject.AddComponent<DeveloperButton>();
         developer.gameObject.AddComponent<DeveloperModeVisibility>();
 
-        var hint = IslandUi.Pill("StartHint", content.transform, new Vector2(520f, 72f));
-        hint.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 284f), new Vector2(520f, 72f));
-        var hintText = UiFactory.Text("Text", hint.transform, LocalizationManager.Localize("TapToPlay"), 36f, Color.white);
+        var hint = IslandUi.Pill("StartHint", content.transform, new Vector2(500f, 66f));
+        hint.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -314f), new Vector2(500f, 66f));
+        var hintText = UiFactory.Text("Text", hint.transform, LocalizationManager.Localize("TapToPlay"), 34f, Color.white);
         hintText.bold = true;
 
         root.gameObject.SetActive(true);
         return panel;
     }
 
-    /// <summary>The game's name on a green badge that rocks gently; it is also a button, for the developer taps.</summary>
+    /// <summary>The game's name on a green badge with a few bubbles; it is also a button, for the developer taps.</summary>
     private static Button TitleBadge(Transform parent)
     {
-        var size = new Vector2(560f, 150f);
-        var holder = FlowLook.Holder("Title", parent, new Vector2(0.5f), new Vector2(0f, 90f), size);
+        var size = new Vector2(540f, 130f);
+        var holder = FlowLook.Holder("Title", parent, new Vector2(0.5f, 1f), new Vector2(0f, -166f), size);
         var shadow = FlowLook.Shape("Shadow", holder, size, new Color(0f, 0f, 0f, 0.22f), 56f);
-        shadow.rectTransform.anchoredPosition = new Vector2(0f, -10f);
+        shadow.rectTransform.anchoredPosition = new Vector2(0f, -9f);
         var badge = UiFactory.Image("Badge", holder, size, IslandUi.GlassGreen, 56f);
         badge.outlineWidth = 7f;
         badge.outlineColor = Color.white;
         var button = badge.gameObject.AddComponent<Button>();
         button.targetGraphic = badge;
         button.pressedColor = Color.white;
-        var leaf = FlowLook.Shape("Leaf", badge.transform, new Vector2(60f, 34f), IslandUi.PaperBeige, 17f);
-        leaf.rectTransform.Place(new Vector2(1f), new Vector2(-26f, -14f), new Vector2(60f, 34f));
-        leaf.rectTransform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.5f);
-        var text = UiFactory.Text("Text", badge.transform, LocalizationManager.Localize("GameTitle"), 84f, Color.white);
+        Bubble(badge.transform, new Vector2(-232f, 34f), 22f);
+        Bubble(badge.transform, new Vector2(-206f, 48f), 12f);
+        Bubble(badge.transform, new Vector2(236f, -36f), 18f);
+        var text = UiFactory.Text("Text", badge.transform, LocalizationManager.Localize("GameTitle"), 80f, Color.white);
         text.bold = true;
         text.wrapping = false;
-        var sway = holder.gameObject.AddComponent<UIShakeAnimation>();
-        sway.autoPlay = true;
-        sway.limit = 2.5f;
-        sway.speed = 4f;
         return button;
+    }
+
+    private static void Bubble(Transform badge, Vector2 position, float size)
+    {
+        var bubble = FlowLook.Shape("Bubble", badge, new Vector2(size), new Color(1f, 1f, 1f, 0.35f), size * 0.5f);
+        bubble.outlineWidth = 3f;
+        bubble.outlineColor = new Color(1f, 1f, 1f, 0.8f);
+        bubble.rectTransform.anchoredPosition = position;
     }
 
     /// <summary>Builds the in-level screen: a settings button under the material counters.</summary>
@@ -122,6 +126,7 @@ public static partial class FlowTemplates
     {
         var root = IslandUi.InactiveRoot("LevelTransitionPanel", canvas);
         var panel = root.gameObject.AddComponent<LevelTransitionPanel>();
+        panel.inputBlocker = FlowLook.Blocker(root);
         var content = UiFactory.Group("Content", root);
         panel.content = content;
         UiFactory.Panel("Curtain", content.transform, FlowLook.Curtain);

@@ -5,44 +5,63 @@ using TidyIsles.Engine.UI;
 
 public static partial class FlowTemplates
 {
-    /// <summary>Name of the place on the reward card where a collectible reward goes (the collection's reward view).</summary>
-    public const string CollectibleRewardSlotName = "CollectibleRewardSlot";
-
     /// <summary>Builds the reward panel with the currency reward; a collectible reward is placed before it when one exists.</summary>
     public static RewardPanel Reward(Transform canvas, RectTransform currencyDestination)
     {
         var root = IslandUi.InactiveRoot("RewardPanel", canvas);
         var panel = root.gameObject.AddComponent<RewardPanel>();
-        var (content, card) = FlowLook.Modal(root, new Vector2(600f, 520f), LocalizationManager.Localize("Reward"), FlowLook.RibbonReward);
+        var (content, card, blocker) = FlowLook.Modal(root, new Vector2(600f, 520f), LocalizationManager.Localize("Reward"), FlowLook.RibbonReward);
         panel.content = content;
+        panel.inputBlocker = blocker;
         card.rectTransform.anchoredPosition = new Vector2(0f, 30f);
         panel.subtitleLockedText = FlowLook.Label("SubtitleLocked", card.transform, LocalizationManager.Localize("RewardReady"), 32f, IslandUi.Ink, new Vector2(0f, 175f), new Vector2(540f, 44f), true).gameObject;
         panel.subtitleUnlockedText = FlowLook.Label("SubtitleUnlocked", card.transform, LocalizationManager.Localize("Unlocked"), 32f, IslandUi.GlassGreen, new Vector2(0f, 175f), new Vector2(540f, 44f), true).gameObject;
 
-        UiFactory.Rect(CollectibleRewardSlotName, card.transform, new Vector2(540f, 240f)).anchoredPosition = new Vector2(0f, 30f);
-        panel.subpanels = [CurrencyReward(card.transform, new Vector2(0f, 30f), currencyDestination)];
+        panel.subpanels = [CollectibleReward(card.transform, new Vector2(0f, 10f)), CurrencyReward(card.transform, new Vector2(0f, 10f), currencyDestination)];
 
         (panel.claimRewardButtonGroup, panel.claimRewardButton) = FlowLook.GroupedButton("ClaimRewardButton", card.transform, LocalizationManager.Localize("WatchAd"), FlowLook.Advert, new Vector2(-140f, -185f), new Vector2(260f, 92f));
         AdBadge(panel.claimRewardButton.transform);
         (panel.claimRewardButtonBasicGroup, panel.claimRewardBasicButton) = FlowLook.GroupedButton("ClaimRewardBasicButton", card.transform, LocalizationManager.Localize("Claim"), FlowLook.Continue, new Vector2(140f, -185f), new Vector2(260f, 92f));
-        var decline = FlowLook.Holder("DeclineRewardButtonGroup", content.transform, new Vector2(0.5f), new Vector2(0f, -280f), new Vector2(320f, 60f));
+        var decline = FlowLook.Holder("DeclineRewardButtonGroup", content.transform, new Vector2(0.5f), new Vector2(0f, -262f), new Vector2(320f, 56f));
         panel.declineRewardButtonGroup = decline.gameObject.AddComponent<CanvasGroup>();
         panel.declineRewardButton = QuietButton("DeclineRewardButton", decline, LocalizationManager.Localize("NoThanks"));
         root.gameObject.SetActive(true);
         return panel;
     }
 
+    /// <summary>A reward subpanel of type <typeparamref name="T"/>, still inactive, with its content group and turning rays at <paramref name="raysY"/>.</summary>
+    private static (T Subpanel, CanvasGroup Content) Subpanel<T>(Transform card, Vector2 position, Color raysColor, float raysY)
+        where T : RewardSubpanel, new()
+    {
+        var root = FlowLook.Holder(typeof(T).Name, card, new Vector2(0.5f), position, new Vector2(540f, 240f));
+        root.gameObject.SetActive(false);
+        var subpanel = root.gameObject.AddComponent<T>();
+        subpanel.content = UiFactory.Group("Content", root);
+        var rays = FlowLook.Rays(subpanel.content.transform, 220f, raysColor, 8);
+        rays.anchoredPosition = new Vector2(0f, raysY);
+        rays.gameObject.AddComponent<UIRotateAnimation>().speed = 30f;
+        return (subpanel, subpanel.content);
+    }
+
+    /// <summary>The collectible reward: the offered collectible's picture in a framed tile, before turning rays.</summary>
+    private static CollectibleRewardSubpanel CollectibleReward(Transform card, Vector2 position)
+    {
+        var (subpanel, content) = Subpanel<CollectibleRewardSubpanel>(card, position, FlowLook.RibbonReward.WithAlpha(0.25f), 0f);
+        var frame = FlowLook.Shape("Frame", content.transform, new Vector2(190f), Color.white, 36f);
+        frame.outlineWidth = 6f;
+        frame.outlineColor = FlowLook.RibbonReward;
+        subpanel.previewImage = FlowLook.Shape("Preview", frame.transform, new Vector2(150f), Color.white, 24f);
+        subpanel.nameText = UiFactory.Text("Name", content.transform, string.Empty, 34f, IslandUi.Ink);
+        subpanel.nameText.bold = true;
+        subpanel.nameText.rectTransform.Place(new Vector2(0.5f), new Vector2(0f, -125f), new Vector2(460f, 48f));
+        subpanel.gameObject.SetActive(true);
+        return subpanel;
+    }
+
     /// <summary>The currency reward: a big coin before turning rays, and the amount.</summary>
     private static CurrencyRewardSubpanel CurrencyReward(Transform card, Vector2 position, RectTransform currencyDestination)
     {
-        var root = FlowLook.Holder("CurrencyRewardSubpanel", card, new Vector2(0.5f), position, new Vector2(540f, 240f));
-        root.gameObject.SetActive(false);
-        var subpanel = root.gameObject.AddComponent<CurrencyRewardSubpanel>();
-        var content = UiFactory.Group("Content", root);
-        subpanel.content = content;
-        var rays = FlowLook.Rays(content.transform, 250f, IslandUi.CoinGold.WithAlpha(0.35f), 8);
-        rays.anchoredPosition = new Vector2(0f, 30f);
-        rays.gameObject.AddComponent<UIRotateAnimation>().speed = 30f;
+        var (subpanel, content) = Subpanel<CurrencyRewardSubpanel>(card, position, IslandUi.CoinGold.WithAlpha(0.35f), 30f);
         var coin = IslandUi.CoinIcon(content.transform, 130f);
         coin.rectTransform.anchoredPosition = new Vector2(0f, 30f);
         var go = new GameObject("RewardCounter", content.transform);
@@ -54,7 +73,7 @@ public static partial class FlowTemplates
         subpanel.currencyCounter = go.AddComponent<Counter>();
         go.SetActive(true);
         subpanel.currencyAnimation = CoinJump(content.transform, coin.rectTransform, currencyDestination);
-        root.gameObject.SetActive(true);
+        subpanel.gameObject.SetActive(true);
         return subpanel;
     }
 
@@ -66,15 +85,11 @@ public static partial class FlowTemplates
     {
         var root = IslandUi.InactiveRoot("RevivePanel", canvas);
         var panel = root.gameObject.AddComponent<RevivePanel>();
-        var (content, card) = FlowLook.Modal(root, new Vector2(560f, 500f), LocalizationManager.Localize("ReviveTitle"), FlowLook.RibbonRevive);
+        var (content, card, blocker) = FlowLook.Modal(root, new Vector2(560f, 500f), LocalizationManager.Localize("ReviveTitle"), FlowLook.RibbonRevive);
         panel.content = content;
+        panel.inputBlocker = blocker;
         card.rectTransform.anchoredPosition = new Vector2(0f, 30f);
-        var heart = FlowLook.Heart(card.transform, 130f, FlowLook.RibbonRevive);
-        heart.anchoredPosition = new Vector2(0f, 135f);
-        var beat = heart.gameObject.AddComponent<UIShakeAnimation>();
-        beat.autoPlay = true;
-        beat.limit = 6f;
-        beat.speed = 30f;
+        FlowLook.LifeBadge(card.transform, 124f, FlowLook.RibbonRevive).anchoredPosition = new Vector2(0f, 130f);
         FlowLook.Label("Info", card.transform, LocalizationManager.Localize("ReviveInfo"), 30f, IslandUi.Ink.WithAlpha(0.85f), new Vector2(0f, 35f), new Vector2(500f, 50f));
 
         var buttons = UiFactory.Group("Buttons", content.transform);
@@ -84,7 +99,7 @@ public static partial class FlowTemplates
         panel.reviveButton = FlowLook.Wide("ReviveButton", ad, LocalizationManager.Localize("Revive"), FlowLook.Advert, FlowLook.WideButton);
         AdBadge(panel.reviveButton.transform);
         panel.reviveButtonCurrency = CurrencyReviveButton(buttons.transform, panel.reviveCost);
-        var decline = FlowLook.Holder("DeclineReviveButtonHolder", buttons.transform, new Vector2(0.5f), new Vector2(0f, -270f), new Vector2(320f, 60f));
+        var decline = FlowLook.Holder("DeclineReviveButtonHolder", buttons.transform, new Vector2(0.5f), new Vector2(0f, -258f), new Vector2(320f, 56f));
         panel.declineReviveButton = QuietButton("DeclineReviveButton", decline, LocalizationManager.Localize("NoThanks"));
         panel.declineReviveButtonBasic = CloseCross(buttons.transform, new Vector2(250f, 255f));
         root.gameObject.SetActive(true);
@@ -95,6 +110,7 @@ public static partial class FlowTemplates
     {
         var holder = FlowLook.Holder("ReviveButtonCurrencyHolder", parent, new Vector2(0.5f), new Vector2(0f, -155f), FlowLook.WideButton);
         var button = FlowLook.Wide("ReviveButtonCurrency", holder, LocalizationManager.Localize("ReviveForCoins"), FlowLook.Continue, FlowLook.WideButton);
+        button.disabledColor = new Color(0.72f, 0.74f, 0.78f);
         var label = button.GetComponentInChildren<Text>(true)!;
         label.rectTransform.offsetMin = new Vector2(70f, 0f);
         var coin = IslandUi.CoinIcon(button.transform, 50f);

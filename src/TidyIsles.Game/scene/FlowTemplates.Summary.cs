@@ -20,18 +20,19 @@ public static partial class FlowTemplates
     {
         var root = IslandUi.InactiveRoot("LevelSummaryPanel", canvas);
         var panel = root.gameObject.AddComponent<LevelSummaryPanel>();
-        var (content, card) = FlowLook.Modal(root, new Vector2(600f, 500f), LocalizationManager.Localize("LevelCompleted"), FlowLook.Ribbon);
+        var (content, card, blocker) = FlowLook.Modal(root, new Vector2(600f, 500f), LocalizationManager.Localize("LevelCompleted"), FlowLook.Ribbon);
         panel.content = content;
-        card.rectTransform.anchoredPosition = new Vector2(0f, 30f);
+        panel.inputBlocker = blocker;
+        card.rectTransform.anchoredPosition = new Vector2(0f, 40f);
 
-        var (counter, coin) = CoinWell(card.transform, new Vector2(0f, 120f));
+        var (counter, coin) = CoinWell(card.transform, new Vector2(0f, 125f));
         panel.currencyCounter = counter;
-        RewardMeter(card.transform, new Vector2(0f, 10f));
+        RewardMeter(card.transform, new Vector2(0f, 22f));
 
-        (panel.multiplyCurrencyButtonGroup, panel.multiplyCurrencyButton) = FlowLook.GroupedButton("MultiplyCurrencyButton", card.transform, LocalizationManager.Localize("ClaimX2"), FlowLook.Advert, new Vector2(0f, -95f));
+        (panel.multiplyCurrencyButtonGroup, panel.multiplyCurrencyButton) = FlowLook.GroupedButton("MultiplyCurrencyButton", card.transform, LocalizationManager.Localize("ClaimX2"), FlowLook.Advert, new Vector2(0f, -100f));
         AdBadge(panel.multiplyCurrencyButton.transform);
         (panel.nextLevelButtonBasicGroup, panel.nextLevelButtonBasic) = FlowLook.GroupedButton("NextLevelButton", card.transform, LocalizationManager.Localize("Continue"), FlowLook.Continue, new Vector2(0f, -200f), new Vector2(320f, 84f));
-        var decline = FlowLook.Holder("DeclineCurrencyButtonGroup", content.transform, new Vector2(0.5f), new Vector2(0f, -270f), new Vector2(320f, 60f));
+        var decline = FlowLook.Holder("DeclineCurrencyButtonGroup", content.transform, new Vector2(0.5f), new Vector2(0f, -255f), new Vector2(320f, 56f));
         panel.declineCurrencyButtonGroup = decline.gameObject.AddComponent<CanvasGroup>();
         panel.declineCurrencyButton = QuietButton("DeclineCurrencyButton", decline, LocalizationManager.Localize("NoThanks"));
 
@@ -65,14 +66,13 @@ public static partial class FlowTemplates
     {
         var holder = FlowLook.Holder("RewardMeter", parent, new Vector2(0.5f), position, new Vector2(480f, 80f));
         holder.gameObject.SetActive(false);
-        FlowLook.Label("Caption", holder, LocalizationManager.Localize("RewardProgress"), 26f, IslandUi.Ink.WithAlpha(0.7f), new Vector2(-30f, 28f), new Vector2(420f, 30f), true);
+        FlowLook.Label("Caption", holder, LocalizationManager.Localize("RewardProgress"), 26f, IslandUi.Ink.WithAlpha(0.7f), new Vector2(-30f, 26f), new Vector2(400f, 32f), true);
         var slider = UiFactory.Slider("Bar", holder, new Vector2(400f, 36f), FlowLook.Well, FlowLook.RibbonReward, Color.clear, 0f, LevelSummaryPanel.FullRewardProgress);
         slider.interactable = false;
         slider.handleRect!.gameObject.SetActive(false);
         slider.GetComponent<Image>()!.raycastTarget = false;
         ((RectTransform)slider.transform).anchoredPosition = new Vector2(-30f, -14f);
-        var percent = UiFactory.Text("Percent", slider.transform, string.Empty, 22f, Color.white);
-        percent.bold = true;
+        var percent = FlowLook.Label("Percent", holder, string.Empty, 22f, FlowLook.RibbonReward, new Vector2(-30f, -50f), new Vector2(400f, 28f), true);
         var gift = Gift(holder, new Vector2(206f, -14f));
         var bar = holder.gameObject.AddComponent<RewardProgressBar>();
         bar.slider = slider;
@@ -118,7 +118,7 @@ public static partial class FlowTemplates
     {
         var holder = UiFactory.Rect("CoinJump", content);
         holder.gameObject.SetActive(false);
-        var template = IslandUi.CoinIcon(holder, 56f);
+        var template = IslandUi.CoinIcon(holder, 38f);
         template.name = "CoinParticle";
         template.gameObject.SetActive(false);
         var jump = holder.gameObject.AddComponent<UIParticleJumpAnimation>();

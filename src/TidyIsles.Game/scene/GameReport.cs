@@ -3,12 +3,15 @@ using Newtonsoft.Json;
 using TidyIsles.Engine;
 
 /// <summary>Frame figures of a run, measured by the host loop.</summary>
-public readonly record struct FrameFigures(int Frames, double MeanMs, double P50Ms, double P99Ms, double MaxMs, double AllocatedBytesPerFrame, int MeasuredFrames);
+/// <remarks>Frames per second are wall-clock frames over the measured ones; the start is from process start to the end of the first frame.</remarks>
+public readonly record struct FrameFigures(int Frames, double MeanMs, double P50Ms, double P99Ms, double MaxMs, double AllocatedBytesPerFrame, int MeasuredFrames,
+    double FramesPerSecond = 0, double StartToFirstFrameMs = 0);
 
 /// <summary>
 /// The run report written at exit (<c>--report FILE</c>): where the game stands (level, island, progress, material
-/// counts, packs carried, islands cleared in this run), how often each kind of panel opened, the frame figures and the
-/// number of errors logged.
+/// counts, packs carried, islands cleared in this run), the collectibles unlocked and featured, how often each kind
+/// of panel opened, the frame figures, the number of errors logged, and what the run leaves alive (behaviours in the
+/// scene, managed heap after a full collection), so growth over a long run shows.
 /// </summary>
 public static class GameReport
 {
@@ -33,6 +36,7 @@ public static class GameReport
         Write(json, "packsInBackpack", backpack?.trashPacks.Count ?? 0);
         Write(json, "islandsCleared", run?.islandsCleared ?? 0);
         Write(json, "islandsArrived", run?.islandsArrived ?? 0);
+        CollectionReport.Write(json);
         Write(json, "frames", frames.Frames);
         json.WritePropertyName("frameTimeMs");
         json.WriteStartObject();
@@ -43,6 +47,8 @@ public static class GameReport
         json.WriteEndObject();
         Write(json, "allocatedBytesPerFrame", Math.Round(frames.AllocatedBytesPerFrame, 1));
         Write(json, "measuredFrames", frames.MeasuredFrames);
+        Write(json, "framesPerSecond", Math.Round(frames.FramesPerSecond, 1));
+        Write(json, "startToFirstFrameMs", Math.Round(frames.StartToFirstFrameMs, 1));
         json.WritePropertyName("panelsShown");
         json.WriteStartObject();
         foreach (var (panel, times) in PanelsShown.ByType)
@@ -52,6 +58,9 @@ public static class GameReport
 
         json.WriteEndObject();
         Write(json, "exceptions", Debug.ErrorCount);
+        Write(json, "liveBehaviours", EngineObject.FindObjectsOfType<Behaviour>(includeInactive: true).Length);
+        json.WritePropertyName("heapBytesAtExit");
+        json.WriteValue(HeapBytesAfterFullCollection());
         json.WriteEndObject();
         json.Flush();
         return text.ToString() + Environment.NewLine;
@@ -60,11 +69,15 @@ public static class GameReport
     /// <summary>Writes the report to <paramref name="path"/>, replacing it whole.</summary>
     public static void Write(string path, FrameFigures frames)
     {
-        var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        var temporary = full + ".tmp";
-        File.WriteAllText(temporary, ToJson(frames));
-        File.Move(temporary, full, overwrite: true);
+        AtomicFile.WriteAllText(path, ToJson(frames), Durability.None);
+    }
+
+    /// <summary>The managed heap once everything unreachable, finalizable objects included, has been collected.</summary>
+    public static long HeapBytesAfterFullCollection()
+    {
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.WaitForPendingFinalizers();
+        return GC.GetTotalMemory(forceFullCollection: true);
     }
 
     private static void Write(JsonWriter json, string name, int value)

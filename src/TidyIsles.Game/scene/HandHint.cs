@@ -1,9 +1,10 @@
 using TidyIsles.Engine;
+using TidyIsles.Engine.UI;
 using TidyIsles.Engine.UI.Joysticks;
 
 /// <summary>
 /// Shows the pulsing hand over the joystick once the player has left it alone for a while, and hides it on the
-/// next touch or whenever the joystick itself is hidden (puzzle, panels that take it away).
+/// next touch, whenever the joystick itself is hidden (puzzle, panels that take it away) and while a screen covers it.
 /// </summary>
 public sealed class HandHint : Behaviour
 {
@@ -33,10 +34,17 @@ public sealed class HandHint : Behaviour
             idle += Time.deltaTime;
         }
 
-        var show = idle >= idleSeconds;
+        // A screen lying over the touch area (a summary, an offer, the curtain) takes the touch: no hint then.
+        var show = idle >= idleSeconds && TouchReachesJoystick();
         if (hand.activeSelf != show)
         {
             hand.SetActive(show);
         }
+    }
+
+    private bool TouchReachesJoystick()
+    {
+        var at = ((RectTransform)hand!.transform).screenCenter;
+        return EventSystem.Raycast(at) is { } hit && hit.gameObject == joystick!.gameObject;
     }
 }

@@ -14,7 +14,7 @@ public static class HudTemplates
     private const float BarWidth = 340f;
 
     /// <summary>How far the centred rows move down on narrow screens, to clear the coins button under the currency bar.</summary>
-    private const float NarrowDrop = 70f;
+    public const float NarrowDrop = 70f;
     private static readonly Color BadgeRed = new(0.92f, 0.26f, 0.24f);
 
     /// <summary>

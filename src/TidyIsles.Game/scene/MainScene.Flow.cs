@@ -24,6 +24,7 @@ public static partial class MainScene
         currency.SetAsLastSibling();
         FlowTemplates.Curtain(canvas);
         FlowTemplates.Policy(canvas);
+        FlowCaptureScript.AttachFromEnvironment(canvas.gameObject);
     }
 
     private static void BuildScorePopups(Transform canvas)

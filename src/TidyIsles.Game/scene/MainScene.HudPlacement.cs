@@ -34,10 +34,11 @@ public static partial class MainScene
     }
 
     /// <summary>
-    /// Settings over the level screens and the currency bar (it is a modal screen; nothing under it takes a tap),
-    /// and the policy and terms links on the consent card, in the row it keeps for them.
+    /// Ties the HUD to the screens built after it: settings over the level screens and the currency bar (a modal
+    /// screen; nothing under it takes a tap), the unlock badge priced like the collection's random unlock, and the
+    /// home screen's title and start hint lowered with the island row on narrow windows.
     /// </summary>
-    private static void PlaceSettingsAndLinks(Transform safeArea)
+    private static void LinkHudToScreens(Transform safeArea)
     {
         var settings = safeArea.GetComponentInChildren<SettingsPanel>(true)?.transform;
         var currency = safeArea.GetComponentInChildren<CurrencyPanel>(true)?.transform;
@@ -46,11 +47,24 @@ public static partial class MainScene
             settings.SetSiblingIndex(currency.GetSiblingIndex());
         }
 
-        var consent = safeArea.GetComponentInChildren<PolicyPanel>(true);
-        var row = consent?.GetComponentsInChildren<RectTransform>(true).FirstOrDefault(r => r.name == FlowTemplates.PolicyLinksName);
-        if (row is not null)
+        if (safeArea.GetComponentInChildren<UnlockRandomCollectibleButton>(true) is { } unlock
+            && safeArea.GetComponentInChildren<ShopButtonNotification>(true) is { } badge)
         {
-            SettingsScreen.PolicyLinks(row);
+            badge.currencyCost = unlock.currencyCost;
+        }
+
+        if (safeArea.GetComponentInChildren<HomePanel>(true)?.content.transform is { } home)
+        {
+            foreach (var name in HomeRowsUnderTheIslandRow)
+            {
+                if (home.Find(name) is RectTransform row)
+                {
+                    NarrowScreenShift.Attach(row, row.anchoredPosition - new Vector2(0f, HudTemplates.NarrowDrop));
+                }
+            }
         }
     }
+
+    /// <summary>Home screen parts anchored under the island row, which a narrow window moves down.</summary>
+    private static readonly string[] HomeRowsUnderTheIslandRow = ["Title", "StartHint"];
 }

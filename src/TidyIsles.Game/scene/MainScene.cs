@@ -34,9 +34,11 @@ public static partial class MainScene
         BuildPuzzleRays(cameras.Puzzle.transform);
         BuildFeedback(cameras.Main.gameObject, hud.Canvas.transform);
         BuildFlow(hud.SafeArea);
-        PlaceSettingsAndLinks(hud.SafeArea);
+        BuildCollection(hud.SafeArea, cameras.Main, loop.Cleaner);
+        LinkHudToScreens(hud.SafeArea);
         BuildSdk(hud.Canvas.transform, options.Autoplay);
         BuildDesktop(options);
+        BuildSaving(hud.SafeArea);
         if (options.Autoplay)
         {
             Autoplay.AutoplayBot.Add(hud.Joystick);

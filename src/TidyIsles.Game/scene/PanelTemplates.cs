@@ -56,15 +56,22 @@ public static class PanelTemplates
         var root = IslandUi.InactiveRoot("CurrencyPanel", canvas);
         var panel = root.gameObject.AddComponent<CurrencyPanel>();
         var content = UiFactory.Group("Content", root);
-        var bar = IslandUi.Pill("CurrencyBar", content.transform, CurrencyBarSize);
-        bar.rectTransform.Place(Vector2.One, new Vector2(-HudCounters.Margin, -HudCounters.Margin), CurrencyBarSize);
+        CoinBalance("CurrencyBar", content.transform, new Vector2(-HudCounters.Margin, -HudCounters.Margin));
+        panel.content = content;
+        root.gameObject.SetActive(true);
+        return panel;
+    }
+
+    /// <summary>A pill with a coin and the live balance, its top right corner at <paramref name="offset"/> from the parent's.</summary>
+    public static Image CoinBalance(string name, Transform parent, Vector2 offset)
+    {
+        var bar = IslandUi.Pill(name, parent, CurrencyBarSize);
+        bar.rectTransform.Place(Vector2.One, offset, CurrencyBarSize);
         var coin = IslandUi.CoinIcon(bar.transform, 56f);
         coin.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(56f));
         coin.rectTransform.pivot = new Vector2(0f, 0.5f);
         HudCounters.Create<CurrencyCounter>(bar.transform, new Vector2(32f, 0f), new Vector2(128f, 64f), 40f);
-        panel.content = content;
-        root.gameObject.SetActive(true);
-        return panel;
+        return bar;
     }
 
     /// <summary>Builds the sleep offer under <paramref name="canvas"/>, hidden until the cleaner reaches the bed.</summary>

@@ -2,7 +2,8 @@ using TidyIsles.Engine;
 
 /// <summary>
 /// Opens a named screen shortly after start, for screenshots of screens a player reaches by several taps
-/// (<c>TIDYISLES_PREVIEW=settings</c> with <c>--frames N --screenshot FILE</c>). Unknown names open nothing.
+/// (<c>TIDYISLES_PREVIEW=settings</c>, <c>collection</c>, <c>collection-rewards</c>, <c>collection-basics</c> or <c>reward</c>, with
+/// <c>--frames N --screenshot FILE</c>). Unknown names open nothing.
 /// </summary>
 public sealed class ScreenPreview : Behaviour
 {
@@ -42,9 +43,32 @@ public sealed class ScreenPreview : Behaviour
             case "settings":
                 new SettingsPanelRequested().Invoke();
                 break;
+            case "collection":
+                new CollectionPanelRequested().Invoke();
+                break;
+            case "collection-rewards":
+                OpenCollectionTab(CollectibleType.RewardProgress);
+                break;
+            case "collection-basics":
+                OpenCollectionTab(CollectibleType.None);
+                break;
+            case "reward":
+                new RewardPanelRequested().Invoke();
+                break;
             default:
                 Debug.LogWarning($"{EnvironmentVariable}: no screen called '{screen}'");
                 break;
+        }
+    }
+
+    /// <summary>Opens the collection and taps the tab of <paramref name="type"/>.</summary>
+    private static void OpenCollectionTab(CollectibleType type)
+    {
+        new CollectionPanelRequested().Invoke();
+        var tab = Array.Find(FindObjectsOfType<CollectionTab>(true), t => t.type == type);
+        if (tab?.toggle is { } toggle)
+        {
+            toggle.isOn = true;
         }
     }
 }

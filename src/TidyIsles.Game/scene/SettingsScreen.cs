@@ -24,7 +24,8 @@ public static class SettingsScreen
     {
         var root = IslandUi.InactiveRoot("SettingsPanel", canvas);
         var panel = root.gameObject.AddComponent<SettingsPanel>();
-        var (content, card) = FlowLook.Modal(root, CardSize, LocalizationManager.Localize("Settings"), Ribbon);
+        var (content, card, blocker) = FlowLook.Modal(root, CardSize, LocalizationManager.Localize("Settings"), Ribbon);
+        panel.inputBlocker = blocker;
 
         // Low enough that the ribbon over the card stays on a canvas 720 units high.
         const float lowered = -36f;
@@ -41,9 +42,7 @@ public static class SettingsScreen
         panel.vibrationsSettingToggle = SettingRow(card.transform, "Vibrations", UiIcons.Vibration(), new Color(0.3f, 0.66f, 0.9f), 26f);
 
         PurchaseButtons(card.transform, -62f);
-        var links = UiFactory.Rect("Links", card.transform, new Vector2(540f, 56f));
-        links.anchoredPosition = new Vector2(0f, -130f);
-        PolicyLinks(links);
+        Links(card.transform, -130f);
         SocialButtons(card.transform, -196f);
         var version = UiFactory.Text("Version", card.transform, "AppVersionFormat", 22f, IslandUi.Ink.WithAlpha(0.55f));
         version.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(400f, 30f));
@@ -92,7 +91,8 @@ public static class SettingsScreen
         return Switch(row.transform);
     }
 
-    private static Toggle Switch(Transform row)
+    /// <summary>A sliding on/off switch on the right end of a row.</summary>
+    public static Toggle Switch(Transform row)
     {
         var track = UiFactory.Image("Switch", row, SwitchSize, IslandUi.SubmitColor, SwitchSize.Y * 0.5f);
         track.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-14f, 0f), SwitchSize);
@@ -125,20 +125,14 @@ public static class SettingsScreen
         }
     }
 
-    /// <summary>
-    /// The privacy policy and terms of use links side by side, centred in <paramref name="row"/> (the settings card's
-    /// links row, or the consent card's).
-    /// </summary>
-    public static (PolicyButton Policy, TermsButton Terms) PolicyLinks(Transform row)
+    /// <summary>The privacy-policy and terms-of-use links, side by side at <paramref name="y"/> on a card.</summary>
+    public static void Links(Transform card, float y)
     {
         var design = DesignSetup.Instance;
-        var policy = TextLink("PolicyButton", row, "PrivacyPolicy", new Vector2(-132f, 0f));
-        var policyButton = policy.gameObject.AddComponent<PolicyButton>();
-        policyButton.policyUrl = design?.policyUrl;
-        var terms = TextLink("TermsButton", row, "TermsOfUse", new Vector2(132f, 0f));
-        var termsButton = terms.gameObject.AddComponent<TermsButton>();
-        termsButton.termsUrl = design?.termsUrl;
-        return (policyButton, termsButton);
+        var policy = TextLink("PolicyButton", card, "PrivacyPolicy", new Vector2(-132f, y));
+        policy.gameObject.AddComponent<PolicyButton>().policyUrl = design?.policyUrl;
+        var terms = TextLink("TermsButton", card, "TermsOfUse", new Vector2(132f, y));
+        terms.gameObject.AddComponent<TermsButton>().termsUrl = design?.termsUrl;
     }
 
     private static void SocialButtons(Transform card, float y)

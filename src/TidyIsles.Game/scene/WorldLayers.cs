@@ -16,6 +16,9 @@ public static class WorldLayers
     /// <summary>The islands' ground, heaps, beds and other fixed volumes.</summary>
     public const int Island = 11;
 
+    /// <summary>Collectible copies while their preview is rendered; only the preview camera draws this layer.</summary>
+    public const int Preview = 12;
+
     /// <summary>Names the layers and drops the pairs no game rule reads (heaped trash overlaps itself by the hundred).</summary>
     public static void Setup()
     {
@@ -23,6 +26,7 @@ public static class WorldLayers
         LayerMask.Define(Bins, "Bins");
         LayerMask.Define(Player, "Player");
         LayerMask.Define(Island, "Island");
+        LayerMask.Define(Preview, "Preview");
         Physics.IgnoreLayerCollision(Trash, Trash);
         Physics.IgnoreLayerCollision(Trash, Bins);
         Physics.IgnoreLayerCollision(Bins, Bins);

@@ -23,6 +23,12 @@ public class Panel : Behaviour
     /// <summary>Overshoot of the back easing of the scale tween.</summary>
     public float scaleOvershoot = 1f;
 
+    /// <summary>
+    /// Optional pointer catcher outside <see cref="content"/>, active from <see cref="Show"/> until the panel has fully
+    /// hidden: a modal screen lets no touch through to the world while it animates in or out.
+    /// </summary>
+    public GameObject? inputBlocker;
+
     /// <summary>Set by the first <see cref="Show"/>, never cleared; lets end-of-hide hooks ignore the initial hide.</summary>
     public bool wasShown;
 
@@ -75,6 +81,7 @@ public class Panel : Behaviour
         ShownPanels.Remove(this);
         ShownPanels.Add(this);
         animationSequence?.Complete();
+        inputBlocker?.SetActive(true);
         content.gameObject.SetActive(true);
         content.alpha = useFadeAnimation ? 0f : 1f;
         content.acceptsInput = false;
@@ -108,7 +115,11 @@ public class Panel : Behaviour
     public virtual void OnShow() => content.acceptsInput = true;
 
     /// <summary>End of the hide animation: the content is deactivated. Overrides call this first.</summary>
-    public virtual void OnHide() => content.gameObject.SetActive(false);
+    public virtual void OnHide()
+    {
+        content.gameObject.SetActive(false);
+        inputBlocker?.SetActive(false);
+    }
 
     private Tween FadeTo(float alpha, float duration) =>
         Tweens.To(content, static g => ((CanvasGroup)g).alpha, static (g, a) => ((CanvasGroup)g).alpha = a, alpha, duration);

@@ -25,7 +25,7 @@ public sealed class SleepPanel : AdOfferPanel
     {
         new TrashReset(requiredProgress).Invoke();
         Hide(true);
-        FeedbackEventManager.instance.PlayFeedback(FeedbackEventData.FeedbackEventType.Travel);
+        Feedback.Play(FeedbackEventData.FeedbackEventType.Travel);
         SDKManager.ShowInters();
         TolqBannerADManager.Instance?.Show();
     }

@@ -10,6 +10,8 @@ using Random = TidyIsles.Engine.Random;
 /// The suction volume at the nozzle: trash entering it while the vacuum runs is claimed, counted and pulled along a
 /// path to <see cref="collectionPoint"/>, then hidden. Sits on the object of a trigger collider (tag "VacuumTrigger");
 /// needs <see cref="back"/> for the pull-in scale curve and <see cref="collectionPoint"/>.
+/// An item is either flying or in the sorting puzzle, never both: when the puzzle shows an item still on its way in,
+/// its flight ends there, restored to its shape and no longer hidden by the end of the pull.
 /// </summary>
 public sealed class VacuumTrigger : Behaviour
 {
@@ -37,6 +39,8 @@ public sealed class VacuumTrigger : Behaviour
 
     public bool isCleanerOn;
 
+    private readonly Dictionary<Trash, Flight> inFlight = new();
+
     protected override void Awake()
     {
         speed += GameState.Default.Get<PowerLevel>().Value / PowerSpeedDivisor;
@@ -44,7 +48,11 @@ public sealed class VacuumTrigger : Behaviour
         this.Listen<CleanerOff>(OnCleanerOff);
         this.Listen<GetTrashFromStack>(OnGetTrashFromStack);
         this.Listen<AddSpeed>(OnAddSpeed);
+        this.Listen<MystertyTrashShowed>(OnMystertyTrashShowed);
     }
+
+    /// <summary>Disabling stops the routines, so no flight it knew of is still moving.</summary>
+    protected override void OnDisable() => inFlight.Clear();
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -62,22 +70,29 @@ public sealed class VacuumTrigger : Behaviour
         trash.isTriggered = true;
         if (trash.isMystery)
         {
-            StartCoroutine(PullIn(other.transform, trash));
+            StartPullIn(other.transform, trash);
             new MysteryTrashFound(trash).Invoke();
             Feedback.Play(FeedbackType.MysteryItemFound);
             return;
         }
 
         new TrashCollectionUpdated(trash.type, trash).Invoke();
-        StartCoroutine(PullIn(other.transform, trash));
+        StartPullIn(other.transform, trash);
+    }
+
+    /// <summary>Starts pulling <paramref name="moved"/> in, remembering the flight until it lands.</summary>
+    private void StartPullIn(Transform moved, Trash trash)
+    {
+        var flight = new Flight(moved, moved.localScale, moved.localRotation);
+        inFlight[trash] = flight;
+        flight.Routine = StartCoroutine(PullIn(flight, trash));
     }
 
     /// <summary>Pulls one item to the collection point, one step per physics step, then hides it and restores its shape.</summary>
-    public IEnumerator PullIn(Transform moved, Trash trash)
+    private IEnumerator PullIn(Flight flight, Trash trash)
     {
+        var moved = flight.Moved;
         var start = moved.position;
-        var startScale = moved.localScale;
-        var startRotation = moved.localRotation;
         Feedback.Play(FeedbackType.CollectingTrash, Random.Range(0.9f, 1.1f));
 
         var t = 0f;
@@ -97,16 +112,41 @@ public sealed class VacuumTrigger : Behaviour
             yield return WaitForFixedUpdate.Instance;
         }
 
+        Land(flight, trash, hide: true);
+    }
+
+    /// <summary>Ends a flight: the item gets its shape back, is hidden unless the puzzle holds it, and is announced as taken.</summary>
+    private void Land(Flight flight, Trash trash, bool hide)
+    {
+        if (inFlight.TryGetValue(trash, out var current) && current == flight)
+        {
+            inFlight.Remove(trash);
+        }
+
+        var moved = flight.Moved;
         if (moved && moved.parent is not null)
         {
-            moved.parent.gameObject.SetActive(false);
+            if (hide)
+            {
+                moved.parent.gameObject.SetActive(false);
+            }
+
             moved.localPosition = trash.startLocalPosition;
-            moved.localScale = startScale;
-            moved.localRotation = startRotation;
+            moved.localScale = flight.StartScale;
+            moved.localRotation = flight.StartRotation;
             new TrashDisabled(trash).Invoke();
         }
 
         (effectController as IVacuumEffects)?.PlayItemCollectEffect();
+    }
+
+    private void OnMystertyTrashShowed(MystertyTrashShowed e)
+    {
+        if (inFlight.TryGetValue(e.Trash, out var flight))
+        {
+            StopCoroutine(flight.Routine);
+            Land(flight, e.Trash, hide: false);
+        }
     }
 
     private void OnGetTrashFromStack(GetTrashFromStack e)
@@ -119,7 +159,7 @@ public sealed class VacuumTrigger : Behaviour
         new TrashCollectionUpdated(e.Trash.type, e.Trash).Invoke();
         if (e.Trash.transform.childCount > 0)
         {
-            StartCoroutine(PullIn(e.Trash.transform.GetChild(0), e.Trash));
+            StartPullIn(e.Trash.transform.GetChild(0), e.Trash);
         }
     }
 
@@ -128,4 +168,16 @@ public sealed class VacuumTrigger : Behaviour
     private void OnCleanerOff(CleanerOff e) => isCleanerOn = false;
 
     private void OnAddSpeed(AddSpeed e) => speed += SpeedPerUpgrade;
+
+    /// <summary>One item on its way to the nozzle: what it is, the shape to give back, and the routine moving it.</summary>
+    private sealed class Flight(Transform moved, Vector3 startScale, Quaternion startRotation)
+    {
+        public Transform Moved { get; } = moved;
+
+        public Vector3 StartScale { get; } = startScale;
+
+        public Quaternion StartRotation { get; } = startRotation;
+
+        public Coroutine? Routine { get; set; }
+    }
 }

@@ -25,12 +25,41 @@ public sealed class AudioMixerTests : EngineTest
         return buffer;
     }
 
+    [Fact]
+    public void A_deferred_clip_is_made_once_when_first_mixed_and_plays_on_untouched_without_a_mixer()
+    {
+        var made = 0;
+        var clip = AudioClip.CreateDeferred("lazy", 1, Rate, 100, () =>
+        {
+            made++;
+            return Enumerable.Repeat(0.25f, 100).ToArray();
+        });
+        var source = Source(clip);
+        source.loop = true;
+        source.Play();
+        for (var i = 0; i < 30; i++)
+        {
+            Host.Step();
+        }
+
+        // Playing, looping and advancing need only the clip's length, which it knew from the start.
+        Assert.True(source.isPlaying);
+        Assert.Equal((0, false, 0.0125f), (made, clip.isLoaded, clip.length));
+
+        Assert.All(Mix(10), s => Assert.Equal(0.25f, s, 5));
+        Mix(10);
+        Assert.Equal((1, true), (made, clip.isLoaded));
+
+        var wrong = AudioClip.CreateDeferred("short", 1, Rate, 100, () => new float[99]);
+        Assert.Throws<InvalidOperationException>(() => wrong.GetData(new float[100], 0));
+    }
+
     [Theory]
     [InlineData(1f, 1f, false, 0.75f)]
     [InlineData(0.5f, 1f, false, 0.625f)]
     [InlineData(1f, 0f, false, 0.25f)]
     [InlineData(1f, 1f, true, 0.5f)]
-    public void Two_sources_add_up_scaled_by_volume_and_mute(float volumeA, float volumeB, bool muteA, float expected)
+    public void TwoSourcesAddUpScaledByVolumeAndMute(float volumeA, float volumeB, bool muteA, float expected)
     {
         var a = Source(Constant(0.25f, 100));
         var b = Source(Constant(0.5f, 100));
@@ -49,7 +78,7 @@ public sealed class AudioMixerTests : EngineTest
     }
 
     [Fact]
-    public void Loud_sums_are_clamped_and_a_mono_clip_fills_every_output_channel()
+    public void LoudSumsAreClampedAndAMonoClipFillsEveryOutputChannel()
     {
         var a = Source(Constant(0.8f, 100));
         var b = Source(Constant(0.7f, 100));
@@ -62,7 +91,7 @@ public sealed class AudioMixerTests : EngineTest
     }
 
     [Fact]
-    public void One_shots_overlap_and_each_ends_on_its_own()
+    public void OneShotsOverlapAndEachEndsOnItsOwn()
     {
         var source = Source();
         var shot = Constant(0.25f, 4);
@@ -78,7 +107,7 @@ public sealed class AudioMixerTests : EngineTest
     }
 
     [Fact]
-    public void A_looping_clip_wraps_and_a_plain_one_stops_at_its_end()
+    public void ALoopingClipWrapsAndAPlainOneStopsAtItsEnd()
     {
         var looping = Source(Ramp(0f, 0.1f, 0.2f, 0.3f));
         looping.loop = true;
@@ -98,7 +127,7 @@ public sealed class AudioMixerTests : EngineTest
     [InlineData(2f, Rate, new[] { 0f, 0.2f, 0.4f, 0.6f })]
     [InlineData(0.5f, Rate, new[] { 0f, 0.05f, 0.1f, 0.15f })]
     [InlineData(1f, Rate / 2, new[] { 0f, 0.05f, 0.1f, 0.15f })]
-    public void Pitch_and_sample_rate_resample_by_interpolation(float pitch, int clipRate, float[] expected)
+    public void PitchAndSampleRateResampleByInterpolation(float pitch, int clipRate, float[] expected)
     {
         var samples = new[] { 0f, 0.1f, 0.2f, 0.3f, 0.4f, 0.5f, 0.6f, 0.7f, 0.8f };
         var source = Source(AudioClip.Create("ramp", samples, 1, clipRate));
@@ -109,7 +138,7 @@ public sealed class AudioMixerTests : EngineTest
     }
 
     [Fact]
-    public void Paused_and_disabled_sources_are_silent_and_hold_their_place()
+    public void PausedAndDisabledSourcesAreSilentAndHoldTheirPlace()
     {
         var paused = Source(Constant(0.25f, 100));
         var disabled = Source(Constant(0.5f, 100));
@@ -126,7 +155,7 @@ public sealed class AudioMixerTests : EngineTest
     }
 
     [Fact]
-    public void Without_an_output_playback_keeps_time_with_the_frames()
+    public void WithoutAnOutputPlaybackKeepsTimeWithTheFrames()
     {
         var once = Source(Constant(0.1f, Rate / 2));
         var looping = Source(Constant(0.1f, Rate / 2));

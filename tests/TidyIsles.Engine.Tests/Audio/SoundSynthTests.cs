@@ -19,7 +19,7 @@ public sealed class SoundSynthTests
 
     [Theory]
     [MemberData(nameof(Effects))]
-    public void Effects_are_audible_short_and_start_and_end_without_a_click(string effect)
+    public void EffectsAreAudibleShortAndStartAndEndWithoutAClick(string effect)
     {
         var clip = (AudioClip)typeof(SoundSynth).GetMethod(effect)!.Invoke(null, effect == nameof(SoundSynth.SuctionWhoosh) ? [0.35f] : null)!;
         var data = Samples(clip);
@@ -31,7 +31,7 @@ public sealed class SoundSynthTests
     }
 
     [Fact]
-    public void The_suction_loop_wraps_without_a_jump()
+    public void TheSuctionLoopWrapsWithoutAJump()
     {
         var data = Samples(SoundSynth.SuctionLoop());
         var largestStep = 0f;

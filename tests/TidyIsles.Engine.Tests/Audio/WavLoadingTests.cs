@@ -44,7 +44,7 @@ public sealed class WavLoadingTests : EngineTest
     }
 
     [Fact]
-    public void A_16_bit_stereo_file_loads_as_interleaved_floats()
+    public void A16BitStereoFileLoadsAsInterleavedFloats()
     {
         var path = Path.Combine(DataDirectory, "blip.wav");
         File.WriteAllBytes(path, Wav(1, 2, 22050, 16, Pcm16(0, 16384, -32768, 32767, -16384, 0)));
@@ -61,7 +61,7 @@ public sealed class WavLoadingTests : EngineTest
     }
 
     [Fact]
-    public void A_synthesised_clip_survives_a_round_trip_through_a_file()
+    public void ASynthesisedClipSurvivesARoundTripThroughAFile()
     {
         var clip = SoundSynth.Pop();
         using var ms = new MemoryStream();
@@ -86,7 +86,7 @@ public sealed class WavLoadingTests : EngineTest
     [InlineData(1, 24, "24-bit integer PCM")]
     [InlineData(3, 32, "32-bit float")]
     [InlineData(7, 8, "mu-law")]
-    public void Other_encodings_are_rejected_saying_what_they_are(ushort format, ushort bits, string found)
+    public void OtherEncodingsAreRejectedSayingWhatTheyAre(ushort format, ushort bits, string found)
     {
         var bytes = Wav(format, 1, 8000, bits, new byte[16]);
 
@@ -99,7 +99,7 @@ public sealed class WavLoadingTests : EngineTest
     [Theory]
     [InlineData("OggS not a wave at all")]
     [InlineData("RIFF\u0004\0\0\0WAVE")]
-    public void Files_that_are_not_wave_or_have_no_data_are_rejected(string content)
+    public void FilesThatAreNotWaveOrHaveNoDataAreRejected(string content)
     {
         var error = Assert.Throws<InvalidDataException>(() =>
             AudioClip.LoadWav(new MemoryStream(Encoding.ASCII.GetBytes(content)), "bad"));

@@ -28,7 +28,7 @@ public sealed class CharacterControllerTests : PhysicsTest
     }
 
     [Fact]
-    public void Moving_into_a_wall_slides_along_it_and_stays_on_the_plane()
+    public void MovingIntoAWallSlidesAlongItAndStaysOnThePlane()
     {
         var controller = BuildYard();
         var driver = controller.gameObject.AddComponent<Driver>();
@@ -53,7 +53,7 @@ public sealed class CharacterControllerTests : PhysicsTest
     }
 
     [Fact]
-    public void One_long_move_does_not_pass_through_a_wall()
+    public void OneLongMoveDoesNotPassThroughAWall()
     {
         var controller = BuildYard();
 
@@ -64,7 +64,7 @@ public sealed class CharacterControllerTests : PhysicsTest
     }
 
     [Fact]
-    public void A_round_pillar_deflects_the_character_around_it()
+    public void ARoundPillarDeflectsTheCharacterAroundIt()
     {
         Sphere("pillar", new Vector3(0f, 0f, 2f), 0.5f, log: false);
         var controller = Body("Player", new Vector3(0.2f, 0f, 0f)).AddComponent<CharacterController>();

@@ -33,7 +33,7 @@ public sealed class QueryTests : PhysicsTest
 
     [Theory]
     [MemberData(nameof(Casts))]
-    public void Raycast_reports_the_nearest_hit_the_filters_allow(string why, float maxDistance, int mask, QueryTriggerInteraction triggers, string? expected, float distance)
+    public void RaycastReportsTheNearestHitTheFiltersAllow(string why, float maxDistance, int mask, QueryTriggerInteraction triggers, string? expected, float distance)
     {
         BuildLine();
 
@@ -51,7 +51,7 @@ public sealed class QueryTests : PhysicsTest
     }
 
     [Fact]
-    public void Raycast_follows_the_global_trigger_setting_moves_and_starts_inside()
+    public void RaycastFollowsTheGlobalTriggerSettingMovesAndStartsInside()
     {
         BuildLine();
         Physics.queriesHitTriggers = false;
@@ -73,7 +73,7 @@ public sealed class QueryTests : PhysicsTest
     }
 
     [Fact]
-    public void RaycastAll_lists_every_hit_nearest_first()
+    public void RaycastAllListsEveryHitNearestFirst()
     {
         BuildLine();
 
@@ -88,7 +88,7 @@ public sealed class QueryTests : PhysicsTest
     }
 
     [Fact]
-    public void OverlapSphere_fills_the_buffer_with_touching_colliders_in_registration_order()
+    public void OverlapSphereFillsTheBufferWithTouchingCollidersInRegistrationOrder()
     {
         BuildLine();
         Sphere("far", new Vector3(0f, 0f, 50f), 0.5f, log: false);

@@ -32,7 +32,7 @@ public sealed class TriggerTests : PhysicsTest
 
     [Theory]
     [MemberData(nameof(Crossings))]
-    public void A_crossing_enters_and_exits_exactly_once_where_the_shapes_touch(string staticShape, string movingShape, bool movingIsTrigger, float reach, float offset)
+    public void ACrossingEntersAndExitsExactlyOnceWhereTheShapesTouch(string staticShape, string movingShape, bool movingIsTrigger, float reach, float offset)
     {
         var still = Shape("still", staticShape, Vector3.Zero);
         still.isTrigger = true;
@@ -62,7 +62,7 @@ public sealed class TriggerTests : PhysicsTest
     }
 
     [Fact]
-    public void Colliders_of_a_body_report_to_the_body_and_never_to_each_other()
+    public void CollidersOfABodyReportToTheBodyAndNeverToEachOther()
     {
         var cleaner = Body("cleaner", Vector3.Zero);
         cleaner.AddComponent<Rigidbody>();
@@ -97,11 +97,57 @@ public sealed class TriggerTests : PhysicsTest
         _ = zone;
     }
 
+    public static TheoryData<string> ChangesAbove => new() { "move grandparent", "turn parent", "scale parent", "reparent", "move, read, move back and forth" };
+
+    /// <summary>A collider is refreshed only when its placement changed: every kind of change above it must count.</summary>
+    [Theory]
+    [MemberData(nameof(ChangesAbove))]
+    public void A_change_anywhere_above_a_collider_reaches_it_at_the_next_step(string change)
+    {
+        var grandparent = new GameObject("grandparent");
+        var parent = Body("parent", Vector3.Zero, parent: grandparent.transform);
+        var item = Body("item", new Vector3(2f, 0f, 0f), parent: parent.transform);
+        item.AddComponent<SphereCollider>().radius = 0.25f;
+        var elsewhere = new GameObject("elsewhere");
+        elsewhere.transform.position = new Vector3(5f, 0f, 0f);
+        Sphere("zone", new Vector3(5f, 0f, 0f), 0.5f, trigger: true);
+        Sphere("zone behind", new Vector3(-2f, 0f, 0f), 0.5f, trigger: true);
+        FixedStep();
+        Assert.Empty(Journal);
+
+        switch (change)
+        {
+            case "move grandparent":
+                grandparent.transform.position = new Vector3(3f, 0f, 0f);
+                break;
+            case "turn parent":
+                parent.transform.rotation = Quat.Euler(0f, 180f, 0f);
+                break;
+            case "scale parent":
+                parent.transform.localScale = new Vector3(2.5f, 1f, 1f);
+                break;
+            case "reparent":
+                item.transform.SetParent(elsewhere.transform, false);
+                item.transform.localPosition = Vector3.Zero;
+                break;
+            default:
+                // Someone reads the world placement between the change and the step (as drawing does), and the
+                // parent moves on again after that read: the step must still see where the item ended up.
+                grandparent.transform.position = new Vector3(1f, 0f, 0f);
+                _ = item.transform.localToWorldMatrix;
+                parent.transform.localPosition = new Vector3(2f, 0f, 0f);
+                break;
+        }
+
+        FixedStep();
+        Assert.Contains(Journal, line => line.StartsWith("item enter zone", StringComparison.Ordinal));
+    }
+
     public static TheoryData<string> SwitchOffWays => new() { "deactivate", "deactivate parent", "disable collider", "destroy" };
 
     [Theory]
     [MemberData(nameof(SwitchOffWays))]
-    public void Switching_a_collider_off_drops_its_overlaps_without_an_exit(string way)
+    public void SwitchingAColliderOffDropsItsOverlapsWithoutAnExit(string way)
     {
         var volume = Sphere("volume", Vector3.Zero, 2f, trigger: true);
         var holder = Body("holder", Vector3.Zero, log: false);
@@ -144,7 +190,7 @@ public sealed class TriggerTests : PhysicsTest
     }
 
     [Fact]
-    public void Switched_off_elsewhere_and_back_on_outside_reports_nothing()
+    public void SwitchedOffElsewhereAndBackOnOutsideReportsNothing()
     {
         Sphere("volume", Vector3.Zero, 2f, trigger: true);
         var item = Sphere("item", new Vector3(1f, 0f, 0f), 0.25f);
@@ -161,7 +207,7 @@ public sealed class TriggerTests : PhysicsTest
     }
 
     [Fact]
-    public void Events_still_waiting_for_a_collider_switched_off_in_an_earlier_callback_are_dropped()
+    public void EventsStillWaitingForAColliderSwitchedOffInAnEarlierCallbackAreDropped()
     {
         var first = Sphere("first", Vector3.Zero, 1f, trigger: true);
         Sphere("second", Vector3.Zero, 1f, trigger: true);
@@ -177,7 +223,7 @@ public sealed class TriggerTests : PhysicsTest
     }
 
     [Fact]
-    public void A_disabled_behaviour_still_hears_the_triggers_of_its_active_object()
+    public void ADisabledBehaviourStillHearsTheTriggersOfItsActiveObject()
     {
         var volume = Sphere("volume", Vector3.Zero, 1f, trigger: true);
         volume.GetComponent<TriggerLog>()!.enabled = false;
@@ -191,7 +237,7 @@ public sealed class TriggerTests : PhysicsTest
     }
 
     [Fact]
-    public void Shape_changes_take_effect_at_the_next_step()
+    public void ShapeChangesTakeEffectAtTheNextStep()
     {
         var volume = Sphere("volume", Vector3.Zero, 1f, trigger: true);
         Sphere("item", new Vector3(2f, 0f, 0f), 0.5f);
@@ -213,7 +259,7 @@ public sealed class TriggerTests : PhysicsTest
     }
 
     [Fact]
-    public void Copies_of_a_template_keep_the_shape_and_trigger_flag()
+    public void CopiesOfATemplateKeepTheShapeAndTriggerFlag()
     {
         var template = GameObject.CreateTemplate("zone");
         template.AddComponent<TriggerLog>();
@@ -235,7 +281,7 @@ public sealed class TriggerTests : PhysicsTest
     }
 
     [Fact]
-    public void Ignored_layer_pairs_do_not_trigger_until_allowed_again()
+    public void IgnoredLayerPairsDoNotTriggerUntilAllowedAgain()
     {
         var volume = Sphere("volume", Vector3.Zero, 1f, trigger: true);
         volume.gameObject.layer = 8;
@@ -251,7 +297,7 @@ public sealed class TriggerTests : PhysicsTest
     }
 
     [Fact]
-    public void A_new_host_starts_with_an_empty_world()
+    public void ANewHostStartsWithAnEmptyWorld()
     {
         Sphere("volume", Vector3.Zero, 1f, trigger: true);
         FixedStep();

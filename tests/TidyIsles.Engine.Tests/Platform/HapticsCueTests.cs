@@ -6,7 +6,7 @@ namespace TidyIsles.Engine.Tests.Platform;
 public sealed class HapticsCueTests : EngineTest
 {
     [Fact]
-    public void A_felt_haptic_nudges_and_flashes_then_the_object_returns_home()
+    public void AFeltHapticNudgesAndFlashesThenTheObjectReturnsHome()
     {
         var cue = new GameObject("Camera").AddComponent<HapticsCue>();
         cue.transform.localPosition = new Vector3(1f, 2f, 3f);
@@ -23,7 +23,7 @@ public sealed class HapticsCueTests : EngineTest
     }
 
     [Fact]
-    public void A_camera_moved_by_someone_else_during_a_cue_keeps_the_new_place()
+    public void ACameraMovedBySomeoneElseDuringACueKeepsTheNewPlace()
     {
         var cue = new GameObject("Camera").AddComponent<HapticsCue>();
         Haptics.Play(HapticStyle.Failure);
@@ -36,7 +36,7 @@ public sealed class HapticsCueTests : EngineTest
     }
 
     [Fact]
-    public void A_rig_that_places_the_camera_every_frame_does_not_erase_the_nudge()
+    public void ARigThatPlacesTheCameraEveryFrameDoesNotEraseTheNudge()
     {
         // The brain places the camera from its virtual camera in the late phase, after every behaviour.
         new GameObject("Virtual").AddComponent<VirtualCamera>().transform.position = new Vector3(0f, 5f, 0f);
@@ -55,7 +55,7 @@ public sealed class HapticsCueTests : EngineTest
     }
 
     [Fact]
-    public void Requests_are_recorded_and_only_felt_styles_reach_the_cue()
+    public void RequestsAreRecordedAndOnlyFeltStylesReachTheCue()
     {
         var cue = new GameObject("Camera").AddComponent<HapticsCue>();
 

@@ -27,7 +27,7 @@ public sealed class ResourcesTests : EngineTest
     }
 
     [Fact]
-    public void Text_assets_load_by_path_without_extension_and_all_of_a_folder()
+    public void TextAssetsLoadByPathWithoutExtensionAndAllOfAFolder()
     {
         Assert.Equal("key\tvalue", Resources.Load<TextAsset>("Localization/English")!.text);
         Assert.Null(Resources.Load<TextAsset>("Localization/French"));
@@ -35,7 +35,7 @@ public sealed class ResourcesTests : EngineTest
     }
 
     [Fact]
-    public void Data_assets_load_from_json_once_and_by_their_class_only()
+    public void DataAssetsLoadFromJsonOnceAndByTheirClassOnly()
     {
         var cost = Resources.Load<NumberAsset>("Design/Cost");
         Assert.Equal(40, cost!.Value);
@@ -49,7 +49,7 @@ public sealed class ResourcesTests : EngineTest
     }
 
     [Fact]
-    public void Registered_assets_join_the_files_and_vanish_with_the_world()
+    public void RegisteredAssetsJoinTheFilesAndVanishWithTheWorld()
     {
         var registered = new NumberAsset { Value = 3 };
         Resources.Register("Design/Registered", registered);

@@ -13,7 +13,7 @@ public sealed class SequenceTests : EngineTest
     private void Note(string what) => log.Add($"{what}@{Time.time}");
 
     [Fact]
-    public void Append_join_insert_and_interval_place_steps_on_the_timeline()
+    public void AppendJoinInsertAndIntervalPlaceStepsOnTheTimeline()
     {
         var sequence = Tweens.Sequence()
             .Append(Tweens.To(() => a, v => a = v, 1f, 0.5f).SetEase(Ease.Linear).OnStart(() => Note("a")).OnComplete(() => Note("a done")))
@@ -37,7 +37,7 @@ public sealed class SequenceTests : EngineTest
     }
 
     [Fact]
-    public void Appended_tween_starts_from_where_the_previous_one_left_the_value()
+    public void AppendedTweenStartsFromWhereThePreviousOneLeftTheValue()
     {
         Tweens.Sequence()
             .Append(Tweens.To(() => a, v => a = v, 4f, 0.25f))
@@ -49,7 +49,7 @@ public sealed class SequenceTests : EngineTest
     }
 
     [Fact]
-    public void Callbacks_at_the_same_time_run_in_the_order_they_were_added_after_the_tweens_there()
+    public void CallbacksAtTheSameTimeRunInTheOrderTheyWereAddedAfterTheTweensThere()
     {
         Tweens.Sequence()
             .InsertCallback(0.25f, () => log.Add("second"))
@@ -64,7 +64,7 @@ public sealed class SequenceTests : EngineTest
     }
 
     [Fact]
-    public void A_zero_length_sequence_finishes_on_the_next_tween_update_with_its_end_values()
+    public void AZeroLengthSequenceFinishesOnTheNextTweenUpdateWithItsEndValues()
     {
         // A panel shown without animation: everything lands at once, then the end callback runs.
         Tweens.Sequence()
@@ -79,7 +79,7 @@ public sealed class SequenceTests : EngineTest
     }
 
     [Fact]
-    public void A_started_sequence_refuses_more_steps()
+    public void AStartedSequenceRefusesMoreSteps()
     {
         var sequence = Tweens.Sequence().Append(Tweens.To(() => a, v => a = v, 1f, 1f));
         Host.Step(Frame);
@@ -96,7 +96,7 @@ public sealed class SequenceTests : EngineTest
     }
 
     [Fact]
-    public void An_empty_sequence_waits_for_steps_and_a_finished_one_takes_none()
+    public void AnEmptySequenceWaitsForStepsAndAFinishedOneTakesNone()
     {
         var sequence = Tweens.Sequence();
         Host.StepFrames(5, Frame);
@@ -113,7 +113,7 @@ public sealed class SequenceTests : EngineTest
     }
 
     [Fact]
-    public void Steps_belong_to_the_sequence()
+    public void StepsBelongToTheSequence()
     {
         var inner = Tweens.To(() => a, v => a = v, 1f, 1f).OnComplete(() => log.Add("inner done"));
         var sequence = Tweens.Sequence().Append(inner);
@@ -134,7 +134,7 @@ public sealed class SequenceTests : EngineTest
     [Theory]
     [InlineData(LoopType.Restart, new[] { "cb", "cb", "cb" }, 1f)]
     [InlineData(LoopType.Yoyo, new[] { "cb", "cb" }, 0f)]
-    public void Looping_sequences_replay_their_steps(LoopType type, string[] expectedLog, float expectedEnd)
+    public void LoopingSequencesReplayTheirSteps(LoopType type, string[] expectedLog, float expectedEnd)
     {
         Tweens.Sequence()
             .Append(Tweens.To(() => a, v => a = v, 1f, 0.25f))
@@ -148,7 +148,7 @@ public sealed class SequenceTests : EngineTest
     }
 
     [Fact]
-    public void Nested_sequences_and_delays_run_in_their_parents_time()
+    public void NestedSequencesAndDelaysRunInTheirParentsTime()
     {
         var inner = Tweens.Sequence()
             .AppendInterval(0.25f)
@@ -164,7 +164,7 @@ public sealed class SequenceTests : EngineTest
     }
 
     [Fact]
-    public void Killing_a_sequence_runs_no_step_callbacks_and_completing_it_runs_them_all_once()
+    public void KillingASequenceRunsNoStepCallbacksAndCompletingItRunsThemAllOnce()
     {
         var first = Tweens.Sequence()
             .Append(Tweens.To(() => a, v => a = v, 1f, 1f))
@@ -185,7 +185,7 @@ public sealed class SequenceTests : EngineTest
     }
 
     [Fact]
-    public void A_kept_sequence_restarts_from_the_beginning_with_its_callbacks()
+    public void AKeptSequenceRestartsFromTheBeginningWithItsCallbacks()
     {
         var sequence = Tweens.Sequence()
             .AppendCallback(() => log.Add($"begin {a}"))
@@ -202,7 +202,7 @@ public sealed class SequenceTests : EngineTest
     }
 
     [Fact]
-    public void Delayed_call_respects_the_time_scale_unless_unscaled()
+    public void DelayedCallRespectsTheTimeScaleUnlessUnscaled()
     {
         Tweens.DelayedCall(0.25f, () => log.Add("scaled"));
         Tweens.DelayedCall(0.25f, () => log.Add("real"), unscaledTime: true);

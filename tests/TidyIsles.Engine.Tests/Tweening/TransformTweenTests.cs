@@ -8,7 +8,7 @@ public sealed class TransformTweenTests : EngineTest
     private const float Frame = 0.125f;
 
     [Fact]
-    public void Position_axis_and_scale_shortcuts_reach_their_values_in_world_and_local_space()
+    public void PositionAxisAndScaleShortcutsReachTheirValuesInWorldAndLocalSpace()
     {
         var parent = new GameObject("parent").transform;
         parent.position = new Vector3(10f, 0f, 0f);
@@ -29,7 +29,7 @@ public sealed class TransformTweenTests : EngineTest
     }
 
     [Fact]
-    public void Rotation_turns_the_shortest_way_and_incremental_spins_keep_turning()
+    public void RotationTurnsTheShortestWayAndIncrementalSpinsKeepTurning()
     {
         var wheel = new GameObject("wheel").transform;
         wheel.TweenRotation(new Vector3(0f, 270f, 0f), 1f).SetEase(Ease.Linear);
@@ -45,7 +45,7 @@ public sealed class TransformTweenTests : EngineTest
     }
 
     [Fact]
-    public void Path_starts_at_the_transform_passes_through_every_point_and_ends_on_the_last()
+    public void PathStartsAtTheTransformPassesThroughEveryPointAndEndsOnTheLast()
     {
         var mover = new GameObject("mover").transform;
         Vector3[] waypoints = [new(4f, 0f, 0f), new(4f, 3f, 4f), new(0f, 0f, 8f)];
@@ -66,7 +66,7 @@ public sealed class TransformTweenTests : EngineTest
     }
 
     [Fact]
-    public void Local_path_follows_the_parent()
+    public void LocalPathFollowsTheParent()
     {
         var parent = new GameObject("parent").transform;
         parent.position = new Vector3(0f, 10f, 0f);
@@ -79,7 +79,7 @@ public sealed class TransformTweenTests : EngineTest
     }
 
     [Fact]
-    public void Punch_and_shake_stay_within_their_strength_and_come_back_exactly()
+    public void PunchAndShakeStayWithinTheirStrengthAndComeBackExactly()
     {
         var box = new GameObject("box").transform;
         box.localPosition = new Vector3(1f, 2f, 3f);
@@ -99,7 +99,7 @@ public sealed class TransformTweenTests : EngineTest
     }
 
     [Fact]
-    public void A_destroyed_target_stops_its_tweens_quietly()
+    public void ADestroyedTargetStopsItsTweensQuietly()
     {
         var go = new GameObject("doomed");
         var calls = new List<string>();

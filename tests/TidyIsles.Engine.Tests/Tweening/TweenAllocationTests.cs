@@ -6,7 +6,7 @@ namespace TidyIsles.Engine.Tests.Tweening;
 public sealed class TweenAllocationTests : EngineTest
 {
     [Fact]
-    public void Steady_state_updates_allocate_nothing()
+    public void SteadyStateUpdatesAllocateNothing()
     {
         var values = new float[64];
         var counter = 0;
@@ -38,7 +38,7 @@ public sealed class TweenAllocationTests : EngineTest
     }
 
     [Fact]
-    public void Recycled_tweens_reuse_the_objects_of_killed_ones()
+    public void RecycledTweensReuseTheObjectsOfKilledOnes()
     {
         Tweens.RecycleTweens = true;
         var x = 0f;

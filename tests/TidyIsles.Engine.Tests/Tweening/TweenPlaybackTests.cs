@@ -15,7 +15,7 @@ public sealed class TweenPlaybackTests : EngineTest
             .OnKill(() => log.Add("kill"));
 
     [Fact]
-    public void Finishing_runs_start_then_complete_then_kill_and_discards_the_tween()
+    public void FinishingRunsStartThenCompleteThenKillAndDiscardsTheTween()
     {
         var tween = FloatTween(1f, 0.5f).SetEase(Ease.Linear);
 
@@ -33,7 +33,7 @@ public sealed class TweenPlaybackTests : EngineTest
     [Theory]
     [InlineData(false, 0.25f, new[] { "start", "kill" })]
     [InlineData(true, 1f, new[] { "start", "complete", "kill" })]
-    public void Kill_completes_only_when_asked(bool complete, float expectedValue, string[] expectedLog)
+    public void KillCompletesOnlyWhenAsked(bool complete, float expectedValue, string[] expectedLog)
     {
         var tween = FloatTween(1f, 1f).SetEase(Ease.Linear);
         Host.StepFrames(2, Frame);
@@ -48,7 +48,7 @@ public sealed class TweenPlaybackTests : EngineTest
     }
 
     [Fact]
-    public void Complete_jumps_to_the_end_once_even_before_the_first_update()
+    public void CompleteJumpsToTheEndOnceEvenBeforeTheFirstUpdate()
     {
         var tween = FloatTween(3f, 1f).SetAutoKill(false);
 
@@ -61,7 +61,7 @@ public sealed class TweenPlaybackTests : EngineTest
     }
 
     [Fact]
-    public void Kept_tween_restarts_from_its_start_value()
+    public void KeptTweenRestartsFromItsStartValue()
     {
         var tween = FloatTween(2f, 0.25f).SetAutoKill(false).SetEase(Ease.Linear);
         Host.StepFrames(4, Frame);
@@ -78,7 +78,7 @@ public sealed class TweenPlaybackTests : EngineTest
     }
 
     [Fact]
-    public void From_sets_the_start_at_once_and_relative_adds_the_end_to_the_start()
+    public void FromSetsTheStartAtOnceAndRelativeAddsTheEndToTheStart()
     {
         value = 1f;
         Tweens.To(() => value, v => value = v, 1f, 0.25f).From(5f).SetDelay(0.25f).SetEase(Ease.Linear);
@@ -97,7 +97,7 @@ public sealed class TweenPlaybackTests : EngineTest
     [InlineData(Ease.OutBack)]
     [InlineData(Ease.InOutBack)]
     [InlineData(Ease.OutElastic)]
-    public void Overshooting_easings_pass_the_end_and_land_exactly_on_it(Ease ease)
+    public void OvershootingEasingsPassTheEndAndLandExactlyOnIt(Ease ease)
     {
         var highest = float.MinValue;
         Tweens.To(() => value, v =>
@@ -113,7 +113,7 @@ public sealed class TweenPlaybackTests : EngineTest
     }
 
     [Fact]
-    public void In_back_dips_below_the_start_with_a_larger_overshoot_dipping_deeper()
+    public void InBackDipsBelowTheStartWithALargerOvershootDippingDeeper()
     {
         float Lowest(float overshoot)
         {
@@ -132,7 +132,7 @@ public sealed class TweenPlaybackTests : EngineTest
     }
 
     [Fact]
-    public void Custom_curve_sets_the_shape()
+    public void CustomCurveSetsTheShape()
     {
         var curve = AnimationCurve.Linear(0f, 0f, 1f, 2f);
         Tweens.To(() => value, v => value = v, 10f, 1f).SetEase(curve);
@@ -147,7 +147,7 @@ public sealed class TweenPlaybackTests : EngineTest
     [InlineData(LoopType.Yoyo, 2, 0f)]
     [InlineData(LoopType.Yoyo, 3, 1f)]
     [InlineData(LoopType.Incremental, 3, 3f)]
-    public void Loops_end_where_their_type_says(LoopType type, int loops, float expectedEnd)
+    public void LoopsEndWhereTheirTypeSays(LoopType type, int loops, float expectedEnd)
     {
         var completions = 0;
         Tweens.To(() => value, v => value = v, 1f, 0.5f).SetEase(Ease.Linear).SetLoops(loops, type).OnComplete(() => completions++);
@@ -159,7 +159,7 @@ public sealed class TweenPlaybackTests : EngineTest
     }
 
     [Fact]
-    public void Incremental_loops_add_the_change_every_loop_forever()
+    public void IncrementalLoopsAddTheChangeEveryLoopForever()
     {
         value = 2f;
         var tween = Tweens.To(() => value, v => value = v, 3f, 0.5f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental);
@@ -172,7 +172,7 @@ public sealed class TweenPlaybackTests : EngineTest
     }
 
     [Fact]
-    public void Int_tweens_take_rounded_whole_steps()
+    public void IntTweensTakeRoundedWholeSteps()
     {
         var seen = new List<int>();
         var count = 0;
@@ -185,7 +185,7 @@ public sealed class TweenPlaybackTests : EngineTest
     }
 
     [Fact]
-    public void Unscaled_tweens_run_while_the_time_scale_is_zero_and_scaled_ones_wait()
+    public void UnscaledTweensRunWhileTheTimeScaleIsZeroAndScaledOnesWait()
     {
         var scaled = 0f;
         var real = 0f;
@@ -203,7 +203,7 @@ public sealed class TweenPlaybackTests : EngineTest
     }
 
     [Fact]
-    public void Delay_pause_and_play_hold_the_tween_back()
+    public void DelayPauseAndPlayHoldTheTweenBack()
     {
         var tween = FloatTween(1f, 0.5f).SetEase(Ease.Linear).SetDelay(0.25f);
         Host.Step(Frame);
@@ -223,7 +223,7 @@ public sealed class TweenPlaybackTests : EngineTest
     }
 
     [Fact]
-    public void A_throwing_setter_is_logged_once_and_its_tween_dropped_while_throwing_callbacks_do_not_stop_it()
+    public void AThrowingSetterIsLoggedOnceAndItsTweenDroppedWhileThrowingCallbacksDoNotStopIt()
     {
         var calls = 0;
         Tweens.To(() => 0f, _ =>
@@ -242,7 +242,7 @@ public sealed class TweenPlaybackTests : EngineTest
     }
 
     [Fact]
-    public void Targets_are_found_paused_and_killed_by_reference()
+    public void TargetsAreFoundPausedAndKilledByReference()
     {
         var owner = new object();
         var other = new object();
@@ -263,7 +263,7 @@ public sealed class TweenPlaybackTests : EngineTest
     }
 
     [Fact]
-    public void A_routine_waits_for_completion()
+    public void ARoutineWaitsForCompletion()
     {
         var go = new GameObject("waiter");
         var behaviour = go.AddComponent<Waiter>();
@@ -277,7 +277,7 @@ public sealed class TweenPlaybackTests : EngineTest
     }
 
     [Fact]
-    public void A_new_host_kills_running_tweens_silently()
+    public void ANewHostKillsRunningTweensSilently()
     {
         var tween = FloatTween(1f, 1f);
         Host.Step(Frame);

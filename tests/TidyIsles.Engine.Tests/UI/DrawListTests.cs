@@ -39,6 +39,66 @@ public sealed class DrawListTests : UiTest
         Assert.Equal("onTop", list[1].Source!.name);
     }
 
+    public static TheoryData<string> ChangesAfterAPass => new()
+    {
+        "fade group", "resize parent", "move grandparent", "scale parent", "show hidden", "reparent",
+    };
+
+    /// <summary>The layout pass runs only after a change and re-places only marked subtrees: each change must mark.</summary>
+    [Theory]
+    [MemberData(nameof(ChangesAfterAPass))]
+    public void A_change_after_a_finished_pass_reaches_the_next_draw_list(string change)
+    {
+        var group = UiFactory.Group("group", Root);
+        group.rectTransform.Place(Vector2.Zero, new Vector2(100, 100), new Vector2(400, 200));
+        var panel = UiFactory.Group("panel", group.transform);
+        panel.rectTransform.Stretch();
+        var bar = Box("bar", panel.transform, 0, 0, 0, 0);
+        bar.rectTransform.Stretch();
+        var hidden = Box("hidden", Root, 0, 0, 10, 10);
+        hidden.gameObject.SetActive(false);
+        var before = UiRenderer.BuildDrawList()[0];
+        Assert.Equal(new Rect(100, 100, 400, 200), before.Rect);
+        Host.Step();
+        Assert.Equal(before.Rect, UiRenderer.BuildDrawList()[0].Rect);
+
+        switch (change)
+        {
+            case "fade group":
+                group.alpha = 0.5f;
+                break;
+            case "resize parent":
+                group.rectTransform.sizeDelta = new Vector2(200, 100);
+                break;
+            case "move grandparent":
+                group.transform.localPosition += new Vector3(50, 0, 0);
+                break;
+            case "scale parent":
+                panel.transform.localScale = new Vector3(0.5f, 0.5f, 1f);
+                break;
+            case "show hidden":
+                hidden.gameObject.SetActive(true);
+                break;
+            default:
+                bar.transform.SetParent(Root, false);
+                break;
+        }
+
+        var list = UiRenderer.BuildDrawList();
+        var after = list[0];
+        var expected = change switch
+        {
+            "resize parent" => new Rect(100, 100, 200, 100),
+            "move grandparent" => new Rect(150, 100, 400, 200),
+            "scale parent" => new Rect(200, 150, 200, 100),
+            "reparent" => new Rect(0, 0, 1280, 720),
+            _ => before.Rect,
+        };
+        Assert.Equal(expected, after.Rect);
+        Assert.Equal(change == "fade group" ? 0.5f : 1f, after.Color.a, 4);
+        Assert.Equal(change == "show hidden" ? 2 : 1, list.Count);
+    }
+
     [Fact]
     public void TextWrapsIntoSlicesOfTheStringAndAutoSizeFitsTheBox()
     {

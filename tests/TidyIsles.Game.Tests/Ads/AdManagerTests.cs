@@ -112,4 +112,30 @@ public sealed class AdManagerTests : SdkTest
         Assert.Equal(0, finished);
         Assert.Empty(Activity.Messages);
     }
+
+    [Fact]
+    public void TheSimulatedAdvertPlaceholdersOpenOnTheirEventsAndTheBannerAlsoCloses()
+    {
+        var manager = new GameObject("Ads").AddComponent<ADManager>();
+        GameObject Placeholder(string name)
+        {
+            var go = new GameObject(name);
+            go.SetActive(false);
+            return go;
+        }
+
+        (manager.banner, manager.inter, manager.video, manager.bigNative) = (Placeholder("Banner"), Placeholder("Inter"), Placeholder("Video"), Placeholder("Native"));
+        Host.Step();
+        bool[] Shown() => [manager.banner.activeSelf, manager.inter.activeSelf, manager.video.activeSelf, manager.bigNative.activeSelf];
+
+        Dorvan.EventManager.Instance.DispatchClientEvent(Dorvan.ClientEventType.ShowBanner, []);
+        Assert.Equal([true, false, false, false], Shown());
+        Dorvan.EventManager.Instance.DispatchClientEvent(Dorvan.ClientEventType.HideBanner, []);
+        Assert.Equal([false, false, false, false], Shown());
+
+        Dorvan.EventManager.Instance.DispatchClientEvent(Dorvan.ClientEventType.ShowInter, []);
+        Dorvan.EventManager.Instance.DispatchClientEvent(Dorvan.ClientEventType.ShowVideo, []);
+        Dorvan.EventManager.Instance.DispatchClientEvent(Dorvan.ClientEventType.ShowBigNative, []);
+        Assert.Equal([false, true, true, true], Shown());
+    }
 }

@@ -70,6 +70,42 @@ public sealed class PanelTests : EngineTest
     }
 
     [Fact]
+    public void ShowingOvershootsItsScaleAndHidingSwellsFirstWhileTheFadeEasesOut()
+    {
+        var panel = MakePanel();
+        panel.scaleOvershoot = 1.70158f;
+        panel.animationDuration = 1f;
+
+        panel.Show(true);
+        Host.StepSeconds(0.5f);
+        var halfShown = panel.content.alpha;
+        var largestShown = 0f;
+        for (var i = 0; i < 40; i++)
+        {
+            Host.Step();
+            largestShown = MathF.Max(largestShown, panel.content.transform.localScale.X);
+        }
+
+        Host.StepSeconds(0.5f);
+        panel.Hide(true);
+        var largestHiding = 0f;
+        for (var i = 0; i < 20; i++)
+        {
+            Host.Step();
+            largestHiding = MathF.Max(largestHiding, panel.content.transform.localScale.X);
+        }
+
+        Host.StepSeconds(0.5f - 20f / 60f);
+        var halfHidden = panel.content.alpha;
+
+        // Out-quad fade: three quarters of the way at half time; out-back and in-back pass beyond full size.
+        Assert.InRange(halfShown, 0.72f, 0.78f);
+        Assert.InRange(halfHidden, 0.22f, 0.28f);
+        Assert.True(largestShown > 1.05f, $"show peaked at {largestShown}");
+        Assert.True(largestHiding > 1.01f, $"hide peaked at {largestHiding}");
+    }
+
+    [Fact]
     public void HidingRightAfterShowingFinishesTheShowFirst()
     {
         var panel = MakePanel();

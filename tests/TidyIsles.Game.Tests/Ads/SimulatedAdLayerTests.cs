@@ -62,18 +62,21 @@ public sealed class SimulatedAdLayerTests : SdkTest
         Assert.Empty(events);
     }
 
-    [Fact]
-    public void TheToggleFollowsAndWritesTheSetting()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheToggleFollowsAndWritesTheSetting(bool stored)
     {
-        GameSettings.Default.Get<FakeAdsSavable>().Value = true;
+        GameSettings.Default.Get<FakeAdsSavable>().Value = stored;
         var toggle = UiFactory.Toggle("Fake ads", panel.transform, new Vector2(40, 40), Color.white, Color.black);
-        var fakeToggle = toggle.gameObject.AddComponent<FakeAdsToggle>();
+        toggle.isOn = !stored;
+        toggle.gameObject.AddComponent<FakeAdsToggle>();
 
-        Assert.True(toggle.isOn);
-        toggle.isOn = false;
-
-        Assert.False(GameSettings.Default.Get<FakeAdsSavable>().Value);
-        Assert.NotNull(fakeToggle);
+        Assert.Equal(stored, toggle.isOn);
+        toggle.isOn = !stored;
+        Assert.Equal(!stored, GameSettings.Default.Get<FakeAdsSavable>().Value);
+        toggle.isOn = stored;
+        Assert.Equal(stored, GameSettings.Default.Get<FakeAdsSavable>().Value);
     }
 
     [Theory]
@@ -97,6 +100,7 @@ public sealed class SimulatedAdLayerTests : SdkTest
         Assert.False(messages.content.gameObject.activeSelf);
 
         new AdFinished(AdType.Rewarded, AdResult.Skipped, "Bonus").Invoke();
+        new AdFinished(AdType.Interstitial, result, "LevelTransition").Invoke();
         Host.StepSeconds(0.1f);
         Assert.False(messages.content.gameObject.activeSelf);
     }

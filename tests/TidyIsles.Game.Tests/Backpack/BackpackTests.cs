@@ -16,7 +16,7 @@ public sealed class BackpackTests : EngineTest
     }
 
     [Fact]
-    public void The_grid_gives_the_capacity_and_the_last_slot_makes_it_full_again_and_again()
+    public void TheGridGivesTheCapacityAndTheLastSlotMakesItFullAgainAndAgain()
     {
         var f = new BackpackFixture(Host);
         Assert.Equal(120, f.Back.maxCapacity);
@@ -32,8 +32,57 @@ public sealed class BackpackTests : EngineTest
         Assert.Equal(2, log.Count(nameof(BackPackFull)));
     }
 
+    [Theory]
+    [InlineData(200, true)]
+    [InlineData(50, false)]
+    public void WhenTheBonusEndsTheCapacityDropsBackAndAPackOverItMakesTheBackpackFull(int collected, bool full)
+    {
+        var f = new BackpackFixture(Host);
+        new SphereCollectionBonus().Invoke();
+        Assert.True(f.Back.maxCapacity > 200);
+        f.Collect(TrashType.paper, collected);
+        Assert.Equal(0, log.Count(nameof(BackPackFull)));
+
+        new SphereCollectionBonusFinished().Invoke();
+
+        Assert.Equal(120, f.Back.maxCapacity);
+        Assert.Equal(full, global::Backpack.isFull);
+        Assert.Equal(full ? 1 : 0, log.Count(nameof(BackPackFull)));
+    }
+
     [Fact]
-    public void A_glass_bin_takes_only_the_glass_and_the_rest_slides_into_the_first_slots()
+    public void ABinCountsOneVisitHoweverManyPlayerCollidersEnterIt()
+    {
+        var bin = WorldFixtures.Make<TrashContainer>("Bin", c =>
+        {
+            c.type = TrashType.glass;
+            var zone = c.gameObject.AddComponent<TidyIsles.Engine.Physics.SphereCollider>();
+            zone.isTrigger = true;
+            zone.radius = 2f;
+        });
+        var visits = 0;
+        Event<TrashTrowOut>.AddListener(_ => visits++);
+        GameObject Part(string name)
+        {
+            var go = new GameObject(name) { tag = "Player" };
+            go.AddComponent<TidyIsles.Engine.Physics.SphereCollider>().radius = 0.5f;
+            go.transform.position = new System.Numerics.Vector3(30f, 0f, 0f);
+            return go;
+        }
+
+        var body = Part("Body");
+        var nozzle = Part("Nozzle");
+        Host.StepFrames(2);
+        body.transform.position = bin.transform.position;
+        nozzle.transform.position = bin.transform.position;
+        Host.StepFrames(2);
+
+        Assert.Equal(1, visits);
+        Assert.True(bin.isVisited);
+    }
+
+    [Fact]
+    public void AGlassBinTakesOnlyTheGlassAndTheRestSlidesIntoTheFirstSlots()
     {
         var f = new BackpackFixture(Host);
         var vibrations = 0;
@@ -65,7 +114,7 @@ public sealed class BackpackTests : EngineTest
     [Theory]
     [InlineData(true, 2)]
     [InlineData(false, 0)]
-    public void Every_eighth_pack_asks_for_a_vibration_when_vibrations_are_on(bool vibrationsOn, int expected)
+    public void EveryEighthPackAsksForAVibrationWhenVibrationsAreOn(bool vibrationsOn, int expected)
     {
         var f = new BackpackFixture(Host);
         GameSettings.Default.Get<VibrationsSettingSavable>().Value = vibrationsOn;
@@ -82,7 +131,7 @@ public sealed class BackpackTests : EngineTest
     }
 
     [Fact]
-    public void Leaving_the_bin_halfway_keeps_the_rest_and_a_full_backpack_has_room_again()
+    public void LeavingTheBinHalfwayKeepsTheRestAndAFullBackpackHasRoomAgain()
     {
         var f = new BackpackFixture(Host, width: 2, height: 2, length: 2);
         f.Collect(TrashType.glass, 8);
@@ -102,7 +151,7 @@ public sealed class BackpackTests : EngineTest
     }
 
     [Fact]
-    public void A_bin_of_a_material_the_backpack_lacks_changes_nothing()
+    public void ABinOfAMaterialTheBackpackLacksChangesNothing()
     {
         var f = new BackpackFixture(Host);
         f.Collect(TrashType.paper, 3);
@@ -115,7 +164,7 @@ public sealed class BackpackTests : EngineTest
     }
 
     [Fact]
-    public void A_mystery_pack_turns_the_visit_into_the_puzzle_and_the_bin_is_emptied_after_it()
+    public void AMysteryPackTurnsTheVisitIntoThePuzzleAndTheBinIsEmptiedAfterIt()
     {
         var f = new BackpackFixture(Host);
         var mystery = WorldFixtures.LooseTrash(TrashType.paper, new System.Numerics.Vector3(0f, -60f, 0f), mystery: true);

@@ -13,7 +13,7 @@ public sealed class GuidanceTests : EngineTest
     }
 
     [Fact]
-    public void The_arrows_lead_to_trash_then_back_to_the_bins_and_only_back_once_the_island_is_cleared()
+    public void TheArrowsLeadToTrashThenBackToTheBinsAndOnlyBackOnceTheIslandIsCleared()
     {
         var forward = new GameObject("Forward");
         var backward = new GameObject("Backward");
@@ -52,7 +52,7 @@ public sealed class GuidanceTests : EngineTest
     }
 
     [Fact]
-    public void The_hand_pulses_up_and_back_forever()
+    public void TheHandPulsesUpAndBackForever()
     {
         var hand = WorldFixtures.Make<AnimateHand>("Hand");
         Host.Step();

@@ -7,7 +7,7 @@ namespace TidyIsles.Game.Tests.Backpack;
 public sealed class PackCollectionTests : EngineTest
 {
     [Fact]
-    public void The_capacity_level_and_the_bonus_change_the_rows_that_count()
+    public void TheCapacityLevelAndTheBonusChangeTheRowsThatCount()
     {
         GameState.Default.Get<BackPackLevel>().Value = 3;
         var f = new BackpackFixture(Host);
@@ -23,7 +23,7 @@ public sealed class PackCollectionTests : EngineTest
     }
 
     [Fact]
-    public void Rows_beyond_those_built_are_not_counted_and_the_bonus_still_undoes_exactly()
+    public void RowsBeyondThoseBuiltAreNotCountedAndTheBonusStillUndoesExactly()
     {
         GameState.Default.Get<BackPackLevel>().Value = 45;
         var f = new BackpackFixture(Host, width: 1, height: 10, length: 1);
@@ -40,7 +40,7 @@ public sealed class PackCollectionTests : EngineTest
     }
 
     [Fact]
-    public void Slots_are_centred_across_the_backpack_climb_by_row_and_step_back_by_layer()
+    public void SlotsAreCentredAcrossTheBackpackClimbByRowAndStepBackByLayer()
     {
         var f = new BackpackFixture(Host);
         var origin = f.Back.transform.position;
@@ -49,7 +49,7 @@ public sealed class PackCollectionTests : EngineTest
     }
 
     [Fact]
-    public void A_bin_announces_the_player_once_per_visit_and_ignores_other_colliders()
+    public void ABinAnnouncesThePlayerOncePerVisitAndIgnoresOtherColliders()
     {
         var names = new List<string>();
         Event<TrashTrowOut>.AddListener(_ => names.Add("out"));

@@ -73,7 +73,7 @@ public sealed class PuzzleTests : EngineTest
     }
 
     [Fact]
-    public void One_right_and_one_wrong_drop_give_one_verdict_each_and_end_the_puzzle()
+    public void OneRightAndOneWrongDropGiveOneVerdictEachAndEndThePuzzle()
     {
         var bottle = Mystery(TrashType.glass);
         var book = Mystery(TrashType.paper);
@@ -110,7 +110,38 @@ public sealed class PuzzleTests : EngineTest
     }
 
     [Fact]
-    public void A_drop_outside_every_bin_sends_the_item_back_without_a_verdict()
+    public void AnItemStillBeingPulledInWhenThePuzzleStartsIsShownWholeAndCanBeSorted()
+    {
+        global::Backpack.isFull = false;
+        var nozzle = new GameObject("Suction");
+        nozzle.transform.position = new Vector3(20f, -40f, 0f);
+        nozzle.AddComponent<SphereCollider>().isTrigger = true;
+        var suction = nozzle.AddComponent<VacuumTrigger>();
+        suction.speed = 0.1f;
+        suction.collectionPoint = new GameObject("Collection Point").transform;
+        suction.collectionPoint.position = new Vector3(20f, -39f, -1f);
+        var taken = 0;
+        Event<TrashDisabled>.AddListener(_ => taken++);
+        var bottle = WorldFixtures.LooseTrash(TrashType.glass, new Vector3(60f, -40f, 0f), mystery: true);
+        new CleanerOn().Invoke();
+        Host.Step();
+
+        bottle.transform.position = nozzle.transform.position;
+        Host.StepFrames(3);
+        Assert.True(bottle.isTriggered);
+        new PuzzleStarted([bottle]).Invoke();
+        Host.StepSeconds(1.1f);
+
+        Assert.True(bottle.gameObject.activeInHierarchy);
+        Assert.Equal(bottle.startLocalPosition, bottle.childTransform!.localPosition);
+        Assert.Equal(Vector3.One, bottle.childTransform.localScale);
+        Assert.Equal(1, taken);
+        Drag(bottle, glassBin.transform.position);
+        Assert.Same(bottle, Event<PuzzleSuccess>.Last!.Trash);
+    }
+
+    [Fact]
+    public void ADropOutsideEveryBinSendsTheItemBackWithoutAVerdict()
     {
         var bottle = Mystery(TrashType.glass);
         Host.Step();
@@ -126,7 +157,7 @@ public sealed class PuzzleTests : EngineTest
     }
 
     [Fact]
-    public void Moving_from_bin_to_bin_highlights_each_newly_entered_bin_and_restores_the_last()
+    public void MovingFromBinToBinHighlightsEachNewlyEnteredBinAndRestoresTheLast()
     {
         var bottle = Mystery(TrashType.glass);
         Host.Step();

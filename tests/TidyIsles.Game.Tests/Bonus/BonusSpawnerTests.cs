@@ -12,7 +12,7 @@ public sealed class BonusSpawnerTests : EngineTest
     [InlineData(2, 1000, 1000)]
     [InlineData(3, 400, 600)]
     [InlineData(9, 400, 600)]
-    public void Spheres_start_on_the_first_bonus_island_for_sure_then_appear_half_the_time(int levelIndex, int atLeast, int atMost)
+    public void SpheresStartOnTheFirstBonusIslandForSureThenAppearHalfTheTime(int levelIndex, int atLeast, int atMost)
     {
         var manager = WorldFixtures.Make<BonusManager>("Bonus", m => m.firstIsland = 3);
         var placed = 0;
@@ -25,7 +25,7 @@ public sealed class BonusSpawnerTests : EngineTest
     }
 
     [Fact]
-    public void The_first_frame_places_one_sphere_on_the_island_within_its_spread()
+    public void TheFirstFramePlacesOneSphereOnTheIslandWithinItsSpread()
     {
         WorldFixtures.Make<BonusManager>("Bonus", m => m.firstIsland = 1);
         var island = new GameObject("Island").transform;
@@ -43,7 +43,7 @@ public sealed class BonusSpawnerTests : EngineTest
     }
 
     [Fact]
-    public void The_island_prepared_next_is_decided_as_the_level_it_will_be_played_as()
+    public void TheIslandPreparedNextIsDecidedAsTheLevelItWillBePlayedAs()
     {
         var sphere = BonusTemplates.MagnetTemplate();
         var templates = new List<Island>();

@@ -63,7 +63,7 @@ public sealed class BonusTests : EngineTest
         new AdFinished(AdType.Rewarded, result, source).Invoke();
 
     [Fact]
-    public void A_full_backpack_cannot_pick_the_sphere_up_until_it_is_emptied()
+    public void AFullBackpackCannotPickTheSphereUpUntilItIsEmptied()
     {
         var sphere = PlacedSphere();
         new BackPackFull().Invoke();
@@ -79,7 +79,7 @@ public sealed class BonusTests : EngineTest
     }
 
     [Fact]
-    public void A_sphere_placed_while_the_backpack_is_full_waits_for_the_emptying()
+    public void ASpherePlacedWhileTheBackpackIsFullWaitsForTheEmptying()
     {
         global::Backpack.isFull = true;
         var sphere = PlacedSphere();
@@ -91,7 +91,7 @@ public sealed class BonusTests : EngineTest
     [InlineData(AdResult.Skipped)]
     [InlineData(AdResult.NotReady)]
     [InlineData(AdResult.NoConnection)]
-    public void An_advert_not_watched_to_the_end_removes_the_sphere_and_leaves_the_capacity(AdResult result)
+    public void AnAdvertNotWatchedToTheEndRemovesTheSphereAndLeavesTheCapacity(AdResult result)
     {
         var sphere = PlacedSphere();
         Touch(sphere);
@@ -105,7 +105,7 @@ public sealed class BonusTests : EngineTest
     }
 
     [Fact]
-    public void A_watched_advert_grows_the_backpack_for_the_bonus_time_with_the_magnet_riding_on_the_cleaner()
+    public void AWatchedAdvertGrowsTheBackpackForTheBonusTimeWithTheMagnetRidingOnTheCleaner()
     {
         var sphere = PlacedSphere();
         Touch(sphere);
@@ -130,7 +130,7 @@ public sealed class BonusTests : EngineTest
     }
 
     [Fact]
-    public void A_second_grant_while_a_magnet_rides_finishes_each_bonus_once()
+    public void ASecondGrantWhileAMagnetRidesFinishesEachBonusOnce()
     {
         var first = PlacedSphere();
         Touch(first);
@@ -149,7 +149,7 @@ public sealed class BonusTests : EngineTest
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]
-    public void Sound_is_off_during_any_advert_and_comes_back_as_the_player_last_set_it(bool before, bool playerChoice)
+    public void SoundIsOffDuringAnyAdvertAndComesBackAsThePlayerLastSetIt(bool before, bool playerChoice)
     {
         var audio = GameSettings.Default.Get<AudioSettingSavable>();
         audio.Value = before;
@@ -167,8 +167,35 @@ public sealed class BonusTests : EngineTest
         Assert.Equal(playerChoice, audio.Value);
     }
 
+    [Theory]
+    [InlineData("range")]
+    [InlineData("speed")]
+    [InlineData("capacity")]
+    public void EveryUpgradeAndCapacityGainBurstsTheSparklesOnTheCleaner(string gain)
+    {
+        var burst = BonusTemplates.UpgradeBurst(new GameObject("Cleaner").transform);
+        Host.Step();
+        burst.particles!.Stop(clear: true);
+        Assert.False(burst.particles.isPlaying);
+
+        switch (gain)
+        {
+            case "range":
+                new AddDistance().Invoke();
+                break;
+            case "speed":
+                new AddSpeed().Invoke();
+                break;
+            default:
+                new PackAdded().Invoke();
+                break;
+        }
+
+        Assert.True(burst.particles.isPlaying);
+    }
+
     [Fact]
-    public void The_space_key_spawns_a_sphere_in_front_of_the_cleaner_that_hops_away()
+    public void TheSpaceKeySpawnsASphereInFrontOfTheCleanerThatHopsAway()
     {
         new BonusSpawn().Invoke();
         Assert.Equal(1, feedback.Count(FeedbackType.MagnetSpawned));
@@ -187,7 +214,7 @@ public sealed class BonusTests : EngineTest
     }
 
     [Fact]
-    public void The_collection_sphere_swells_open_for_the_bonus_and_closes_after_it()
+    public void TheCollectionSphereSwellsOpenForTheBonusAndClosesAfterIt()
     {
         var sphere = BonusTemplates.CollectionSphere(model, manager.collectPoint!, null);
         Host.Step();

@@ -10,14 +10,14 @@ public sealed class CollectionModelTests : EngineTest
     [InlineData("Cap(Clone)", "Cap")]
     [InlineData("Cap(Clone)(Clone)", "Cap")]
     [InlineData("Big(Clone)Cap", "BigCap")]
-    public void The_id_is_the_name_without_any_clone_suffix(string name, string id)
+    public void TheIdIsTheNameWithoutAnyCloneSuffix(string name, string id)
     {
         var collectible = CollectionFixture.Template(name, CollectibleType.Currency);
         Assert.Equal(id, collectible.UniqueId);
     }
 
     [Fact]
-    public void A_copy_of_a_template_shares_its_id_and_unlock_state()
+    public void ACopyOfATemplateSharesItsIdAndUnlockState()
     {
         var template = CollectionFixture.Template("Cap", CollectibleType.Currency);
         var copy = EngineObject.Instantiate(template);
@@ -29,7 +29,7 @@ public sealed class CollectionModelTests : EngineTest
     }
 
     [Fact]
-    public void Unlock_records_the_id_then_the_last_unlocked_then_announces_it()
+    public void UnlockRecordsTheIdThenTheLastUnlockedThenAnnouncesIt()
     {
         var cap = CollectionFixture.Template("Cap", CollectibleType.Currency);
         var order = new List<string>();
@@ -47,7 +47,7 @@ public sealed class CollectionModelTests : EngineTest
     }
 
     [Fact]
-    public void A_repeated_unlock_leaves_the_record_alone_but_writes_the_last_id_and_announces_again()
+    public void ARepeatedUnlockLeavesTheRecordAloneButWritesTheLastIdAndAnnouncesAgain()
     {
         var cap = CollectionFixture.Template("Cap", CollectibleType.Currency);
         var crown = CollectionFixture.Template("Crown", CollectibleType.Currency);
@@ -66,7 +66,7 @@ public sealed class CollectionModelTests : EngineTest
     }
 
     [Fact]
-    public void A_silent_unlock_persists_without_the_announcement()
+    public void ASilentUnlockPersistsWithoutTheAnnouncement()
     {
         var cap = CollectionFixture.Template("Cap", CollectibleType.Currency);
         var announced = 0;
@@ -80,7 +80,7 @@ public sealed class CollectionModelTests : EngineTest
     }
 
     [Fact]
-    public void Kind_none_is_unlocked_without_any_record_and_other_kinds_only_with_one()
+    public void KindNoneIsUnlockedWithoutAnyRecordAndOtherKindsOnlyWithOne()
     {
         var standard = CollectionFixture.Template("Default", CollectibleType.None);
         var reward = CollectionFixture.Template("Star", CollectibleType.RewardProgress);
@@ -91,7 +91,7 @@ public sealed class CollectionModelTests : EngineTest
     }
 
     [Fact]
-    public void The_rendered_preview_wins_over_the_prepared_one()
+    public void TheRenderedPreviewWinsOverThePreparedOne()
     {
         var cap = CollectionFixture.Template("Cap", CollectibleType.Currency);
         var prepared = new TidyIsles.Engine.UI.Sprite("prepared", "cap.png");
@@ -109,7 +109,7 @@ public sealed class CollectionModelTests : EngineTest
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
-    public void The_collection_is_the_only_asset_of_its_type_or_absent(int registered)
+    public void TheCollectionIsTheOnlyAssetOfItsTypeOrAbsent(int registered)
     {
         var assets = new List<ItemCollection>();
         for (var i = 0; i < registered; i++)
@@ -135,7 +135,7 @@ public sealed class CollectionModelTests : EngineTest
     }
 
     [Fact]
-    public void Collectibles_follow_the_templates_in_order_as_a_fresh_array_each_time()
+    public void CollectiblesFollowTheTemplatesInOrderAsAFreshArrayEachTime()
     {
         var collection = CollectionFixture.Standard();
 

@@ -36,7 +36,7 @@ public sealed class FeaturingTests : EngineTest
     private static bool Highlighted(CollectionElement e) => e.featuredBorder!.gameObject.activeSelf;
 
     [Fact]
-    public void An_unlocked_item_put_forward_becomes_featured_and_a_locked_one_is_only_highlighted()
+    public void AnUnlockedItemPutForwardBecomesFeaturedAndALockedOneIsOnlyHighlighted()
     {
         var collection = CollectionFixture.Standard();
         collection.Find("Cap").Unlock();
@@ -56,7 +56,7 @@ public sealed class FeaturingTests : EngineTest
     }
 
     [Fact]
-    public void Re_highlighting_the_same_item_is_ignored_except_while_a_purchase_runs()
+    public void ReHighlightingTheSameItemIsIgnoredExceptWhileAPurchaseRuns()
     {
         var collection = CollectionFixture.Standard();
         collection.Find("Cap").Unlock();
@@ -75,7 +75,7 @@ public sealed class FeaturingTests : EngineTest
     }
 
     [Fact]
-    public void The_default_section_puts_the_stored_featured_item_forward_again()
+    public void TheDefaultSectionPutsTheStoredFeaturedItemForwardAgain()
     {
         var collection = CollectionFixture.Standard();
         collection.Find("Visor").Unlock();
@@ -105,7 +105,7 @@ public sealed class FeaturingTests : EngineTest
     }
 
     [Fact]
-    public void A_stored_id_matching_nothing_highlights_nothing_and_hides_the_large_preview()
+    public void AStoredIdMatchingNothingHighlightsNothingAndHidesTheLargePreview()
     {
         var collection = CollectionFixture.Standard();
         Featured.Value = "Gone";
@@ -120,7 +120,7 @@ public sealed class FeaturingTests : EngineTest
     }
 
     [Fact]
-    public void Switching_sections_highlights_the_first_item_of_the_new_one_or_nothing()
+    public void SwitchingSectionsHighlightsTheFirstItemOfTheNewOneOrNothing()
     {
         var collection = CollectionFixture.Register(
             CollectionFixture.Template("Cap", CollectibleType.Currency),
@@ -144,7 +144,7 @@ public sealed class FeaturingTests : EngineTest
     }
 
     [Fact]
-    public void Elements_show_lock_and_tint_and_refresh_on_any_unlock()
+    public void ElementsShowLockAndTintAndRefreshOnAnyUnlock()
     {
         var collection = CollectionFixture.Standard();
         var section = Section(CollectibleType.Currency, 3);
@@ -160,7 +160,7 @@ public sealed class FeaturingTests : EngineTest
     }
 
     [Fact]
-    public void A_slot_marked_unlocked_unlocks_silently_and_is_highlighted()
+    public void ASlotMarkedUnlockedUnlocksSilentlyAndIsHighlighted()
     {
         var collection = CollectionFixture.Standard();
         var announced = 0;
@@ -176,7 +176,7 @@ public sealed class FeaturingTests : EngineTest
     }
 
     [Fact]
-    public void The_default_tab_starts_on_silently_and_a_tab_turned_on_switches_the_section()
+    public void TheDefaultTabStartsOnSilentlyAndATabTurnedOnSwitchesTheSection()
     {
         var group = WorldFixtures.Make<ToggleGroup>("Tabs", null, canvas);
         var changes = new List<CollectibleType>();

@@ -30,7 +30,7 @@ public sealed class RandomUnlockTests : EngineTest
     [Theory]
     [InlineData(Price - 1, false)]
     [InlineData(Price, true)]
-    public void The_button_is_usable_exactly_from_the_price_on(int currency, bool usable)
+    public void TheButtonIsUsableExactlyFromThePriceOn(int currency, bool usable)
     {
         CollectionFixture.Standard();
         Currency.Value = currency;
@@ -44,7 +44,7 @@ public sealed class RandomUnlockTests : EngineTest
     }
 
     [Fact]
-    public void The_last_locked_item_is_unlocked_at_once_and_the_button_greys_out()
+    public void TheLastLockedItemIsUnlockedAtOnceAndTheButtonGreysOut()
     {
         var collection = CollectionFixture.Standard();
         collection.Find("Cap").Unlock();
@@ -66,7 +66,7 @@ public sealed class RandomUnlockTests : EngineTest
     }
 
     [Fact]
-    public void The_roulette_slows_down_over_four_seconds_then_unlocks_and_features_one_of_two()
+    public void TheRouletteSlowsDownOverFourSecondsThenUnlocksAndFeaturesOneOfTwo()
     {
         var collection = CollectionFixture.Standard();
         collection.Find("Cap").Unlock();
@@ -113,7 +113,7 @@ public sealed class RandomUnlockTests : EngineTest
     [Theory]
     [InlineData(2, 20)]
     [InlineData(5, 25)]
-    public void Jumps_are_runs_of_permutations_without_a_repeat_inside_one(int candidates, int entries)
+    public void JumpsAreRunsOfPermutationsWithoutARepeatInsideOne(int candidates, int entries)
     {
         var templates = Enumerable.Range(0, candidates).Select(i => CollectionFixture.Template("Item" + i, CollectibleType.Currency)).ToArray();
         CollectionFixture.Register(templates);
@@ -129,7 +129,7 @@ public sealed class RandomUnlockTests : EngineTest
     }
 
     [Fact]
-    public void With_nothing_left_to_win_the_button_is_unusable_and_a_press_spends_nothing()
+    public void WithNothingLeftToWinTheButtonIsUnusableAndAPressSpendsNothing()
     {
         var collection = CollectionFixture.Standard();
         Currency.Value = 10 * Price;
@@ -154,7 +154,7 @@ public sealed class RandomUnlockTests : EngineTest
     }
 
     [Fact]
-    public void A_candidate_unlocked_during_the_roulette_is_not_drawn_and_an_emptied_list_refunds()
+    public void ACandidateUnlockedDuringTheRouletteIsNotDrawnAndAnEmptiedListRefunds()
     {
         var collection = CollectionFixture.Standard();
         collection.Find("Cap").Unlock();
@@ -174,7 +174,28 @@ public sealed class RandomUnlockTests : EngineTest
     }
 
     [Fact]
-    public void Without_a_collection_the_button_is_not_shown()
+    public void AScreenClosedMidRouletteStillGrantsThePrizeAndFreesTheInput()
+    {
+        var collection = CollectionFixture.Standard();
+        Currency.Value = Price;
+        var button = PurchaseButton();
+        Host.Step();
+        button.button!.Press();
+        Host.StepSeconds(1f);
+        Assert.True(UnlockRandomCollectibleButton.isBlock);
+
+        button.gameObject.SetActive(false);
+
+        Assert.False(UnlockRandomCollectibleButton.isBlock);
+        Assert.False(button.inputBlocker!.gameObject.activeSelf);
+        Assert.Single(new[] { "Cap", "Crown", "Visor" }, id => collection.Find(id).IsUnlocked);
+        Assert.Equal(0, Currency.Value);
+        Host.StepSeconds(4f);
+        Assert.Single(new[] { "Cap", "Crown", "Visor" }, id => collection.Find(id).IsUnlocked);
+    }
+
+    [Fact]
+    public void WithoutACollectionTheButtonIsNotShown()
     {
         var button = PurchaseButton();
 
@@ -182,7 +203,7 @@ public sealed class RandomUnlockTests : EngineTest
     }
 
     [Fact]
-    public void The_toast_stays_up_until_three_seconds_after_the_last_unlock_has_appeared()
+    public void TheToastStaysUpUntilThreeSecondsAfterTheLastUnlockHasAppeared()
     {
         var toast = WorldFixtures.Make<CollectibleUnlockedToast>("Toast", t => t.content = UiFactory.Group("Content", t.transform), canvas);
         var cap = CollectionFixture.Template("Cap", CollectibleType.Currency);

@@ -9,7 +9,7 @@ public sealed class EventBusTests : EngineTest
     private readonly List<string> log = new();
 
     [Fact]
-    public void Nested_raises_dispatch_after_the_current_dispatch_in_queue_order()
+    public void NestedRaisesDispatchAfterTheCurrentDispatchInQueueOrder()
     {
         Event<EventProcessed>.AddListener(e => log.Add("processed " + e.InnerEvent.GetType().Name));
         Event<A>.AddListener(_ =>
@@ -35,7 +35,7 @@ public sealed class EventBusTests : EngineTest
     }
 
     [Fact]
-    public void Last_is_set_before_the_first_handler_runs()
+    public void LastIsSetBeforeTheFirstHandlerRuns()
     {
         Assert.Null(Event<A>.Last);
         A? seen = null;
@@ -49,7 +49,7 @@ public sealed class EventBusTests : EngineTest
     }
 
     [Fact]
-    public void A_raise_without_subscribers_sets_last_and_sends_one_notice_and_a_notice_sends_none()
+    public void ARaiseWithoutSubscribersSetsLastAndSendsOneNoticeAndANoticeSendsNone()
     {
         var notices = new List<AbstractEvent>();
         Event<EventProcessed>.AddListener(e => notices.Add(e.InnerEvent));
@@ -63,7 +63,7 @@ public sealed class EventBusTests : EngineTest
     }
 
     [Fact]
-    public void A_handler_added_twice_runs_twice_and_one_removal_takes_away_one()
+    public void AHandlerAddedTwiceRunsTwiceAndOneRemovalTakesAwayOne()
     {
         var handler = new Counter();
         Event<A>.AddListener(handler.OnA);
@@ -82,7 +82,7 @@ public sealed class EventBusTests : EngineTest
     }
 
     [Fact]
-    public void Subscription_changes_count_from_the_start_of_a_dispatch_not_from_the_raise()
+    public void SubscriptionChangesCountFromTheStartOfADispatchNotFromTheRaise()
     {
         var late = new Counter();
         var removed = new Counter();
@@ -101,7 +101,7 @@ public sealed class EventBusTests : EngineTest
     }
 
     [Fact]
-    public void A_throwing_handler_is_logged_and_later_handlers_and_events_still_run()
+    public void AThrowingHandlerIsLoggedAndLaterHandlersAndEventsStillRun()
     {
         Event<A>.AddListener(_ => throw new InvalidOperationException("boom"));
         Event<A>.AddListener(_ => log.Add("after the failure"));
@@ -119,7 +119,7 @@ public sealed class EventBusTests : EngineTest
     }
 
     [Fact]
-    public void Handlers_of_a_destroyed_component_stop_receiving_and_are_reported()
+    public void HandlersOfADestroyedComponentStopReceivingAndAreReported()
     {
         var go = new GameObject("listener");
         var forgetful = go.AddComponent<ForgetfulListener>();
@@ -135,7 +135,7 @@ public sealed class EventBusTests : EngineTest
     }
 
     [Fact]
-    public void A_fresh_world_starts_with_an_empty_bus()
+    public void AFreshWorldStartsWithAnEmptyBus()
     {
         Event<A>.AddListener(_ => log.Add("old world"));
         new A().Invoke();

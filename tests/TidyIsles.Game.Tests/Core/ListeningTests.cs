@@ -8,7 +8,7 @@ namespace TidyIsles.Game.Tests.Core;
 public sealed class ListeningTests : EngineTest
 {
     [Fact]
-    public void A_listening_behaviour_hears_its_record_until_it_is_destroyed_and_leaves_nothing_behind()
+    public void AListeningBehaviourHearsItsRecordUntilItIsDestroyedAndLeavesNothingBehind()
     {
         var listener = new GameObject("listener").AddComponent<Listener>();
         new Ping().Invoke();
@@ -24,7 +24,7 @@ public sealed class ListeningTests : EngineTest
     }
 
     [Fact]
-    public void A_listener_destroyed_by_an_earlier_handler_of_the_running_dispatch_is_not_called_and_not_reported()
+    public void AListenerDestroyedByAnEarlierHandlerOfTheRunningDispatchIsNotCalledAndNotReported()
     {
         var killer = new GameObject("killer").AddComponent<Listener>();
         var victim = new GameObject("victim").AddComponent<Listener>();
@@ -39,7 +39,7 @@ public sealed class ListeningTests : EngineTest
     }
 
     [Fact]
-    public void A_listener_that_destroys_itself_in_its_handler_gets_no_false_warning()
+    public void AListenerThatDestroysItselfInItsHandlerGetsNoFalseWarning()
     {
         var listener = new GameObject("listener").AddComponent<Listener>();
         listener.OnHeard = () => EngineObject.DestroyImmediate(listener.gameObject);
@@ -53,7 +53,7 @@ public sealed class ListeningTests : EngineTest
     }
 
     [Fact]
-    public void A_control_listened_to_stops_calling_its_owner_once_the_owner_is_destroyed()
+    public void AControlListenedToStopsCallingItsOwnerOnceTheOwnerIsDestroyed()
     {
         var button = new GameObject("button").AddComponent<Button>();
         var clicker = button.gameObject.AddComponent<Clicker>();

@@ -7,7 +7,7 @@ namespace TidyIsles.Game.Tests.Core;
 public sealed class PoolAndSingletonTests : EngineTest
 {
     [Fact]
-    public void The_pool_hands_out_its_copies_as_a_ring()
+    public void ThePoolHandsOutItsCopiesAsARing()
     {
         var pooler = MakePooler(("Can", 3));
         var parent = new GameObject("Backpack").transform;
@@ -37,7 +37,7 @@ public sealed class PoolAndSingletonTests : EngineTest
     }
 
     [Fact]
-    public void Unknown_tags_and_empty_pools_fail_naming_the_tag()
+    public void UnknownTagsAndEmptyPoolsFailNamingTheTag()
     {
         var pooler = MakePooler(("Empty", 0));
 
@@ -47,7 +47,7 @@ public sealed class PoolAndSingletonTests : EngineTest
     }
 
     [Fact]
-    public void A_scene_singleton_is_found_once_and_looked_up_again_after_destruction()
+    public void ASceneSingletonIsFoundOnceAndLookedUpAgainAfterDestruction()
     {
         Assert.Null(Solo.Instance);
         var first = new GameObject("a").AddComponent<Solo>();
@@ -64,7 +64,7 @@ public sealed class PoolAndSingletonTests : EngineTest
     }
 
     [Fact]
-    public void An_asset_singleton_is_the_only_asset_of_its_type()
+    public void AnAssetSingletonIsTheOnlyAssetOfItsType()
     {
         var setup = new DesignSetup();
         Resources.Register("DesignSetup/DesignSetup", setup);
@@ -77,7 +77,7 @@ public sealed class PoolAndSingletonTests : EngineTest
     }
 
     [Fact]
-    public void A_global_object_is_created_once_until_released()
+    public void AGlobalObjectIsCreatedOnceUntilReleased()
     {
         var first = Counted.Instance;
         Assert.Same(first, Counted.Instance);

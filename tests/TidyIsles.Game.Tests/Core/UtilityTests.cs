@@ -6,7 +6,7 @@ namespace TidyIsles.Game.Tests.Core;
 public sealed class UtilityTests : EngineTest
 {
     [Fact]
-    public void Escape_and_space_in_one_frame_raise_escape_first()
+    public void EscapeAndSpaceInOneFrameRaiseEscapeFirst()
     {
         var order = new List<string>();
         Event<EscapeClicked>.AddListener(_ => order.Add("escape"));
@@ -22,7 +22,7 @@ public sealed class UtilityTests : EngineTest
     }
 
     [Fact]
-    public void Int_ranges_exclude_their_upper_bound_and_float_ranges_stay_inside()
+    public void IntRangesExcludeTheirUpperBoundAndFloatRangesStayInside()
     {
         var ints = new IntRange(2, 5);
         var floats = new FloatRange(-1f, 1f);

@@ -32,7 +32,7 @@ public sealed class ShopTests : SdkTest
     }
 
     [Fact]
-    public void The_zone_opens_once_per_visit_of_the_player_however_many_colliders_it_has()
+    public void TheZoneOpensOncePerVisitOfThePlayerHoweverManyCollidersItHas()
     {
         Shop.Equip(new GameObject("Shop Zone"), 2f);
         var body = Collider("Player", Away);
@@ -64,7 +64,7 @@ public sealed class ShopTests : SdkTest
     }
 
     [Fact]
-    public void Opening_swaps_the_banner_for_the_native_advert_and_closing_an_open_shop_earns_one_interstitial()
+    public void OpeningSwapsTheBannerForTheNativeAdvertAndClosingAnOpenShopEarnsOneInterstitial()
     {
         var banner = WorldFixtures.Make<TolqBannerADManager>("Banner");
         var panel = OpenableShop();
@@ -93,7 +93,7 @@ public sealed class ShopTests : SdkTest
     }
 
     [Fact]
-    public void Opening_the_settings_closes_the_shop()
+    public void OpeningTheSettingsClosesTheShop()
     {
         var panel = OpenableShop();
         new ShopEnter().Invoke();
@@ -107,7 +107,7 @@ public sealed class ShopTests : SdkTest
     }
 
     [Fact]
-    public void The_built_shop_sells_all_three_upgrades_and_announces_a_purchase()
+    public void TheBuiltShopSellsAllThreeUpgradesAndAnnouncesAPurchase()
     {
         GameState.Default.Get<GlassSavable>().Value = 200;
         GameState.Default.Get<PlasticSavable>().Value = 210;
@@ -136,8 +136,38 @@ public sealed class ShopTests : SdkTest
         Assert.Equal(Vector3.Zero, line.transform.localScale);
     }
 
+    [Theory]
+    [InlineData("capacity", "ShopAddCapacity")]
+    [InlineData("speed", "ShopAddSpeed")]
+    [InlineData("range", "ShopAddRange")]
+    [InlineData("max", "ShopMax")]
+    public void EachUpgradeIsAnnouncedWithItsOwnText(string upgrade, string key)
+    {
+        var label = UiFactory.Text("Label", UiFactory.Rect("Line", UiFactory.Canvas("Canvas", new Vector2(1280, 720)).transform), "", 30, Color.black);
+        label.transform.parent!.gameObject.AddComponent<ShopAddText>();
+
+        switch (upgrade)
+        {
+            case "capacity":
+                new AddPack().Invoke();
+                break;
+            case "speed":
+                new AddSpeed().Invoke();
+                break;
+            case "range":
+                new AddDistance().Invoke();
+                break;
+            default:
+                new MaxLevels().Invoke();
+                break;
+        }
+
+        Assert.Equal(global::Localization.LocalizationManager.Localize(key), label.text);
+        Assert.NotEqual(key, label.text);
+    }
+
     [Fact]
-    public void A_second_announcement_replaces_the_first_and_restarts_its_pop_up()
+    public void ASecondAnnouncementReplacesTheFirstAndRestartsItsPopUp()
     {
         var label = UiFactory.Text("Label", UiFactory.Rect("Line", UiFactory.Canvas("Canvas", new Vector2(1280, 720)).transform), "", 30, Color.black);
         label.transform.localScale = Vector3.Zero;
@@ -160,7 +190,7 @@ public sealed class ShopTests : SdkTest
     [InlineData(500, false, true)]
     [InlineData(499, false, false)]
     [InlineData(500, true, false)]
-    public void The_badge_lights_when_the_currency_pays_for_a_still_locked_currency_collectible(int currency, bool allUnlocked, bool lit)
+    public void TheBadgeLightsWhenTheCurrencyPaysForAStillLockedCurrencyCollectible(int currency, bool allUnlocked, bool lit)
     {
         var items = new[] { ("Always", CollectibleType.None), ("Cap", CollectibleType.Currency), ("Prize", CollectibleType.RewardProgress) }
             .Select(i => WorldFixtures.Make<Collectible>(i.Item1, c => c.type = i.Item2))
@@ -180,7 +210,7 @@ public sealed class ShopTests : SdkTest
     }
 
     [Fact]
-    public void Without_a_collection_the_badge_stays_dark_and_a_featured_element_checks_again()
+    public void WithoutACollectionTheBadgeStaysDarkAndAFeaturedElementChecksAgain()
     {
         GameState.Default.Get<CurrencySavable>().Value = 10_000;
         var badge = new GameObject("Badge");

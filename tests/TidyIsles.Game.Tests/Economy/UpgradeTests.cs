@@ -60,7 +60,7 @@ public sealed class UpgradeTests : EngineTest
     [InlineData(0, 130)]
     [InlineData(1, 160)]
     [InlineData(5, 280)]
-    public void The_price_of_a_level_is_the_base_plus_one_step_per_level_reached(int level, int price)
+    public void ThePriceOfALevelIsTheBasePlusOneStepPerLevelReached(int level, int price)
     {
         var seller = Seller(powerUps.Speed, level);
 
@@ -73,7 +73,7 @@ public sealed class UpgradeTests : EngineTest
     [InlineData(powerUps.Capacity, "AddPack")]
     [InlineData(powerUps.Speed, "AddSpeed")]
     [InlineData(powerUps.Range, "AddDistance")]
-    public void A_purchase_announces_its_upgrade_pays_the_price_and_refreshes_every_seller(powerUps type, string announced)
+    public void APurchaseAnnouncesItsUpgradePaysThePriceAndRefreshesEverySeller(powerUps type, string announced)
     {
         SetCounts(160, 170, 180);
         var other = Seller(type == powerUps.Capacity ? powerUps.Speed : powerUps.Capacity, 1);
@@ -97,7 +97,7 @@ public sealed class UpgradeTests : EngineTest
     }
 
     [Fact]
-    public void At_the_maximum_level_nothing_is_sold_and_the_button_shows_its_max_content()
+    public void AtTheMaximumLevelNothingIsSoldAndTheButtonShowsItsMaxContent()
     {
         SetCounts(1000, 1000, 1000);
         var seller = Seller(powerUps.Range, 9);
@@ -120,7 +120,7 @@ public sealed class UpgradeTests : EngineTest
     }
 
     [Fact]
-    public void Short_of_one_material_the_advert_takes_the_buttons_place_once_per_island()
+    public void ShortOfOneMaterialTheAdvertTakesTheButtonsPlaceOncePerIsland()
     {
         SetCounts(129, 500, 500);
         var seller = Seller(powerUps.Capacity, 2);
@@ -162,7 +162,7 @@ public sealed class UpgradeTests : EngineTest
     }
 
     [Fact]
-    public void At_level_0_an_unaffordable_upgrade_keeps_its_button_and_offers_no_advert()
+    public void AtLevel0AnUnaffordableUpgradeKeepsItsButtonAndOffersNoAdvert()
     {
         var seller = Seller(powerUps.Capacity);
 
@@ -176,7 +176,7 @@ public sealed class UpgradeTests : EngineTest
     }
 
     [Fact]
-    public void The_simple_material_sellers_buy_range_and_power_and_stop_at_their_top_level()
+    public void TheSimpleMaterialSellersBuyRangeAndPowerAndStopAtTheirTopLevel()
     {
         var canvas = UiFactory.Canvas("Canvas", new Vector2(1280, 720)).transform;
         var magnet = UiFactory.Button("Magnet", canvas, new Vector2(200, 80), "", Color.white).gameObject.AddComponent<AddMagnetButton>();
@@ -203,7 +203,7 @@ public sealed class UpgradeTests : EngineTest
     [Theory]
     [InlineData(typeof(AddSpeedButton), "Speed", "AddSpeed")]
     [InlineData(typeof(AddDistanceButton), "Distance", "AddDistance")]
-    public void Currency_sellers_raise_their_price_by_50_and_store_no_level(Type sellerType, string caption, string announced)
+    public void CurrencySellersRaiseTheirPriceBy50AndStoreNoLevel(Type sellerType, string caption, string announced)
     {
         GameState.Default.Get<CurrencySavable>().Value = 260;
         var go = UiFactory.Button("Seller", UiFactory.Canvas("Canvas", new Vector2(1280, 720)).transform, new Vector2(200, 80), "", Color.white).gameObject;
@@ -225,7 +225,7 @@ public sealed class UpgradeTests : EngineTest
     }
 
     [Fact]
-    public void The_currency_button_grants_100_of_each_material()
+    public void TheCurrencyButtonGrants100OfEachMaterial()
     {
         SetCounts(1, 2, 3);
         var button = WorldFixtures.Make<AddCurrencyButton>("Grant");

@@ -36,7 +36,7 @@ public sealed class FeedbackEventManagerTests : EngineTest
     [InlineData(true, false, 2, new VibrationType[0])]
     [InlineData(false, true, 0, new[] { VibrationType.LightImpact, VibrationType.Success })]
     [InlineData(false, false, 0, new VibrationType[0])]
-    public void Every_row_of_the_moment_plays_as_far_as_the_settings_allow(
+    public void EveryRowOfTheMomentPlaysAsFarAsTheSettingsAllow(
         bool sound, bool vibrations, int sounds, VibrationType[] vibrationsRequested)
     {
         Settings(sound, vibrations);
@@ -55,7 +55,7 @@ public sealed class FeedbackEventManagerTests : EngineTest
     }
 
     [Fact]
-    public void A_pitch_stays_on_the_source_for_later_sounds()
+    public void APitchStaysOnTheSourceForLaterSounds()
     {
         var manager = Manager(
             new(Type.CollectingTrash, VibrationType.None, ClipA),
@@ -69,7 +69,7 @@ public sealed class FeedbackEventManagerTests : EngineTest
     }
 
     [Fact]
-    public void Moments_without_rows_or_clips_are_silent_and_a_none_row_still_asks_for_nothing_to_be_felt()
+    public void MomentsWithoutRowsOrClipsAreSilentAndANoneRowStillAsksForNothingToBeFelt()
     {
         var felt = new List<HapticStyle>();
         Haptics.Played += felt.Add;
@@ -92,7 +92,7 @@ public sealed class FeedbackEventManagerTests : EngineTest
     }
 
     [Fact]
-    public void A_direct_request_is_checked_against_the_setting_again()
+    public void ADirectRequestIsCheckedAgainstTheSettingAgain()
     {
         Manager();
         Settings(sound: true, vibrations: false);
@@ -105,7 +105,7 @@ public sealed class FeedbackEventManagerTests : EngineTest
     }
 
     [Fact]
-    public void A_destroyed_vibrations_manager_stops_listening()
+    public void ADestroyedVibrationsManagerStopsListening()
     {
         var manager = Manager();
         EngineObject.Destroy(manager.GetComponent<VibrationsManager>()!);
@@ -118,7 +118,7 @@ public sealed class FeedbackEventManagerTests : EngineTest
     }
 
     [Fact]
-    public void Without_a_manager_in_the_scene_feedback_is_silent_instead_of_failing()
+    public void WithoutAManagerInTheSceneFeedbackIsSilentInsteadOfFailing()
     {
         var destroyed = Manager(new FeedbackEventData(Type.Travel, VibrationType.Success, ClipA));
         EngineObject.DestroyImmediate(destroyed.gameObject);
@@ -131,7 +131,7 @@ public sealed class FeedbackEventManagerTests : EngineTest
     }
 
     [Fact]
-    public void The_shipped_table_covers_every_moment()
+    public void TheShippedTableCoversEveryMoment()
     {
         var table = FeedbackPlacementData.CreateDefault();
 

@@ -7,7 +7,7 @@ namespace TidyIsles.Game.Tests.Feedback;
 public sealed class HapticsEdgeFlashTests : EngineTest
 {
     [Fact]
-    public void A_vibration_lights_the_screen_edge_in_the_style_colour_while_the_cue_runs()
+    public void AVibrationLightsTheScreenEdgeInTheStyleColourWhileTheCueRuns()
     {
         var canvas = UiFactory.Canvas("Canvas", new Vector2(1280, 720));
         var cue = new GameObject("Camera").AddComponent<HapticsCue>();

@@ -14,7 +14,7 @@ public sealed class RecordedSoundTests : EngineTest
     [InlineData(false, true)]
     [InlineData(true, false)]
     [InlineData(false, false)]
-    public void The_recording_holds_music_and_the_effect_exactly_as_the_settings_allow(bool soundOn, bool musicOn)
+    public void TheRecordingHoldsMusicAndTheEffectExactlyAsTheSettingsAllow(bool soundOn, bool musicOn)
     {
         GameSettings.Default.Get<AudioSettingSavable>().Value = soundOn;
         GameSettings.Default.Get<MusicSettingSavable>().Value = musicOn;
@@ -38,7 +38,7 @@ public sealed class RecordedSoundTests : EngineTest
     }
 
     [Fact]
-    public void Vibrations_off_stops_the_haptics_and_leaves_the_sound_alone()
+    public void VibrationsOffStopsTheHapticsAndLeavesTheSoundAlone()
     {
         GameSettings.Default.Get<AudioSettingSavable>().Value = true;
         GameSettings.Default.Get<VibrationsSettingSavable>().Value = false;
@@ -60,7 +60,7 @@ public sealed class RecordedSoundTests : EngineTest
     }
 
     [Fact]
-    public void The_file_is_sixteen_bit_pcm_covering_the_game_time_of_the_run()
+    public void TheFileIsSixteenBitPcmCoveringTheGameTimeOfTheRun()
     {
         var path = Path.Combine(DataDirectory, "run.wav");
         using (WavRecorder.Start(path))

@@ -21,7 +21,7 @@ public sealed class SoundTests : EngineTest
     }
 
     [Fact]
-    public void Sound_off_silences_effects_ambient_and_hum_but_not_music()
+    public void SoundOffSilencesEffectsAmbientAndHumButNotMusic()
     {
         SetSound(false);
         var effect = CurrencySound();
@@ -43,23 +43,26 @@ public sealed class SoundTests : EngineTest
     }
 
     [Fact]
-    public void An_advert_mutes_music_and_effects_until_it_finishes_and_then_the_settings_decide()
+    public void AnAdvertMutesMusicAndEffectsUntilItFinishesAndThenTheSettingsDecide()
     {
         var music = Component<Music>("Music");
         var effect = CurrencySound();
+        var ambient = Component<AmbientSound>("Ambient");
 
         new AdStarted().Invoke();
         Assert.True(music.audioSource.mute);
         Assert.True(effect.audioSource.mute);
+        Assert.True(ambient.audioSource.mute);
 
         SetMusic(false);
         new AdFinished(AdType.Rewarded, AdResult.Watched, "test").Invoke();
         Assert.True(music.audioSource.mute);
         Assert.False(effect.audioSource.mute);
+        Assert.False(ambient.audioSource.mute);
     }
 
     [Fact]
-    public void The_hum_stays_muted_when_sound_comes_on_while_the_cleaner_is_idle()
+    public void TheHumStaysMutedWhenSoundComesOnWhileTheCleanerIsIdle()
     {
         SetSound(false);
         var cleaner = Component<CleanerSound>("Cleaner");
@@ -80,7 +83,7 @@ public sealed class SoundTests : EngineTest
     [Theory]
     [InlineData(10)]
     [InlineData(-10)]
-    public void Currency_changes_either_way_play_the_currency_sound(int change)
+    public void CurrencyChangesEitherWayPlayTheCurrencySound(int change)
     {
         var currency = GameState.Default.Get<CurrencySavable>();
         currency.Value = 100;
@@ -92,7 +95,7 @@ public sealed class SoundTests : EngineTest
     }
 
     [Fact]
-    public void Level_completed_sounds_only_when_the_last_item_is_counted()
+    public void LevelCompletedSoundsOnlyWhenTheLastItemIsCounted()
     {
         var audio = Component<LevelCompletedAudio>("Completed");
         audio.audioClips = [Short];
@@ -105,7 +108,7 @@ public sealed class SoundTests : EngineTest
     }
 
     [Fact]
-    public void Play_skips_missing_clips_and_varies_pitch_within_the_range()
+    public void PlaySkipsMissingClipsAndVariesPitchWithinTheRange()
     {
         var audio = Component<RewardPanelRequestedAudio>("Reward");
         audio.Play(-1);
@@ -127,7 +130,7 @@ public sealed class SoundTests : EngineTest
     }
 
     [Fact]
-    public void An_ambient_clip_of_ten_seconds_restarts_every_eight()
+    public void AnAmbientClipOfTenSecondsRestartsEveryEight()
     {
         var ambient = Component<AmbientSound>("Ambient");
         ambient.audioClip = AudioClip.Create("surf", new float[10 * 8000], 1, 8000);
@@ -146,7 +149,7 @@ public sealed class SoundTests : EngineTest
     }
 
     [Fact]
-    public void Named_effects_follow_the_sound_setting_and_fall_back_to_their_own_source()
+    public void NamedEffectsFollowTheSoundSettingAndFallBackToTheirOwnSource()
     {
         var sfx = Component<SFX>("SFX");
         sfx.goldLand = Short;
@@ -162,7 +165,7 @@ public sealed class SoundTests : EngineTest
     }
 
     [Fact]
-    public void The_sound_rig_runs_with_music_playing_and_no_errors()
+    public void TheSoundRigRunsWithMusicPlayingAndNoErrors()
     {
         var rig = GameSoundRig.Build();
 

@@ -16,7 +16,24 @@ public sealed class HudTextTests : EngineTest
     }
 
     [Fact]
-    public void Island_messages_pop_up_hold_and_vanish_and_a_new_one_cuts_the_old_one_off()
+    public void HideUiShrinksItsItemsToAThousandthWhileEnabledAndRestoresThem()
+    {
+        var canvas = HudFixture.Canvas();
+        var item = TidyIsles.Engine.UI.UiFactory.Rect("Item", canvas);
+        var go = new GameObject("Hider");
+        go.SetActive(false);
+        var hide = go.AddComponent<HideUI>();
+        hide.hideItems = [item, null!];
+
+        go.SetActive(true);
+        Assert.Equal(new System.Numerics.Vector3(0.001f), item.localScale);
+
+        hide.enabled = false;
+        Assert.Equal(System.Numerics.Vector3.One, item.localScale);
+    }
+
+    [Fact]
+    public void IslandMessagesPopUpHoldAndVanishAndANewOneCutsTheOldOneOff()
     {
         var message = HudWidgets.LevelClearedMessage(HudFixture.Canvas());
         var text = message.counter!;
@@ -38,7 +55,7 @@ public sealed class HudTextTests : EngineTest
     }
 
     [Fact]
-    public void Level_numbers_follow_the_stored_level_and_refresh_on_a_level_transition()
+    public void LevelNumbersFollowTheStoredLevelAndRefreshOnALevelTransition()
     {
         GameState.Default.Get<LevelIndexSavable>().Value = 2;
         var canvas = HudFixture.Canvas();
@@ -60,13 +77,13 @@ public sealed class HudTextTests : EngineTest
     [InlineData("No number here", "No number here")]
     [InlineData("Broken {0", "Broken {0")]
     [InlineData("Broken {1}", "Broken {1}")]
-    public void A_sheet_format_never_throws_out_of_a_widget(string format, string shown)
+    public void ASheetFormatNeverThrowsOutOfAWidget(string format, string shown)
     {
         Assert.Equal(shown, SafeFormat.One(format, 5));
     }
 
     [Fact]
-    public void Puzzle_verdicts_show_the_matched_material_or_the_bad_match()
+    public void PuzzleVerdictsShowTheMatchedMaterialOrTheBadMatch()
     {
         var info = HudWidgets.PuzzleInfo(HudFixture.Canvas());
         Assert.Equal(0f, info.counter!.transform.localScale.X);
@@ -84,10 +101,16 @@ public sealed class HudTextTests : EngineTest
         Assert.Equal("Wrong bin! Try another one", info.counter.text);
         Host.StepSeconds(3f);
         Assert.Equal(0f, info.counter.transform.localScale.X, 3);
+
+        foreach (var (type, sprite) in new[] { (TrashType.paper, info.paper), (TrashType.glass, info.glass) })
+        {
+            new PuzzleSuccess(WorldFixtures.LooseTrash(type, System.Numerics.Vector3.Zero)).Invoke();
+            Assert.Same(sprite, info.image.sprite);
+        }
     }
 
     [Fact]
-    public void The_mystery_badge_pops_itself()
+    public void TheMysteryBadgePopsItself()
     {
         var badge = HudWidgets.MysteryFound(HudFixture.Canvas());
         new MysteryTrashFound(WorldFixtures.LooseTrash(TrashType.glass, System.Numerics.Vector3.Zero, mystery: true)).Invoke();
@@ -100,7 +123,7 @@ public sealed class HudTextTests : EngineTest
     [Theory]
     [InlineData(2, 3, 5, 4)]
     [InlineData(0, 1, 4, 3)]
-    public void The_level_slider_stores_the_chosen_level_but_not_its_own_first_setting(int stored, int shown, int chosen, int storedAfter)
+    public void TheLevelSliderStoresTheChosenLevelButNotItsOwnFirstSetting(int stored, int shown, int chosen, int storedAfter)
     {
         GameState.Default.Get<LevelIndexSavable>().Value = stored;
         var transitions = 0;

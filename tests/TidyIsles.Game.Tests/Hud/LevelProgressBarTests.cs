@@ -10,7 +10,7 @@ public sealed class LevelProgressBarTests : EngineTest
     [InlineData(1, 3, "33 %", 0.3333333f)]
     [InlineData(20, 20, "100 %", 1f)]
     [InlineData(0, 0, "100 %", 1f)]
-    public void Progress_shows_a_truncated_percentage_and_animates_the_bar_to_the_fraction(int total, int required, string shown, float fraction)
+    public void ProgressShowsATruncatedPercentageAndAnimatesTheBarToTheFraction(int total, int required, string shown, float fraction)
     {
         var bar = HudWidgets.LevelProgress(HudFixture.Canvas());
         Host.Step();
@@ -24,7 +24,7 @@ public sealed class LevelProgressBarTests : EngineTest
     }
 
     [Fact]
-    public void Cleared_island_blinks_the_icons_until_the_trash_reset()
+    public void ClearedIslandBlinksTheIconsUntilTheTrashReset()
     {
         var bar = HudWidgets.LevelProgress(HudFixture.Canvas());
         Host.Step();

@@ -30,7 +30,7 @@ public sealed class TargetUITests : EngineTest
     private bool Shown => ui.isEnabled && ui.image!.enabled;
 
     [Fact]
-    public void The_target_follows_the_island_loop()
+    public void TheTargetFollowsTheIslandLoop()
     {
         var lost = WorldFixtures.LooseTrash(TrashType.paper, new Vector3(0f, 0f, 200f));
         var steps = new (Action Raise, Transform Target, bool Shown)[]
@@ -59,7 +59,7 @@ public sealed class TargetUITests : EngineTest
     }
 
     [Fact]
-    public void A_lost_item_reported_on_a_cleared_island_is_dropped_after_the_delay()
+    public void ALostItemReportedOnAClearedIslandIsDroppedAfterTheDelay()
     {
         new LevelCleared().Invoke();
         new BackPackEmpty().Invoke();
@@ -84,7 +84,7 @@ public sealed class TargetUITests : EngineTest
 
     [Theory]
     [MemberData(nameof(OffScreen))]
-    public void Off_screen_targets_pin_the_marker_inside_the_margins_pointing_at_them(string name, Vector3 camera, Vector3 target, float x, float y)
+    public void OffScreenTargetsPinTheMarkerInsideTheMarginsPointingAtThem(string name, Vector3 camera, Vector3 target, float x, float y)
     {
         Camera().transform.position = camera;
         shop.position = target;
@@ -103,7 +103,7 @@ public sealed class TargetUITests : EngineTest
     [Theory]
     [InlineData(-5f, 1f, Half + 0.35f * H)]
     [InlineData(5f, -1f, H - Half - 0.2f * H)]
-    public void A_target_behind_the_camera_goes_to_the_bottom_or_when_above_to_the_top_with_a_mirrored_angle(float targetHeight, float upDown, float y)
+    public void ATargetBehindTheCameraGoesToTheBottomOrWhenAboveToTheTopWithAMirroredAngle(float targetHeight, float upDown, float y)
     {
         shop.position = new Vector3(30f, targetHeight, -20f);
         new BackPackFull().Invoke();
@@ -116,8 +116,32 @@ public sealed class TargetUITests : EngineTest
         Assert.True(Quat.Angle(Quat.Euler(0f, 0f, expected), ui.marker.rotation) < 0.1f);
     }
 
+    [Theory]
+    [InlineData(false, 5.5f, false)]
+    [InlineData(false, 6.5f, true)]
+    [InlineData(true, 10.5f, false)]
+    [InlineData(true, 11.5f, true)]
+    public void TheMarkerHidesWithinSixUnitsOfAClearedIslandShopAndElevenOfALostItem(bool lostItem, float distance, bool shown)
+    {
+        var target = new Vector3(0f, 0f, 20f);
+        player.position = target - new Vector3(0f, 0f, distance);
+        if (lostItem)
+        {
+            new TrashLost(WorldFixtures.LooseTrash(TrashType.glass, target)).Invoke();
+        }
+        else
+        {
+            shop.position = target;
+            new LevelCleared().Invoke();
+        }
+
+        Host.StepSeconds(1.1f);
+
+        Assert.Equal(shown, Shown);
+    }
+
     [Fact]
-    public void On_screen_the_marker_hides_near_the_target_and_comes_back_when_the_player_walks_away_from_a_cleared_island()
+    public void OnScreenTheMarkerHidesNearTheTargetAndComesBackWhenThePlayerWalksAwayFromAClearedIsland()
     {
         shop.position = new Vector3(0f, 0f, 20f);
         player.position = new Vector3(0f, 0f, 16f);
@@ -139,7 +163,7 @@ public sealed class TargetUITests : EngineTest
     }
 
     [Fact]
-    public void On_the_island_chain_the_marker_leads_to_the_current_island_shop_and_bed()
+    public void OnTheIslandChainTheMarkerLeadsToTheCurrentIslandShopAndBed()
     {
         var templates = new List<Island>();
         for (var i = 0; i < 2; i++)

@@ -13,7 +13,7 @@ public sealed class MainSceneAutoplayTests : EngineTest
     private const int FrameBudget = 30_000;
 
     [Fact]
-    public void The_bot_clears_an_island_sleeps_and_a_restart_mid_island_finds_the_same_trash()
+    public void TheBotClearsAnIslandSleepsAndARestartMidIslandFindsTheSameTrash()
     {
         var collected = new Dictionary<TrashType, int> { [TrashType.glass] = 0, [TrashType.plastic] = 0, [TrashType.paper] = 0 };
         Event<TrashCollectionUpdated>.AddListener(e => collected[e.Type]++);
@@ -27,7 +27,9 @@ public sealed class MainSceneAutoplayTests : EngineTest
 
         var state = GameState.Default;
         Assert.True(run.islandsCleared >= 1);
-        Assert.Equal(1, state.Get<LevelIndexSavable>().Value);
+        // One island slept on, and the test levels the bot won on its walk through the level screens.
+        var levelIndex = 1 + Autoplay.AutoplayBot.TestLevelsWon;
+        Assert.Equal(levelIndex, state.Get<LevelIndexSavable>().Value);
         Assert.Equal(1, state.Get<IslandSavable>().Value);
         Assert.Equal(collected[TrashType.glass], state.Get<GlassSavable>().Value);
         Assert.Equal(collected[TrashType.plastic], state.Get<PlasticSavable>().Value);
@@ -35,7 +37,7 @@ public sealed class MainSceneAutoplayTests : EngineTest
         Assert.Equal(firstIsland, collected.Values.Sum());
         Assert.Equal(0, Debug.ErrorCount);
         var report = Newtonsoft.Json.Linq.JObject.Parse(GameReport.ToJson(new FrameFigures(10, 1, 1, 2, 3, 0, 5)));
-        Assert.Equal(1, (int)report["levelIndex"]!);
+        Assert.Equal(levelIndex, (int)report["levelIndex"]!);
         Assert.Equal(1, (int)report["island"]!);
         Assert.Equal(run.islandsCleared, (int)report["islandsCleared"]!);
         Assert.Equal(state.Get<PaperSavable>().Value, (int)report["paper"]!);
@@ -67,7 +69,7 @@ public sealed class MainSceneAutoplayTests : EngineTest
     }
 
     [Fact]
-    public void With_the_simulated_sdk_the_bot_closes_its_placeholder_adverts_and_reaches_the_next_island()
+    public void WithTheSimulatedSdkTheBotClosesItsPlaceholderAdvertsAndReachesTheNextIsland()
     {
         U8SDKInterface.Kind = SdkInterfaceKind.Editor;
         SdkCompositionOptions.Default = new SdkCompositionOptions { Kind = SdkInterfaceKind.Editor };

@@ -6,7 +6,7 @@ namespace TidyIsles.Game.Tests.Integration;
 public sealed class MainSceneShoppingTests : EngineTest
 {
     [Fact]
-    public void With_counts_that_cover_prices_the_bot_buys_at_the_shop_pays_for_it_and_closes_the_panel()
+    public void WithCountsThatCoverPricesTheBotBuysAtTheShopPaysForItAndClosesThePanel()
     {
         var state = GameState.Default;
         state.Get<GlassSavable>().Value = 500;

@@ -19,7 +19,7 @@ public sealed class GameManagerTests : EngineTest
     }
 
     [Fact]
-    public void Start_up_with_a_matching_save_counts_the_items_no_longer_lying_there()
+    public void StartUpWithAMatchingSaveCountsTheItemsNoLongerLyingThere()
     {
         GameState.Default.Get<LevelIndexSavable>().Value = 3;
         SaveIsland(distance: 20f, count: 120, records: 7, mystery: 2);
@@ -35,7 +35,7 @@ public sealed class GameManagerTests : EngineTest
     [InlineData(0, 20f, 120)]
     [InlineData(7, 25f, 120)]
     [InlineData(7, 20f, 100)]
-    public void Start_up_with_no_save_or_one_for_another_island_starts_at_zero_silently(int records, float savedDistance, int savedCount)
+    public void StartUpWithNoSaveOrOneForAnotherIslandStartsAtZeroSilently(int records, float savedDistance, int savedCount)
     {
         SaveIsland(savedDistance, savedCount, records, mystery: 0);
         manager.totalProgress = 9;
@@ -47,7 +47,7 @@ public sealed class GameManagerTests : EngineTest
     }
 
     [Fact]
-    public void A_replacement_island_keeps_the_count_and_reports_it()
+    public void AReplacementIslandKeepsTheCountAndReportsIt()
     {
         SaveIsland(20f, 120, 7, 0);
         new TrashReset(0).Invoke();
@@ -58,8 +58,9 @@ public sealed class GameManagerTests : EngineTest
     }
 
     [Fact]
-    public void The_collection_reaching_the_target_clears_once_before_reporting_progress()
+    public void TheCollectionReachingTheTargetClearsOnceBeforeReportingProgress()
     {
+        var feedback = new TidyIsles.Game.Tests.World.FeedbackRecorder();
         new SetRequiredProgress(2, false, 20f).Invoke();
         raised.Clear();
         new BackPackEmptyCompletely().Invoke();
@@ -70,10 +71,11 @@ public sealed class GameManagerTests : EngineTest
         new BackPackEmptyCompletely().Invoke();
 
         Assert.Equal(["progress 0 1/2", "cleared", "progress 0 2/2", "progress 0 3/2", "update island"], raised);
+        Assert.Equal([FeedbackEventData.FeedbackEventType.IslandCleared], feedback.Played);
     }
 
     [Fact]
-    public void Sleeping_resets_the_island_and_the_switch_moves_to_the_next_level()
+    public void SleepingResetsTheIslandAndTheSwitchMovesToTheNextLevel()
     {
         new SetRequiredProgress(1, false, 20f).Invoke();
         Collect();

@@ -41,7 +41,7 @@ public sealed class IslandLoopTests : EngineTest
         spawner.trashCollection.ConvertAll(t => (t.name, t.transform.position));
 
     [Fact]
-    public void A_restart_mid_island_finds_the_same_trash_and_progress()
+    public void ARestartMidIslandFindsTheSameTrashAndProgress()
     {
         GameState.Default.Get<LevelIndexSavable>().Value = 3;
         GameState.Default.Get<IslandSavable>().Value = 1;
@@ -73,7 +73,7 @@ public sealed class IslandLoopTests : EngineTest
     }
 
     [Fact]
-    public void Clearing_emptying_and_sleeping_brings_the_next_island_and_advances_the_level()
+    public void ClearingEmptyingAndSleepingBringsTheNextIslandAndAdvancesTheLevel()
     {
         GameState.Default.Get<LevelIndexSavable>().Value = 3;
         var (islands, progress) = Scene(Host);

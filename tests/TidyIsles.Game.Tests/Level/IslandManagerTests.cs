@@ -31,7 +31,7 @@ public sealed class IslandManagerTests : EngineTest
     private static string Template(Island island) => island.name.Replace("(Clone)", string.Empty);
 
     [Fact]
-    public void An_island_switch_raises_its_records_after_the_sleep_and_finishes_four_seconds_later()
+    public void AnIslandSwitchRaisesItsRecordsAfterTheSleepAndFinishesFourSecondsLater()
     {
         var manager = Start(savedIsland: 2);
         Assert.Equal("Island2", Template(manager.currentIsland!));
@@ -66,8 +66,77 @@ public sealed class IslandManagerTests : EngineTest
         Assert.Equal(1, manager.nextIsland!.spawner!.islandId);
     }
 
+    [Theory]
+    [InlineData(0, 1, "Island2")]
+    [InlineData(1, 2, "Island0")]
+    [InlineData(2, 0, "Island1")]
+    public void AfterASwitchTheStoredIslandIsTheNextTemplateAndTheOneAfterIsPrepared(int saved, int stored, string prepared)
+    {
+        var manager = Start(savedIsland: saved);
+
+        new TrashReset(0).Invoke();
+        Host.StepSeconds(4.1f);
+
+        Assert.Equal(stored, GameState.Default.Get<IslandSavable>().Value);
+        Assert.Equal(prepared, Template(manager.nextIsland!));
+    }
+
     [Fact]
-    public void The_start_announces_the_current_island_and_a_stored_island_past_the_templates_starts_again_at_zero()
+    public void TheBridgeFoldsUpWhileTheIslandSwitchesAndUnfoldsAfterItEvenFromHalfway()
+    {
+        var bridge = new GameObject("Bridge").AddComponent<BridgeRotator>();
+        float Tilt() => Quat.Angle(Quaternion.Identity, bridge.transform.localRotation);
+
+        new UpdateIslandStart().Invoke();
+        Host.StepSeconds(1.1f);
+        Assert.Equal(90f, Tilt(), 1);
+
+        new UpdateIslandFinish().Invoke();
+        Host.StepSeconds(0.5f);
+        Assert.InRange(Tilt(), 1f, 89f);
+        new UpdateIslandStart().Invoke();
+        Host.StepSeconds(0.2f);
+        new UpdateIslandFinish().Invoke();
+        Host.StepSeconds(1.1f);
+        Assert.Equal(0f, Tilt(), 1);
+    }
+
+    [Fact]
+    public void ADepartedIslandIsDestroyedOnceOutOfSightAndGivesItsTrashBackToThePool()
+    {
+        var manager = Start(savedIsland: 0);
+        var pooler = ObjectPooler.instance!;
+        var old = manager.currentIsland!;
+        var leftOnIt = new List<Trash>(old.spawner!.trashCollection);
+        Assert.NotEmpty(leftOnIt);
+
+        new TrashReset(0).Invoke();
+        Host.StepSeconds(3.9f);
+        Assert.True(old && old.gameObject.activeSelf);
+        Host.StepSeconds(0.2f);
+
+        Assert.False(old);
+        Assert.All(leftOnIt, item =>
+        {
+            Assert.True(item);
+            Assert.False(item.gameObject.activeSelf);
+            Assert.Same(pooler.transform, item.transform.parent);
+        });
+
+        // From here on each switch makes one island and destroys one, so the scene stops growing.
+        var counts = new List<int>();
+        for (var i = 0; i < 4; i++)
+        {
+            new TrashReset(0).Invoke();
+            Host.StepSeconds(8.5f);
+            counts.Add(EngineObject.FindObjectsOfType<Behaviour>(includeInactive: true).Length);
+        }
+
+        Assert.Equal(counts[1], counts[^1]);
+    }
+
+    [Fact]
+    public void TheStartAnnouncesTheCurrentIslandAndAStoredIslandPastTheTemplatesStartsAgainAtZero()
     {
         SetRequiredProgress? announced = null;
         Event<SetRequiredProgress>.AddListener(e => announced = e);
@@ -84,7 +153,7 @@ public sealed class IslandManagerTests : EngineTest
     }
 
     [Fact]
-    public void An_emptied_backpack_saves_the_island_except_while_a_switch_runs()
+    public void AnEmptiedBackpackSavesTheIslandExceptWhileASwitchRuns()
     {
         var manager = Start(savedIsland: 0);
         var current = manager.currentIsland!.spawner!;
@@ -103,7 +172,7 @@ public sealed class IslandManagerTests : EngineTest
     }
 
     [Fact]
-    public void Collected_items_are_forgotten_by_the_current_island_only()
+    public void CollectedItemsAreForgottenByTheCurrentIslandOnly()
     {
         var manager = Start(savedIsland: 0);
         var current = manager.currentIsland!.spawner!;
@@ -118,7 +187,7 @@ public sealed class IslandManagerTests : EngineTest
     }
 
     [Fact]
-    public void The_bed_takes_the_player_only_on_a_cleared_island_and_always_says_goodbye()
+    public void TheBedTakesThePlayerOnlyOnAClearedIslandAndAlwaysSaysGoodbye()
     {
         var bed = WorldFixtures.Make<Bed>("Bed");
         bed.gameObject.AddComponent<SphereCollider>().isTrigger = true;

@@ -42,7 +42,9 @@ public sealed class LevelManagerTests : EngineTest
     [Theory]
     [InlineData(3, 7, 3, 0, "[LevelManager] Played Levels Size changed to 0!")]
     [InlineData(10, 2, 0, 2, "[LevelManager] Min Random Level changed to 0!")]
-    public void Tunables_out_of_range_fall_back_with_a_warning(int minRandom, int played, int usedMin, int usedPlayed, string warning)
+    [InlineData(-1, 2, 0, 2, "[LevelManager] Min Random Level changed to 0!")]
+    [InlineData(3, -1, 3, 0, "[LevelManager] Played Levels Size changed to 0!")]
+    public void TunablesOutOfRangeFallBackWithAWarning(int minRandom, int played, int usedMin, int usedPlayed, string warning)
     {
         var manager = Manager(Levels(10), minRandom, played);
 
@@ -52,7 +54,7 @@ public sealed class LevelManagerTests : EngineTest
     }
 
     [Fact]
-    public void Past_the_authored_levels_a_random_one_avoids_the_recently_placed()
+    public void PastTheAuthoredLevelsARandomOneAvoidsTheRecentlyPlaced()
     {
         var levels = Levels(5);
         GameState.Default.Get<LevelIndexSavable>().Value = 2;
@@ -70,7 +72,7 @@ public sealed class LevelManagerTests : EngineTest
     }
 
     [Fact]
-    public void A_failed_or_abandoned_level_is_placed_again_and_a_test_level_wins_otherwise()
+    public void AFailedOrAbandonedLevelIsPlacedAgainAndATestLevelWinsOtherwise()
     {
         var levels = Levels(4);
         var test = new CustomLevel { name = "Test", levelTemplate = GameObject.CreateTemplate("ContentTest") };
@@ -92,7 +94,7 @@ public sealed class LevelManagerTests : EngineTest
     }
 
     [Fact]
-    public void A_start_request_announces_the_truncated_target_and_the_clamped_difficulty()
+    public void AStartRequestAnnouncesTheTruncatedTargetAndTheClampedDifficulty()
     {
         Manager(Levels(1));
         new LevelStartRequested(4).Invoke();
@@ -102,7 +104,7 @@ public sealed class LevelManagerTests : EngineTest
     }
 
     [Fact]
-    public void No_levels_configured_places_nothing_and_says_so()
+    public void NoLevelsConfiguredPlacesNothingAndSaysSo()
     {
         Manager([]);
         Assert.Empty(placed);

@@ -31,7 +31,7 @@ public sealed class LocalizationTests : EngineTest
     }
 
     [Fact]
-    public void A_sheet_parses_into_trimmed_languages_with_short_and_long_rows()
+    public void ASheetParsesIntoTrimmedLanguagesWithShortAndLongRows()
     {
         var text = "Key\t English \tGerman\r\n\n" +
                    " Two \tfirst\\nsecond \tzwei\r\n" +
@@ -53,7 +53,7 @@ public sealed class LocalizationTests : EngineTest
     [Theory]
     [InlineData("Key\tEnglish\tChinese", "Chinese")]
     [InlineData("Key\tEnglish\tFrench", "English")]
-    public void Chinese_is_chosen_when_present_otherwise_the_first_language(string header, string expected)
+    public void ChineseIsChosenWhenPresentOtherwiseTheFirstLanguage(string header, string expected)
     {
         Sheets(("Game", header + "\nHello\thello\t"));
 
@@ -66,7 +66,7 @@ public sealed class LocalizationTests : EngineTest
     [InlineData("Hello", "Hello")]
     [InlineData("Greeting", "你好")]
     [InlineData("Missing", "Missing")]
-    public void Keys_without_a_text_in_the_current_language_show_as_themselves(string key, string expected)
+    public void KeysWithoutATextInTheCurrentLanguageShowAsThemselves(string key, string expected)
     {
         Sheets(("Game", "Key\tEnglish\tChinese\nHello\thello\nGreeting\thi\t你好\n"));
 
@@ -74,7 +74,7 @@ public sealed class LocalizationTests : EngineTest
     }
 
     [Fact]
-    public void Sheets_merge_with_the_alphabetically_first_winning_and_new_languages_appended()
+    public void SheetsMergeWithTheAlphabeticallyFirstWinningAndNewLanguagesAppended()
     {
         Sheets(
             ("Alpha", "Key\tEnglish\nShopMax\tFROM ALPHA\n"),
@@ -90,7 +90,7 @@ public sealed class LocalizationTests : EngineTest
     }
 
     [Fact]
-    public void Without_sheets_every_lookup_returns_its_key()
+    public void WithoutSheetsEveryLookupReturnsItsKey()
     {
         Sheets();
 
@@ -104,7 +104,7 @@ public sealed class LocalizationTests : EngineTest
     [InlineData("Mixed", new[] { "Mixed" })]
     [InlineData("Empty", new[] { "Empty" })]
     [InlineData("Missing", new[] { "Missing" })]
-    public void Arrays_are_json_string_lists_or_else_the_key_alone(string key, string[] expected)
+    public void ArraysAreJsonStringListsOrElseTheKeyAlone(string key, string[] expected)
     {
         Sheets(("Game", "Key\tEnglish\n" +
                         "Three\t[\"Nice!\", \"Great!\", \"Super!\"]\n" +
@@ -116,7 +116,7 @@ public sealed class LocalizationTests : EngineTest
     }
 
     [Fact]
-    public void A_localized_text_follows_language_changes_and_an_empty_one_stays_empty()
+    public void ALocalizedTextFollowsLanguageChangesAndAnEmptyOneStaysEmpty()
     {
         Sheets(("Game", "Key\tEnglish\tGerman\nPlay\tPlay\tSpielen\n"));
         var label = new GameObject("Label").AddComponent<Label>();
@@ -130,14 +130,19 @@ public sealed class LocalizationTests : EngineTest
         Assert.Equal("Spielen", label.text);
         Assert.Equal(string.Empty, empty.text);
 
+        // Disabled, the text no longer follows a change; enabled again, it translates at once.
+        LocalizationManager.SetLanguage(0);
         label.text = "Play";
         localize.enabled = false;
-        LocalizationManager.SetLanguage(0);
+        LocalizationManager.SetLanguage(1);
         Assert.Equal("Play", label.text);
+
+        localize.enabled = true;
+        Assert.Equal("Spielen", label.text);
     }
 
     [Fact]
-    public void Switching_language_before_any_lookup_works_and_a_bad_index_is_refused()
+    public void SwitchingLanguageBeforeAnyLookupWorksAndABadIndexIsRefused()
     {
         Sheets(("Game", "Key\tEnglish\tChinese\nHello\thello\t你好\n"));
 

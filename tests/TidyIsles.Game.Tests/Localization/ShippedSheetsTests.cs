@@ -29,7 +29,7 @@ public sealed partial class ShippedSheetsTests : EngineTest
     }
 
     [Fact]
-    public void Every_key_the_code_asks_for_has_an_English_text()
+    public void EveryKeyTheCodeAsksForHasAnEnglishText()
     {
         var source = Path.Combine(RepositoryRoot(), "src", "TidyIsles.Game");
         var keys = new SortedSet<string>(StringComparer.Ordinal);
@@ -68,13 +68,13 @@ public sealed partial class ShippedSheetsTests : EngineTest
     [InlineData("Restore")]
     [InlineData("PrivacyPolicy")]
     [InlineData("TermsOfUse")]
-    public void Keys_built_or_named_outside_a_literal_call_are_shipped(string key)
+    public void KeysBuiltOrNamedOutsideALiteralCallAreShipped(string key)
     {
         Assert.True(LocalizationManager.HasText(key), key);
     }
 
     [Fact]
-    public void Shipped_formats_take_one_argument_and_arrays_parse()
+    public void ShippedFormatsTakeOneArgumentAndArraysParse()
     {
         Assert.Equal("42% completed", string.Format(LocalizationManager.Localize("CompletedPctFormat"), 42));
         Assert.True(LocalizationManager.LocalizeArray("FeedbackGood").Length > 1);

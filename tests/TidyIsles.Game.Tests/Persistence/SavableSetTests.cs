@@ -13,7 +13,7 @@ public sealed class SavableSetTests : EngineTest
     }
 
     [Fact]
-    public void A_fresh_install_answers_defaults_and_stores_each_set_once_touched()
+    public void AFreshInstallAnswersDefaultsAndStoresEachSetOnceTouched()
     {
         Assert.Equal(0, GameState.Default.Get<LevelIndexSavable>().Value);
         Assert.Equal(
@@ -28,7 +28,7 @@ public sealed class SavableSetTests : EngineTest
     }
 
     [Fact]
-    public void The_stored_text_has_type_names_pascal_members_floats_with_a_point_and_no_null_values()
+    public void TheStoredTextHasTypeNamesPascalMembersFloatsWithAPointAndNoNullValues()
     {
         GameState.Default.Get<IslandSizeSavable>().Value = 25f;
         GameState.Default.Get<PlayerSkeenSavable>().Value = null!;
@@ -55,7 +55,7 @@ public sealed class SavableSetTests : EngineTest
     }
 
     [Fact]
-    public void Only_effective_changes_of_known_objects_raise_and_rewrite()
+    public void OnlyEffectiveChangesOfKnownObjectsRaiseAndRewrite()
     {
         var level = GameState.Default.Get<LevelIndexSavable>();
         var stored = Preferences.GetString(GameState.Key);
@@ -79,7 +79,7 @@ public sealed class SavableSetTests : EngineTest
     }
 
     [Fact]
-    public void A_change_in_either_set_rewrites_both_and_survives_a_restart()
+    public void AChangeInEitherSetRewritesBothAndSurvivesARestart()
     {
         GameState.Default.Get<LevelIndexSavable>();
         GameSettings.Default.Get<MusicSettingSavable>();
@@ -98,7 +98,7 @@ public sealed class SavableSetTests : EngineTest
     }
 
     [Fact]
-    public void Prefs_delete_all_empties_both_sets_and_the_file()
+    public void PrefsDeleteAllEmptiesBothSetsAndTheFile()
     {
         GameState.Default.Get<CurrencySavable>().Value = 50;
         GameSettings.Default.Get<DeveloperModeSavable>().Value = true;
@@ -117,11 +117,53 @@ public sealed class SavableSetTests : EngineTest
     }
 
     [Theory]
+    [InlineData(null, true, true)]
+    [InlineData(null, false, false)]
+    [InlineData(1, false, true)]
+    [InlineData(0, true, false)]
+    [InlineData(2, true, false)]
+    public void PrefsBooleansAreTrueExactlyWhenTheStoredIntIsOne(int? stored, bool defaultValue, bool expected)
+    {
+        if (stored is { } value)
+        {
+            Preferences.SetInt("Flag", value);
+        }
+
+        Assert.Equal(expected, Prefs.GetBool("Flag", defaultValue));
+    }
+
+    [Fact]
+    public void PrefsBooleansAreStoredAsOneOrZero()
+    {
+        Prefs.SetBool("On", true);
+        Prefs.SetBool("Off", false);
+
+        Assert.Equal((1, 0), (Preferences.GetInt("On", -1), Preferences.GetInt("Off", -1)));
+    }
+
+    [Fact]
+    public void PrefsDeleteWritesAtOnceAndReloadsTheSets()
+    {
+        GameState.Default.Get<CurrencySavable>().Value = 50;
+        Preferences.SetInt("Other", 3);
+        Preferences.Save();
+        var reloads = 0;
+        Event<PrefsChanged>.AddListener(_ => reloads++);
+
+        Prefs.Delete(GameState.Key);
+
+        Assert.Equal(1, reloads);
+        Assert.DoesNotContain(GameState.Key, File.ReadAllText(Preferences.Store.FilePath));
+        Assert.Contains("Other", File.ReadAllText(Preferences.Store.FilePath));
+        Assert.Equal(0, GameState.Default.Get<CurrencySavable>().Value);
+    }
+
+    [Theory]
     [InlineData("NoLongerThereSavable, TidyIsles")]
     [InlineData("LevelIndexSavable, SomeOtherModule")]
     [InlineData("System.IO.FileInfo, System.IO.FileSystem")]
     [InlineData("TidyIsles.Engine.GameObject, TidyIsles.Engine")]
-    public void Elements_naming_no_persisted_value_class_of_the_game_are_skipped(string typeName)
+    public void ElementsNamingNoPersistedValueClassOfTheGameAreSkipped(string typeName)
     {
         Preferences.SetString(GameState.Key, $$"""
             [
@@ -138,7 +180,7 @@ public sealed class SavableSetTests : EngineTest
     [InlineData("not json at all")]
     [InlineData("{ \"$type\": \"CurrencySavable, TidyIsles\" }")]
     [InlineData("[ { \"$type\": \"CurrencySavable, TidyIsles\", \"Value\": \"lots\" } ]")]
-    public void An_unreadable_text_is_kept_aside_and_the_set_starts_empty(string text)
+    public void AnUnreadableTextIsKeptAsideAndTheSetStartsEmpty(string text)
     {
         Preferences.SetString(GameState.Key, text);
 
@@ -147,5 +189,136 @@ public sealed class SavableSetTests : EngineTest
         var kept = Path.Combine(DataDirectory, PreferenceStore.FileName + "." + GameState.Key + ".bad-1");
         Assert.Equal(text, File.ReadAllText(kept));
         Assert.True(Debug.HasLogged(LogLevel.Warning, GameState.Key));
+    }
+
+    [Fact]
+    public void After_any_run_of_changes_the_stored_text_is_what_the_serializer_writes_for_the_whole_set()
+    {
+        var state = GameState.Default;
+        state.Get<LevelIndexSavable>().Value = 3;
+        state.Get<IslandSizeSavable>().Value = 25f;
+        state.Get<ItemFeaturedSavable>().Value = "Hat \"big\" \u00e9";
+        GameSettings.Default.Get<MusicSettingSavable>().Value = false;
+        for (var i = 1; i <= 40; i++)
+        {
+            state.Get<GlassSavable>().Value = i;
+            state.Get<CurrencySavable>().Value = -i * 1000;
+            if (i % 7 == 0)
+            {
+                state.Get<CollectionSavable>().Unlock($"item {i}");
+                state.Get<IslandSizeSavable>().Value = i / 3f;
+                GameSettings.Default.Get<AudioSettingSavable>().Value = i % 2 == 0;
+            }
+        }
+
+        foreach (var set in new[] { state, GameSettings.Default })
+        {
+            Assert.Equal(SaveSystem.Internal.SavableSetSerializer.ToJson(set.Savables.ToList()), Preferences.GetString(set.Key));
+            Assert.Equal(Preferences.GetString(set.Key), PreferenceStore.Open(Preferences.Store.FilePath).GetString(set.Key));
+        }
+    }
+
+    [Theory]
+    [InlineData("""{ "$type": "GlassSavable, TidyIsles", "Value": true }""")]
+    [InlineData("""{ "$type": "GlassSavable, TidyIsles", "Value": [1] }""")]
+    [InlineData("""{ "$type": "GlassSavable, TidyIsles", "Value": 99999999999 }""")]
+    [InlineData("""{ "$type": "CollectionSavable, TidyIsles", "Dictionary": 4 }""")]
+    [InlineData("""{ "Value": 4 }""")]
+    [InlineData("7")]
+    public void One_bad_element_loses_only_itself(string bad)
+    {
+        Preferences.SetString(GameState.Key, $$"""
+            [
+              { "$type": "LevelIndexSavable, TidyIsles", "Value": 9 },
+              {{bad}},
+              { "$type": "CurrencySavable, TidyIsles", "Value": 12 }
+            ]
+            """);
+
+        Assert.Equal(9, GameState.Default.Get<LevelIndexSavable>().Value);
+        Assert.Equal(12, GameState.Default.Get<CurrencySavable>().Value);
+        Assert.Equal(0, GameState.Default.Get<GlassSavable>().Value);
+        Assert.True(File.Exists(Path.Combine(DataDirectory, PreferenceStore.FileName + "." + GameState.Key + ".bad-1")));
+        Assert.Equal(1, Debug.WarningCount);
+    }
+
+    [Fact]
+    public void What_a_damaged_text_lost_comes_back_from_the_last_good_copy()
+    {
+        GameState.Default.Get<LevelIndexSavable>().Value = 9;
+        GameState.Default.Get<GlassSavable>().Value = 40;
+        GameState.Default.Get<CurrencySavable>().Value = 12;
+        Host.Dispose();
+        var path = Path.Combine(DataDirectory, PreferenceStore.FileName);
+        var text = File.ReadAllText(path);
+        File.WriteAllText(path, text.Replace("""\"Value\": 40""", """\"Value\": true""", StringComparison.Ordinal)
+            .Replace("""\"Value\": 12""", """\"Value\": """, StringComparison.Ordinal));
+
+        using var restarted = new HeadlessHost(new HostOptions { DataDirectory = DataDirectory });
+
+        Assert.Equal(9, GameState.Default.Get<LevelIndexSavable>().Value);
+        Assert.Equal(40, GameState.Default.Get<GlassSavable>().Value);
+        Assert.Equal(12, GameState.Default.Get<CurrencySavable>().Value);
+        Assert.True(Debug.HasLogged(LogLevel.Warning, "from the last good copy"));
+    }
+
+    [Fact]
+    public void No_single_damaged_byte_of_the_store_costs_progress()
+    {
+        GameState.Default.Get<LevelIndexSavable>().Value = 9;
+        GameState.Default.Get<GlassSavable>().Value = 40;
+        GameState.Default.Get<CollectionSavable>().Unlock("Hat");
+        GameSettings.Default.Get<MusicSettingSavable>().Value = false;
+        Host.Dispose();
+        var path = Path.Combine(DataDirectory, PreferenceStore.FileName);
+        var good = File.ReadAllBytes(path);
+        var lost = new List<string>();
+        var hat = good.AsSpan().IndexOf("Hat"u8);
+        for (var at = 0; at < good.Length; at++)
+        {
+            if (char.IsAsciiDigit((char)good[at]) || (at >= hat && at < hat + 3))
+            {
+                continue; // A changed digit or letter of a stored value is another value, not damage a reader could see.
+            }
+
+            foreach (var stale in Directory.GetFiles(DataDirectory, "*.bad-*"))
+            {
+                File.Delete(stale);
+            }
+
+            var damaged = (byte[])good.Clone();
+            damaged[at] = (byte)'#';
+            File.WriteAllBytes(path, damaged);
+            using (new HeadlessHost(new HostOptions { DataDirectory = DataDirectory }))
+            {
+                if (GameState.Default.Get<LevelIndexSavable>().Value != 9 || GameState.Default.Get<GlassSavable>().Value != 40
+                    || !GameState.Default.Get<CollectionSavable>().IsUnlocked("Hat") || GameSettings.Default.Get<MusicSettingSavable>().Value)
+                {
+                    lost.Add($"byte {at} ('{(char)good[at]}')");
+                }
+            }
+
+            File.WriteAllBytes(path, good);
+        }
+
+        Assert.Empty(lost);
+    }
+
+    [Fact]
+    public void Clearing_an_island_makes_the_last_change_durable_without_waiting_for_the_gathering_time()
+    {
+        new GameObject("Saving").AddComponent<SaveCheckpoints>();
+        Host.StepFrames(1);
+        GameState.Default.Get<GlassSavable>().Value = 40;
+
+        new LevelCleared().Invoke();
+        var lastGood = Preferences.Store.LastGoodPath;
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!(File.Exists(lastGood) && File.ReadAllText(lastGood).Contains("""\"Value\": 40""", StringComparison.Ordinal)) && waited.Elapsed < TimeSpan.FromSeconds(5))
+        {
+            Thread.Sleep(5);
+        }
+
+        Assert.True(waited.Elapsed < PreferenceStore.DurableWithin, $"the copy took {waited.Elapsed}");
     }
 }

@@ -50,7 +50,7 @@ public sealed class WorldFileTests : EngineTest
     private string TrashFile => Path.Combine(DataDirectory, "trash.dat");
 
     [Fact]
-    public void A_standard_list_of_int_reads_cut_to_its_size_and_ours_writes_the_same_bytes()
+    public void AStandardListOfIntReadsCutToItsSizeAndOursWritesTheSameBytes()
     {
         File.WriteAllBytes(StacksFile, StandardListOfThreeAdded);
         Assert.Equal([1, 2, 3], TrashSaveSystem.LoadStacks());
@@ -63,7 +63,7 @@ public sealed class WorldFileTests : EngineTest
     [Theory]
     [InlineData(new int[0])]
     [InlineData(new[] { 0, -5, int.MaxValue, 4 })]
-    public void Stack_and_flower_lists_round_trip(int[] ids)
+    public void StackAndFlowerListsRoundTrip(int[] ids)
     {
         TrashSaveSystem.SaveStacks([.. ids]);
         TrashSaveSystem.SaveFlowers([.. ids.Reverse()]);
@@ -74,7 +74,7 @@ public sealed class WorldFileTests : EngineTest
     }
 
     [Fact]
-    public void Trash_records_round_trip_in_order_with_template_names()
+    public void TrashRecordsRoundTripInOrderWithTemplateNames()
     {
         var items = new List<Trash>
         {
@@ -96,8 +96,29 @@ public sealed class WorldFileTests : EngineTest
         Assert.Empty(TrashSaveSystem.Load()!);
     }
 
+    [Theory]
+    [InlineData(float.NaN, 0f)]
+    [InlineData(0f, float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity, 0f)]
+    [InlineData(1e6f, 0f)]
+    [InlineData(0f, -1001f)]
+    public void Records_whose_position_makes_no_sense_are_left_out_with_a_warning(float x, float z)
+    {
+        TrashSaveSystem.Save([
+            MakeTrash("Bottle(Clone)", TrashType.glass, new Vector3(1f, 0f, 2f)),
+            MakeTrash("Can(Clone)", TrashType.plastic, new Vector3(x, 0f, z)),
+            MakeTrash("Box(Clone)", TrashType.paper, new Vector3(-3f, 0f, 4f)),
+        ]);
+
+        var loaded = TrashSaveSystem.Load();
+
+        Assert.Equal(["Bottle", "Box"], loaded!.Select(d => d.id));
+        Assert.True(Debug.HasLogged(LogLevel.Warning, "record 1 (Can)"));
+        Assert.True(File.Exists(TrashFile));
+    }
+
     [Fact]
-    public void A_standard_trash_list_with_spare_capacity_and_another_library_name_reads()
+    public void AStandardTrashListWithSpareCapacityAndAnotherLibraryNameReads()
     {
         File.WriteAllBytes(TrashFile, StandardTrashListWithSpareCapacity());
 
@@ -107,7 +128,7 @@ public sealed class WorldFileTests : EngineTest
     }
 
     [Fact]
-    public void Unreadable_world_files_count_as_missing_and_are_kept_aside()
+    public void UnreadableWorldFilesCountAsMissingAndAreKeptAside()
     {
         File.WriteAllBytes(TrashFile, [0x00, 0x01, 0x02]);
         File.WriteAllBytes(StacksFile, StandardListOfThreeAdded[..40]);
@@ -124,7 +145,7 @@ public sealed class WorldFileTests : EngineTest
     }
 
     [Fact]
-    public void A_world_file_of_the_other_kind_is_not_taken_for_this_one()
+    public void AWorldFileOfTheOtherKindIsNotTakenForThisOne()
     {
         var flowersFile = Path.Combine(DataDirectory, "flowers.dat");
         TrashSaveSystem.Save([MakeTrash("Bottle(Clone)", TrashType.glass, Vector3.Zero)]);

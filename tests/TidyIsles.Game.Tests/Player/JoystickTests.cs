@@ -27,7 +27,7 @@ public sealed class JoystickTests : EngineTest
     }
 
     [Fact]
-    public void The_first_press_and_the_first_after_a_finished_level_ask_for_a_start()
+    public void TheFirstPressAndTheFirstAfterAFinishedLevelAskForAStart()
     {
         GameState.Default.Get<LevelIndexSavable>().Value = 4;
         UiFactory.Joystick<VariableJoystick>("Joystick", canvas.transform, 200f, new Vector2(0, 200), Color.gray, Color.white);
@@ -42,7 +42,7 @@ public sealed class JoystickTests : EngineTest
     }
 
     [Fact]
-    public void The_dynamic_joystick_asks_once_too()
+    public void TheDynamicJoystickAsksOnceToo()
     {
         var stick = UiFactory.Joystick<DynamicJoystick>("Joystick", canvas.transform, 200f, new Vector2(0, 200), Color.gray, Color.white);
         stick.rectTransform.Place(Vector2.Zero, Vector2.Zero, new Vector2(1280, 720));
@@ -55,7 +55,55 @@ public sealed class JoystickTests : EngineTest
     }
 
     [Fact]
-    public void The_bonus_offer_hides_and_stops_the_joystick_until_the_offer_is_answered()
+    public void FixedModeKeepsTheStickInPlaceAndTheOtherModesShowItUnderThePressOnly()
+    {
+        var stick = UiFactory.Joystick<VariableJoystick>("Joystick", canvas.transform, 200f, new Vector2(0, 200), Color.gray, Color.white);
+        stick.rectTransform.Place(Vector2.Zero, Vector2.Zero, new Vector2(1280, 720));
+        Host.Step();
+        var background = stick.background!;
+        var home = background.anchoredPosition;
+
+        Tap(new Vector2(300, 300));
+        Assert.Equal((home, true), (background.anchoredPosition, background.gameObject.activeSelf));
+
+        stick.SetMode(JoystickType.Floating);
+        Assert.False(background.gameObject.activeSelf);
+        Host.Input.PointerPosition = new Vector2(300, 300);
+        Host.Input.PointerDown = true;
+        Host.Step();
+        Assert.True(background.gameObject.activeSelf);
+        Assert.NotEqual(home, background.anchoredPosition);
+        Host.Input.PointerDown = false;
+        Host.Step();
+        Assert.False(background.gameObject.activeSelf);
+
+        stick.SetMode(JoystickType.Fixed);
+        Assert.Equal((home, true), (background.anchoredPosition, background.gameObject.activeSelf));
+    }
+
+    [Theory]
+    [InlineData(JoystickType.Dynamic, true)]
+    [InlineData(JoystickType.Floating, false)]
+    public void OnlyTheDynamicModeTrailsAFingerDraggedPastTheRim(JoystickType mode, bool trails)
+    {
+        var stick = UiFactory.Joystick<VariableJoystick>("Joystick", canvas.transform, 200f, new Vector2(0, 200), Color.gray, Color.white);
+        stick.rectTransform.Place(Vector2.Zero, Vector2.Zero, new Vector2(1280, 720));
+        stick.joystickType = mode;
+        Host.Step();
+        Host.Input.PointerPosition = new Vector2(300, 300);
+        Host.Input.PointerDown = true;
+        Host.Step();
+        var pressedAt = stick.background!.anchoredPosition;
+
+        Host.Input.PointerPosition = new Vector2(700, 300);
+        Host.Step();
+        Host.Step();
+
+        Assert.Equal(trails, stick.background.anchoredPosition.X > pressedAt.X + 1f);
+    }
+
+    [Fact]
+    public void TheBonusOfferHidesAndStopsTheJoystickUntilTheOfferIsAnswered()
     {
         var stick = UiFactory.Joystick<VariableJoystick>("Joystick", canvas.transform, 200f, new Vector2(0, 200), Color.gray, Color.white);
         Host.Step();
@@ -74,7 +122,7 @@ public sealed class JoystickTests : EngineTest
     }
 
     [Fact]
-    public void The_puzzle_stops_the_cleaner_but_leaves_the_joystick_usable()
+    public void ThePuzzleStopsTheCleanerButLeavesTheJoystickUsable()
     {
         var stick = UiFactory.Joystick<VariableJoystick>("Joystick", canvas.transform, 200f, new Vector2(0, 200), Color.gray, Color.white);
         Host.Step();

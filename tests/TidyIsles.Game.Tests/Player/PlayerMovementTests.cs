@@ -43,7 +43,7 @@ public sealed class PlayerMovementTests : EngineTest
     }
 
     [Fact]
-    public void A_stick_output_below_a_tenth_neither_moves_nor_turns_the_cleaner()
+    public void AStickOutputBelowATenthNeitherMovesNorTurnsTheCleaner()
     {
         Hold(new Vector2(0f, 9f));
         Assert.Equal(Vector3.Zero, player.transform.position);
@@ -58,7 +58,7 @@ public sealed class PlayerMovementTests : EngineTest
     }
 
     [Fact]
-    public void Full_right_turns_smoothly_to_ninety_degrees_and_moves_along_x_at_the_speed()
+    public void FullRightTurnsSmoothlyToNinetyDegreesAndMovesAlongXAtTheSpeed()
     {
         Hold(new Vector2(300f, 0f), 0.05f);
         var early = player.transform.eulerAngles.Y;
@@ -78,7 +78,7 @@ public sealed class PlayerMovementTests : EngineTest
     [Theory]
     [InlineData(30f, 0.3f)]
     [InlineData(80f, 0.48f)]
-    public void The_walk_plays_slower_near_trash_and_for_small_pushes(float push, float expected)
+    public void TheWalkPlaysSlowerNearTrashAndForSmallPushes(float push, float expected)
     {
         new GarbageNearby().Invoke();
         Hold(new Vector2(push, 0f));
@@ -98,7 +98,7 @@ public sealed class PlayerMovementTests : EngineTest
 
     [Theory]
     [MemberData(nameof(SpeedCases))]
-    public void Trash_nearby_a_full_backpack_and_stacks_set_the_speed(string[] events, float speed, float modifier)
+    public void TrashNearbyAFullBackpackAndStacksSetTheSpeed(string[] events, float speed, float modifier)
     {
         foreach (var e in events)
         {

@@ -42,7 +42,7 @@ public sealed class TouchInputTests : EngineTest
     }
 
     [Fact]
-    public void A_press_and_release_in_place_is_a_tap_and_a_hold_with_its_real_duration()
+    public void APressAndReleaseInPlaceIsATapAndAHoldWithItsRealDuration()
     {
         Time.timeScale = 0.5f;
         Press(new Vector2(500, 500));
@@ -58,7 +58,7 @@ public sealed class TouchInputTests : EngineTest
     [InlineData(-109f, 50f, "Left")]
     [InlineData(80f, 80f, "Up")]
     [InlineData(-80f, -80f, "Down")]
-    public void A_swipe_ends_as_soon_as_it_passes_a_tenth_of_the_screen_width(float dx, float dy, string? direction)
+    public void ASwipeEndsAsSoonAsItPassesATenthOfTheScreenWidth(float dx, float dy, string? direction)
     {
         Press(new Vector2(500, 500));
         Move(new Vector2(500 + dx, 500 + dy));
@@ -73,7 +73,7 @@ public sealed class TouchInputTests : EngineTest
     }
 
     [Fact]
-    public void A_swipe_starting_on_a_button_is_reported_over_the_interface()
+    public void ASwipeStartingOnAButtonIsReportedOverTheInterface()
     {
         var canvas = UiFactory.Canvas("Canvas", new Vector2(1080, 1920), 0f);
         var button = UiFactory.Image("Button", canvas.transform, new Vector2(200, 200), Color.white);

@@ -20,7 +20,7 @@ public sealed class IslandLoopSceneTests : EngineTest
     }
 
     [Fact]
-    public void Every_template_has_its_pool_and_every_island_its_parts()
+    public void EveryTemplateHasItsPoolAndEveryIslandItsParts()
     {
         var parts = Build();
         var tags = parts.Pooler.pools.ConvertAll(p => p.tag);
@@ -47,7 +47,7 @@ public sealed class IslandLoopSceneTests : EngineTest
     }
 
     [Fact]
-    public void Driving_over_trash_sucks_it_into_the_backpack_and_a_bin_takes_it()
+    public void DrivingOverTrashSucksItIntoTheBackpackAndABinTakesIt()
     {
         GameState.Default.Get<LevelIndexSavable>().Value = 2;
         var collected = new List<Trash>();

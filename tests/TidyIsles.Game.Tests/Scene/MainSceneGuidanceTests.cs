@@ -7,7 +7,7 @@ namespace TidyIsles.Game.Tests.Scene;
 public sealed class MainSceneGuidanceTests : EngineTest
 {
     [Fact]
-    public void Before_the_first_touch_the_hand_pulses_and_the_forward_arrows_lie_beside_the_cleaner_towards_trash()
+    public void BeforeTheFirstTouchTheHandPulsesAndTheForwardArrowsLieBesideTheCleanerTowardsTrash()
     {
         MainScene.Load(Host, new MainSceneOptions());
         Host.StepSeconds(1f);

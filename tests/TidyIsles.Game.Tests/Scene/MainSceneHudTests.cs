@@ -1,7 +1,6 @@
 using System.Numerics;
 using TidyIsles.Engine;
 using TidyIsles.Engine.UI;
-using TidyIsles.Game.Tests.Collections;
 
 namespace TidyIsles.Game.Tests.Scene;
 
@@ -47,6 +46,14 @@ public sealed class MainSceneHudTests : EngineTest
         Host.Step();
         Assert.Equal("All sorted! Go to bed and sleep", hint.text.text);
 
+        // The level screens and the home screen have the place between levels; the advice returns with the next one.
+        new LevelFinished(0, LevelResult.Exited, 0).Invoke();
+        Host.Step();
+        Assert.Equal(string.Empty, hint.text.text);
+        new LevelStarted(0, 20, 0f).Invoke();
+        Host.Step();
+        Assert.Equal("All sorted! Go to bed and sleep", hint.text.text);
+
         new UpdateIslandStart().Invoke();
         new UpdateIslandFinish().Invoke();
         Host.Step();
@@ -87,9 +94,8 @@ public sealed class MainSceneHudTests : EngineTest
     [Fact]
     public void The_coins_button_asks_for_a_rewarded_video_and_pays_the_design_amount_and_the_badge_lights_while_an_unlock_is_affordable()
     {
-        var cap = CollectionFixture.Template("Cap", CollectibleType.Currency);
-        CollectionFixture.Register(cap);
         Load();
+        var unlock = Find<UnlockRandomCollectibleButton>();
         var requests = new List<AdRequested>();
         AdRequested.AddListener(requests.Add);
         var badge = Find<ShopButtonNotification>().notification!;
@@ -105,11 +111,19 @@ public sealed class MainSceneHudTests : EngineTest
         Assert.Equal(50, GameState.Default.Get<CurrencySavable>().Value);
         Assert.False(badge.activeSelf);
 
-        GameState.Default.Get<CurrencySavable>().Value = 250;
+        Assert.Same(unlock.currencyCost, Find<ShopButtonNotification>().currencyCost);
+        GameState.Default.Get<CurrencySavable>().Value = unlock.currencyCost.Value - 1;
+        Host.Step();
+        Assert.False(badge.activeSelf, "the badge lit a coin short of the price");
+        GameState.Default.Get<CurrencySavable>().Value = unlock.currencyCost.Value;
         Host.Step();
         Assert.True(badge.activeInHierarchy, "enough coins for an unlock, but no badge");
 
-        GameState.Default.Get<CollectionSavable>().Unlock(cap.UniqueId);
+        foreach (var item in Collection.Instance!.Collectibles.Where(c => c.Type == CollectibleType.Currency))
+        {
+            GameState.Default.Get<CollectionSavable>().Unlock(item.UniqueId);
+        }
+
         Host.Step();
         Assert.False(badge.activeSelf, "nothing left to unlock, but the badge stays");
     }

@@ -31,7 +31,7 @@ public sealed class MainSceneSettingsTests : EngineTest
     private static AudioSource MusicSource() => EngineObject.FindObjectOfType<Music>()!.audioSource;
 
     [Fact]
-    public void Each_switch_silences_what_it_names_and_the_choice_survives_a_restart()
+    public void EachSwitchSilencesWhatItNamesAndTheChoiceSurvivesARestart()
     {
         // The consent of a fresh install lies over every screen; this player accepted it long ago.
         GameSettings.Default.Get<PolicyAcceptedSavable>().Value = true;

@@ -45,9 +45,10 @@ public sealed class ScreenFittingTests : EngineTest
             var name = $"{what}/{graphic.name}";
             if (graphic is not Text text)
             {
-                // A shade or curtain covering the whole screen may reach past it; anything smaller must lie on it.
-                var bounds = graphic.rectTransform.screenRect;
-                if (bounds.width < area.width || bounds.height < area.height)
+                // A shade, a curtain or a band across the whole width or height may reach past the edges; anything
+                // smaller must lie on the screen.
+                var bounds = Visible(graphic, graphic.rectTransform.screenRect);
+                if (bounds.width > 0f && bounds.height > 0f && bounds.width < area.width && bounds.height < area.height)
                 {
                     AssertInside(area, bounds, name);
                 }
@@ -55,10 +56,32 @@ public sealed class ScreenFittingTests : EngineTest
                 continue;
             }
 
-            AssertInside(area, Inked(text), $"{name} \"{text.text}\"");
+            var inked = Visible(text, Inked(text));
+            if (inked.width > 0f && inked.height > 0f)
+            {
+                AssertInside(area, inked, $"{name} \"{text.text}\"");
+            }
+
             var pixels = text.resolvedFontSize * graphic.transform.lossyScale.Y;
             Assert.True(pixels >= readablePixels, $"{name} \"{text.text}\" is {pixels:0.#} px high");
         }
+    }
+
+    /// <summary>What of <paramref name="bounds"/> the masks above <paramref name="graphic"/> let through (a scrolled list hides the rest).</summary>
+    private static Rect Visible(Graphic graphic, Rect bounds)
+    {
+        for (var t = graphic.transform.parent; t is not null; t = t.parent)
+        {
+            if (t.GetComponent<RectMask>() is { isActiveAndEnabled: true } && t is RectTransform mask)
+            {
+                var clip = mask.screenRect;
+                var min = Vector2.Max(bounds.min, clip.min);
+                var max = Vector2.Min(bounds.max, clip.max);
+                bounds = Rect.MinMax(min.X, min.Y, MathF.Max(min.X, max.X), MathF.Max(min.Y, max.Y));
+            }
+        }
+
+        return bounds;
     }
 
     /// <summary>The part of a label's rectangle its letters cover, placed by its alignment.</summary>
@@ -136,12 +159,13 @@ public sealed class ScreenFittingTests : EngineTest
             AssertFitsAndReads(panel.content.transform, screen, panel.GetType().Name);
             if (panel is LevelPanel)
             {
-                // Screens shown over island play keep clear of the HUD rows; the score line shows only inside a level.
+                // Screens shown over island play keep clear of the HUD rows.
                 AssertClearOf(panel, hudRects);
             }
             else if (panel is HomePanel)
             {
-                AssertClearOf(panel, hudRects.FindAll(r => r.Name != "Score"));
+                // The score line and the island hint speak only inside a level, never beside the home screen.
+                AssertClearOf(panel, hudRects.FindAll(r => r.Name is not ("Score" or "Island Hint")));
             }
 
             panel.Hide(false);

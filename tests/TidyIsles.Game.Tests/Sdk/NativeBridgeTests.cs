@@ -14,6 +14,12 @@ public sealed class NativeBridgeTests : EngineTest
 
         public void Take(int message) => Got.Add("int " + message);
 
+        public string Label { get; set; } = "label";
+
+        private void Secret(string message) => Got.Add("secret " + message);
+
+        internal void Inside(string message) => Got.Add("inside " + message);
+
         protected override void Update()
         {
             if (PostInUpdate)
@@ -51,6 +57,32 @@ public sealed class NativeBridgeTests : EngineTest
         Assert.Empty(receiver.Got);
         Assert.Equal(3, Debug.WarningCount);
         Assert.Equal(0, NativeBridge.PendingCount);
+    }
+
+    [Theory]
+    [InlineData("set_name")]
+    [InlineData("set_tag")]
+    [InlineData("CancelInvoke")]
+    [InlineData("set_text")]
+    [InlineData("set_Label")]
+    [InlineData("Secret")]
+    [InlineData("Inside")]
+    public void OnlyPublicMethodsDeclaredByGameBehavioursReceiveMessagesAndARefusalIsLoggedOnce(string method)
+    {
+        var go = new GameObject("Receiver");
+        var receiver = go.AddComponent<Receiver>();
+        var text = go.AddComponent<TidyIsles.Engine.UI.Text>();
+        text.text = "kept";
+        go.tag = "Kept";
+
+        NativeBridge.SendMessage("Receiver", method, "Gone");
+        NativeBridge.SendMessage("Receiver", method, "Gone");
+        NativeBridge.SendMessage("Receiver", "Take", "answer");
+        Host.Step();
+
+        Assert.Equal(("Receiver", "Kept", "kept", "label"), (go.name, go.tag, text.text, receiver.Label));
+        Assert.Equal(["answer@0"], receiver.Got);
+        Assert.Equal(1, Debug.WarningCount);
     }
 
     [Fact]

@@ -15,7 +15,13 @@ public sealed class SafeUrlOpenerTests : EngineTest
             launched.Add(info);
             return true;
         };
-        var design = new DesignSetup { facebookAppUrl = new StringVariable { Value = "fb://page/4242" } };
+        // Design data that names dangerous schemes as app links must not make them openable.
+        var design = new DesignSetup
+        {
+            facebookAppUrl = new StringVariable { Value = "fb://page/4242" },
+            instagramAppUrl = new StringVariable { Value = "javascript:alert(1)" },
+            twitterAppUrl = new StringVariable { Value = "smb://fileserver/share" },
+        };
         Resources.Register("DesignSetup/DesignSetup", design);
         SafeUrlOpener.Install();
     }
@@ -33,6 +39,13 @@ public sealed class SafeUrlOpenerTests : EngineTest
     [InlineData("file:///etc/passwd", false)]
     [InlineData("javascript:alert(1)", false)]
     [InlineData("twitter://user", false)]
+    [InlineData("fb://page/9999", false)]
+    [InlineData("FB://page/4242/../../settings", false)]
+    [InlineData("smb://fileserver/share", false)]
+    [InlineData(@"\\fileserver\share\run.exe", false)]
+    [InlineData("data:text/html,<script>alert(1)</script>", false)]
+    [InlineData("vbscript:msgbox(1)", false)]
+    [InlineData("JavaScript:alert(1)", false)]
     [InlineData("https://x.example/\n--help", false)]
     [InlineData("not a link", false)]
     [InlineData("; rm -rf ~", false)]

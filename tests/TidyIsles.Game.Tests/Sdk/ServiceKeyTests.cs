@@ -75,7 +75,7 @@ public sealed class ServiceKeyTests : EngineTest
     [InlineData(RuntimePlatform.IPhonePlayer, "com.tidyisles.ios.noads")]
     public void TheShippedAssetHoldsScrambledPerPlatformKeys(RuntimePlatform platform, string expected)
     {
-        var path = Path.Combine(RepoRoot(), "assets", "Resources", "KeyManagement", "KeyManager.json");
+        var path = Path.Combine(RepoRoot(), "assets", "Resources", "KeyManagement", "KeyManager.asset.json");
         var text = File.ReadAllText(path);
         Application.platform = platform;
         try
@@ -87,6 +87,57 @@ public sealed class ServiceKeyTests : EngineTest
         finally
         {
             Application.platform = RuntimePlatform.LinuxPlayer;
+        }
+    }
+
+    [Theory]
+    [InlineData(RuntimePlatform.Android, "dev-android")]
+    [InlineData(RuntimePlatform.IPhonePlayer, "dev-ios")]
+    [InlineData(RuntimePlatform.LinuxPlayer, "")]
+    public void TheEnvironmentHoldersAlwaysAnswerWithTheDevelopmentKeys(RuntimePlatform platform, string expected)
+    {
+        var universal = new UniversalKeyWithEnviro { prodKey = "prod", developKey = "dev" };
+        var mobile = new MobileKeyPairWithEnviro
+        {
+            prodAndroidKey = "prod-android",
+            prodIOSKey = "prod-ios",
+            devAndroidKey = "dev-android",
+            devIOSKey = "dev-ios",
+        };
+        Application.platform = platform;
+        try
+        {
+            Assert.Equal("dev", universal.Key);
+            Assert.Equal(expected, mobile.Key);
+            Assert.Equal(("dev-android", "dev-ios"), (mobile.AndroidKey, mobile.IOSKey));
+        }
+        finally
+        {
+            Application.platform = RuntimePlatform.LinuxPlayer;
+        }
+    }
+
+    [Fact]
+    public void TheKeyAssetIsFoundInAnyResourcesFolderKeepsOddUnitsAndMayNotBeDoubled()
+    {
+        var root = Path.Combine(DataDirectory, "Resources");
+        Directory.CreateDirectory(Path.Combine(root, "Elsewhere"));
+        // A stored unit in the surrogate range, as scrambling can produce: the asset's JSON escapes it alone.
+        var stored = new SecureAssetString("pa\uDC00ss", 7);
+        var asset = "{\"class\":\"KeyManager\",\"appStoreAppId\":{\"key\":" + KeyAssetJson.Write(stored) + "}}";
+        File.WriteAllText(Path.Combine(root, "Elsewhere", "Keys" + Resources.DataAssetSuffix), asset);
+        Resources.SetRoot(root);
+        try
+        {
+            Assert.Equal(stored.GetValue(), KeyManager.Instance!.AppStoreAppId.Key);
+
+            using var fresh = new HeadlessHost(new HostOptions { DataDirectory = DataDirectory });
+            File.WriteAllText(Path.Combine(root, "Copy" + Resources.DataAssetSuffix), asset);
+            Assert.Throws<InvalidOperationException>(() => KeyManager.Instance);
+        }
+        finally
+        {
+            Resources.SetRoot(null);
         }
     }
 

@@ -1,5 +1,6 @@
 using Newtonsoft.Json.Linq;
 using SaveSystem;
+using SaveSystem.Internal;
 using TidyIsles.Engine;
 
 namespace TidyIsles.Game.Tests.Tools;
@@ -52,6 +53,54 @@ public sealed class SaveDumpTests : EngineTest
         Assert.Contains(PreferenceStore.FileName, problems);
         Assert.True(File.Exists(Path.Combine(folder, "trash.dat")));
         Directory.Delete(folder, recursive: true);
+    }
+
+    [Theory]
+    [InlineData("none", 0)]
+    [InlineData("an element of the wrong shape", 1)]
+    [InlineData("an entry of the wrong shape", 1)]
+    [InlineData("an unreadable store", 1)]
+    [InlineData("a renamed key", 1)]
+    [InlineData("an item at no position", 1)]
+    public void The_dump_shows_what_the_game_loads_and_fails_where_the_game_drops_something(string damage, int code)
+    {
+        GameState.Default.Get<LevelIndexSavable>().Value = 4;
+        GameState.Default.Get<GlassSavable>().Value = 40;
+        GameSettings.Default.Get<MusicSettingSavable>().Value = false;
+        TrashSaveSystem.Save([Item("Bottle", new(1f, 0f, 2f)), Item("Can", new(float.NaN, 0f, 0f))]);
+        if (damage != "an item at no position")
+        {
+            TrashSaveSystem.Save([Item("Bottle", new(1f, 0f, 2f))]);
+        }
+
+        Host.Dispose();
+        var store = Path.Combine(DataDirectory, PreferenceStore.FileName);
+        var text = File.ReadAllText(store);
+        File.WriteAllText(store, damage switch
+        {
+            "an element of the wrong shape" => text.Replace("""\"Value\": 40""", """\"Value\": [40]""", StringComparison.Ordinal),
+            "an entry of the wrong shape" => """{ "foreign": { "int": null },""" + text.TrimStart()[1..],
+            "an unreadable store" => text[..(text.Length / 2)],
+            "a renamed key" => text.Replace(GameState.Key, "DefaultGameStat#", StringComparison.Ordinal),
+            _ => text,
+        });
+        var files = Directory.GetFiles(DataDirectory).Select(f => f + File.GetLastWriteTimeUtc(f).Ticks).Order().ToList();
+
+        var (dumped, json, problems) = Dump(DataDirectory);
+
+        Assert.Equal(files, Directory.GetFiles(DataDirectory).Select(f => f + File.GetLastWriteTimeUtc(f).Ticks).Order());
+        Assert.True(code == dumped, problems);
+        using var game = new HeadlessHost(new HostOptions { DataDirectory = DataDirectory });
+        Assert.True(JToken.DeepEquals(JArray.Parse(SavableSetSerializer.ToJson(GameState.Default.Savables.ToList())), json["preferences"]![GameState.Key]), json.ToString());
+        Assert.True(JToken.DeepEquals(JArray.Parse(SavableSetSerializer.ToJson(GameSettings.Default.Savables.ToList())), json["preferences"]![GameSettings.Key]));
+        Assert.Equal(TrashSaveSystem.Load()!.Select(d => d.id), json["trash"]!.Select(r => (string)r["id"]!));
+    }
+
+    private static Trash Item(string name, System.Numerics.Vector3 at)
+    {
+        var trash = new GameObject(name + "(Clone)").AddComponent<Trash>();
+        trash.transform.position = at;
+        return trash;
     }
 
     private static (int Code, JObject Json, string Problems) Dump(string folder)

@@ -175,6 +175,22 @@ public sealed class IslandPanelTests : SdkTest
     }
 
     [Fact]
+    public void AcceptingThePolicyShowsTheCurrencyBarAtOnce()
+    {
+        var bar = MakePanel<CurrencyPanel>();
+        Host.Step();
+        bar.Hide(false);
+        Host.Step();
+        Assert.False(bar.content.gameObject.activeSelf);
+
+        new PolicyAccepted().Invoke();
+        Host.Step();
+
+        Assert.True(bar.content.gameObject.activeSelf);
+        Assert.Equal(1f, bar.content.alpha);
+    }
+
+    [Fact]
     public void APuzzleHidesTheCurrencyBarAtOnceWhileTheOverlayAnimates()
     {
         var bar = MakePanel<CurrencyPanel>();

@@ -1,3 +1,5 @@
+using TidyIsles.Engine.Raylib.Rendering;
+
 namespace TidyIsles.Game.Tests.Window;
 
 public sealed class CommandLineTests
@@ -9,6 +11,7 @@ public sealed class CommandLineTests
         [
             "--autoplay", "--frames", "30", "--seed", "-7", "--data-dir", "/tmp/d", "--size", "720x1280",
             "--screenshot", "a.png", "--report", "r.json", "--sdk", "editor", "--record-audio", "run.wav", "--verbose",
+            "--fps", "0", "--msaa", "off",
         ];
         Assert.True(CommandLine.TryParse(args, out var o, out var error), error);
         Assert.Equal(
@@ -16,7 +19,7 @@ public sealed class CommandLineTests
             {
                 Autoplay = true, Frames = 30, Seed = -7, DataDirectory = "/tmp/d", Width = 720, Height = 1280,
                 ScreenshotPath = "a.png", ReportPath = "r.json", Sdk = "editor", RecordAudioPath = "run.wav", Verbose = true,
-                SizeGiven = true,
+                SizeGiven = true, FrameRate = 0, Msaa = "off",
             },
             o);
     }
@@ -40,10 +43,18 @@ public sealed class CommandLineTests
     [InlineData("--sdk", "ios")]
     [InlineData("--seed", "--headless")]
     [InlineData("--fullscreen")]
+    [InlineData("--fps", "-1")]
+    [InlineData("--fps", "fast")]
+    [InlineData("--msaa", "4x")]
     [InlineData("--headless", "--screenshot", "a.png")]
     [InlineData("save")]
     [InlineData("save", "dump", "a", "b")]
     [InlineData("keys", "scramble")]
+    [InlineData("soak", "--seeds", "5-1")]
+    [InlineData("soak", "--seeds", "one")]
+    [InlineData("soak", "--frames", "0")]
+    [InlineData("soak", "--frames")]
+    [InlineData("soak", "--headless")]
     public void BadArgumentsAreRefused(params string[] args)
     {
         Assert.False(CommandLine.TryParse(args, out _, out var error));
@@ -60,5 +71,31 @@ public sealed class CommandLineTests
         Assert.Equal("/x", dump.SaveDumpDirectory);
         Assert.True(CommandLine.TryParse(["keys", "scramble", "abc"], out var keys, out _));
         Assert.Equal((CommandKind.KeysScramble, "abc"), (keys.Command, keys.ScrambleText));
+    }
+
+    [Fact]
+    public void SoakTakesSeedListsAndRunsHeadlessWithTheBot()
+    {
+        Assert.True(CommandLine.TryParse(["soak", "--seeds", "1,3-5,4", "--frames", "500", "--jobs", "2"], out var o, out var error), error);
+
+        Assert.Equal((CommandKind.Soak, true, true), (o.Command, o.Headless, o.Autoplay));
+        Assert.Equal([1, 3, 4, 5], o.Soak!.Seeds);
+        Assert.Equal((500, 2, SoakOptions.DefaultStallFrames), (o.Soak.Frames, o.Soak.Jobs, o.Soak.StallFrames));
+    }
+
+    [Theory]
+    [InlineData("auto", "llvmpipe (LLVM 15.0.6, 256 bits)", false)]
+    [InlineData("auto", "softpipe", false)]
+    [InlineData("auto", "SwiftShader Device (Subzero)", false)]
+    [InlineData("auto", "Mesa Intel(R) UHD Graphics 620 (KBL GT2)", true)]
+    [InlineData("auto", "NVIDIA GeForce RTX 3060/PCIe/SSE2", true)]
+    [InlineData("on", "llvmpipe (LLVM 15.0.6, 256 bits)", true)]
+    [InlineData("OFF", "NVIDIA GeForce RTX 3060/PCIe/SSE2", false)]
+    public void MultisamplingFollowsTheRendererUnlessAskedOtherwise(string mode, string renderer, bool multisampled)
+    {
+        var parsed = MsaaChoice.Parse(mode);
+        Assert.NotNull(parsed);
+        Assert.Equal(multisampled, MsaaChoice.Multisample(parsed.Value, renderer));
+        Assert.Null(MsaaChoice.Parse("4x"));
     }
 }

@@ -26,6 +26,32 @@ public sealed class WindowRunTests
         }
     }
 
+    [WindowFact]
+    public void AWindowReportGivesFramesPerSecondAndTheTimeToTheFirstFrame()
+    {
+        var folder = Directory.CreateTempSubdirectory("tidyisles-fps-").FullName;
+        try
+        {
+            var report = Path.Combine(folder, "report.json");
+            var (code, output) = Executable.Run(true, folder, Executable.WindowTimeout,
+                "--frames", "180", "--fps", "0", "--msaa", "off", "--report", report, "--data-dir", folder);
+
+            Assert.True(code == 0, $"exit code {code}: {output}");
+            using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(report));
+            var fps = json.RootElement.GetProperty("framesPerSecond").GetDouble();
+            var start = json.RootElement.GetProperty("startToFirstFrameMs").GetDouble();
+            var slowestMs = json.RootElement.GetProperty("frameTimeMs").GetProperty("max").GetDouble();
+
+            // Counted on the wall clock over the measured frames: never slower than the slowest frame allows.
+            Assert.InRange(fps, 1000 / slowestMs, 10_000);
+            Assert.InRange(start, 1, 60_000);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [KeyboardWindowFact]
     public void F12AndEscapeReachTheGameInsteadOfRaylib()
     {

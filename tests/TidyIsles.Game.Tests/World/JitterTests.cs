@@ -24,7 +24,7 @@ public sealed class JitterTests : EngineTest
     private static Vector3 Offset(Transform t, Vector3 from) => t.position - from;
 
     [Fact]
-    public void Only_trash_that_arrives_while_the_cleaner_sucks_and_moves_shakes_until_collected()
+    public void OnlyTrashThatArrivesWhileTheCleanerSucksAndMovesShakesUntilCollected()
     {
         var trigger = Volume<JitterTrigger>();
         var early = WorldFixtures.LooseTrash(TrashType.glass, Vector3.Zero);
@@ -62,7 +62,25 @@ public sealed class JitterTests : EngineTest
     }
 
     [Fact]
-    public void A_trembling_object_stays_near_its_home_and_stops_at_the_vacuum()
+    public void AnItemThatLeavesTheVolumeStopsShaking()
+    {
+        var trigger = Volume<JitterTrigger>();
+        var item = WorldFixtures.LooseTrash(TrashType.glass, Far);
+        Host.StepFrames(2);
+        new PlayerMove().Invoke();
+        new CleanerOn().Invoke();
+        item.transform.position = Vector3.Zero;
+        Host.StepFrames(2);
+        Assert.Single(trigger.jitterTrash);
+
+        item.transform.position = Far;
+        Host.StepFrames(2);
+
+        Assert.Empty(trigger.jitterTrash);
+    }
+
+    [Fact]
+    public void ATremblingObjectStaysNearItsHomeAndStopsAtTheVacuum()
     {
         Volume<SphereCollider>("Jitter", 3f);
         var vacuum = Volume<SphereCollider>("VacuumTrigger", 0.5f);

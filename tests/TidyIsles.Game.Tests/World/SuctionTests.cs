@@ -57,7 +57,7 @@ public sealed class SuctionTests : EngineTest
     }
 
     [Fact]
-    public void Only_unclaimed_loose_items_entering_a_running_vacuum_with_room_are_taken()
+    public void OnlyUnclaimedLooseItemsEnteringARunningVacuumWithRoomAreTaken()
     {
         Nozzle();
         var early = Item("early");
@@ -84,7 +84,7 @@ public sealed class SuctionTests : EngineTest
     }
 
     [Fact]
-    public void A_pulled_item_reaches_the_collection_point_then_hides_with_its_model_restored()
+    public void APulledItemReachesTheCollectionPointThenHidesWithItsModelRestored()
     {
         Nozzle();
         var item = Item("bottle");
@@ -107,7 +107,7 @@ public sealed class SuctionTests : EngineTest
     }
 
     [Fact]
-    public void A_mystery_item_is_found_but_never_counted()
+    public void AMysteryItemIsFoundButNeverCounted()
     {
         Nozzle();
         var item = Item("vase", mystery: true);
@@ -121,7 +121,7 @@ public sealed class SuctionTests : EngineTest
     }
 
     [Fact]
-    public void A_stack_hands_its_item_over_without_checks()
+    public void AStackHandsItsItemOverWithoutChecks()
     {
         Nozzle();
         var item = Item("heap", stack: true);
@@ -134,7 +134,7 @@ public sealed class SuctionTests : EngineTest
     }
 
     [Fact]
-    public void The_vacuum_runs_while_trash_is_near_the_backpack_has_room_and_the_cleaner_moves()
+    public void TheVacuumRunsWhileTrashIsNearTheBackpackHasRoomAndTheCleanerMoves()
     {
         WorldFixtures.Make<Cleaner>("Cleaner");
 
@@ -153,7 +153,7 @@ public sealed class SuctionTests : EngineTest
     }
 
     [Fact]
-    public void Emptying_the_backpack_does_not_restart_the_vacuum_of_a_cleaner_standing_by_trash()
+    public void EmptyingTheBackpackDoesNotRestartTheVacuumOfACleanerStandingByTrash()
     {
         var cleaner = WorldFixtures.Make<Cleaner>("Cleaner");
         new GarbageNearby().Invoke();
@@ -167,7 +167,7 @@ public sealed class SuctionTests : EngineTest
     }
 
     [Fact]
-    public void The_nearby_volume_reports_the_first_item_in_and_the_last_item_gone()
+    public void TheNearbyVolumeReportsTheFirstItemInAndTheLastItemGone()
     {
         var near = WorldFixtures.Make<GarbageTrigger>("Near");
         var ball = near.gameObject.AddComponent<SphereCollider>();
@@ -187,10 +187,17 @@ public sealed class SuctionTests : EngineTest
 
         Assert.Equal(["near", "none"], nearby);
         Assert.False(near.isNearby);
+
+        // The end of a puzzle forgets what was inside without a report, so a leaving item reports nothing.
+        Enter(a);
+        new PuzzleEnded().Invoke();
+        Assert.Empty(near.garbage);
+        Leave(a);
+        Assert.Equal(["near", "none", "near"], nearby);
     }
 
     [Fact]
-    public void The_power_level_speeds_up_the_suction_and_the_swirl_and_the_range_level_grows_the_base()
+    public void ThePowerLevelSpeedsUpTheSuctionAndTheSwirlAndTheRangeLevelGrowsTheBase()
     {
         GameState.Default.Get<PowerLevel>().Value = 3;
         GameState.Default.Get<MagnetLevel>().Value = 2;
@@ -209,5 +216,7 @@ public sealed class SuctionTests : EngineTest
         new AddSpeed().Invoke();
         Assert.Equal(new Vector3(4f), baseScaler.transform.localScale);
         Assert.Equal(0.103f + 3f / 333f, nozzle.speed, 5);
+        Assert.Equal(1.4f, swirl.main.startSpeed.constant, 5);
+        Assert.Equal(0.8f, swirl.main.startLifetime.constant, 5);
     }
 }

@@ -13,7 +13,7 @@ public sealed class TrashSaveTests : EngineTest
     }
 
     [Fact]
-    public void A_saved_island_comes_back_with_its_items_heaps_and_positions_but_new_yaws()
+    public void ASavedIslandComesBackWithItsItemsHeapsAndPositionsButNewYaws()
     {
         GameState.Default.Get<LevelIndexSavable>().Value = 4;
         IslandFixture.Pools();
@@ -56,7 +56,7 @@ public sealed class TrashSaveTests : EngineTest
     [Theory]
     [InlineData(13, 20f)]
     [InlineData(12, 21f)]
-    public void A_save_written_for_another_island_is_ignored_and_the_island_is_placed_afresh(int trashCount, float distance)
+    public void ASaveWrittenForAnotherIslandIsIgnoredAndTheIslandIsPlacedAfresh(int trashCount, float distance)
     {
         GameState.Default.Get<LevelIndexSavable>().Value = 4;
         IslandFixture.Pools();

@@ -20,7 +20,7 @@ public sealed class TrashSpawnerTests : EngineTest
     private static int Mysteries(TrashSpawner spawner) => spawner.trashCollection.FindAll(t => t.isMystery).Count;
 
     [Fact]
-    public void The_first_island_of_a_new_game_has_no_stacks_and_no_mystery_items()
+    public void TheFirstIslandOfANewGameHasNoStacksAndNoMysteryItems()
     {
         var spawner = Place(islandId: 0, levelIndex: 0);
 
@@ -31,7 +31,7 @@ public sealed class TrashSpawnerTests : EngineTest
     }
 
     [Fact]
-    public void Later_islands_get_stacks_and_island_one_exactly_one_mystery_item()
+    public void LaterIslandsGetStacksAndIslandOneExactlyOneMysteryItem()
     {
         for (var round = 0; round < 5; round++)
         {
@@ -46,7 +46,7 @@ public sealed class TrashSpawnerTests : EngineTest
     }
 
     [Fact]
-    public void Other_islands_draw_zero_one_or_two_mystery_items_at_forty_forty_twenty()
+    public void OtherIslandsDrawZeroOneOrTwoMysteryItemsAtFortyFortyTwenty()
     {
         var spawner = Place(islandId: 2, levelIndex: 3);
         var counts = new int[3];
@@ -61,7 +61,7 @@ public sealed class TrashSpawnerTests : EngineTest
     }
 
     [Fact]
-    public void A_heap_of_sixty_climbs_in_three_narrowing_layers_and_gives_the_last_placed_first()
+    public void AHeapOfSixtyClimbsInThreeNarrowingLayersAndGivesTheLastPlacedFirst()
     {
         var template = IslandFixture.Template("Island", trashCount: 0, stackTrashCount: 60, stackCount: 1);
         template.spawner!.trashStacks!.maxStartCount = 1;
@@ -89,7 +89,7 @@ public sealed class TrashSpawnerTests : EngineTest
     }
 
     [Fact]
-    public void One_to_three_items_left_point_at_the_first_and_foreign_items_change_nothing()
+    public void OneToThreeItemsLeftPointAtTheFirstAndForeignItemsChangeNothing()
     {
         var spawner = Place(islandId: 0, levelIndex: 0);
         var lost = new List<Trash>();
@@ -113,7 +113,27 @@ public sealed class TrashSpawnerTests : EngineTest
     }
 
     [Fact]
-    public void A_single_mystery_name_is_repeated_instead_of_drawing_forever()
+    public void AGradualSpawnPlacesItemByItemAndThenHidesItsIsland()
+    {
+        GameState.Default.Get<LevelIndexSavable>().Value = 3;
+        IslandFixture.Pools();
+        var island = EngineObject.Instantiate(IslandFixture.Template("Island", trashCount: 5, stackTrashCount: 2));
+        var spawner = island.spawner!;
+        spawner.islandId = 1;
+
+        spawner.StartCoroutine(spawner.Spawn());
+        Assert.Single(spawner.trashCollection);
+        Host.StepSeconds(0.1f);
+        Assert.InRange(spawner.trashCollection.Count, 2, 5);
+        Assert.True(island.gameObject.activeSelf);
+
+        Host.StepSeconds(2f);
+        Assert.Equal(spawner.totalTrashCount + 1, spawner.trashCollection.Count);
+        Assert.False(island.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void ASingleMysteryNameIsRepeatedInsteadOfDrawingForever()
     {
         var template = IslandFixture.Template("Island");
         template.spawner!.mysteryTemplates = [IslandFixture.MysteryTemplates[0]];
@@ -121,20 +141,40 @@ public sealed class TrashSpawnerTests : EngineTest
         spawner.lastSpawned = "MysteryVase";
 
         Assert.Equal(0, spawner.FindNewName("MysteryVase"));
+        var placed = new List<string>();
         for (var i = 0; i < 20; i++)
         {
-            spawner.SpawnTrash();
+            placed.AddRange(NewMysteryNames(spawner));
         }
+
+        Assert.NotEmpty(placed);
+        Assert.All(placed, name => Assert.Equal("MysteryVase", name));
     }
 
     [Fact]
-    public void Two_mystery_items_of_one_island_never_share_a_template()
+    public void AMysteryItemNeverRepeatsTheTemplatePlacedJustBeforeIt()
     {
         var spawner = Place(islandId: 2, levelIndex: 3);
-        for (var i = 0; i < 50; i++)
+        var placed = spawner.trashCollection.Where(t => t.isMystery).Select(Name).ToList();
+        for (var i = 0; i < 40; i++)
         {
-            spawner.lastSpawned = "MysteryVase";
-            Assert.Equal(1, spawner.FindNewName("MysteryVase"));
+            placed.AddRange(NewMysteryNames(spawner));
         }
+
+        Assert.True(placed.Count > 20, $"only {placed.Count} mystery items were placed");
+        for (var i = 1; i < placed.Count; i++)
+        {
+            Assert.NotEqual(placed[i - 1], placed[i]);
+        }
+    }
+
+    private static string Name(Trash trash) => trash.name.Replace("(Clone)", string.Empty);
+
+    // Spawning again appends to the island's list; the mystery items of this spawn are the new ones, in placing order.
+    private static List<string> NewMysteryNames(TrashSpawner spawner)
+    {
+        var before = spawner.trashCollection.Count;
+        spawner.SpawnTrash();
+        return spawner.trashCollection.Skip(before).Where(t => t.isMystery).Select(Name).ToList();
     }
 }

@@ -47,7 +47,7 @@ public sealed class TrashStackTests : EngineTest
     [Theory]
     [InlineData(0, 1)]
     [InlineData(4, 5)]
-    public void The_draw_decides_how_many_candidates_stay_active(int draw, int expected)
+    public void TheDrawDecidesHowManyCandidatesStayActive(int draw, int expected)
     {
         var stacks = EngineObject.Instantiate(IslandFixture.Template("Island", stackCount: 7)).spawner!.trashStacks!;
         GameState.Default.Get<LevelIndexSavable>().Value = 2;
@@ -67,7 +67,7 @@ public sealed class TrashStackTests : EngineTest
     }
 
     [Fact]
-    public void Fewer_candidates_than_the_largest_draw_are_all_kept()
+    public void FewerCandidatesThanTheLargestDrawAreAllKept()
     {
         var stacks = EngineObject.Instantiate(IslandFixture.Template("Island", stackCount: 2)).spawner!.trashStacks!;
         GameState.Default.Get<LevelIndexSavable>().Value = 2;
@@ -82,7 +82,25 @@ public sealed class TrashStackTests : EngineTest
     }
 
     [Fact]
-    public void A_heap_of_forty_is_fed_in_about_two_seconds_then_opens_up()
+    public void AFullBackpackShrinksTheHeapSVolumesAndTheIslandSwitchRestoresThem()
+    {
+        // Built inactive, as a template copy is, so the heap takes its volumes' sizes on creation.
+        var parent = new GameObject("Stacks");
+        parent.SetActive(false);
+        var stack = IslandFixture.Stack(parent.transform, Vector3.Zero);
+        parent.SetActive(true);
+        var sizes = (stack.collider!.radius, stack.trigger!.radius);
+        Assert.True(sizes.Item1 > 0f && sizes.Item2 > 0f);
+
+        new BackPackFull().Invoke();
+        Assert.True(stack.collider.radius < sizes.Item1 && stack.trigger.radius < sizes.Item2);
+
+        new UpdateIslandFinish().Invoke();
+        Assert.Equal(sizes, (stack.collider.radius, stack.trigger.radius));
+    }
+
+    [Fact]
+    public void AHeapOfFortyIsFedInAboutTwoSecondsThenOpensUp()
     {
         var stack = Heap(40);
         var point = CollectionPoint(new Vector3(20f, 0f, 0f));
@@ -101,7 +119,7 @@ public sealed class TrashStackTests : EngineTest
     }
 
     [Fact]
-    public void Standing_still_pauses_and_flushes_and_moving_again_resumes_with_the_next_item()
+    public void StandingStillPausesAndFlushesAndMovingAgainResumesWithTheNextItem()
     {
         var stack = Heap(20);
         var first = stack.trash[0];
@@ -124,7 +142,7 @@ public sealed class TrashStackTests : EngineTest
     }
 
     [Fact]
-    public void Entering_while_standing_still_does_not_start_the_feeding()
+    public void EnteringWhileStandingStillDoesNotStartTheFeeding()
     {
         Heap(10);
         var point = CollectionPoint(new Vector3(20f, 0f, 0f));
@@ -138,7 +156,7 @@ public sealed class TrashStackTests : EngineTest
     }
 
     [Fact]
-    public void A_full_backpack_stops_the_feeding_and_shrinks_the_heap_until_it_is_emptied()
+    public void AFullBackpackStopsTheFeedingAndShrinksTheHeapUntilItIsEmptied()
     {
         var stack = Heap(30);
         var point = CollectionPoint(new Vector3(20f, 0f, 0f));

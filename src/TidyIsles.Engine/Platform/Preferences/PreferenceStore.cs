@@ -1,68 +1,154 @@
-using System.Globalization;
-using System.Text.Json;
-using System.Text.Json.Nodes;
+using System.Text;
 
 namespace TidyIsles.Engine;
 
 /// <summary>
 /// The key-value preference store: ints, floats and strings under text keys, kept in one file in the data folder.
-/// Changes live in memory until <see cref="Save"/>, which replaces the file atomically (temporary file, flush,
-/// rename), so a crash leaves either the old or the new text, never a torn one.
+/// Changes live in memory until <see cref="Save"/>, which replaces the file atomically (temporary file, rename) in
+/// the page cache, so a kill leaves either the old or the new text, never a torn one; a worker then flushes it to the
+/// disk and keeps the same text as the last good copy beside it, which a later start falls back to when the store
+/// cannot be read. A folder that cannot hold the store leaves the store working in memory only.
 /// </summary>
-public sealed class PreferenceStore
+public sealed partial class PreferenceStore : IDisposable
 {
     /// <summary>The store's file name inside the data folder.</summary>
     public const string FileName = "prefs.json";
 
-    private const string IntKind = "int";
-    private const string FloatKind = "float";
-    private const string StringKind = "string";
+    /// <summary>Appended to the store's path for the last good copy.</summary>
+    public const string LastGoodSuffix = ".last-good";
+
+    /// <summary>Largest store file that is read; a larger one is kept aside unread.</summary>
+    public const int MaxFileBytes = 256 * 1024;
+
+    /// <summary>Largest text one key may hold (UTF-8 bytes).</summary>
+    public const int MaxTextBytes = 64 * 1024;
+
+    /// <summary>How long a saved change may wait for the disk when no checkpoint asks sooner.</summary>
+    public static TimeSpan DurableWithin => DurableCopy.GatherTime;
 
     private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
+    private readonly bool writable;
+    private DurableCopy? durable;
+    private PreferenceReading? lastGood;
+    private bool removedSinceDurable;
 
-    private PreferenceStore(string path)
+    private PreferenceStore(string path, bool writable)
     {
-        FilePath = path;
+        FilePath = System.IO.Path.GetFullPath(path);
+        LastGoodPath = FilePath + LastGoodSuffix;
+        Folder = System.IO.Path.GetDirectoryName(FilePath)!;
+        this.writable = writable;
+        CanSave = writable;
     }
 
     /// <summary>Where this store reads and writes.</summary>
     public string FilePath { get; }
 
+    /// <summary>Where the last good copy of the store is kept.</summary>
+    public string LastGoodPath { get; }
+
+    /// <summary>The folder of the store.</summary>
+    public string Folder { get; }
+
+    /// <summary>False when the folder cannot hold the store: changes then stay in memory for the session.</summary>
+    public bool CanSave { get; private set; }
+
     /// <summary>True while there are changes not yet written by <see cref="Save"/>.</summary>
     public bool IsDirty { get; private set; }
 
-    /// <summary>Opens the store file at <paramref name="path"/>; a missing file is an empty store.</summary>
+    /// <summary>Number of keys.</summary>
+    public int Count => entries.Count;
+
+    /// <summary>The keys, in no particular order.</summary>
+    public IEnumerable<string> Keys => entries.Keys;
+
+    /// <summary>
+    /// Opens the store file at <paramref name="path"/>. A missing file is an empty store; a damaged one keeps what
+    /// could be read; an unreadable one falls back to the last good copy. Either is kept aside with one warning.
+    /// </summary>
     public static PreferenceStore Open(string path)
     {
-        var store = new PreferenceStore(path);
+        var store = new PreferenceStore(path, writable: true);
         store.Load();
         return store;
+    }
+
+    /// <summary>
+    /// The last good copy beside the store as it was when the store was opened (or after data was cleared), so what
+    /// this session writes never hides what an earlier one kept; null when there is none worth reading.
+    /// </summary>
+    public PreferenceStore? LastGood
+    {
+        get
+        {
+            lastGood ??= Read(LastGoodPath);
+            return lastGood.HasContents ? lastGood.Contents : null;
+        }
     }
 
     public bool HasKey(string key) => entries.ContainsKey(key);
 
     /// <summary>The int under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is no int there.</summary>
     public int GetInt(string key, int defaultValue = 0) =>
-        entries.TryGetValue(key, out var e) && e.Kind == IntKind ? e.Int : defaultValue;
+        entries.TryGetValue(key, out var e) && e.Kind == EntryKind.Int ? e.Int : defaultValue;
 
     public float GetFloat(string key, float defaultValue = 0f) =>
-        entries.TryGetValue(key, out var e) && e.Kind == FloatKind ? e.Float : defaultValue;
+        entries.TryGetValue(key, out var e) && e.Kind == EntryKind.Float ? e.Float : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
-        entries.TryGetValue(key, out var e) && e.Kind == StringKind ? e.Text! : defaultValue;
+        entries.TryGetValue(key, out var e) && e.Kind == EntryKind.String ? e.Text : defaultValue;
 
-    public void SetInt(string key, int value) => Set(key, new Entry(IntKind, value, 0f, null));
+    public void SetInt(string key, int value)
+    {
+        var entry = EntryFor(key, EntryKind.Int, out var changed);
+        if (changed || entry.Int != value)
+        {
+            entry.Int = value;
+            IsDirty = true;
+        }
+    }
 
-    public void SetFloat(string key, float value) => Set(key, new Entry(FloatKind, 0, value, null));
+    public void SetFloat(string key, float value)
+    {
+        var entry = EntryFor(key, EntryKind.Float, out var changed);
+        if (changed || BitConverter.SingleToInt32Bits(entry.Float) != BitConverter.SingleToInt32Bits(value))
+        {
+            entry.Float = value;
+            IsDirty = true;
+        }
+    }
 
-    public void SetString(string key, string value) =>
-        Set(key, new Entry(StringKind, 0, 0f, value ?? throw new ArgumentNullException(nameof(value))));
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        var entry = EntryFor(key, EntryKind.String, out var changed);
+        if (changed || !string.Equals(entry.Text, value, StringComparison.Ordinal))
+        {
+            entry.SetText(value);
+            IsDirty = true;
+        }
+    }
+
+    /// <summary>
+    /// Stores UTF-8 <paramref name="utf8"/> as the string under <paramref name="key"/>, copying it into a buffer the
+    /// key keeps; text equal to what is stored changes nothing. Writers that render their text into a reused buffer
+    /// thus store a change without building a string.
+    /// </summary>
+    public void SetUtf8(string key, ReadOnlySpan<byte> utf8)
+    {
+        var entry = EntryFor(key, EntryKind.String, out var changed);
+        if (changed || !entry.Bytes.SequenceEqual(utf8))
+        {
+            entry.SetBytes(utf8);
+            IsDirty = true;
+        }
+    }
 
     public void DeleteKey(string key)
     {
         if (entries.Remove(key))
         {
-            IsDirty = true;
+            Removed();
         }
     }
 
@@ -71,104 +157,110 @@ public sealed class PreferenceStore
         if (entries.Count > 0)
         {
             entries.Clear();
-            IsDirty = true;
+            Removed();
         }
     }
 
-    /// <summary>Writes the whole store to its file and flushes it to disk.</summary>
-    public void Save()
+    /// <summary>Asks for what was saved to reach the disk soon (an island cleared, a pause); returns at once.</summary>
+    public void Checkpoint() => durable?.Checkpoint();
+
+    /// <summary>Waits until what was saved is on the disk (quitting).</summary>
+    public void Flush() => durable?.Flush();
+
+    /// <summary>Flushes to the disk and stops the worker that does it.</summary>
+    public void Dispose()
     {
-        var root = new JsonObject();
-        foreach (var (key, entry) in entries)
-        {
-            root[key] = entry.Kind switch
-            {
-                IntKind => new JsonObject { [IntKind] = entry.Int },
-                FloatKind => new JsonObject { [FloatKind] = FloatNode(entry.Float) },
-                _ => new JsonObject { [StringKind] = entry.Text },
-            };
-        }
-
-        var text = root.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
-        AtomicFile.WriteAllText(FilePath, text);
-        IsDirty = false;
+        durable?.Dispose();
+        durable = null;
     }
 
-    private void Set(string key, Entry entry)
+    private void Removed()
+    {
+        IsDirty = true;
+        removedSinceDurable = true;
+    }
+
+    private Entry EntryFor(string key, EntryKind kind, out bool changed)
     {
         ArgumentNullException.ThrowIfNull(key);
+        if (entries.TryGetValue(key, out var entry))
+        {
+            changed = entry.Kind != kind;
+            entry.Kind = kind;
+            return entry;
+        }
+
+        entry = new Entry { Kind = kind };
         entries[key] = entry;
-        IsDirty = true;
+        changed = true;
+        return entry;
     }
 
-    private void Load()
+    private enum EntryKind
     {
-        if (!File.Exists(FilePath))
-        {
-            return;
-        }
-
-        string text;
-        try
-        {
-            text = File.ReadAllText(FilePath);
-        }
-        catch (IOException exception)
-        {
-            Debug.LogWarning($"Preference store {FilePath} could not be read ({exception.Message}); starting empty");
-            return;
-        }
-
-        if (string.IsNullOrWhiteSpace(text))
-        {
-            return;
-        }
-
-        try
-        {
-            ParseInto(text);
-        }
-        catch (Exception exception) when (exception is JsonException or InvalidOperationException or FormatException)
-        {
-            entries.Clear();
-            var keptAt = AtomicFile.KeepAside(FilePath);
-            Debug.LogWarning($"Preference store {FilePath} is unreadable ({exception.Message}); kept it as {keptAt} and started empty");
-        }
+        Int,
+        Float,
+        String,
     }
 
-    private void ParseInto(string text)
+    /// <summary>One key's value; a string is kept as UTF-8 in a buffer reused across changes, decoded when read.</summary>
+    private sealed class Entry
     {
-        if (JsonNode.Parse(text) is not JsonObject root)
+        private byte[] utf8 = [];
+        private string? text;
+
+        public EntryKind Kind { get; set; }
+
+        public int Int { get; set; }
+
+        public float Float { get; set; }
+
+        public int Length { get; private set; }
+
+        public ReadOnlySpan<byte> Bytes => utf8.AsSpan(0, Length);
+
+        public string Text => text ??= Encoding.UTF8.GetString(Bytes);
+
+        public Entry Copy()
         {
-            throw new FormatException("the root is not an object");
+            var copy = new Entry { Kind = Kind, Int = Int, Float = Float };
+            copy.SetBytes(Bytes);
+            copy.text = text;
+            return copy;
         }
 
-        foreach (var (key, node) in root)
+        public void SetBytes(ReadOnlySpan<byte> value)
         {
-            if (node is not JsonObject value || value.Count != 1)
+            if (value.Length > MaxTextBytes)
             {
-                throw new FormatException($"entry '{key}' is not a single typed value");
+                throw new ArgumentException($"a preference text may hold at most {MaxTextBytes} bytes, not {value.Length}");
             }
 
-            var (kind, inner) = value.First();
-            entries[key] = kind switch
+            if (utf8.Length < value.Length)
             {
-                IntKind => new Entry(IntKind, inner!.GetValue<int>(), 0f, null),
-                FloatKind => new Entry(FloatKind, 0, ReadFloat(inner!), null),
-                StringKind => new Entry(StringKind, 0, 0f, inner!.GetValue<string>()),
-                _ => throw new FormatException($"entry '{key}' has unknown kind '{kind}'"),
-            };
+                utf8 = new byte[Math.Max(value.Length, utf8.Length * 2)];
+            }
+
+            value.CopyTo(utf8);
+            Length = value.Length;
+            text = null;
+        }
+
+        public void SetText(string value)
+        {
+            var length = Encoding.UTF8.GetByteCount(value);
+            if (length > MaxTextBytes)
+            {
+                throw new ArgumentException($"a preference text may hold at most {MaxTextBytes} bytes, not {length}");
+            }
+
+            if (utf8.Length < length)
+            {
+                utf8 = new byte[Math.Max(length, utf8.Length * 2)];
+            }
+
+            Length = Encoding.UTF8.GetBytes(value, utf8);
+            text = value;
         }
     }
-
-    // JSON has no literal for NaN or the infinities; those are kept as text.
-    private static JsonNode FloatNode(float value) =>
-        float.IsFinite(value) ? JsonValue.Create(value) : JsonValue.Create(value.ToString(CultureInfo.InvariantCulture));
-
-    private static float ReadFloat(JsonNode node) =>
-        node.GetValueKind() == JsonValueKind.String
-            ? float.Parse(node.GetValue<string>(), CultureInfo.InvariantCulture)
-            : node.GetValue<float>();
-
-    private readonly record struct Entry(string Kind, int Int, float Float, string? Text);
 }

@@ -2,7 +2,7 @@ namespace TidyIsles.Engine;
 
 /// <summary>
 /// The process-wide preference store in the data folder, opened on first use. A fresh world (a new host) writes
-/// pending changes and reopens the store from the data folder it then points to.
+/// pending changes, waits until they are on the disk, and reopens the store from the data folder it then points to.
 /// </summary>
 public static class Preferences
 {
@@ -15,8 +15,8 @@ public static class Preferences
         {
             if (store is null)
             {
-                store = PreferenceStore.Open(Path.Combine(DataFolder.Path, PreferenceStore.FileName));
                 Runtime.RegisterSystem(Closer.Instance);
+                store = PreferenceStore.Open(Path.Combine(DataFolder.Path, PreferenceStore.FileName));
             }
 
             return store;
@@ -41,24 +41,33 @@ public static class Preferences
 
     public static void DeleteAll() => Store.DeleteAll();
 
-    /// <summary>Writes the store to disk now.</summary>
+    /// <summary>Writes the store now (into the page cache; a worker flushes it to the disk soon after).</summary>
     public static void Save() => Store.Save();
 
-    /// <summary>Writes pending changes and forgets the open store; the next use opens the file again.</summary>
+    /// <summary>A moment worth making durable at once (an island cleared or switched, a pause, losing focus).</summary>
+    public static void Checkpoint() => store?.Checkpoint();
+
+    /// <summary>Writes pending changes, waits until they are on the disk, and forgets the open store.</summary>
     public static void Close()
     {
         var open = store;
         store = null;
-        if (open is { IsDirty: true })
+        if (open is null)
         {
-            try
-            {
-                open.Save();
-            }
-            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-            {
-                Debug.LogWarning($"Preferences could not be written to {open.FilePath}: {exception.Message}");
-            }
+            AtomicFile.RemoveKeptTemporaries();
+            return;
+        }
+
+        if (open.IsDirty)
+        {
+            open.Save();
+        }
+
+        open.Dispose();
+        AtomicFile.RemoveKeptTemporaries();
+        if (open.SaveCount > 0)
+        {
+            Debug.Log($"Preference store: {open.SaveCount} saves, {PreferenceStore.DiskFlushCount} flushes to the disk in this process");
         }
     }
 

@@ -103,7 +103,9 @@ public abstract class Event<T> : AbstractEvent
         }
     }
 
-    // A handler whose owner was destroyed is never called, even by a dispatch that started before the destruction.
+    // A handler whose owner was destroyed is never called, even by a dispatch that started before the destruction:
+    // the rest of the starting list still runs, but a destroyed behaviour has run its OnDestroy and let go of what it
+    // used, so calling it would act on a dead object (an earlier handler of the same record may have destroyed it).
     // When the owner unsubscribed (or its owned subscription ended), the handler is only a leftover of the running
     // dispatch's snapshot; when it is still subscribed, the owner forgot to unsubscribe, which is worth a warning.
     private static void DropHandlerOfDestroyed(Action<T> handler, EngineObject owner)

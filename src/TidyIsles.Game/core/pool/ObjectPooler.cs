@@ -4,7 +4,8 @@ using TidyIsles.Engine;
 /// <summary>
 /// Pre-creates inactive copies of each pool's template and hands them out by tag as a ring: every request takes
 /// the oldest copy of that tag, whether or not it is still in use, and puts it back at the end. Nothing is
-/// created or destroyed after creation.
+/// created or destroyed after creation; whoever destroys a part of the scene first gives back the copies lying in
+/// it (<see cref="Reclaim"/>).
 /// </summary>
 public sealed class ObjectPooler : Behaviour
 {
@@ -25,6 +26,25 @@ public sealed class ObjectPooler : Behaviour
     /// </summary>
     public IPooledObject? Instantiate(string tag, Vector3 position, Quaternion rotation, Transform parent) =>
         HandOut(tag, position, rotation, parent).GetComponent<IPooledObject>();
+
+    /// <summary>
+    /// Takes back every copy lying under <paramref name="root"/>, deactivated and under the pooler again, so that
+    /// destroying <paramref name="root"/> leaves every pool whole. The ring order stays as it is.
+    /// </summary>
+    public void Reclaim(Transform root)
+    {
+        foreach (var copies in poolDictionary.Values)
+        {
+            foreach (var copy in copies)
+            {
+                if (copy && copy.transform.IsChildOf(root))
+                {
+                    copy.SetActive(false);
+                    copy.transform.SetParent(transform, true);
+                }
+            }
+        }
+    }
 
     protected override void Awake()
     {

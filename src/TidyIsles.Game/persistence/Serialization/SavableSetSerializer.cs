@@ -10,6 +10,7 @@ public sealed partial class SavableSetSerializer
     public const string ModuleName = "TidyIsles";
 
     private static JsonSerializerSettings? jsonSerializerSettings;
+    private static JsonSerializer? serializer;
 
     public readonly string key;
 
@@ -19,56 +20,51 @@ public sealed partial class SavableSetSerializer
         TryInitializeSerializer();
     }
 
-    /// <summary>Stores the set's text under the key and flushes the store.</summary>
+    /// <summary>Stores the set's text under the key and saves the store; elements not written since the last time keep their text.</summary>
     public void Serialize(List<Savable> savables)
     {
-        var text = ToJson(savables);
-        Preferences.SetString(key, text);
+        Preferences.Store.SetUtf8(key, Render(savables));
         Preferences.Save();
     }
 
     /// <summary>
     /// The elements stored under the key; empty when there is none. Elements of classes that no longer exist are
-    /// skipped. A text that cannot be read at all is kept in a file next to the store and the set starts empty.
+    /// skipped. When some of the text cannot be read, that text is kept in a file next to the store, and what it
+    /// lost is taken from the store's last good copy where that has it; the rest starts at defaults.
     /// </summary>
     public List<Savable> Deserialize()
     {
-        var text = Preferences.GetString(key, string.Empty);
-        if (string.IsNullOrEmpty(text))
+        ForgetRendered();
+        var store = Preferences.Store;
+        var text = store.GetString(key, string.Empty);
+        var reading = Read(text, store.LastGood?.GetString(key, string.Empty));
+        var restored = reading.Restored.Count > 0 ? $"took {string.Join(", ", reading.Restored)} from the last good copy {store.LastGoodPath}" : null;
+        if (reading.Problems.Count > 0)
         {
-            return new List<Savable>();
+            Debug.LogWarning($"Saved values under \"{key}\" could not all be read ({string.Join("; ", reading.Problems)}); kept the text in {KeepUnreadable(text)}, "
+                + (restored is null ? string.Empty : restored + ", ") + "the rest starts at defaults");
+        }
+        else if (restored is not null)
+        {
+            Debug.LogWarning($"Saved values under \"{key}\" lacked some values; {restored}");
         }
 
-        try
+        if (!reading.IsWhole || reading.Restored.Count > 0)
         {
-            return FromJson(text);
+            // The store gets the repaired set at once, so the damaged text cannot become the last good copy.
+            Serialize(reading.Elements);
         }
-        catch (JsonException exception)
-        {
-            var copy = KeepUnreadable(text);
-            Debug.LogWarning($"Saved values under \"{key}\" could not be read ({exception.Message}); kept the text in {copy} and started with defaults");
-            return new List<Savable>();
-        }
+
+        return reading.Elements;
     }
 
     internal static string ToJson(List<Savable> savables) => JsonConvert.SerializeObject(savables, Settings);
 
-    internal static List<Savable> FromJson(string text)
-    {
-        var parsed = JsonConvert.DeserializeObject<List<Savable?>>(text, Settings) ?? new List<Savable?>();
-        var result = new List<Savable>(parsed.Count);
-        foreach (var element in parsed)
-        {
-            if (element is not null)
-            {
-                result.Add(element);
-            }
-        }
-
-        return result;
-    }
+    internal static List<Savable> FromJson(string text) => Read(text).Elements;
 
     private static JsonSerializerSettings Settings => jsonSerializerSettings ?? TryInitializeSerializer();
+
+    private static JsonSerializer Serializer => serializer ??= JsonSerializer.Create(Settings);
 
     private static JsonSerializerSettings TryInitializeSerializer() =>
         jsonSerializerSettings ??= new JsonSerializerSettings
@@ -76,6 +72,9 @@ public sealed partial class SavableSetSerializer
             TypeNameHandling = TypeNameHandling.Auto,
             Formatting = Formatting.Indented,
             NullValueHandling = NullValueHandling.Ignore,
+
+            // A member the class does not have is damage (a name with a changed letter), not something to drop silently.
+            MissingMemberHandling = MissingMemberHandling.Error,
             ContractResolver = new PascalCaseNameContractResolver(),
             SerializationBinder = new MissingTypeSerializationBinder(),
             Error = HandleDeserializationError,

@@ -5,6 +5,8 @@ using TidyIsles.Engine;
 /// The state of the island being cleaned, in three binary files in the data folder: the items still lying there,
 /// the trash stacks still present and the flowers already grown. Files are replaced atomically. A file that exists
 /// but cannot be decoded counts as missing; it is renamed aside with a warning instead of being overwritten later.
+/// Records that decode but make no sense (a position that is not finite, or off every island) are left out with a
+/// warning, and the island counts them as collected.
 /// </summary>
 public static class TrashSaveSystem
 {
@@ -16,6 +18,8 @@ public static class TrashSaveSystem
 
     /// <summary>The flower ids last saved or loaded.</summary>
     public static List<int>? flowersIds;
+
+    private static string? cleanedFolder;
 
     private static string TrashPath => Application.persistentDataPath + "/trash.dat";
 
@@ -57,47 +61,61 @@ public static class TrashSaveSystem
     /// <summary>The saved flower ids, or null when there is no readable flowers file.</summary>
     public static List<int>? LoadFlowers() => flowersIds = Read(FlowersPath, WorldFileFormat.ReadIntList);
 
+    /// <summary>The three files' paths in <paramref name="folder"/>, for tools that judge a folder as the game does.</summary>
+    internal static (string Trash, string Stacks, string Flowers) PathsIn(string folder) =>
+        (folder + "/trash.dat", folder + "/stacks.dat", folder + "/flowers.dat");
+
+    // Replaced by a rename in the page cache and flushed to the disk by a worker: the frame never waits for the disk.
     private static void Write(string path, Action<Stream> write)
     {
+        if (SaveProblems.FolderUnusable)
+        {
+            return;
+        }
+
+        RemoveStaleTemporaries();
         try
         {
-            AtomicFile.WriteAll(path, write);
+            AtomicFile.WriteAll(path, write, Durability.InBackground);
+            SaveProblems.WriteSucceeded();
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            Debug.LogError($"Could not write {path}: {exception.Message}");
+            SaveProblems.WriteFailed(Application.persistentDataPath, exception);
         }
     }
 
-    private static T? Read<T>(string path, Func<Stream, T> decode) where T : class
+    private static T? Read<T>(string path, Func<Stream, List<string>, T> decode) where T : class
     {
-        if (!File.Exists(path))
+        RemoveStaleTemporaries();
+        var reading = WorldFileReading<T>.Of(path, decode);
+        if (reading.Dropped.Count > 0)
         {
-            return null;
+            Debug.LogWarning($"{path} holds records that make no sense, left out: {string.Join("; ", reading.Dropped)}");
         }
 
-        byte[] bytes;
-        try
+        if (reading.Unreadable is { } reason)
         {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            Debug.LogWarning($"Could not read {path} ({exception.Message}); starting the island afresh");
-            return null;
+            var keptAt = SaveProblems.FolderUnusable ? "(left in place)" : KeepAside(path);
+            Debug.LogWarning($"{path} is not a readable world file ({reason}); kept it as {keptAt} and starting the island afresh");
         }
 
-        try
+        return reading.Value;
+    }
+
+    // Once per data folder: a kill between writing a file and renaming it leaves its temporary behind.
+    private static void RemoveStaleTemporaries()
+    {
+        var folder = Application.persistentDataPath;
+        if (string.Equals(cleanedFolder, folder, StringComparison.Ordinal) || SaveProblems.FolderUnusable)
         {
-            using var stream = new MemoryStream(bytes, writable: false);
-            return decode(stream);
+            return;
         }
-        catch (Exception exception) when (exception is not OutOfMemoryException)
-        {
-            var keptAt = KeepAside(path);
-            Debug.LogWarning($"{path} is not a readable world file ({exception.Message}); kept it as {keptAt} and starting the island afresh");
-            return null;
-        }
+
+        cleanedFolder = folder;
+        AtomicFile.RemoveStaleTemporaries(TrashPath);
+        AtomicFile.RemoveStaleTemporaries(StacksPath);
+        AtomicFile.RemoveStaleTemporaries(FlowersPath);
     }
 
     private static string KeepAside(string path)

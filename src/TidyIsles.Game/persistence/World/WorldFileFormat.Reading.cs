@@ -5,6 +5,16 @@ namespace SaveSystem.Internal;
 
 internal static partial class WorldFileFormat
 {
+    /// <summary>
+    /// How far from the world's origin a saved item may lie. Every island of the game stands within a few dozen
+    /// metres of it (the next one waits 80 m away); a position beyond this is damage, and an item there could never
+    /// be reached, so its island could never be cleared.
+    /// </summary>
+    public const float WorldLimit = 1000f;
+
+    /// <summary>Decodes a list of int; ints have no numbers that could be out of sense, so nothing is dropped.</summary>
+    public static List<int> ReadIntList(Stream stream, List<string> dropped) => ReadIntList(stream);
+
     /// <summary>Decodes a list of int; throws <see cref="InvalidDataException"/> when the root is anything else.</summary>
     public static List<int> ReadIntList(Stream stream)
     {
@@ -24,8 +34,12 @@ internal static partial class WorldFileFormat
         return result;
     }
 
-    /// <summary>Decodes a list of <see cref="TrashData"/>; throws <see cref="InvalidDataException"/> on any other shape.</summary>
-    public static List<TrashData> ReadTrashList(Stream stream)
+    /// <summary>
+    /// Decodes a list of <see cref="TrashData"/>; throws <see cref="InvalidDataException"/> on any other shape. A
+    /// record whose position is not finite or lies off the world is left out and described in <paramref name="dropped"/>:
+    /// the island keeps the rest, and counts the item as collected instead of waiting for it for ever.
+    /// </summary>
+    public static List<TrashData> ReadTrashList(Stream stream, List<string> dropped)
     {
         var list = DecodeList(stream, nameof(TrashData), out var size);
         if (list.GetArrayRecord("_items") is not SZArrayRecord<SerializationRecord> items)
@@ -40,7 +54,15 @@ internal static partial class WorldFileFormat
         {
             if (records[i] is ClassRecord record)
             {
-                result.Add(ReadTrashData(record));
+                var data = ReadTrashData(record);
+                if (PositionProblem(data.position) is { } problem)
+                {
+                    dropped.Add($"record {i} ({data.id}) {problem}");
+                }
+                else
+                {
+                    result.Add(data);
+                }
             }
             else if (records[i] is not null)
             {
@@ -49,6 +71,24 @@ internal static partial class WorldFileFormat
         }
 
         return result;
+    }
+
+    private static string? PositionProblem(float[] position)
+    {
+        foreach (var coordinate in position)
+        {
+            if (!float.IsFinite(coordinate))
+            {
+                return "has a position that is not a finite number";
+            }
+
+            if (Math.Abs(coordinate) > WorldLimit)
+            {
+                return $"lies {coordinate:0} m out, off every island";
+            }
+        }
+
+        return null;
     }
 
     private static ClassRecord DecodeList(Stream stream, string elementName, out int size)

@@ -9,9 +9,10 @@ namespace Autoplay;
 /// Plays the game through the player's own inputs: it drags on the on-screen joystick to drive, and presses panel
 /// buttons and drags puzzle items with the simulated pointer. It reads only what a player sees on screen (where
 /// trash, bins and the bed are, which packs ride on the backpack, which panel is open) and never writes game state.
-/// Plan: collect trash, empty the backpack into the bin of each material when it is full or the island is clean,
+/// Plan: first walk the level screens once (policy, developer mode, test levels won and failed, see the flow part),
+/// then collect trash, empty the backpack into the bin of each material when it is full or the island is clean,
 /// solve the sorting puzzle, call at the shop after emptying when the counts cover an upgrade and buy it there, then
-/// go to bed and accept sleep.
+/// go to bed and accept sleep. From the home screen it visits the collection, buying a random collectible when it can.
 /// </summary>
 public sealed partial class AutoplayBot : Behaviour
 {
@@ -74,7 +75,7 @@ public sealed partial class AutoplayBot : Behaviour
         }
 
         RefreshIsland();
-        if (RunClick() || RunPuzzle() || AnswerPanels() || AnswerFlow())
+        if (RunClick() || RunPuzzle() || AnswerPanels() || AnswerFlow() || VisitCollection())
         {
             return;
         }

@@ -18,6 +18,8 @@ public class RevivePanel : Panel
     /// <summary>Holds the buttons; hidden by opacity 0 and no input.</summary>
     public CanvasGroup buttonGroup = null!;
 
+    private AdvertWait? advertWait;
+
     private static CurrencySavable Currency => GameState.Default.Get<CurrencySavable>();
 
     /// <summary>Whether the balance covers a revive for currency.</summary>
@@ -25,6 +27,7 @@ public class RevivePanel : Panel
 
     protected override void Awake()
     {
+        advertWait = new AdvertWait(ShowButtons);
         declineReviveButtonBasic?.onClick.AddListener(OnDeclineReviveButtonBasicClicked);
         reviveButton.onClick.AddListener(OnReviveButtonClicked);
         reviveButtonCurrency.onClick.AddListener(OnReviveButtonCurrencyClicked);
@@ -33,6 +36,8 @@ public class RevivePanel : Panel
         this.Listen<AdFinished>(OnAdFinished);
         this.Listen<SavableChanged>(OnSavableChanged);
     }
+
+    protected override void OnDestroy() => advertWait?.Stop();
 
     public void OnLevelFinished(LevelFinished e)
     {
@@ -57,6 +62,12 @@ public class RevivePanel : Panel
         new AdLureShown(AdSourceId).Invoke();
     }
 
+    public override void OnHide()
+    {
+        base.OnHide();
+        advertWait?.Stop();
+    }
+
     public void ShowButtons()
     {
         buttonGroup.acceptsInput = true;
@@ -73,6 +84,7 @@ public class RevivePanel : Panel
     public virtual void OnReviveButtonClicked()
     {
         HideButtons();
+        advertWait?.Start();
         new AdRequested(AdType.Rewarded, AdSourceId, true).Invoke();
     }
 
@@ -83,6 +95,8 @@ public class RevivePanel : Panel
         {
             return;
         }
+
+        advertWait?.Stop();
 
         if (e.AdResult != AdResult.Watched)
         {

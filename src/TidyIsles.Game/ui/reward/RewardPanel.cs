@@ -36,8 +36,11 @@ public class RewardPanel : Panel
     /// <summary>A reward is being granted; the panel closes when it is done.</summary>
     private bool isClaiming;
 
+    private AdvertWait? advertWait;
+
     protected override void Awake()
     {
+        advertWait = new AdvertWait(ShowButtons);
         claimRewardButton.onClick.AddListener(OnClaimRewardButtonClicked);
         claimRewardBasicButton.onClick.AddListener(OnClaimRewardBasicButtonClicked);
         declineRewardButton.onClick.AddListener(OnDeclineRewardButtonClicked);
@@ -45,7 +48,11 @@ public class RewardPanel : Panel
         this.Listen<AdFinished>(OnAdFinished);
     }
 
-    protected override void OnDestroy() => buttonsSequence?.Kill();
+    protected override void OnDestroy()
+    {
+        buttonsSequence?.Kill();
+        advertWait?.Stop();
+    }
 
     public void OnRewardPanelRequested(RewardPanelRequested e) => Show(false);
 
@@ -68,6 +75,7 @@ public class RewardPanel : Panel
     public override void OnHide()
     {
         base.OnHide();
+        advertWait?.Stop();
         if (wasShown)
         {
             new LevelSummaryFinished().Invoke();
@@ -121,6 +129,7 @@ public class RewardPanel : Panel
     {
         HideButtons();
         Feedback.Play(FeedbackType.RewardClaim);
+        advertWait?.Start();
         new AdRequested(AdType.Rewarded, AdSourceId, true).Invoke();
     }
 
@@ -144,6 +153,8 @@ public class RewardPanel : Panel
         {
             return;
         }
+
+        advertWait?.Stop();
 
         if (e.AdResult == AdResult.Watched)
         {

@@ -14,7 +14,7 @@ public abstract class LinkButton : Behaviour
 
     public void OnClick()
     {
-        FeedbackEventManager.instance.PlayFeedback(FeedbackEventData.FeedbackEventType.UiButtonClicked);
+        Feedback.Play(FeedbackEventData.FeedbackEventType.UiButtonClicked);
         if (Address is { Value.Length: > 0 } address)
         {
             SafeUrlOpener.Open(address.Value);

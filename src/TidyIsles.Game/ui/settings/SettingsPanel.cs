@@ -35,7 +35,7 @@ public sealed class SettingsPanel : Panel
 
     public void OnBackToHomeRequested(BackToHomeRequested e)
     {
-        FeedbackEventManager.instance.PlayFeedback(FeedbackEventData.FeedbackEventType.UiButtonClicked);
+        Feedback.Play(FeedbackEventData.FeedbackEventType.UiButtonClicked);
         Hide(true);
     }
 
@@ -51,7 +51,7 @@ public sealed class SettingsPanel : Panel
         toggle.onValueChanged.AddListener(static isOn =>
         {
             GameSettings.Default.Get<T>().Value = isOn;
-            FeedbackEventManager.instance.PlayFeedback(FeedbackEventData.FeedbackEventType.UiButtonClicked);
+            Feedback.Play(FeedbackEventData.FeedbackEventType.UiButtonClicked);
         });
     }
 }

@@ -39,7 +39,7 @@ public sealed class SocialMediaButtons : Behaviour
 
     private void Open(StringVariable? appLink, StringVariable? webAddress)
     {
-        FeedbackEventManager.instance.PlayFeedback(FeedbackEventData.FeedbackEventType.UiButtonClicked);
+        Feedback.Play(FeedbackEventData.FeedbackEventType.UiButtonClicked);
         StartCoroutine(OpenRoutine(appLink?.Value, webAddress?.Value));
     }
 

@@ -40,11 +40,14 @@ public class LevelSummaryPanel : Panel
     public float buttonsAnimationDuration = 0.35f;
     public float declineAnimationDelay = 2f;
 
+    private AdvertWait? advertWait;
+
     /// <summary>The currency the level's score is worth.</summary>
     public int ConvertedCurrency => (int)(LevelScore.Total * scoreToCurrencyMultiplier.Value);
 
     protected override void Awake()
     {
+        advertWait = new AdvertWait(ShowButtons);
         nextLevelButtonBasic.onClick.AddListener(OnNextLevelButtonBasicClicked);
         multiplyCurrencyButton.onClick.AddListener(OnMultiplyCurrencyButtonClicked);
         declineCurrencyButton.onClick.AddListener(OnDeclineCurrencyClicked);
@@ -52,7 +55,11 @@ public class LevelSummaryPanel : Panel
         this.Listen<AdFinished>(OnAdFinished);
     }
 
-    protected override void OnDestroy() => conversionSequence?.Kill();
+    protected override void OnDestroy()
+    {
+        conversionSequence?.Kill();
+        advertWait?.Stop();
+    }
 
     public virtual void OnLevelFinished(LevelFinished e)
     {
@@ -95,6 +102,7 @@ public class LevelSummaryPanel : Panel
     public virtual void OnMultiplyCurrencyButtonClicked()
     {
         HideButtons();
+        advertWait?.Start();
         new AdRequested(AdType.Rewarded, AdSourceId, true).Invoke();
     }
 
@@ -105,6 +113,8 @@ public class LevelSummaryPanel : Panel
         {
             return;
         }
+
+        advertWait?.Stop();
 
         if (e.AdResult == AdResult.Watched)
         {
@@ -151,9 +161,15 @@ public class LevelSummaryPanel : Panel
         progress.Value = Math.Min(progress.Value + gained, FullRewardProgress);
     }
 
-    /// <summary>Moves on: the curtain, or the reward panel once the meter is full.</summary>
+    /// <summary>Moves on, once per showing: the curtain, or the reward panel once the meter is full.</summary>
     public void Transition()
     {
+        advertWait?.Stop();
+        if (!isShown)
+        {
+            return;
+        }
+
         if (GameState.Default.Get<RewardProgressSavable>().Value < FullRewardProgress)
         {
             Hide(true);
@@ -179,9 +195,11 @@ public class LevelSummaryPanel : Panel
             .AppendFadeIn(declineCurrencyButtonGroup, buttonsAnimationDuration);
     }
 
+    // The decline button may have faded in while the advert ran; the doubled coins now lead on by themselves.
     private void AnimateMultiplyCurrency()
     {
         conversionSequence?.Kill();
+        HideButtons();
         conversionSequence = Tweens.Sequence()
             .AppendCallback(ConvertCurrency)
             .AppendInterval(conversionAnimationDuration)

@@ -23,6 +23,6 @@ public sealed partial class BonusManager
 
         var magnet = Instantiate(magnetTemplate, position, Quaternion.Identity);
         magnet.Initialize(player, trajectory, islandManager);
-        FeedbackEventManager.instance.PlayFeedback(FeedbackEventData.FeedbackEventType.MagnetSpawned);
+        Feedback.Play(FeedbackEventData.FeedbackEventType.MagnetSpawned);
     }
 }

@@ -96,7 +96,7 @@ public sealed partial class Magnet : Behaviour
         transform.rotation = Quaternion.Identity;
         Spin(0.5f);
         Invoke(nameof(Hide), manager?.bonusDuration ?? 10f);
-        FeedbackEventManager.instance.PlayFeedback(FeedbackEventData.FeedbackEventType.MagnetUsed);
+        Feedback.Play(FeedbackEventData.FeedbackEventType.MagnetUsed);
     }
 
     public void OnSphereCollectionBonusDeclined(SphereCollectionBonusDeclined e)

@@ -1,0 +1,58 @@
+#!/usr/bin/env bash
+# The run figures of the README's Figures section, measured side by side in one go: every case runs once per
+# round, the rounds repeat (3 by default), and each cell is the median over the rounds. Needs the Release build
+# (`dotnet build src/TidyIsles -c Release`), jq, GNU time and, for the window rows, xvfb-run.
+#
+#   bench/figures.sh [ROUNDS]
+#
+# Headless runs: autoplay, 20,000 frames, seed 1, data folder on disk (under the repository's bin folder) and on
+# tmpfs (/dev/shm). Window runs: autoplay, 1,200 frames, seed 1, under Xvfb with Mesa's software rasteriser, at
+# 1280x720 and 1920x1080, capped (the default 60 frames per second) and uncapped (--fps 0), and uncapped with
+# multisampling forced on, for the ratio the automatic choice saves.
+set -euo pipefail
+
+rounds=${1:-3}
+root=$(cd "$(dirname "$0")/.." && pwd)
+game="$root/src/TidyIsles/bin/Release/net10.0/TidyIsles"
+scratch=$(mktemp -d)
+disk="$root/src/TidyIsles/bin/figures-data"
+trap 'rm -rf "$scratch" "$disk"' EXIT
+[[ -x $game ]] || { echo "build first: dotnet build $root/src/TidyIsles -c Release" >&2; exit 1; }
+
+# run NAME DATA_PARENT ARGS...: one run, its report and its peak memory appended to $scratch/NAME.
+run() {
+    local name=$1 parent=$2
+    shift 2
+    mkdir -p "$parent"
+    local data
+    data=$(mktemp -d -p "$parent")
+    /usr/bin/time -f '%M' -o "$scratch/time" "$@" --data-dir "$data" --report "$scratch/report.json" > /dev/null 2>&1
+    jq -c --argjson rss "$(tail -1 "$scratch/time")" \
+        '{p50: .frameTimeMs.p50, p99: .frameTimeMs.p99, alloc: .allocatedBytesPerFrame, fps: .framesPerSecond,
+          start: .startToFirstFrameMs, rss: ($rss / 1024)}' "$scratch/report.json" >> "$scratch/$name"
+    rm -rf "$data"
+}
+
+headless=(nice "$game" --headless --autoplay --frames 20000 --seed 1)
+window() { xvfb-run -a -s "-screen 0 1920x1080x24" "$game" --autoplay --frames 1200 --seed 1 "$@"; }
+
+for ((round = 1; round <= rounds; round++)); do
+    echo "round $round of $rounds" >&2
+    run headless-disk "$disk" "${headless[@]}"
+    run headless-tmpfs /dev/shm "${headless[@]}"
+    run window-720-capped "$disk" window --size 1280x720
+    run window-720-uncapped "$disk" window --size 1280x720 --fps 0
+    run window-720-uncapped-msaa "$disk" window --size 1280x720 --fps 0 --msaa on
+    run window-1080-capped "$disk" window --size 1920x1080
+    run window-1080-uncapped "$disk" window --size 1920x1080 --fps 0
+done
+
+# median FILE FIELD
+median() { jq -s "map(.$2) | sort | .[length / 2 | floor]" "$scratch/$1"; }
+
+printf '| run | p50 ms | p99 ms | bytes/frame | frames/s | first frame ms | peak MB |\n|---|---|---|---|---|---|---|\n'
+for name in headless-disk headless-tmpfs window-720-capped window-720-uncapped window-720-uncapped-msaa \
+    window-1080-capped window-1080-uncapped; do
+    printf '| %s | %s | %s | %s | %s | %s | %.0f |\n' "$name" "$(median "$name" p50)" "$(median "$name" p99)" \
+        "$(median "$name" alloc)" "$(median "$name" fps)" "$(median "$name" start)" "$(median "$name" rss)"
+done

@@ -1,0 +1,75 @@
+using TidyIsles.Engine;
+using TidyIsles.Engine.Rendering;
+using TidyIsles.Engine.UI;
+
+/// <summary>
+/// Renders every collectible once on the first frame: a copy of its template is placed under <see cref="content"/>,
+/// <see cref="renderCamera"/> draws it into one shared target, and the pixels are copied into a texture of the
+/// collectible's own, which becomes its preview. Then the generator switches itself off, so its camera never
+/// draws again. On a host that does not draw, the prepared previews stay.
+/// </summary>
+public class CollectionPreviewGenerator : Behaviour
+{
+    /// <summary>Parent of the temporary copies, in front of <see cref="renderCamera"/>.</summary>
+    public Transform? content;
+
+    public Camera? renderCamera;
+
+    /// <summary>Width over height of the previews.</summary>
+    public float aspectRatio = 1.5f;
+
+    /// <summary>Layer the copies are put on; the render camera should see only this layer.</summary>
+    public int previewLayer;
+
+    [NonSerialized]
+    public RenderTexture? renderTexture;
+
+    protected override void Start()
+    {
+        var collection = Collection.Instance;
+        if (collection is not null && renderCamera is not null)
+        {
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            InitializeRendering();
+            var rendered = 0;
+            foreach (var collectible in collection.Collectibles)
+            {
+                rendered += Generate(collectible) ? 1 : 0;
+            }
+
+            if (rendered > 0)
+            {
+                Debug.Log($"Collection previews: {rendered} rendered at {renderTexture!.width}x{renderTexture.height} in {clock.ElapsedMilliseconds} ms");
+            }
+        }
+
+        gameObject.SetActive(false);
+    }
+
+    /// <summary>One target as wide as the screen, <see cref="aspectRatio"/> wide to high, with a 24-bit depth buffer.</summary>
+    public void InitializeRendering()
+    {
+        var width = Math.Max(1, Screen.width);
+        renderTexture = new RenderTexture(width, Math.Max(1, (int)(width / aspectRatio)), 24) { name = "CollectionPreview" };
+        renderCamera!.targetTexture = renderTexture;
+    }
+
+    /// <summary>Renders <paramref name="collectible"/> and stores the picture as its run-time preview; false on a host that does not draw.</summary>
+    public bool Generate(Collectible collectible)
+    {
+        var copy = Instantiate(collectible.gameObject, content);
+        copy.SetLayerRecursively(previewLayer);
+        var rendered = renderCamera!.Render();
+        if (rendered)
+        {
+            var target = renderTexture!;
+            var texture = new Texture2D(target.width, target.height) { name = collectible.UniqueId + "Preview" };
+            texture.ReadPixels(target);
+            texture.Apply();
+            collectible.Preview = new Sprite(texture, name: texture.name);
+        }
+
+        DestroyImmediate(copy);
+        return rendered;
+    }
+}

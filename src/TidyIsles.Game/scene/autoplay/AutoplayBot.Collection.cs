@@ -1,0 +1,106 @@
+using TidyIsles.Engine;
+using TidyIsles.Engine.UI;
+
+namespace Autoplay;
+
+public sealed partial class AutoplayBot
+{
+    private CollectionPanel? collectionPanel;
+    private UnlockRandomCollectibleButton? purchase;
+    private Button? collectionBack;
+    private bool collectionFound;
+    private bool collectionVisited;
+    private bool collectiblePicked;
+
+    /// <summary>
+    /// From the home screen, opens the collection once, and again whenever a draw is affordable; there it buys a
+    /// random collectible when it can, waits out the roulette, picks an unlocked item and goes back to play.
+    /// </summary>
+    private bool VisitCollection()
+    {
+        if (!collectionFound)
+        {
+            collectionFound = true;
+            homePanel ??= FindObjectOfType<HomePanel>();
+            collectionPanel = FindObjectOfType<CollectionPanel>();
+            purchase = FindObjectOfType<UnlockRandomCollectibleButton>(true);
+            collectionBack = collectionPanel?.GetComponentsInChildren<Button>(true).FirstOrDefault(static b => b.name == CollectionScreenTemplates.BackButtonName);
+        }
+
+        if (collectionPanel is null)
+        {
+            return false;
+        }
+
+        if (collectionPanel.isShown)
+        {
+            return AnswerCollection();
+        }
+
+        var wanted = !collectionVisited || (purchase is not null && purchase.IsUsable);
+        if (!wanted || homePanel?.collectionButton is null)
+        {
+            return false;
+        }
+
+        collectiblePicked = false;
+        return Press(homePanel, homePanel.collectionButton, "opening the collection");
+    }
+
+    private bool AnswerCollection()
+    {
+        if (!collectionPanel!.content.acceptsInput || UnlockRandomCollectibleButton.isBlock)
+        {
+            ReleaseStick();
+            Activity = "watching the collection";
+            return true;
+        }
+
+        if (purchase is { isActiveAndEnabled: true, IsUsable: true } && purchase.button is { } buy)
+        {
+            return Tap(buy, "buying a random collectible");
+        }
+
+        if (!collectiblePicked && PickUnlocked() is { } pick)
+        {
+            collectiblePicked = true;
+            ReleaseStick();
+            Activity = "picking a collectible";
+            Click(pick.screenCenter);
+            return true;
+        }
+
+        collectionVisited = true;
+        return collectionBack is not null && Tap(collectionBack, "going back to play");
+    }
+
+    /// <summary>The highlighted slot when its item is unlocked (a prize just won, or the stored choice), else the first unlocked one shown.</summary>
+    private RectTransform? PickUnlocked()
+    {
+        CollectionElement? first = null;
+        foreach (var section in collectionPanel!.sections)
+        {
+            if (!section.gameObject.activeInHierarchy)
+            {
+                continue;
+            }
+
+            foreach (var element in section.elements)
+            {
+                if (element.collectible is not { IsUnlocked: true } || !element.gameObject.activeInHierarchy)
+                {
+                    continue;
+                }
+
+                if (element.featuredBorder is { gameObject.activeSelf: true })
+                {
+                    return (RectTransform)element.transform;
+                }
+
+                first ??= element;
+            }
+        }
+
+        return (RectTransform?)first?.transform;
+    }
+}

@@ -1,0 +1,107 @@
+using System.Globalization;
+
+namespace TidyIsles;
+
+/// <summary>What a soak plays and what it tolerates: see <see cref="SoakCommand"/>.</summary>
+public sealed record SoakOptions
+{
+    /// <summary>Frames each seed plays unless told otherwise: long enough to pass some thirty islands.</summary>
+    public const int DefaultFrames = 60_000;
+
+    /// <summary>
+    /// Frames without a cleared island that count as a stall: the slowest island of a healthy run takes about a
+    /// third of this (an island of 160 items with a small backpack and a puzzle on the way).
+    /// </summary>
+    public const int DefaultStallFrames = 15_000;
+
+    /// <summary>
+    /// Heap growth per island that counts as a leak. A run that keeps nothing of past islands grows a few KB per
+    /// island once settled (see <see cref="SoakWatch.MinimumHeapSamples"/>); one that kept every departed island grew
+    /// about 160 KB per island.
+    /// </summary>
+    public const int DefaultHeapGrowthKilobytesPerIsland = 80;
+
+    public IReadOnlyList<int> Seeds { get; init; } = [1, 2, 3, 4, 5, 6, 7, 8];
+
+    public int Frames { get; init; } = DefaultFrames;
+
+    /// <summary>Seeds played at once, each in its own process; null picks half the processors.</summary>
+    public int? Jobs { get; init; }
+
+    public int StallFrames { get; init; } = DefaultStallFrames;
+
+    public int HeapGrowthKilobytesPerIsland { get; init; } = DefaultHeapGrowthKilobytesPerIsland;
+
+    /// <summary>Parses the arguments after <c>soak</c>; a bad one throws a <see cref="FormatException"/> saying why.</summary>
+    public static SoakOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new SoakOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var name = args[i];
+            if (i + 1 >= args.Count)
+            {
+                throw new FormatException($"{name} needs a value");
+            }
+
+            var value = args[++i];
+            options = name switch
+            {
+                "--seeds" => options with { Seeds = SeedList(value) },
+                "--frames" => options with { Frames = Positive(name, value) },
+                "--jobs" => options with { Jobs = Positive(name, value) },
+                "--stall-frames" => options with { StallFrames = Positive(name, value) },
+                "--heap-growth-kb" => options with { HeapGrowthKilobytesPerIsland = Positive(name, value) },
+                _ => throw new FormatException($"unknown soak argument '{name}'"),
+            };
+        }
+
+        return options;
+    }
+
+    /// <summary>"3", "1-8" or "1,4,6-7": each seed once, in the order given.</summary>
+    public static IReadOnlyList<int> SeedList(string text)
+    {
+        var seeds = new List<int>();
+        foreach (var part in text.Split(','))
+        {
+            var dash = part.IndexOf('-', 1 < part.Length ? 1 : 0);
+            var (first, last) = dash > 0
+                ? (Whole(part[..dash], text), Whole(part[(dash + 1)..], text))
+                : (Whole(part, text), Whole(part, text));
+            if (last < first || last - first >= 1000)
+            {
+                throw new FormatException($"--seeds range '{part}' must run upwards and hold at most 1000 seeds");
+            }
+
+            for (var seed = first; seed <= last; seed++)
+            {
+                if (!seeds.Contains(seed))
+                {
+                    seeds.Add(seed);
+                }
+            }
+        }
+
+        return seeds;
+    }
+
+    /// <summary>The arguments that make a child process play one seed with these limits.</summary>
+    public IEnumerable<string> ChildArguments(int seed) =>
+    [
+        "soak", "--seeds", Text(seed), "--frames", Text(Frames), "--stall-frames", Text(StallFrames),
+        "--heap-growth-kb", Text(HeapGrowthKilobytesPerIsland),
+    ];
+
+    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static int Whole(string part, string whole) =>
+        int.TryParse(part, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value)
+            ? value
+            : throw new FormatException($"--seeds expects numbers and ranges such as 1-8 or 2,5, not '{whole}'");
+
+    private static int Positive(string name, string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value > 0
+            ? value
+            : throw new FormatException($"{name} expects a whole number of at least 1, not '{text}'");
+}

@@ -1,0 +1,82 @@
+using TidyIsles.Engine;
+
+namespace TidyIsles.Game.Tests.Collections;
+
+/// <summary>The collection in the main scene: the reward panel's collectible reward and the shipped collection screen.</summary>
+public sealed class MainSceneCollectionTests : EngineTest
+{
+    private static Collectible[] Rewards() =>
+        Collection.Instance!.Collectibles.Where(c => c.Type == CollectibleType.RewardProgress).ToArray();
+
+    private RewardPanel OpenReward()
+    {
+        var panel = EngineObject.FindObjectOfType<RewardPanel>()!;
+        new RewardPanelRequested().Invoke();
+        Host.StepSeconds(3.5f);
+        return panel;
+    }
+
+    [Fact]
+    public void A_full_meter_offers_a_locked_reward_collectible_until_none_is_left_then_currency()
+    {
+        MainScene.Load(Host, new MainSceneOptions());
+        Host.StepSeconds(1f);
+        var toast = EngineObject.FindObjectOfType<CollectibleUnlockedToast>()!;
+
+        var panel = OpenReward();
+        var offer = Assert.IsType<CollectibleRewardSubpanel>(panel.currentSubpanel);
+        var prize = offer.randomCollectible!;
+        Assert.Equal(CollectibleType.RewardProgress, prize.Type);
+        Assert.Same(prize.Preview, offer.previewImage!.sprite);
+        panel.claimRewardBasicButton.Press();
+        Host.StepSeconds(0.5f);
+        Assert.True(prize.IsUnlocked);
+        Assert.True(toast.isShown);
+        Host.StepSeconds(2f);
+        Assert.False(panel.isShown);
+
+        foreach (var reward in Rewards())
+        {
+            reward.Unlock(false);
+        }
+
+        var currency = GameState.Default.Get<CurrencySavable>().Value;
+        panel = OpenReward();
+        Assert.IsType<CurrencyRewardSubpanel>(panel.currentSubpanel);
+        panel.claimRewardBasicButton.Press();
+        Host.StepSeconds(3f);
+        Assert.Equal(currency + 1000, GameState.Default.Get<CurrencySavable>().Value);
+    }
+
+    [Fact]
+    public void The_bot_buys_from_the_home_screen_and_a_restart_keeps_the_prize_featured_and_worn()
+    {
+        GameState.Default.Get<CurrencySavable>().Value = CollectionScreenTemplates.DrawPrice;
+        MainScene.Load(Host, new MainSceneOptions { Autoplay = true });
+        var panel = EngineObject.FindObjectOfType<CollectionPanel>()!;
+        var home = EngineObject.FindObjectOfType<HomePanel>()!;
+        var opened = false;
+        CollectionPanelRequested.AddListener(_ => opened = true);
+
+        Assert.True(Host.StepUntil(() => opened && !panel.isShown && home.isShown, 3000), "the bot did not buy and go back home");
+
+        var report = Newtonsoft.Json.Linq.JObject.Parse(GameReport.ToJson(new FrameFigures(1, 1, 1, 1, 1, 0, 1)));
+        var unlocked = report["collectiblesUnlocked"]!.Select(t => (string)t!).ToArray();
+        var featured = (string)report["featured"]!;
+        var prize = Assert.Single(unlocked);
+        Assert.Equal(prize, featured);
+        Assert.Equal(0, GameState.Default.Get<CurrencySavable>().Value);
+        Assert.Equal(prize, EngineObject.FindObjectOfType<CollectibleWearer>()!.wornId);
+        Assert.True(Host.StepUntil(() => !home.isShown, 600), "the bot did not go back to play");
+        Assert.Equal(0, Debug.ErrorCount);
+
+        Host.Dispose();
+        using var restarted = new HeadlessHost(new HostOptions { DataDirectory = DataDirectory });
+        MainScene.Load(restarted, new MainSceneOptions());
+        restarted.StepFrames(3);
+        report = Newtonsoft.Json.Linq.JObject.Parse(GameReport.ToJson(new FrameFigures(1, 1, 1, 1, 1, 0, 1)));
+        Assert.Equal(unlocked, report["collectiblesUnlocked"]!.Select(t => (string)t!));
+        Assert.Equal(featured, (string)report["featured"]!);
+        Assert.Equal(featured, EngineObject.FindObjectOfType<CollectibleWearer>()!.wornId);
+    }
+}

@@ -1,0 +1,151 @@
+using System.Numerics;
+using TidyIsles.Engine;
+using TidyIsles.Engine.Rendering;
+using TidyIsles.Engine.UI;
+using TidyIsles.Game.Tests.World;
+
+namespace TidyIsles.Game.Tests.Collections;
+
+/// <summary>Previews rendered once at start, the cleaner wearing the featured item, and the screen hiding the world.</summary>
+public sealed class PreviewAndWearingTests : EngineTest
+{
+    public override void Dispose()
+    {
+        OnDemandRendering.Renderer = null;
+        base.Dispose();
+    }
+
+    private static CollectionPreviewGenerator Generator(out Transform content)
+    {
+        var generator = WorldFixtures.Make<CollectionPreviewGenerator>("Generator", g =>
+        {
+            g.content = new GameObject("Content", g.transform).transform;
+            g.renderCamera = new GameObject("Camera", g.transform).AddComponent<Camera>();
+            g.previewLayer = 12;
+        });
+        content = generator.content!;
+        return generator;
+    }
+
+    [Fact]
+    public void Each_collectible_is_rendered_once_into_its_own_texture_and_the_generator_switches_off()
+    {
+        Screen.SetSize(600, 400);
+        var collection = CollectionFixture.Standard();
+        var renderer = new CountingRenderer();
+        OnDemandRendering.Renderer = renderer;
+        var generator = Generator(out var content);
+
+        Host.Step();
+
+        Assert.Equal(collection.Collectibles.Select(c => c.UniqueId), renderer.Rendered);
+        var textures = collection.Collectibles.Select(c => (Texture2D)c.Preview!.texture!).ToArray();
+        Assert.Equal(textures.Length, textures.Distinct().Count());
+        Assert.All(textures, t => Assert.Equal((600, 400), (t.width, t.height)));
+        Assert.Equal(Enumerable.Range(1, textures.Length).Select(i => (byte)i), textures.Select(t => t.pixels[0]));
+        Assert.Equal(0, content.childCount);
+        Assert.False(generator.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void On_a_host_that_does_not_draw_the_prepared_previews_stay()
+    {
+        var collection = CollectionFixture.Standard();
+        var prepared = new Sprite("cap", "cap.png");
+        collection.Find("Cap").preview = prepared;
+        var generator = Generator(out var content);
+
+        Host.Step();
+
+        Assert.Same(prepared, collection.Find("Cap").Preview);
+        Assert.Equal(0, content.childCount);
+        Assert.False(generator.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void The_cleaner_wears_the_stored_featured_item_and_changes_with_each_new_one()
+    {
+        var collection = CollectionFixture.Register(
+            Wearing("Crown", WearSlot.Head),
+            Wearing("StarCrate", WearSlot.Back),
+            Wearing("Visor", WearSlot.Head));
+        collection.Find("Crown").Unlock();
+        collection.Find("StarCrate").Unlock();
+        GameState.Default.Get<ItemFeaturedSavable>().Value = "Crown";
+        var cap = new GameObject("Cap");
+        var wearer = WorldFixtures.Make<CollectibleWearer>("Cleaner", w =>
+        {
+            w.head = new GameObject("Head", w.transform).transform;
+            w.back = new GameObject("Back", w.transform).transform;
+            w.defaultHeadParts = [cap];
+            w.wornLayer = 10;
+        });
+        Host.Step();
+
+        Assert.Equal("Crown", wearer.worn!.GetComponent<Collectible>()!.UniqueId);
+        Assert.Same(wearer.head, wearer.worn.transform.parent);
+        Assert.Equal(Vector3.One, wearer.worn.transform.localScale);
+        Assert.False(wearer.worn.GetComponent<Wearable>()!.previewOnly[0].activeSelf);
+        Assert.Equal(10, wearer.worn.transform.GetChild(0).gameObject.layer);
+        Assert.False(cap.activeSelf);
+
+        new CurrencyItemChanged("StarCrate").Invoke();
+        Assert.Same(wearer.back, wearer.worn!.transform.parent);
+        Assert.Equal(0, wearer.head!.childCount);
+        Assert.True(cap.activeSelf);
+
+        // A locked or unknown id never dresses the cleaner.
+        new CurrencyItemChanged("Visor").Invoke();
+        new CurrencyItemChanged("Gone").Invoke();
+        Assert.Equal("StarCrate", wearer.wornId);
+    }
+
+    [Fact]
+    public void The_world_cameras_are_off_while_the_screen_covers_them()
+    {
+        var world = new GameObject("Main Camera").AddComponent<Camera>();
+        var canvas = UiFactory.Canvas("UI", new Vector2(1280f, 720f)).transform;
+        var panel = WorldFixtures.Make<CollectionPanel>("Collection", p =>
+        {
+            p.content = UiFactory.Group("Content", p.transform);
+            p.worldCameras = [world];
+        }, canvas);
+        Host.Step();
+
+        new CollectionPanelRequested().Invoke();
+        Assert.True(world.enabled);
+        Host.StepSeconds(0.5f);
+        Assert.False(world.enabled);
+
+        new BackToHomeRequested().Invoke();
+        Assert.True(world.enabled);
+        Host.StepSeconds(0.5f);
+        Assert.False(panel.content.gameObject.activeSelf);
+    }
+
+    private static Collectible Wearing(string id, WearSlot slot)
+    {
+        var collectible = CollectionFixture.Template(id, CollectibleType.Currency);
+        collectible.transform.localScale = new Vector3(3f);
+        var wearable = collectible.gameObject.AddComponent<Wearable>();
+        wearable.slot = slot;
+        wearable.previewOnly = [new GameObject("Still", collectible.transform)];
+        return collectible;
+    }
+
+    /// <summary>Notes which collectible stood under the content at each render, and fills the n-th read-back with n.</summary>
+    private sealed class CountingRenderer : IOnDemandRenderer
+    {
+        private byte reads;
+
+        public List<string> Rendered { get; } = new();
+
+        public void Render(Camera camera)
+        {
+            var content = camera.transform.parent!.Find("Content")!;
+            Rendered.Add(content.GetChild(0).GetComponent<Collectible>()!.UniqueId);
+        }
+
+        public void ReadPixels(RenderTexture source, Texture2D destination) => Array.Fill(destination.pixels, ++reads);
+    }
+}

@@ -1,0 +1,21 @@
+using Localization;
+
+namespace TidyIsles.Game.Tests.Collections;
+
+/// <summary>Data checks on the collection the game ships.</summary>
+public sealed class ShippedCollectionTests : EngineTest
+{
+    [Fact]
+    public void Ids_are_unique_named_in_the_sheets_and_every_kind_is_stocked()
+    {
+        LocalizationManager.ResetForTests();
+        var collectibles = CollectibleTemplates.Build().Collectibles;
+
+        Assert.Equal(collectibles.Length, collectibles.Select(c => c.UniqueId).Distinct().Count());
+        Assert.All(collectibles, c => Assert.NotEqual("Collectible" + c.UniqueId, LocalizationManager.Localize("Collectible" + c.UniqueId)));
+        Assert.Contains(collectibles, c => c.UniqueId == "Default" && c.Type == CollectibleType.None);
+        Assert.True(collectibles.Count(c => c.Type == CollectibleType.Currency) >= 6);
+        Assert.True(collectibles.Count(c => c.Type == CollectibleType.RewardProgress) >= 6);
+        Assert.All(collectibles, c => Assert.NotNull(c.GetComponent<Wearable>()));
+    }
+}

@@ -1,0 +1,44 @@
+namespace TidyIsles.Game.Tests.Integration;
+
+public sealed class SoakWatchTests
+{
+    private const int StallFrames = 1000;
+    private const int LeakKilobytes = 80;
+
+    [Theory]
+    [InlineData(0, 0, null)]
+    [InlineData(1, 0, "1 error(s) logged by frame 1500, the first: boom")]
+    [InlineData(0, 900, "no island cleared for 1000 frames (frames 1400 to 2400, 3 cleared)")]
+    public void ARunFailsOnItsFirstErrorOrWhenNoIslandIsClearedForTheStallLength(int errors, int quietFrames, string? failure)
+    {
+        var watch = new SoakWatch(StallFrames, LeakKilobytes);
+        var held = true;
+        for (var frame = 1; frame <= 1500 + quietFrames && held; frame++)
+        {
+            // An island every 200 frames up to frame 1400, then as many quiet frames as the case asks for.
+            var cleared = Math.Min(frame, 1400) / 200 - 4;
+            held = watch.Frame(frame, Math.Max(cleared, 0), frame >= 1500 ? errors : 0, "boom");
+        }
+
+        Assert.Equal(failure, watch.Failure);
+        Assert.Equal(failure is null, held);
+    }
+
+    [Theory]
+    [InlineData(160, 12, false)]
+    [InlineData(160, 10, true)]
+    [InlineData(20, 30, true)]
+    public void TheHeapFailsTheRunOnlyWhenItKeepsClimbingOverTheLaterIslands(int kilobytesPerIsland, int islands, bool holds)
+    {
+        var watch = new SoakWatch(StallFrames, LeakKilobytes);
+        for (var island = 0; island < islands; island++)
+        {
+            // A first island that settles a lot, then a steady climb.
+            var settling = island == 0 ? 0 : 4_000_000;
+            watch.IslandArrived(16_000_000 + settling + island * kilobytesPerIsland * 1024L);
+        }
+
+        Assert.Equal(holds, watch.Finish());
+        Assert.Equal(holds, watch.Failure is null);
+    }
+}
