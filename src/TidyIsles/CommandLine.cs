@@ -54,6 +54,9 @@ public sealed record CommandLineOptions
     /// <summary>"android" or "editor": which native bridge the game talks to; null for the default.</summary>
     public string? Sdk { get; init; }
 
+    /// <summary>Post-processing quality of this run (<c>--post-quality off|low|high</c>); null uses the saved setting.</summary>
+    public PostprocessQuality? PostQuality { get; init; }
+
     /// <summary>Folder argument of <c>save dump</c>; null for the data folder.</summary>
     public string? SaveDumpDirectory { get; init; }
 
@@ -85,7 +88,7 @@ public static class CommandLine
     public const string Usage =
         "usage: TidyIsles [--headless] [--frames N] [--autoplay] [--seed N] [--data-dir DIR] [--size WxH] " +
         "[--screenshot FILE] [--report FILE] [--sdk android|editor] [--scene main|demo]\n" +
-        "                 [--record-audio FILE.wav] [--verbose] [--fps N] [--msaa on|off|auto]\n" +
+        "                 [--record-audio FILE.wav] [--verbose] [--fps N] [--msaa on|off|auto] [--post-quality off|low|high]\n" +
         "       TidyIsles save dump [DIR]\n" +
         "       TidyIsles keys scramble TEXT\n" +
         "       TidyIsles soak [--seeds LIST] [--frames N] [--jobs N] [--stall-frames N] [--heap-growth-kb N]";
@@ -207,6 +210,15 @@ public static class CommandLine
                         }
 
                         options = options with { Sdk = sdk };
+                        break;
+                    case "--post-quality":
+                        var quality = Value();
+                        if (quality is not ("off" or "low" or "high") || !PostprocessQualities.TryParse(quality, out var parsed))
+                        {
+                            throw new FormatException($"--post-quality must be off, low or high, not '{quality}'");
+                        }
+
+                        options = options with { PostQuality = parsed };
                         break;
                     default:
                         throw new FormatException($"unknown argument '{arg}'");

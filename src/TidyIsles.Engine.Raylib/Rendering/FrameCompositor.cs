@@ -44,6 +44,7 @@ internal sealed partial class FrameCompositor : IRenderContext, IDisposable
                 Rl.BeginTextureMode(textures.Target(target));
                 scene.Render(camera, target.width, target.height);
                 Rl.EndTextureMode();
+                RenderPipeline.RunFeatures(this, camera, target);
             }
         }
 
@@ -56,18 +57,19 @@ internal sealed partial class FrameCompositor : IRenderContext, IDisposable
             }
 
             drewScreen = true;
-            if (RenderPipeline.passes.Count == 0)
+            if (!RenderPipeline.hasWork)
             {
                 scene.Render(camera, width, height);
                 continue;
             }
 
             source = Fit(source, width, height);
+            source.sampleableDepth = RenderPipeline.requiresDepthTexture;
             spare = Fit(spare, width, height);
             Rl.BeginTextureMode(textures.Target(source));
             scene.Render(camera, width, height);
             Rl.EndTextureMode();
-            var final = RenderPipeline.Run(this, camera, source, spare);
+            var final = RenderPipeline.RenderCamera(this, camera, source, spare);
             DrawToScreen(final, width, height);
         }
 
@@ -122,7 +124,11 @@ internal sealed partial class FrameCompositor : IRenderContext, IDisposable
 
         var from = textures.Get(sourceTexture, out var flipped);
         Rl.BeginTextureMode(textures.Target(destination));
-        var shaderActive = material is not null && passShaders.Begin(material, pass);
+
+        // A blit replaces the destination: blending would mix in what a reused temporary held before wherever
+        // the camera image is not fully opaque.
+        Rlgl.DisableColorBlend();
+        var shaderActive = material is not null && passShaders.Begin(material, pass, from.Width, from.Height);
         var sourceRect = new Rectangle(0, 0, from.Width, flipped ? -from.Height : from.Height);
         Rl.DrawTexturePro(from, sourceRect, new Rectangle(0, 0, destination.width, destination.height), Vector2.Zero, 0f, Raylib_cs.Color.White);
         if (shaderActive)
@@ -131,6 +137,7 @@ internal sealed partial class FrameCompositor : IRenderContext, IDisposable
         }
 
         Rl.EndTextureMode();
+        Rlgl.EnableColorBlend();
     }
 
     public void Dispose()
@@ -149,7 +156,7 @@ internal sealed partial class FrameCompositor : IRenderContext, IDisposable
     {
         if (texture is null)
         {
-            return new EngineRenderTexture(width, height);
+            return new EngineRenderTexture(width, height) { name = "Camera Target" };
         }
 
         texture.Resize(width, height);

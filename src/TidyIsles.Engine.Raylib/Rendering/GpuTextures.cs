@@ -11,7 +11,7 @@ namespace TidyIsles.Engine.Raylib.Rendering;
 /// <summary>GPU copies of engine textures, made on first use and refreshed when their version changes.</summary>
 internal sealed unsafe class GpuTextures : IDisposable
 {
-    private readonly Dictionary<int, (RenderTexture2D Target, int Version)> targets = new();
+    private readonly Dictionary<int, (RenderTexture2D Target, int Version, bool Bilinear)> targets = new();
     private readonly Dictionary<int, (RTexture Texture, int Version)> images = new();
 
     /// <summary>The raylib target of <paramref name="texture"/>, (re)created to its size.</summary>
@@ -19,6 +19,12 @@ internal sealed unsafe class GpuTextures : IDisposable
     {
         if (targets.TryGetValue(texture.id, out var entry) && entry.Version == texture.version)
         {
+            if (entry.Bilinear != texture.bilinear)
+            {
+                Rl.SetTextureFilter(entry.Target.Texture, texture.bilinear ? TextureFilter.Bilinear : TextureFilter.Point);
+                targets[texture.id] = entry with { Bilinear = texture.bilinear };
+            }
+
             return entry.Target;
         }
 
@@ -27,9 +33,11 @@ internal sealed unsafe class GpuTextures : IDisposable
             Rl.UnloadRenderTexture(entry.Target);
         }
 
-        var target = Rl.LoadRenderTexture(texture.width, texture.height);
+        var target = texture.depthTexture is not null
+            ? LoadWithDepthTexture(texture.width, texture.height)
+            : Rl.LoadRenderTexture(texture.width, texture.height);
         Rl.SetTextureFilter(target.Texture, texture.bilinear ? TextureFilter.Bilinear : TextureFilter.Point);
-        targets[texture.id] = (target, texture.version);
+        targets[texture.id] = (target, texture.version, texture.bilinear);
         texture.Create();
         return target;
     }
@@ -41,6 +49,12 @@ internal sealed unsafe class GpuTextures : IDisposable
         {
             flipped = true;
             return Target(target).Texture;
+        }
+
+        if (texture is RenderTextureDepth depth)
+        {
+            flipped = true;
+            return Target(depth.owner).Depth;
         }
 
         flipped = false;
@@ -92,6 +106,32 @@ internal sealed unsafe class GpuTextures : IDisposable
 
         targets.Clear();
         images.Clear();
+    }
+
+    /// <summary>
+    /// A target like raylib's own, but with a depth texture instead of a depth renderbuffer, so shaders can read
+    /// the depth the scene left. Unloading it the usual way frees the depth texture too.
+    /// </summary>
+    private static RenderTexture2D LoadWithDepthTexture(int width, int height)
+    {
+        var framebuffer = Rlgl.LoadFramebuffer();
+        Rlgl.EnableFramebuffer(framebuffer);
+        var color = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        var depth = Rlgl.LoadTextureDepth(width, height, false);
+        Rlgl.FramebufferAttach(framebuffer, color, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.FramebufferAttach(framebuffer, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        if (!Rlgl.FramebufferComplete(framebuffer))
+        {
+            Debug.LogWarning($"A {width} x {height} target with a depth texture is incomplete on this GPU.");
+        }
+
+        Rlgl.DisableFramebuffer();
+        return new RenderTexture2D
+        {
+            Id = framebuffer,
+            Texture = new RTexture { Id = color, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+            Depth = new RTexture { Id = depth, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+        };
     }
 
     /// <summary>The image's rows top row first, as raylib expects (engine rows start at the bottom).</summary>

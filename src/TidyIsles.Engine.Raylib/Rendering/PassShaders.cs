@@ -10,18 +10,21 @@ namespace TidyIsles.Engine.Raylib.Rendering;
 
 /// <summary>
 /// Full-screen shaders for render-pass blits: the fragment shader <c>shaders/NAME.fs</c> (GLSL 330) of a
-/// material's shader name, compiled once per keyword set with each enabled keyword as a <c>#define</c>. The
-/// material's floats, colours, vectors and textures and the global shader properties are bound as uniforms of
-/// the same names, and the pass index as the int uniform <c>_Pass</c>.
+/// material's shader name, compiled once per keyword set and pass with each enabled keyword as a <c>#define</c>
+/// and the pass index as <c>PASS_INDEX</c>, so a pass's program holds only its own branch. The material's floats,
+/// colours, vectors and textures and the global shader properties are bound as uniforms of the same names, the
+/// pass index also as the int uniform <c>_Pass</c>, and the blit source's size as <c>_SourceTexelSize</c>
+/// (1/width, 1/height, width, height).
 /// </summary>
 internal sealed unsafe class PassShaders : IDisposable
 {
     private readonly string directory;
     private readonly GpuTextures textures;
-    private readonly Dictionary<Material, (int KeywordVersion, Raylib_cs.Shader Shader)> byMaterial = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<(Material Material, int Pass), (int KeywordVersion, Raylib_cs.Shader Shader)> byMaterial = new(new MaterialPassComparer());
     private readonly Dictionary<long, int> locations = new();
     private readonly HashSet<string> missing = new(StringComparer.Ordinal);
     private readonly int passId = EngineShader.PropertyToID("_Pass");
+    private readonly int sourceTexelSizeId = EngineShader.PropertyToID("_SourceTexelSize");
 
     public PassShaders(string directory, GpuTextures textures)
     {
@@ -30,9 +33,9 @@ internal sealed unsafe class PassShaders : IDisposable
     }
 
     /// <summary>Starts shader mode with the material's shader bound; false when it has no shader file (plain copy).</summary>
-    public bool Begin(Material material, int pass)
+    public bool Begin(Material material, int pass, int sourceWidth, int sourceHeight)
     {
-        if (!TryGet(material, out var shader))
+        if (!TryGet(material, pass, out var shader))
         {
             return false;
         }
@@ -89,6 +92,7 @@ internal sealed unsafe class PassShaders : IDisposable
             Rl.SetShaderValue(shader, location, pass, ShaderUniformDataType.Int);
         }
 
+        SetVector(shader, sourceTexelSizeId, new Vector4(1f / sourceWidth, 1f / sourceHeight, sourceWidth, sourceHeight));
         return true;
     }
 
@@ -102,9 +106,9 @@ internal sealed unsafe class PassShaders : IDisposable
         byMaterial.Clear();
     }
 
-    private bool TryGet(Material material, out Raylib_cs.Shader shader)
+    private bool TryGet(Material material, int pass, out Raylib_cs.Shader shader)
     {
-        if (byMaterial.TryGetValue(material, out var entry) && entry.KeywordVersion == material.keywordVersion)
+        if (byMaterial.TryGetValue((material, pass), out var entry) && entry.KeywordVersion == material.keywordVersion)
         {
             shader = entry.Shader;
             return true;
@@ -129,7 +133,7 @@ internal sealed unsafe class PassShaders : IDisposable
         }
 
         var source = File.ReadAllText(path);
-        var defines = new StringBuilder();
+        var defines = new StringBuilder().Append("#define PASS_INDEX ").Append(pass).Append('\n');
         foreach (var keyword in material.shaderKeywords)
         {
             defines.Append("#define ").Append(keyword).Append('\n');
@@ -140,7 +144,10 @@ internal sealed unsafe class PassShaders : IDisposable
             ? source[..(newline + 1)] + defines + source[(newline + 1)..]
             : defines + source;
         shader = Rl.LoadShaderFromMemory(null, source);
-        byMaterial[material] = (material.keywordVersion, shader);
+
+        // A new program may reuse the number of one unloaded before, so no cached location can be trusted.
+        locations.Clear();
+        byMaterial[(material, pass)] = (material.keywordVersion, shader);
         return true;
     }
 
@@ -189,5 +196,14 @@ internal sealed unsafe class PassShaders : IDisposable
         Rlgl.SetUniform(location, &unit, (int)ShaderUniformDataType.Int, 1);
         Rlgl.ActiveTextureSlot(0);
         slot++;
+    }
+
+    private sealed class MaterialPassComparer : IEqualityComparer<(Material Material, int Pass)>
+    {
+        public bool Equals((Material Material, int Pass) x, (Material Material, int Pass) y) =>
+            ReferenceEquals(x.Material, y.Material) && x.Pass == y.Pass;
+
+        public int GetHashCode((Material Material, int Pass) obj) =>
+            HashCode.Combine(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(obj.Material), obj.Pass);
     }
 }

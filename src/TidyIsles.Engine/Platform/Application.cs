@@ -28,6 +28,9 @@ public static class Application
 
     public static bool isEditor => false;
 
+    /// <summary>True while the game runs; hosts have no edit mode, so it always is.</summary>
+    public static bool isPlaying => true;
+
     public static bool isMobilePlatform => platform is RuntimePlatform.Android or RuntimePlatform.IPhonePlayer;
 
     /// <summary>Frame-rate wish for the window host; -1 means the display's rate.</summary>

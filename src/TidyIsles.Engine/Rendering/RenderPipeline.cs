@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace TidyIsles.Engine.Rendering;
 
 /// <summary>
@@ -27,11 +29,111 @@ public interface IRenderContext
     void Blit(Texture source, RenderTexture destination, Material? material = null, int pass = 0);
 }
 
-/// <summary>The passes every camera image goes through, in order.</summary>
+/// <summary>
+/// What every camera image goes through: first the passes the installed <see cref="features"/> enqueue (drawing
+/// on the camera's colour target in place), then the chained <see cref="passes"/>.
+/// </summary>
 public static class RenderPipeline
 {
+    /// <summary>Global texture of the camera's depth (0 near to 1 far), set while features run, when the target has one.</summary>
+    public static readonly int CameraDepthTextureId = Shader.PropertyToID("_CameraDepthTexture");
+
+    /// <summary>Global vector of the camera being drawn: near plane, far plane, target width, target height.</summary>
+    public static readonly int CameraParamsId = Shader.PropertyToID("_CameraParams");
+
+    /// <summary>Global vector: seconds of game time, real seconds, frame count, 0.</summary>
+    public static readonly int TimeId = Shader.PropertyToID("_Time");
+
+    private static readonly CameraRenderer Renderer = new();
+    private static readonly CameraRenderContext FeatureContext = new();
+
     /// <summary>Render passes in the order they run; add and remove freely between frames.</summary>
     public static List<IRenderPass> passes { get; } = new();
+
+    /// <summary>Installed renderer features, asked for passes in this order.</summary>
+    public static List<RendererFeature> features { get; } = new();
+
+    /// <summary>True when a camera image must be drawn off screen for the pipeline (anything installed).</summary>
+    public static bool hasWork => passes.Count > 0 || features.Count > 0;
+
+    /// <summary>True when an active feature samples the camera's depth.</summary>
+    public static bool requiresDepthTexture
+    {
+        get
+        {
+            for (var i = 0; i < features.Count; i++)
+            {
+                if (features[i].isActive && features[i].requiresDepthTexture)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
+    /// <summary>Creates <paramref name="feature"/> and installs it after the others.</summary>
+    public static void AddFeature(RendererFeature feature)
+    {
+        ArgumentNullException.ThrowIfNull(feature);
+        feature.Create();
+        features.Add(feature);
+    }
+
+    /// <summary>Runs the features' passes, then the chained passes, over one camera image; returns the target holding the result.</summary>
+    public static RenderTexture RenderCamera(IRenderContext context, Camera camera, RenderTexture colorTarget, RenderTexture spare)
+    {
+        RunFeatures(context, camera, colorTarget);
+        return Run(context, camera, colorTarget, spare);
+    }
+
+    /// <summary>
+    /// Asks every active feature for its passes on <paramref name="colorTarget"/>, runs them by event, then their
+    /// frame cleanup. Exceptions are logged; a failing feature or pass is skipped for this frame.
+    /// </summary>
+    public static void RunFeatures(IRenderContext context, Camera camera, RenderTexture colorTarget)
+    {
+        if (features.Count == 0)
+        {
+            return;
+        }
+
+        SetCameraGlobals(camera, colorTarget);
+        var data = new RenderingData(camera, new RenderTargetDescriptor(colorTarget.width, colorTarget.height, colorTarget.depth));
+        Renderer.Begin(colorTarget);
+        FeatureContext.Begin(context);
+        try
+        {
+            for (var i = 0; i < features.Count; i++)
+            {
+                if (features[i].isActive)
+                {
+                    Guard(features[i], data, static (f, d) => f.AddRenderPasses(Renderer, d));
+                }
+            }
+
+            var queue = Renderer.enqueuedPasses;
+            for (var i = 0; i < queue.Count; i++)
+            {
+                Guard(queue[i], data, static (p, d) => p.Execute(FeatureContext, d));
+            }
+
+            var cleanup = CommandListPool.Get("Frame Cleanup");
+            for (var i = 0; i < queue.Count; i++)
+            {
+                Guard(queue[i], cleanup, static (p, c) => p.FrameCleanup(c));
+            }
+
+            FeatureContext.ExecuteCommandList(cleanup);
+            CommandListPool.Release(cleanup);
+        }
+        finally
+        {
+            FeatureContext.End();
+            Renderer.End();
+        }
+    }
 
     /// <summary>
     /// Runs the passes over a camera image: the first reads <paramref name="source"/>, each writes the other of the two
@@ -58,5 +160,32 @@ public static class RenderPipeline
         return current;
     }
 
-    internal static void Reset() => passes.Clear();
+    internal static void Reset()
+    {
+        passes.Clear();
+        features.Clear();
+    }
+
+    private static void SetCameraGlobals(Camera camera, RenderTexture colorTarget)
+    {
+        if (colorTarget.depthTexture is { } depth)
+        {
+            Shader.SetGlobalTexture(CameraDepthTextureId, depth);
+        }
+
+        Shader.SetGlobalVector(CameraParamsId, new Vector4(camera.nearClipPlane, camera.farClipPlane, colorTarget.width, colorTarget.height));
+        Shader.SetGlobalVector(TimeId, new Vector4(Time.time, Time.realtimeSinceStartup, Time.frameCount, 0f));
+    }
+
+    private static void Guard<T, TArg>(T target, TArg arg, Action<T, TArg> action)
+    {
+        try
+        {
+            action(target, arg);
+        }
+        catch (Exception e)
+        {
+            Debug.LogException(e);
+        }
+    }
 }

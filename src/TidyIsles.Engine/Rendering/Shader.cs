@@ -84,6 +84,8 @@ public sealed class Shader
 
     public static void SetGlobalVector(string name, Vector4 value) => GlobalVectors[PropertyToID(name)] = value;
 
+    public static void SetGlobalVector(int id, Vector4 value) => GlobalVectors[id] = value;
+
     public static Vector4 GetGlobalVector(string name) => GlobalVectors.GetValueOrDefault(PropertyToID(name));
 
     public static void SetGlobalTexture(string name, Texture value) => GlobalTextures[PropertyToID(name)] = value;

@@ -88,6 +88,29 @@ public sealed class RenderTexture : Texture
     /// <summary>Depth-buffer bits; 0 for none.</summary>
     public int depth { get; }
 
+    /// <summary>
+    /// When true (and <see cref="depth"/> is not 0) the depth buffer is a texture that shaders can sample through
+    /// <see cref="depthTexture"/>, instead of a buffer only the depth test sees. Changing it re-creates the target.
+    /// </summary>
+    public bool sampleableDepth
+    {
+        get;
+        set
+        {
+            if (field != value)
+            {
+                field = value;
+                version++;
+                depthView?.Follow(this);
+            }
+        }
+    }
+
+    /// <summary>The depth buffer as a texture (depth 0 near to 1 far), or null when it cannot be sampled.</summary>
+    public Texture? depthTexture => sampleableDepth && depth > 0 ? depthView ??= new RenderTextureDepth(this) : null;
+
+    private RenderTextureDepth? depthView;
+
     /// <summary>False once released; a released texture is re-created on its next use.</summary>
     public bool isCreated { get; private set; }
 
@@ -107,6 +130,7 @@ public sealed class RenderTexture : Texture
         width = newWidth;
         height = newHeight;
         version++;
+        depthView?.Follow(this);
     }
 
     /// <summary>Marks the target in use (the host allocates it).</summary>
@@ -117,5 +141,29 @@ public sealed class RenderTexture : Texture
     {
         isCreated = false;
         version++;
+        depthView?.Follow(this);
+    }
+}
+
+/// <summary>The depth buffer of a <see cref="RenderTexture"/> seen as a texture; it follows its owner's size.</summary>
+public sealed class RenderTextureDepth : Texture
+{
+    internal RenderTextureDepth(RenderTexture owner)
+        : base(owner.width, owner.height)
+    {
+        this.owner = owner;
+        name = owner.name + " Depth";
+        bilinear = false;
+        version = owner.version;
+    }
+
+    /// <summary>The render texture whose depth this is.</summary>
+    public RenderTexture owner { get; }
+
+    internal void Follow(RenderTexture source)
+    {
+        width = source.width;
+        height = source.height;
+        version = source.version;
     }
 }

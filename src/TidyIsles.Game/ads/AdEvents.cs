@@ -60,30 +60,6 @@ public sealed class IAPRestoreRequested : Event<IAPRestoreRequested>
 {
 }
 
-public sealed class AnalyticsEventInvoked : Event<AnalyticsEventInvoked>
-{
-    public readonly string EventId;
-    public readonly Dictionary<string, string> Parameters;
-
-    public AnalyticsEventInvoked(string eventId, Dictionary<string, string> parameters)
-    {
-        EventId = eventId;
-        Parameters = parameters;
-    }
-}
-
-public sealed class AnalyticsParameterRegistered : Event<AnalyticsParameterRegistered>
-{
-    public readonly string Name;
-    public readonly Func<string> ValueFunc;
-
-    public AnalyticsParameterRegistered(string name, Func<string> valueFunc)
-    {
-        Name = name;
-        ValueFunc = valueFunc;
-    }
-}
-
 public sealed class DailyActivityDetected : Event<DailyActivityDetected>
 {
     public readonly bool IsFirstDailySession;

@@ -30,7 +30,8 @@ public sealed class CameraShake : Behaviour
 
     protected override void LateUpdate()
     {
-        var offset = TidyIsles.Engine.Random.insideUnitCircle * currentIntensity;
+        // At rest no random point is drawn, so the camera costs the game's random sequence nothing.
+        var offset = currentIntensity > 0f ? TidyIsles.Engine.Random.insideUnitCircle * currentIntensity : Vector2.Zero;
         Rig.position = originalPosition + new Vector3(offset.X, offset.Y, 0f);
         currentIntensity = MathF.Max(0f, currentIntensity - decay * Time.unscaledDeltaTime);
     }

@@ -22,14 +22,17 @@ public static partial class MainScene
         var loop = IslandLoopSetup.Build(SceneValues.CleanerStart);
         DressIslands(loop.Islands);
         DressCleaner(loop.Cleaner);
+        BuildBackpackBlink(loop.Cleaner);
         BuildIslandEffects();
         var cameras = BuildCameras(loop.Cleaner.transform);
+        BuildPostprocessing(cameras.Main, options.PostQuality);
         var hud = BuildHud();
         loop.Cleaner.GetComponent<PlayerMovement>()!.joystick = hud.Joystick;
         BuildBonus(loop.Islands, loop.Cleaner);
         BuildHudWidgets(hud.SafeArea, loop.Cleaner.transform, loop.Islands);
         BuildGuidanceArrows(loop.Cleaner.transform, loop.Islands);
         BuildLevelFlow();
+        BuildAnalytics();
         BuildPuzzle(cameras.Puzzle.transform, hud.Joystick);
         BuildPuzzleRays(cameras.Puzzle.transform);
         BuildFeedback(cameras.Main.gameObject, hud.Canvas.transform);
@@ -58,7 +61,6 @@ public static partial class MainScene
         managers.AddComponent<EscapeManager>();
         managers.AddComponent<TouchInputManager>();
         managers.AddComponent<IslandReport>();
-        ScreenPreview.AttachFromEnvironment(managers);
         managers.SetActive(true);
     }
 

@@ -3,4 +3,7 @@ public sealed record MainSceneOptions
 {
     /// <summary>Adds the bot that plays through the player's own inputs.</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>Post-processing quality for this run; null uses the saved setting.</summary>
+    public PostprocessQuality? PostQuality { get; init; }
 }

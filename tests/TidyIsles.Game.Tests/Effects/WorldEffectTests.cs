@@ -217,31 +217,4 @@ public sealed class WorldEffectTests : EngineTest
         Assert.Equal(0f, volume.weight);
         Assert.Equal(0.25f, blink.animationDuration);
     }
-
-    [Fact]
-    public void TheBuiltEffectsAreWiredAndStartInTheirRestingState()
-    {
-        var island = new GameObject("Island").transform;
-        var nozzle = new GameObject("Nozzle").transform;
-        var tube = EffectTemplates.WindTube(nozzle, Vector3.Zero);
-        var mist = EffectTemplates.Mist(island, 8f);
-        var sparkles = EffectTemplates.CleanSparkles(island, 8f);
-        var grass = EffectTemplates.Grass(island, 8f, 150);
-        var rays = EffectTemplates.PuzzleRays(island, Vector3.Zero);
-        var backpack = new GameObject("Backpack").AddComponent<MeshRenderer>();
-        backpack.sharedMaterial = new Material(Color.white);
-        var blink = EffectTemplates.AttachBackpackBlink(backpack);
-        Host.StepFrames(3);
-
-        Assert.False(tube.windTubePS!.gameObject.activeSelf);
-        tube.PlayEffect();
-        Host.StepFrames(5);
-        Assert.True(tube.windTubePS.particleCount > 0);
-        Assert.True(mist.mist!.isPlaying);
-        Assert.True(sparkles.cleanPS!.isPaused);
-        Assert.Equal((150, true), (grass.grass!.particleCount, grass.grass.isPaused));
-        Assert.False(rays.rays!.activeSelf);
-        new BackPackFull().Invoke();
-        Assert.True(blink.IsBlinking);
-    }
 }

@@ -1,0 +1,187 @@
+#version 330
+// The main camera's post-processing. PASS_INDEX picks the pass:
+//   0 composite: the camera image with the effects its keywords switch on (USE_ABERRATION, USE_SCREEN_OUTLINE,
+//     USE_BLOOM, USE_ADJUSTMENTS, USE_VIGNETTE, USE_GRAIN), all in one draw;
+//   1 bloom blur step between small targets; 2 first bloom step (bright parts of the full-size image);
+//   3 full-screen blur step.
+// texture0 is the blit's source and _SourceTexelSize its size (1/w, 1/h, w, h). All targets share one
+// orientation, so the same texture coordinate addresses the same screen point in every one of them.
+in vec2 fragTexCoord;
+in vec4 fragColor;
+uniform sampler2D texture0;
+uniform vec4 _SourceTexelSize;
+out vec4 finalColor;
+
+#ifndef PASS_INDEX
+#define PASS_INDEX 0
+#endif
+
+// Four bilinear taps on the diagonals, `reach` texels out: each tap averages a 2x2 block, so a reach of
+// one texel covers a 4x4 area.
+vec3 diagonalTaps(sampler2D source, vec2 uv, float reach)
+{
+    vec2 o = _SourceTexelSize.xy * reach;
+    return (texture(source, uv + vec2(-o.x, -o.y)).rgb + texture(source, uv + vec2(o.x, -o.y)).rgb
+        + texture(source, uv + vec2(-o.x, o.y)).rgb + texture(source, uv + vec2(o.x, o.y)).rgb) * 0.25;
+}
+
+#if PASS_INDEX == 0
+
+uniform vec4 _CameraParams;
+uniform vec4 _Time;
+
+#ifdef USE_ABERRATION
+uniform float _AberrationOffset;
+#endif
+#ifdef USE_SCREEN_OUTLINE
+uniform sampler2D _CameraDepthTexture;
+uniform float _ScreenOutlineOffset;
+uniform float _ScreenOutlineThreshold;
+uniform vec4 _ScreenOutlineColor;
+#endif
+#ifdef USE_BLOOM
+uniform sampler2D _BloomTex;
+uniform float _BloomIntensity;
+#endif
+#ifdef USE_ADJUSTMENTS
+uniform float _Contrast;
+uniform float _Brightness;
+uniform float _Saturation;
+#endif
+#ifdef USE_VIGNETTE
+uniform float _VignetteRadius;
+uniform float _VignetteIntensity;
+uniform vec4 _VignetteColor;
+#endif
+#ifdef USE_GRAIN
+uniform float _GrainIntensity;
+uniform vec4 _GrainColor;
+#endif
+
+float luma(vec3 c)
+{
+    return dot(c, vec3(0.2126, 0.7152, 0.0722));
+}
+
+#ifdef USE_SCREEN_OUTLINE
+float rawDepth(vec2 uv)
+{
+    return texture(_CameraDepthTexture, uv).r;
+}
+
+// Depth along the view in world units, from the buffer's 0..1 value.
+float viewDepth(float d)
+{
+    float n = _CameraParams.x;
+    float f = _CameraParams.y;
+    return n * f / (f - d * (f - n));
+}
+
+// The buffer's depth is affine in 1/z, which runs linearly across any flat face on screen, so its second
+// difference is zero on faces and jumps only at silhouettes and creases: slanted ground draws no lines.
+float outline(vec2 uv)
+{
+    float reach = abs(_ScreenOutlineOffset);
+    vec2 ox = vec2(reach * _SourceTexelSize.w * _SourceTexelSize.x, 0.0);
+    vec2 oy = vec2(0.0, reach);
+    float d = rawDepth(uv);
+    float across = abs(rawDepth(uv + ox) + rawDepth(uv - ox) - 2.0 * d);
+    float along = abs(rawDepth(uv + oy) + rawDepth(uv - oy) - 2.0 * d);
+    float edge = smoothstep(_ScreenOutlineThreshold, _ScreenOutlineThreshold * 2.5, max(across, along));
+
+    // Far away a line would be wider than the shape it outlines; fade it before the fog does.
+    float z = viewDepth(d);
+    return edge * (1.0 - smoothstep(28.0, 70.0, z));
+}
+#endif
+
+#ifdef USE_GRAIN
+float hash(vec2 p)
+{
+    p = fract(p * vec2(443.897, 441.423));
+    p += dot(p, p.yx + 19.19);
+    return fract((p.x + p.y) * p.x);
+}
+#endif
+
+void main()
+{
+    vec2 uv = fragTexCoord;
+    vec3 c;
+#ifdef USE_ABERRATION
+    vec2 shift = (uv - 0.5) * 2.0 * _AberrationOffset;
+    c = vec3(texture(texture0, uv - shift).r, texture(texture0, uv).g, texture(texture0, uv + shift).b);
+#else
+    c = texture(texture0, uv).rgb;
+#endif
+
+#ifdef USE_SCREEN_OUTLINE
+    c = mix(c, _ScreenOutlineColor.rgb, outline(uv) * _ScreenOutlineColor.a);
+#endif
+
+#ifdef USE_BLOOM
+    c += texture(_BloomTex, uv).rgb * _BloomIntensity;
+#endif
+
+#ifdef USE_ADJUSTMENTS
+    c += _Brightness;
+    c = (c - 0.5) * _Contrast + 0.5;
+    c = mix(vec3(luma(c)), c, _Saturation);
+#endif
+
+#ifdef USE_VIGNETTE
+    // 0 at the centre, 1 in the corners, round whatever the aspect.
+    vec2 aspect = vec2(_SourceTexelSize.z / _SourceTexelSize.w, 1.0);
+    float d = length((uv - 0.5) * aspect) / length(0.5 * aspect);
+    float v = smoothstep(0.0, 1.0, d + _VignetteRadius + 0.5);
+    c = mix(c, _VignetteColor.rgb, v * _VignetteIntensity);
+#endif
+
+#ifdef USE_GRAIN
+    float n = hash(uv * _SourceTexelSize.zw + fract(_Time.y * 7.31) * 613.0);
+    c = mix(c, _GrainColor.rgb, n * 0.2 * _GrainIntensity);
+#endif
+
+    finalColor = vec4(clamp(c, 0.0, 1.0), 1.0);
+}
+
+#elif PASS_INDEX == 1
+
+uniform float _BloomOffset;
+
+void main()
+{
+    vec3 centre = texture(texture0, fragTexCoord).rgb;
+    vec3 ring = diagonalTaps(texture0, fragTexCoord, _BloomOffset + 0.5);
+    finalColor = vec4(centre * 0.2 + ring * 0.8, 1.0);
+}
+
+#elif PASS_INDEX == 2
+
+uniform float _BloomThreshold;
+
+void main()
+{
+    vec3 c = diagonalTaps(texture0, fragTexCoord, 1.0);
+
+    // A soft knee: colours a little under the threshold glow a little, so the bloom fades in instead of popping.
+    float knee = max(0.05, _BloomThreshold * 0.25);
+    float bright = max(c.r, max(c.g, c.b));
+    float soft = clamp(bright - _BloomThreshold + knee, 0.0, 2.0 * knee);
+    soft = soft * soft / (4.0 * knee);
+    float weight = max(soft, bright - _BloomThreshold) / max(bright, 0.0001);
+    finalColor = vec4(c * weight, 1.0);
+}
+
+#else
+
+uniform float _BlurOffset;
+
+void main()
+{
+    vec3 centre = texture(texture0, fragTexCoord).rgb;
+    vec3 ring = diagonalTaps(texture0, fragTexCoord, _BlurOffset + 0.5);
+    finalColor = vec4(centre * 0.2 + ring * 0.8, 1.0);
+}
+
+#endif
