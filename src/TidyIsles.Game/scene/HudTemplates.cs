@@ -129,16 +129,12 @@ public static class HudTemplates
     }
 
     /// <summary>
-    /// The developer switch that hides the HUD (for clean captures of the island): a labelled toggle of
-    /// <paramref name="size"/> that enables <paramref name="hideUi"/> while on.
+    /// The developer switch that hides the HUD (for clean captures of the island), on the right end of
+    /// <paramref name="row"/> (a developer panel row captioned "HideUI"): it enables <paramref name="hideUi"/> while on.
     /// </summary>
-    public static Toggle HideUiToggle(Transform parent, HideUI hideUi, Vector2 size)
+    public static Toggle HideUiSwitch(Transform row, HideUI hideUi)
     {
-        var row = UiFactory.Rect("Hide UI", parent, size);
-        var toggle = UiFactory.Toggle("Toggle", row, new Vector2(size.Y), Color.white, IslandUi.SubmitColor);
-        toggle.rectTransform.Place(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(size.Y));
-        var label = UiFactory.Text("Label", row, LocalizationManager.Localize("HideUI"), size.Y * 0.6f, IslandUi.Ink, TextAnchor.MiddleLeft);
-        label.rectTransform.offsetMin = new Vector2(size.Y + 16f, 0f);
+        var toggle = SettingsScreen.Switch(row);
         toggle.SetIsOnWithoutNotify(hideUi.gameObject.activeSelf);
         toggle.onValueChanged.AddListener(on => hideUi.gameObject.SetActive(on));
         return toggle;

@@ -5,7 +5,7 @@ public static partial class MainScene
 {
     /// <summary>
     /// The HUD canvas, its safe-area rectangle (where widgets and panels go), the joystick, and the developer's HUD
-    /// hider (for the developer panel's switch, <see cref="HudTemplates.HideUiToggle"/>).
+    /// hider (for the developer panel's switch, <see cref="HudTemplates.HideUiSwitch"/>).
     /// </summary>
     private sealed record Hud(Canvas Canvas, RectTransform SafeArea, VariableJoystick Joystick, HideUI HideUi);
 

@@ -178,7 +178,8 @@ public sealed class MainSceneHudTests : EngineTest
     {
         Load();
         var hide = Find<HideUI>();
-        var toggle = HudTemplates.HideUiToggle(UiFactory.Canvas("Developer", new Vector2(720, 720), 1f, 50).transform, hide, new Vector2(300, 60));
+        var row = UiFactory.Rect("Row", UiFactory.Canvas("Developer", new Vector2(720, 720), 1f, 50).transform, new Vector2(540, 76));
+        var toggle = HudTemplates.HideUiSwitch(row, hide);
         Host.Step();
 
         TapOn(toggle);
