@@ -158,6 +158,28 @@ public sealed class SettingsPanelTests : EngineTest
         Assert.False(social.isPaused);
     }
 
+    [Theory]
+    [InlineData(RuntimePlatform.IPhonePlayer, true)]
+    [InlineData(RuntimePlatform.Android, false)]
+    [InlineData(RuntimePlatform.LinuxPlayer, false)]
+    public void RestoringPurchasesIsOfferedBesideRemovingAdsOnlyOnAnIPhone(RuntimePlatform platform, bool offered)
+    {
+        var was = Application.platform;
+        Application.platform = platform;
+        try
+        {
+            var panel = Open();
+            var restore = panel.GetComponentInChildren<IAPRestoreButton>(true)!;
+            var noAds = panel.GetComponentInChildren<NoAdsButton>(true)!.GetComponent<RectTransform>()!;
+            Assert.Equal(offered, restore.gameObject.activeInHierarchy);
+            Assert.Equal(offered, noAds.screenRect.xMax < panel.content.GetComponent<RectTransform>()!.screenCenter.X);
+        }
+        finally
+        {
+            Application.platform = was;
+        }
+    }
+
     [Fact]
     public void TheVersionTextShowsTheApplicationVersionInTheLocalizedFormat()
     {
