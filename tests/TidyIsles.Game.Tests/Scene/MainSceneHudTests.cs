@@ -174,13 +174,14 @@ public sealed class MainSceneHudTests : EngineTest
     }
 
     [Fact]
-    public void The_developer_switch_shrinks_the_hud_away_and_brings_it_back()
+    public void The_developer_panels_switch_shrinks_the_hud_away_and_brings_it_back()
     {
         Load();
         var hide = Find<HideUI>();
-        var row = UiFactory.Rect("Row", UiFactory.Canvas("Developer", new Vector2(720, 720), 1f, 50).transform, new Vector2(540, 76));
-        var toggle = HudTemplates.HideUiSwitch(row, hide);
-        Host.Step();
+        new DeveloperPanelRequested().Invoke();
+        Host.StepSeconds(0.5f);
+        var caption = Find<DeveloperPanel>().GetComponentsInChildren<Text>().Single(t => t.text == "Hide UI");
+        var toggle = caption.transform.parent!.GetComponentInChildren<Toggle>()!;
 
         TapOn(toggle);
         Assert.True(hide.isActiveAndEnabled);
