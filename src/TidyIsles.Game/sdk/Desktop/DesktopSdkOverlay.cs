@@ -57,6 +57,7 @@ public sealed partial class DesktopSdkOverlay : Behaviour, IDesktopSdkPresenter
     public static DesktopSdkOverlay Create(AutoAnswer autoAnswer, Transform? parent = null)
     {
         var canvas = UiFactory.Canvas("Native SDK overlay", new Vector2(1280, 720), 0.5f, 1000, parent);
+        AspectRatioScaler.FitToWindow(canvas);
         var overlay = canvas.gameObject.AddComponent<DesktopSdkOverlay>();
         overlay.AutoAnswer = autoAnswer;
         overlay.Canvas = canvas;
