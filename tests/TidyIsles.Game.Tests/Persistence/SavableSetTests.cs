@@ -304,14 +304,29 @@ public sealed class SavableSetTests : EngineTest
         Assert.Empty(lost);
     }
 
-    [Fact]
-    public void ClearingAnIslandMakesTheLastChangeDurableWithoutWaitingForTheGatheringTime()
+    [Theory]
+    [InlineData("island cleared")]
+    [InlineData("focus lost")]
+    [InlineData("minimised")]
+    public void ACheckpointMakesTheLastChangeDurableWithoutWaitingForTheGatheringTime(string moment)
     {
         new GameObject("Saving").AddComponent<SaveCheckpoints>();
         Host.StepFrames(1);
         GameState.Default.Get<GlassSavable>().Value = 40;
 
-        new LevelCleared().Invoke();
+        switch (moment)
+        {
+            case "island cleared":
+                new LevelCleared().Invoke();
+                break;
+            case "focus lost":
+                Runtime.SendApplicationFocus(false);
+                break;
+            default:
+                Runtime.SendApplicationPause(true);
+                break;
+        }
+
         var lastGood = Preferences.Store.LastGoodPath;
         var waited = System.Diagnostics.Stopwatch.StartNew();
         while (!(File.Exists(lastGood) && File.ReadAllText(lastGood).Contains("""\"Value\": 40""", StringComparison.Ordinal)) && waited.Elapsed < TimeSpan.FromSeconds(5))
