@@ -15,7 +15,7 @@ public sealed class UnusableDataFolderTests : EngineTest
     [Theory]
     [InlineData("a file in place of the folder", "the path is a file, not a folder")]
     [InlineData("a folder in place of the store", "prefs.json is a folder")]
-    public void The_bot_plays_through_an_island_and_the_notice_says_why_nothing_is_saved(string fault, string reason)
+    public void TheBotPlaysThroughAnIslandAndTheNoticeSaysWhyNothingIsSaved(string fault, string reason)
     {
         var folder = Path.Combine(DataDirectory, "data");
         if (fault.StartsWith("a file", StringComparison.Ordinal))
@@ -32,7 +32,7 @@ public sealed class UnusableDataFolderTests : EngineTest
 
     [PermissionFact]
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
-    public void The_bot_plays_through_an_island_in_a_read_only_folder()
+    public void TheBotPlaysThroughAnIslandInAReadOnlyFolder()
     {
         var folder = Directory.CreateDirectory(Path.Combine(DataDirectory, "read-only")).FullName;
         File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
