@@ -46,15 +46,26 @@ public sealed class UnusableDataFolderTests : EngineTest
         }
     }
 
-    [Fact]
-    public void A_saved_item_at_a_position_that_is_not_a_number_is_counted_as_collected_and_the_island_clears()
+    [Theory]
+    [InlineData("position not a number", "not a finite number")]
+    [InlineData("no such trash", "fit no trash or stack")]
+    public void ASavedItemThatCannotBePlacedIsCountedAsCollectedAndTheIslandClears(string damage, string warning)
     {
         using (var first = new HeadlessHost(new HostOptions { DataDirectory = DataDirectory, Seed = 5 }))
         {
             MainScene.Load(first, new MainSceneOptions());
             first.StepFrames(3);
             var spawner = EngineObject.FindObjectOfType<IslandManager>()!.currentIsland!.spawner!;
-            spawner.trashCollection.First(t => !t.isMystery).transform.position = new Vector3(float.NaN, 0f, 0f);
+            var item = spawner.trashCollection.First(t => !t.isMystery && !t.isStack);
+            if (damage == "no such trash")
+            {
+                item.gameObject.name = "Banana Peel";
+            }
+            else
+            {
+                item.transform.position = new Vector3(float.NaN, 0f, 0f);
+            }
+
             spawner.SaveCollection();
         }
 
@@ -66,7 +77,7 @@ public sealed class UnusableDataFolderTests : EngineTest
         var lying = EngineObject.FindObjectOfType<IslandManager>()!.currentIsland!.spawner!.trashCollection.Count(t => !t.isMystery);
 
         Assert.Equal(game.requiredProgress - game.totalProgress, lying);
-        Assert.True(Debug.HasLogged(LogLevel.Warning, "not a finite number"));
+        Assert.True(Debug.HasLogged(LogLevel.Warning, warning));
         Assert.True(restarted.StepUntil(() => run.islandsCleared >= 1, FrameBudget), $"stuck at {game.totalProgress} of {game.requiredProgress}");
     }
 
