@@ -24,6 +24,9 @@ public sealed class SoakWatch(int stallFrames, int heapGrowthKilobytesPerIsland)
 
     public int IslandsCleared => lastCleared;
 
+    /// <summary>The most frames that passed between two cleared islands (or from the start to the first).</summary>
+    public int LongestStretch { get; private set; }
+
     /// <summary>Arrival number (1-based) of the first sample in <see cref="HeapSamples"/>.</summary>
     public int FirstSampledIsland => heapAtArrival.Count / 2 + 1;
 
@@ -63,6 +66,7 @@ public sealed class SoakWatch(int stallFrames, int heapGrowthKilobytesPerIsland)
 
         if (islandsCleared != lastCleared)
         {
+            LongestStretch = Math.Max(LongestStretch, frame - lastClearFrame);
             lastCleared = islandsCleared;
             lastClearFrame = frame;
         }

@@ -18,6 +18,7 @@ public sealed class ScreenFlowTests : FlowFixture
     public void EveryEventOfTheFlowOpensAndClosesTheScreensItNames()
     {
         DeveloperMode = true;
+        Currency = FlowTemplates.ReviveCost;
         BuildScreens();
         var steps = new Step[]
         {
@@ -38,7 +39,9 @@ public sealed class ScreenFlowTests : FlowFixture
             new("summary left", () => Summary.OnDeclineCurrencyClicked(), HomeShown),
             new("next level again", () => new LevelStartRequested(1).Invoke(), LevelShown, TestShown),
             new("level failed", () => TestPanel.failButton!.Press(), TestShown, ReviveShown),
-            new("revived", () => new ReviveUsed().Invoke(), LevelShown, TestShown, ReviveShown),
+            new("revived", () => Revive.OnReviveButtonCurrencyClicked(), LevelShown, TestShown),
+            new("settings in the revived level", () => new SettingsPanelRequested().Invoke(), TestShown),
+            new("back into the revived level", () => new BackToHomeRequested().Invoke(), LevelShown, TestShown),
             new("failed again", () => new LevelFinished(1, LevelResult.Failed, 0).Invoke(), TestShown, ReviveShown),
             new("revive declined", () => Revive.declineReviveButton!.Press(), HomeShown),
             new("reward requested", () => new RewardPanelRequested().Invoke(), HomeShown, RewardShown),

@@ -9,6 +9,8 @@ public sealed class MainSceneGuidanceTests : EngineTest
     [Fact]
     public void BeforeTheFirstTouchTheHandPulsesAndTheForwardArrowsLieBesideTheCleanerTowardsTrash()
     {
+        // The consent of a fresh install covers the joystick, and no hand points at a covered stick.
+        GameSettings.Default.Get<PolicyAcceptedSavable>().Value = true;
         MainScene.Load(Host, new MainSceneOptions());
         Host.StepSeconds(1f);
 
@@ -31,5 +33,9 @@ public sealed class MainSceneGuidanceTests : EngineTest
 
         var hint = EngineObject.FindObjectOfType<HandHint>()!;
         Assert.True(hint.hand!.activeInHierarchy, "hand hint hidden");
+
+        new LevelFinished(0, LevelResult.Completed, 0).Invoke();
+        Host.StepSeconds(1f);
+        Assert.False(hint.hand.activeInHierarchy, "the hand points at a joystick the level summary covers");
     }
 }

@@ -33,7 +33,12 @@ public class LevelPanel : Panel
         Hide(true);
     }
 
-    public void OnReviveUsed(ReviveUsed e) => Show(true);
+    /// <summary>A revived level runs again, so a back request (closing the settings, say) leads back into it.</summary>
+    public void OnReviveUsed(ReviveUsed e)
+    {
+        isLevel = true;
+        Show(true);
+    }
 
     public void OnBackToHomeRequested(BackToHomeRequested e)
     {
