@@ -164,9 +164,10 @@ void main()
 {
     vec3 c = diagonalTaps(texture0, fragTexCoord, 1.0);
 
-    // A soft knee: colours a little under the threshold glow a little, so the bloom fades in instead of popping.
-    float knee = max(0.05, _BloomThreshold * 0.25);
-    float bright = max(c.r, max(c.g, c.b));
+    // Brightness as the eye sees it, so the saturated mid-tones of grass and sea stay out of the glow and only
+    // the highlights bloom; a soft knee lets colours just under the threshold glow a little instead of popping.
+    float knee = 0.08;
+    float bright = dot(c, vec3(0.2126, 0.7152, 0.0722));
     float soft = clamp(bright - _BloomThreshold + knee, 0.0, 2.0 * knee);
     soft = soft * soft / (4.0 * knee);
     float weight = max(soft, bright - _BloomThreshold) / max(bright, 0.0001);

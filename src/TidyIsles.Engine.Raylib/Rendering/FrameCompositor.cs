@@ -23,6 +23,15 @@ internal sealed partial class FrameCompositor : IRenderContext, IDisposable
     private EngineRenderTexture? source;
     private EngineRenderTexture? spare;
 
+    /// <summary>The screen camera's image while its passes run.</summary>
+    private EngineRenderTexture? screenTarget;
+
+    /// <summary>A temporary that a plain copy of <see cref="screenTarget"/> went to and that still reads the image itself.</summary>
+    private EngineRenderTexture? copyAlias;
+
+    /// <summary>The last blit into <see cref="screenTarget"/>, held back to be drawn straight onto the screen.</summary>
+    private (Texture Source, Material Material, int Pass)? pendingToScreen;
+
     public FrameCompositor(SceneRenderer scene, GpuTextures textures, string assetsDirectory)
     {
         this.scene = scene;
@@ -69,8 +78,28 @@ internal sealed partial class FrameCompositor : IRenderContext, IDisposable
             Rl.BeginTextureMode(textures.Target(source));
             scene.Render(camera, width, height);
             Rl.EndTextureMode();
+            screenTarget = source;
             var final = RenderPipeline.RenderCamera(this, camera, source, spare);
-            DrawToScreen(final, width, height);
+
+            // A copy kept beyond the frame (not a temporary handed back) must really be made.
+            if (copyAlias is not null && !freeTemporaries.Contains(copyAlias))
+            {
+                Materialize();
+            }
+
+            if (pendingToScreen is { } last && ReferenceEquals(final, source))
+            {
+                pendingToScreen = null;
+                Draw(last.Source, width, height, last.Material, last.Pass);
+            }
+            else
+            {
+                FlushPending();
+                DrawToScreen(final, width, height);
+            }
+
+            screenTarget = null;
+            copyAlias = null;
         }
 
         Array.Clear(order, 0, count);
@@ -107,6 +136,37 @@ internal sealed partial class FrameCompositor : IRenderContext, IDisposable
 
     public void Blit(Texture sourceTexture, EngineRenderTexture destination, Material? material = null, int pass = 0)
     {
+        if (pendingToScreen is { } pending
+            && (ReferenceEquals(sourceTexture, screenTarget) || ReferenceEquals(destination, screenTarget) || ReferenceEquals(destination, pending.Source)))
+        {
+            FlushPending();
+        }
+
+        // A plain copy of the camera image into a temporary is not drawn: the temporary stands for the image until
+        // either of them is written, and only then is the copy made.
+        if (material is null && screenTarget is not null && ReferenceEquals(sourceTexture, screenTarget) && copyAlias is null
+            && pendingToScreen is null && !ReferenceEquals(destination, screenTarget)
+            && destination.width == screenTarget.width && destination.height == screenTarget.height)
+        {
+            copyAlias = destination;
+            return;
+        }
+
+        if (copyAlias is not null && (ReferenceEquals(destination, copyAlias)
+            || (ReferenceEquals(destination, screenTarget) && (material is null || ReferenceEquals(sourceTexture, destination)))))
+        {
+            Materialize();
+        }
+
+        // The last draw into the camera image is usually followed by nothing but the copy to the screen: hold it
+        // back, and draw it onto the screen instead when nothing reads the image before. On a software rasteriser a
+        // full-screen pass costs about as much as the scene's ground, so each pass saved counts.
+        if (ReferenceEquals(destination, screenTarget) && material is not null && !ReferenceEquals(sourceTexture, destination))
+        {
+            pendingToScreen = (sourceTexture, material, pass);
+            return;
+        }
+
         if (ReferenceEquals(sourceTexture, destination))
         {
             // A target cannot be read while it is drawn into: go through a temporary copy.
@@ -122,27 +182,71 @@ internal sealed partial class FrameCompositor : IRenderContext, IDisposable
             return;
         }
 
-        var from = textures.Get(sourceTexture, out var flipped);
         Rl.BeginTextureMode(textures.Target(destination));
-
-        // A blit replaces the destination: blending would mix in what a reused temporary held before wherever
-        // the camera image is not fully opaque.
-        Rlgl.DisableColorBlend();
-        var shaderActive = material is not null && passShaders.Begin(material, pass, from.Width, from.Height);
-        var sourceRect = new Rectangle(0, 0, from.Width, flipped ? -from.Height : from.Height);
-        Rl.DrawTexturePro(from, sourceRect, new Rectangle(0, 0, destination.width, destination.height), Vector2.Zero, 0f, Raylib_cs.Color.White);
-        if (shaderActive)
-        {
-            Rl.EndShaderMode();
-        }
-
+        Draw(sourceTexture, destination.width, destination.height, material, pass);
         Rl.EndTextureMode();
-        Rlgl.EnableColorBlend();
     }
 
     public void Dispose()
     {
         passShaders.Dispose();
+    }
+
+    /// <summary>Draws <paramref name="sourceTexture"/> over the bound target of the given size, replacing what it held.</summary>
+    private void Draw(Texture sourceTexture, int width, int height, Material? material, int pass)
+    {
+        var from = textures.Get(ReferenceEquals(sourceTexture, copyAlias) ? screenTarget! : sourceTexture, out var flipped);
+
+        // A blit replaces the destination: blending would mix in what a reused temporary held before wherever
+        // the camera image is not fully opaque.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        var shaderActive = material is not null && passShaders.Begin(material, pass, from.Width, from.Height);
+        var sourceRect = new Rectangle(0, 0, from.Width, flipped ? -from.Height : from.Height);
+        Rl.DrawTexturePro(from, sourceRect, new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        if (shaderActive)
+        {
+            Rl.EndShaderMode();
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>Makes the copy of the camera image that <see cref="copyAlias"/> stood for.</summary>
+    private void Materialize()
+    {
+        if (copyAlias is not { } alias || screenTarget is null)
+        {
+            copyAlias = null;
+            return;
+        }
+
+        Rl.BeginTextureMode(textures.Target(alias));
+        Draw(screenTarget, alias.width, alias.height, null, 0);
+        Rl.EndTextureMode();
+        copyAlias = null;
+    }
+
+    /// <summary>Draws a held-back blit into the camera image after all, because something is about to use the image.</summary>
+    private void FlushPending()
+    {
+        if (pendingToScreen is not { } pending || screenTarget is null)
+        {
+            pendingToScreen = null;
+            return;
+        }
+
+        pendingToScreen = null;
+        var target = screenTarget;
+        if (ReferenceEquals(pending.Source, copyAlias))
+        {
+            Materialize();
+        }
+
+        Rl.BeginTextureMode(textures.Target(target));
+        Draw(pending.Source, target.width, target.height, pending.Material, pending.Pass);
+        Rl.EndTextureMode();
     }
 
     private void DrawToScreen(EngineRenderTexture image, int width, int height)

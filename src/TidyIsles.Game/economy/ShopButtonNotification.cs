@@ -4,7 +4,9 @@ using Velmo;
 /// <summary>
 /// The badge on the shop's button elsewhere in the interface: lit exactly when the currency pays for a collectible
 /// and a currency collectible is still locked. The scene sets <see cref="notification"/>, <see cref="currencyCost"/>
-/// and <see cref="collectibles"/> (the collection's list; null when the game has no collection).
+/// and, where it wants another list than the collection asset's, <see cref="collectibles"/>. Besides its first frame
+/// and featured collection elements it checks again whenever the balance or the unlocks change, so the badge
+/// lights the moment the player can afford an unlock and goes out once it is spent.
 /// </summary>
 public sealed class ShopButtonNotification : Behaviour
 {
@@ -14,18 +16,30 @@ public sealed class ShopButtonNotification : Behaviour
     /// <summary>The badge shown or hidden.</summary>
     public GameObject? notification;
 
-    /// <summary>Every collectible of the collection; null stands for a game without a collection.</summary>
+    /// <summary>The collectibles to look through; null reads the collection asset's (none when the game has no collection).</summary>
     public Collectible[]? collectibles;
 
     /// <summary>The locked currency collectibles found by the last check.</summary>
     [NonSerialized]
     public List<Collectible> unlockableCollectibles = new();
 
-    protected override void Awake() => this.Listen<CollectionElementFeatured>(OnCollectionElementFeatured);
+    protected override void Awake()
+    {
+        this.Listen<CollectionElementFeatured>(OnCollectionElementFeatured);
+        this.Listen<SavableChanged>(OnSavableChanged);
+    }
 
     protected override void Start() => CheckCurrency();
 
     public void OnCollectionElementFeatured(CollectionElementFeatured e) => CheckCurrency();
+
+    public void OnSavableChanged(SavableChanged e)
+    {
+        if (e.Savable is CurrencySavable or CollectionSavable)
+        {
+            CheckCurrency();
+        }
+    }
 
     /// <summary>Lights the badge when the currency reaches the price and a currency collectible is still locked.</summary>
     public void CheckCurrency()
@@ -39,6 +53,7 @@ public sealed class ShopButtonNotification : Behaviour
     private bool HasUnlockableCurrencyCollectible()
     {
         unlockableCollectibles.Clear();
+        var collectibles = this.collectibles ?? Collection.Instance?.Collectibles;
         if (collectibles is null)
         {
             return false;

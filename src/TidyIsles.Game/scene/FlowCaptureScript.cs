@@ -4,7 +4,7 @@ using TidyIsles.Engine;
 /// <summary>
 /// Takes the game to one of its level screens for a screenshot, through the same buttons and events a player's
 /// level would produce: "home", "policy", "developer" (seven taps on the title), "summary" (a won level),
-/// "reward" (a full reward meter) or "revive" (a failed level). Start it with the environment variable and take the
+/// "reward" (a full reward meter), "revive" (a failed level) or "settings" (the home screen's settings button). Start it with the environment variable and take the
 /// picture with <c>--frames N --screenshot FILE</c>.
 /// </summary>
 public sealed class FlowCaptureScript : Behaviour
@@ -26,7 +26,7 @@ public sealed class FlowCaptureScript : Behaviour
     public static void AttachFromEnvironment(GameObject host)
     {
         var screen = Environment.GetEnvironmentVariable(EnvironmentVariable)?.Trim().ToLowerInvariant();
-        if (screen is "home" or "policy" or "developer" or "summary" or "reward" or "revive")
+        if (screen is "home" or "policy" or "developer" or "summary" or "reward" or "revive" or "settings")
         {
             host.AddComponent<FlowCaptureScript>().screen = screen;
         }
@@ -63,6 +63,9 @@ public sealed class FlowCaptureScript : Behaviour
                 break;
             case "revive":
                 new LevelFinished(levelIndex, LevelResult.Failed, CapturedScore).Invoke();
+                break;
+            case "settings":
+                FindObjectOfType<SettingsButton>()?.OnClick();
                 break;
         }
     }

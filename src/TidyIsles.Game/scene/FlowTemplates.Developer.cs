@@ -25,7 +25,7 @@ public static partial class FlowTemplates
         return panel;
     }
 
-    /// <summary>Builds the developer panel: simulated adverts, the level slider, erasing all progress, and close.</summary>
+    /// <summary>Builds the developer panel: simulated adverts, the level slider, hiding the HUD, erasing all progress, and close.</summary>
     public static DeveloperPanel Developer(Transform canvas)
     {
         var root = IslandUi.InactiveRoot("DeveloperPanel", canvas);
@@ -35,19 +35,25 @@ public static partial class FlowTemplates
         panel.inputBlocker = blocker;
         card.rectTransform.anchoredPosition = new Vector2(0f, 20f);
 
-        var adsRow = Row(card.transform, LocalizationManager.Localize("SimulatedAds"), 160f);
+        var adsRow = Row(card.transform, LocalizationManager.Localize("SimulatedAds"), 170f);
         var toggle = SettingsScreen.Switch(adsRow);
         toggle.gameObject.SetActive(false);
         toggle.gameObject.AddComponent<FakeAdsToggle>().toggle = toggle;
         toggle.gameObject.SetActive(true);
 
-        var levelRow = Row(card.transform, LocalizationManager.Localize("LevelSelect"), 70f);
+        var levelRow = Row(card.transform, LocalizationManager.Localize("LevelSelect"), 84f);
         LevelSlider(levelRow);
 
-        var erase = FlowLook.Holder("ClearPrefsHolder", card.transform, new Vector2(0.5f), new Vector2(0f, -45f), new Vector2(520f, 84f));
+        // The HUD's hider lives with the HUD; a scene without one simply has no such row.
+        if (canvas.GetComponentInChildren<HideUI>(true) is { } hideUi)
+        {
+            HudTemplates.HideUiSwitch(Row(card.transform, LocalizationManager.Localize("HideUI"), -2f), hideUi);
+        }
+
+        var erase = FlowLook.Holder("ClearPrefsHolder", card.transform, new Vector2(0.5f), new Vector2(0f, -100f), new Vector2(520f, 84f));
         FlowLook.Wide("ClearPrefsButton", erase, LocalizationManager.Localize("ClearPrefs"), FlowLook.Danger, new Vector2(520f, 84f)).gameObject.AddComponent<ClearPrefsButton>();
 
-        var close = FlowLook.Holder("CloseHolder", card.transform, new Vector2(0.5f), new Vector2(0f, -170f), new Vector2(320f, 90f));
+        var close = FlowLook.Holder("CloseHolder", card.transform, new Vector2(0.5f), new Vector2(0f, -205f), new Vector2(320f, 90f));
         FlowLook.Wide("CloseButton", close, LocalizationManager.Localize("Close"), FlowLook.Continue, new Vector2(320f, 90f)).gameObject.AddComponent<BackToHomeButton>();
         root.gameObject.SetActive(true);
         return panel;

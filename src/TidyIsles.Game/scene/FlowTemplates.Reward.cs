@@ -19,9 +19,9 @@ public static partial class FlowTemplates
 
         panel.subpanels = [CollectibleReward(card.transform, new Vector2(0f, 10f)), CurrencyReward(card.transform, new Vector2(0f, 10f), currencyDestination)];
 
-        (panel.claimRewardButtonGroup, panel.claimRewardButton) = FlowLook.GroupedButton("ClaimRewardButton", card.transform, LocalizationManager.Localize("WatchAd"), FlowLook.Advert, new Vector2(-140f, -185f), new Vector2(260f, 92f));
+        (panel.claimRewardButtonGroup, panel.claimRewardButton) = FlowLook.GroupedButton("ClaimRewardButton", card.transform, LocalizationManager.Localize("WatchAd"), FlowLook.Advert, new Vector2(-140f, -192f), new Vector2(260f, 92f));
         AdBadge(panel.claimRewardButton.transform);
-        (panel.claimRewardButtonBasicGroup, panel.claimRewardBasicButton) = FlowLook.GroupedButton("ClaimRewardBasicButton", card.transform, LocalizationManager.Localize("Claim"), FlowLook.Continue, new Vector2(140f, -185f), new Vector2(260f, 92f));
+        (panel.claimRewardButtonBasicGroup, panel.claimRewardBasicButton) = FlowLook.GroupedButton("ClaimRewardBasicButton", card.transform, LocalizationManager.Localize("Claim"), FlowLook.Continue, new Vector2(140f, -192f), new Vector2(260f, 92f));
         var decline = FlowLook.Holder("DeclineRewardButtonGroup", content.transform, new Vector2(0.5f), new Vector2(0f, -262f), new Vector2(320f, 56f));
         panel.declineRewardButtonGroup = decline.gameObject.AddComponent<CanvasGroup>();
         panel.declineRewardButton = QuietButton("DeclineRewardButton", decline, LocalizationManager.Localize("NoThanks"));
@@ -47,13 +47,14 @@ public static partial class FlowTemplates
     private static CollectibleRewardSubpanel CollectibleReward(Transform card, Vector2 position)
     {
         var (subpanel, content) = Subpanel<CollectibleRewardSubpanel>(card, position, FlowLook.RibbonReward.WithAlpha(0.25f), 0f);
-        var frame = FlowLook.Shape("Frame", content.transform, new Vector2(190f), Color.white, 36f);
+        var frame = FlowLook.Shape("Frame", content.transform, new Vector2(164f), Color.white, 32f);
         frame.outlineWidth = 6f;
         frame.outlineColor = FlowLook.RibbonReward;
-        subpanel.previewImage = FlowLook.Shape("Preview", frame.transform, new Vector2(150f), Color.white, 24f);
+        frame.rectTransform.anchoredPosition = new Vector2(0f, 14f);
+        subpanel.previewImage = FlowLook.Shape("Preview", frame.transform, new Vector2(130f), Color.white, 22f);
         subpanel.nameText = UiFactory.Text("Name", content.transform, string.Empty, 34f, IslandUi.Ink);
         subpanel.nameText.bold = true;
-        subpanel.nameText.rectTransform.Place(new Vector2(0.5f), new Vector2(0f, -125f), new Vector2(460f, 48f));
+        subpanel.nameText.rectTransform.Place(new Vector2(0.5f), new Vector2(0f, -98f), new Vector2(460f, 44f));
         subpanel.gameObject.SetActive(true);
         return subpanel;
     }

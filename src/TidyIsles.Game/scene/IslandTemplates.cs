@@ -262,6 +262,9 @@ public static class IslandTemplates
         Look.Part(b, PrimitiveType.Cube, Look.Plastic, new Vector3(0f, 0.62f, -0.45f), new Vector3(1.46f, 0.1f, 1.5f), name: "Blanket");
         Look.Part(b, PrimitiveType.Cube, Look.Cloth, new Vector3(0f, 0.7f, 0.85f), new Vector3(1f, 0.18f, 0.4f), name: "Pillow");
         Look.Part(b, PrimitiveType.Cube, Look.Wood, new Vector3(0f, 0.7f, 1.25f), new Vector3(1.6f, 0.9f, 0.12f), name: "Headboard");
+
+        // Sleeping here takes the player to the next island; the bed says which one.
+        HudWidgets.LevelNumberInWorld(b, new Vector3(0f, 2.3f, 0f), offset: 1);
     }
 
     private static void Bridge(Transform t)

@@ -3,13 +3,16 @@ using TidyIsles.Engine.UI;
 
 public static partial class MainScene
 {
-    /// <summary>The HUD canvas, its safe-area rectangle (where widgets and panels go) and the joystick.</summary>
-    private sealed record Hud(Canvas Canvas, RectTransform SafeArea, VariableJoystick Joystick);
+    /// <summary>
+    /// The HUD canvas, its safe-area rectangle (where widgets and panels go), the joystick, and the developer's HUD
+    /// hider (for the developer panel's switch, <see cref="HudTemplates.HideUiSwitch"/>).
+    /// </summary>
+    private sealed record Hud(Canvas Canvas, RectTransform SafeArea, VariableJoystick Joystick, HideUI HideUi);
 
     private static Hud BuildHud()
     {
-        var canvas = UiFactory.Canvas("HUD", SceneValues.ReferenceResolution, SceneValues.CanvasMatchHeight);
-        canvas.gameObject.AddComponent<AspectRatioScaler>();
+        var canvas = UiFactory.Canvas("HUD", SceneValues.ReferenceResolution);
+        AspectRatioScaler.FitToWindow(canvas);
 
         // First child, so every widget and panel drawn later lies above the touch area and takes the pointer first.
         var joystick = UiFactory.Joystick<VariableJoystick>("Joystick", canvas.transform, SceneValues.JoystickSize,
@@ -23,14 +26,14 @@ public static partial class MainScene
         t.gameObject.AddComponent<SafeArea>();
         BuildHandHint(t, joystick);
 
-        HudCounters.CreateMaterialBar(t);
-        PanelTemplates.CurrencyBar(t);
-        IslandProgressBar.Create(t);
+        var materials = HudCounters.CreateMaterialBar(t);
+        var currency = PanelTemplates.CurrencyBar(t);
+        var hideUi = PlaceHudRows(t, materials, currency);
         PanelTemplates.PuzzleOverlay(t);
         PanelTemplates.BonusOffer(t);
         PanelTemplates.SleepOffer(t);
         ShopTemplates.Shop(t);
         SettingsScreen.Create(t);
-        return new Hud(canvas, t, joystick);
+        return new Hud(canvas, t, joystick, hideUi);
     }
 }

@@ -38,6 +38,7 @@ public static partial class MainScene
         BuildFeedback(cameras.Main.gameObject, hud.Canvas.transform);
         BuildFlow(hud.SafeArea);
         BuildCollection(hud.SafeArea, cameras.Main, loop.Cleaner);
+        LinkHudToScreens(hud.SafeArea);
         BuildSdk(hud.Canvas.transform, options.Autoplay);
         BuildDesktop(options);
         BuildSaving(hud.SafeArea);
@@ -60,7 +61,6 @@ public static partial class MainScene
         managers.AddComponent<EscapeManager>();
         managers.AddComponent<TouchInputManager>();
         managers.AddComponent<IslandReport>();
-        ScreenPreview.AttachFromEnvironment(managers);
         managers.SetActive(true);
     }
 

@@ -44,7 +44,6 @@ public static class SceneValues
     // widens the reference on portrait screens: a 16:9 window shows 1280 x 720 units, a portrait one 720 units across,
     // so every layout that stays inside 720 x 720 units fits any window shape.
     public static readonly Vector2 ReferenceResolution = new(720f, 720f);
-    public const float CanvasMatchHeight = 1f;
     public const float JoystickSize = 200f;
     public static readonly Vector2 JoystickRestPosition = new(0f, 170f);
 }

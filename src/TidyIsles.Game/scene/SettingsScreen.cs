@@ -6,13 +6,15 @@ using TidyIsles.Engine.UI;
 /// <summary>
 /// Builds the settings screen and the button that opens it: a card with the music, sound and vibration switches,
 /// the purchase buttons, the policy and terms links, the social buttons and the version. Addresses come from the
-/// design asset. The card stays inside 600 x 680 units, so it fits every fitted canvas (at least 720 x 720).
+/// design asset. The card and its title ribbon stay inside 600 x 690 units, so they fit every fitted canvas (at least 720 x 720).
 /// </summary>
 public static class SettingsScreen
 {
-    public static readonly Vector2 CardSize = new(600f, 680f);
+    public static readonly Vector2 CardSize = new(600f, 580f);
 
-    private static readonly Vector2 RowSize = new(520f, 84f);
+    private static readonly Color Ribbon = new(0.36f, 0.5f, 0.86f);
+
+    private static readonly Vector2 RowSize = new(520f, 76f);
     private static readonly Vector2 SwitchSize = new(112f, 56f);
     private static readonly Color RowColor = new(0.92f, 0.93f, 0.95f);
     private static readonly Color LinkColor = new(0.24f, 0.42f, 0.8f);
@@ -22,24 +24,28 @@ public static class SettingsScreen
     {
         var root = IslandUi.InactiveRoot("SettingsPanel", canvas);
         var panel = root.gameObject.AddComponent<SettingsPanel>();
-        var content = UiFactory.Group("Content", root);
-        UiFactory.Panel("Shade", content.transform, IslandUi.ShadeColor);
-        var card = UiFactory.Image("Card", content.transform, CardSize, IslandUi.CardColor, 36f);
-        card.outlineWidth = 4f;
-        card.outlineColor = Color.white.WithAlpha(0.9f);
-        var title = IslandUi.Label("Title", card.transform, "Settings", 52f, IslandUi.Ink, new Vector2(0f, 285f), new Vector2(400f, 80f));
-        title.bold = true;
+        var (content, card, blocker) = FlowLook.Modal(root, CardSize, LocalizationManager.Localize("Settings"), Ribbon);
+        panel.inputBlocker = blocker;
+
+        // Low enough that the ribbon over the card stays on a canvas 720 units high.
+        const float lowered = -36f;
+        card.rectTransform.anchoredPosition = new Vector2(0f, lowered);
+        if (content.transform.Find("CardShadow") is RectTransform shadow)
+        {
+            shadow.anchoredPosition += new Vector2(0f, lowered);
+        }
+
         panel.closeButton = CloseButton(card.transform);
 
-        panel.musicSettingToggle = SettingRow(card.transform, "Music", SettingsIcons.Music(), new Color(0.55f, 0.4f, 0.85f), 185f);
-        panel.audioSettingToggle = SettingRow(card.transform, "Sound", SettingsIcons.Sound(), new Color(0.98f, 0.6f, 0.2f), 91f);
-        panel.vibrationsSettingToggle = SettingRow(card.transform, "Vibrations", SettingsIcons.Vibration(), new Color(0.3f, 0.66f, 0.9f), -3f);
+        panel.musicSettingToggle = SettingRow(card.transform, "Music", UiIcons.Music(), new Color(0.55f, 0.4f, 0.85f), 190f);
+        panel.audioSettingToggle = SettingRow(card.transform, "Sound", UiIcons.Sound(), new Color(0.98f, 0.6f, 0.2f), 108f);
+        panel.vibrationsSettingToggle = SettingRow(card.transform, "Vibrations", UiIcons.Vibration(), new Color(0.3f, 0.66f, 0.9f), 26f);
 
-        PurchaseButtons(card.transform, -102f);
-        Links(card.transform, -182f);
-        SocialButtons(card.transform, -252f);
+        PurchaseButtons(card.transform, -62f);
+        Links(card.transform, -130f);
+        SocialButtons(card.transform, -196f);
         var version = UiFactory.Text("Version", card.transform, "AppVersionFormat", 22f, IslandUi.Ink.WithAlpha(0.55f));
-        version.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(400f, 30f));
+        version.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(400f, 30f));
         version.gameObject.AddComponent<AppVersionDisplay>();
 
         panel.content = content;
@@ -55,7 +61,7 @@ public static class SettingsScreen
         var back = (Image)button.targetGraphic!;
         back.outlineWidth = 3f;
         back.outlineColor = Color.white.WithAlpha(0.85f);
-        var gear = UiFactory.Image("Gear", button.transform, new Vector2(size * 0.66f), Color.white, 0f, SettingsIcons.Gear());
+        var gear = UiFactory.Image("Gear", button.transform, new Vector2(size * 0.66f), Color.white, 0f, UiIcons.Gear());
         gear.raycastTarget = false;
         return button.gameObject.AddComponent<SettingsButton>();
     }
@@ -63,7 +69,10 @@ public static class SettingsScreen
     private static Button CloseButton(Transform card)
     {
         var close = UiFactory.Button("CloseButton", card, new Vector2(72f), "\u2715", IslandUi.DeclineColor, Color.white, 34f, 36f);
-        close.rectTransform.Place(Vector2.One, new Vector2(-18f, -18f), new Vector2(72f));
+        close.rectTransform.Place(Vector2.One, new Vector2(16f, 16f), new Vector2(72f));
+        var back = (Image)close.targetGraphic!;
+        back.outlineWidth = 4f;
+        back.outlineColor = Color.white;
         return close;
     }
 
@@ -135,7 +144,7 @@ public static class SettingsScreen
         social.twitterButton = Round("Twitter", row, "t", new Color(0.11f, 0.63f, 0.95f), -96f);
         social.facebookButton = Round("Facebook", row, "f", new Color(0.23f, 0.35f, 0.6f), 0f);
         social.instagramButton = Round("Instagram", row, string.Empty, new Color(0.83f, 0.2f, 0.5f), 96f);
-        UiFactory.Image("Camera", social.instagramButton.transform, new Vector2(44f), Color.white, 0f, SettingsIcons.Camera()).raycastTarget = false;
+        UiFactory.Image("Camera", social.instagramButton.transform, new Vector2(44f), Color.white, 0f, UiIcons.Camera()).raycastTarget = false;
         if (DesignSetup.Instance is { } design)
         {
             (social.twitterUrl, social.twitterAppUrl) = (design.twitterUrl, design.twitterAppUrl);

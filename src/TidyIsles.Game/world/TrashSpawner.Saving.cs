@@ -34,19 +34,35 @@ public sealed partial class TrashSpawner
             flowersLoader!.LoadFlowers();
         }
 
+        var skipped = 0;
         for (var i = 0; i < trashData.Count; i++)
         {
-            TrashLoad(trashData[i]);
+            if (!TrashLoad(trashData[i]))
+            {
+                skipped++;
+            }
         }
 
         for (var s = 0; s < ActiveStackCount; s++)
         {
             trashStacks!.stacks[s].Reverse();
         }
+
+        // Level progress counts what the files say is still lying here; a record that could not be placed would
+        // stay counted for ever and the island could never be cleared. The files are brought in line with what
+        // lies on the island, so the lost item counts as collected.
+        if (skipped > 0)
+        {
+            Debug.LogWarning($"[TrashSpawner] {skipped} saved item(s) fit no trash or stack of this island and count as collected.");
+            TrashSaveSystem.Save(trashCollection);
+        }
     }
 
-    /// <summary>Places one saved item at its saved position with a new random yaw; records that fit no template or stack are skipped.</summary>
-    public void TrashLoad(TrashData data)
+    /// <summary>
+    /// Places one saved item at its saved position with a new random yaw; a record that fits no template or stack is
+    /// skipped and false returned.
+    /// </summary>
+    public bool TrashLoad(TrashData data)
     {
         var templates = data.isMystery ? mysteryTemplates : trashTemplates;
         string? tag = null;
@@ -61,7 +77,7 @@ public sealed partial class TrashSpawner
 
         if (tag is null || data.position is not { Length: 3 })
         {
-            return;
+            return false;
         }
 
         TrashStack? stack = null;
@@ -69,7 +85,7 @@ public sealed partial class TrashSpawner
         {
             if (trashStacks is null || data.stackId < 0 || data.stackId >= trashStacks.stacks.Count)
             {
-                return;
+                return false;
             }
 
             stack = trashStacks.stacks[data.stackId];
@@ -91,6 +107,7 @@ public sealed partial class TrashSpawner
 
         trash.isTriggered = false;
         trashCollection.Add(trash);
+        return true;
     }
 
     /// <summary>Writes the island's size, count, remaining items, grown flowers and remaining stacks.</summary>

@@ -26,7 +26,7 @@ public sealed class AudioMixerTests : EngineTest
     }
 
     [Fact]
-    public void A_deferred_clip_is_made_once_when_first_mixed_and_plays_on_untouched_without_a_mixer()
+    public void ADeferredClipIsMadeOnceWhenFirstMixedAndPlaysOnUntouchedWithoutAMixer()
     {
         var made = 0;
         var clip = AudioClip.CreateDeferred("lazy", 1, Rate, 100, () =>

@@ -102,7 +102,7 @@ public sealed class TriggerTests : PhysicsTest
     /// <summary>A collider is refreshed only when its placement changed: every kind of change above it must count.</summary>
     [Theory]
     [MemberData(nameof(ChangesAbove))]
-    public void A_change_anywhere_above_a_collider_reaches_it_at_the_next_step(string change)
+    public void AChangeAnywhereAboveAColliderReachesItAtTheNextStep(string change)
     {
         var grandparent = new GameObject("grandparent");
         var parent = Body("parent", Vector3.Zero, parent: grandparent.transform);

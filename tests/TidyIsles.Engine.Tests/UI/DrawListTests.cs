@@ -47,7 +47,7 @@ public sealed class DrawListTests : UiTest
     /// <summary>The layout pass runs only after a change and re-places only marked subtrees: each change must mark.</summary>
     [Theory]
     [MemberData(nameof(ChangesAfterAPass))]
-    public void A_change_after_a_finished_pass_reaches_the_next_draw_list(string change)
+    public void AChangeAfterAFinishedPassReachesTheNextDrawList(string change)
     {
         var group = UiFactory.Group("group", Root);
         group.rectTransform.Place(Vector2.Zero, new Vector2(100, 100), new Vector2(400, 200));

@@ -17,7 +17,7 @@ public sealed class MainSceneCollectionTests : EngineTest
     }
 
     [Fact]
-    public void A_full_meter_offers_a_locked_reward_collectible_until_none_is_left_then_currency()
+    public void AFullMeterOffersALockedRewardCollectibleUntilNoneIsLeftThenCurrency()
     {
         MainScene.Load(Host, new MainSceneOptions());
         Host.StepSeconds(1f);
@@ -49,7 +49,7 @@ public sealed class MainSceneCollectionTests : EngineTest
     }
 
     [Fact]
-    public void The_bot_buys_from_the_home_screen_and_a_restart_keeps_the_prize_featured_and_worn()
+    public void TheBotBuysFromTheHomeScreenAndARestartKeepsThePrizeFeaturedAndWorn()
     {
         GameState.Default.Get<CurrencySavable>().Value = CollectionScreenTemplates.DrawPrice;
         MainScene.Load(Host, new MainSceneOptions { Autoplay = true });

@@ -28,7 +28,7 @@ public sealed class PreviewAndWearingTests : EngineTest
     }
 
     [Fact]
-    public void Each_collectible_is_rendered_once_into_its_own_texture_and_the_generator_switches_off()
+    public void EachCollectibleIsRenderedOnceIntoItsOwnTextureAndTheGeneratorSwitchesOff()
     {
         Screen.SetSize(600, 400);
         var collection = CollectionFixture.Standard();
@@ -48,7 +48,7 @@ public sealed class PreviewAndWearingTests : EngineTest
     }
 
     [Fact]
-    public void On_a_host_that_does_not_draw_the_prepared_previews_stay()
+    public void OnAHostThatDoesNotDrawThePreparedPreviewsStay()
     {
         var collection = CollectionFixture.Standard();
         var prepared = new Sprite("cap", "cap.png");
@@ -63,7 +63,7 @@ public sealed class PreviewAndWearingTests : EngineTest
     }
 
     [Fact]
-    public void The_cleaner_wears_the_stored_featured_item_and_changes_with_each_new_one()
+    public void TheCleanerWearsTheStoredFeaturedItemAndChangesWithEachNewOne()
     {
         var collection = CollectionFixture.Register(
             Wearing("Crown", WearSlot.Head),
@@ -101,7 +101,7 @@ public sealed class PreviewAndWearingTests : EngineTest
     }
 
     [Fact]
-    public void The_world_cameras_are_off_while_the_screen_covers_them()
+    public void TheWorldCamerasAreOffWhileTheScreenCoversThem()
     {
         var world = new GameObject("Main Camera").AddComponent<Camera>();
         var canvas = UiFactory.Canvas("UI", new Vector2(1280f, 720f)).transform;

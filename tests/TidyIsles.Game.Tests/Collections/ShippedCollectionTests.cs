@@ -6,7 +6,7 @@ namespace TidyIsles.Game.Tests.Collections;
 public sealed class ShippedCollectionTests : EngineTest
 {
     [Fact]
-    public void Ids_are_unique_named_in_the_sheets_and_every_kind_is_stocked()
+    public void IdsAreUniqueNamedInTheSheetsAndEveryKindIsStocked()
     {
         LocalizationManager.ResetForTests();
         var collectibles = CollectibleTemplates.Build().Collectibles;

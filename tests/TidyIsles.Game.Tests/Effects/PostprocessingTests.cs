@@ -191,7 +191,7 @@ public sealed class PostprocessingTests : EngineTest
     }
 
     [Theory]
-    [InlineData(PostprocessQuality.Low, BloomSettings.BloomQuality.Low, "USE_ADJUSTMENTS USE_BLOOM USE_VIGNETTE")]
+    [InlineData(PostprocessQuality.Low, BloomSettings.BloomQuality.Low, "USE_ADJUSTMENTS USE_VIGNETTE")]
     [InlineData(PostprocessQuality.High, BloomSettings.BloomQuality.High, "USE_ADJUSTMENTS USE_BLOOM USE_GRAIN USE_SCREEN_OUTLINE USE_VIGNETTE")]
     public void TheShippedAssetOfAQualityLoadsAndInstallsItsLook(PostprocessQuality quality, BloomSettings.BloomQuality bloom, string keywords)
     {

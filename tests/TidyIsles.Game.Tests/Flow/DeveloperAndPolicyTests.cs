@@ -44,6 +44,31 @@ public sealed class DeveloperAndPolicyTests : FlowFixture
     }
 
     [Fact]
+    public void OpeningTheDeveloperPanelShowsTheStoredLevelAndOnlyMovingTheSliderRebuildsTheLevel()
+    {
+        BuildScreens();
+        var rebuilds = Record(typeof(LevelTransitionStarted));
+        var select = Developer.GetComponentInChildren<LevelSelectSlider>(true)!;
+        for (var level = 0; level < 3; level += 2)
+        {
+            GameState.Default.Get<LevelIndexSavable>().Value = level;
+            new DeveloperPanelRequested().Invoke();
+            Settle();
+            Assert.Equal(level + 1, select.slider!.value);
+            Assert.Equal((level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), select.levelIndexLabel!.text);
+            new BackToHomeRequested().Invoke();
+            Settle();
+        }
+
+        Assert.Empty(rebuilds);
+        new DeveloperPanelRequested().Invoke();
+        Settle();
+        select.slider!.value = 7;
+        Assert.Single(rebuilds);
+        Assert.Equal(6, GameState.Default.Get<LevelIndexSavable>().Value);
+    }
+
+    [Fact]
     public void ThePolicyShowsUntilAcceptedAndNeverAfter()
     {
         BuildScreens();

@@ -43,6 +43,10 @@ public sealed class MainSceneAutoplayTests : EngineTest
         Assert.Equal(state.Get<PaperSavable>().Value, (int)report["paper"]!);
         Assert.Equal(2.0, (double)report["frameTimeMs"]!["p99"]!);
         Assert.Equal(0, (int)report["exceptions"]!);
+        var panels = (Newtonsoft.Json.Linq.JObject)report["panelsShown"]!;
+        Assert.Equal(1, (int)panels[nameof(PolicyPanel)]!);
+        Assert.Equal(Autoplay.AutoplayBot.TestLevelsWon, (int)panels[nameof(LevelSummaryPanel)]!);
+        Assert.Equal(2, (int)panels[nameof(RevivePanel)]!);
 
         // Play on until the backpack is emptied with trash still lying about: that visit writes the world files.
         List<string>? saved = null;

@@ -15,7 +15,7 @@ public sealed class UnusableDataFolderTests : EngineTest
     [Theory]
     [InlineData("a file in place of the folder", "the path is a file, not a folder")]
     [InlineData("a folder in place of the store", "prefs.json is a folder")]
-    public void The_bot_plays_through_an_island_and_the_notice_says_why_nothing_is_saved(string fault, string reason)
+    public void TheBotPlaysThroughAnIslandAndTheNoticeSaysWhyNothingIsSaved(string fault, string reason)
     {
         var folder = Path.Combine(DataDirectory, "data");
         if (fault.StartsWith("a file", StringComparison.Ordinal))
@@ -32,7 +32,7 @@ public sealed class UnusableDataFolderTests : EngineTest
 
     [PermissionFact]
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
-    public void The_bot_plays_through_an_island_in_a_read_only_folder()
+    public void TheBotPlaysThroughAnIslandInAReadOnlyFolder()
     {
         var folder = Directory.CreateDirectory(Path.Combine(DataDirectory, "read-only")).FullName;
         File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
@@ -46,15 +46,26 @@ public sealed class UnusableDataFolderTests : EngineTest
         }
     }
 
-    [Fact]
-    public void A_saved_item_at_a_position_that_is_not_a_number_is_counted_as_collected_and_the_island_clears()
+    [Theory]
+    [InlineData("position not a number", "not a finite number")]
+    [InlineData("no such trash", "fit no trash or stack")]
+    public void ASavedItemThatCannotBePlacedIsCountedAsCollectedAndTheIslandClears(string damage, string warning)
     {
         using (var first = new HeadlessHost(new HostOptions { DataDirectory = DataDirectory, Seed = 5 }))
         {
             MainScene.Load(first, new MainSceneOptions());
             first.StepFrames(3);
             var spawner = EngineObject.FindObjectOfType<IslandManager>()!.currentIsland!.spawner!;
-            spawner.trashCollection.First(t => !t.isMystery).transform.position = new Vector3(float.NaN, 0f, 0f);
+            var item = spawner.trashCollection.First(t => !t.isMystery && !t.isStack);
+            if (damage == "no such trash")
+            {
+                item.gameObject.name = "Banana Peel";
+            }
+            else
+            {
+                item.transform.position = new Vector3(float.NaN, 0f, 0f);
+            }
+
             spawner.SaveCollection();
         }
 
@@ -66,7 +77,7 @@ public sealed class UnusableDataFolderTests : EngineTest
         var lying = EngineObject.FindObjectOfType<IslandManager>()!.currentIsland!.spawner!.trashCollection.Count(t => !t.isMystery);
 
         Assert.Equal(game.requiredProgress - game.totalProgress, lying);
-        Assert.True(Debug.HasLogged(LogLevel.Warning, "not a finite number"));
+        Assert.True(Debug.HasLogged(LogLevel.Warning, warning));
         Assert.True(restarted.StepUntil(() => run.islandsCleared >= 1, FrameBudget), $"stuck at {game.totalProgress} of {game.requiredProgress}");
     }
 

@@ -57,13 +57,20 @@ public sealed partial class ShippedSheetsTests : EngineTest
     [InlineData("CollectionSectionCurrency")]
     [InlineData("CollectionSectionRewardProgress")]
     [InlineData("AppVersionFormat")]
+    [InlineData("IslandNumberFormat")]
+    [InlineData(IslandHint.EmptyBackpackKey)]
+    [InlineData(IslandHint.GoToBedKey)]
+    [InlineData("Settings")]
+    [InlineData("Music")]
+    [InlineData("Sound")]
+    [InlineData("Vibrations")]
     [InlineData("RemoveAds")]
     [InlineData("Restore")]
     [InlineData("PrivacyPolicy")]
     [InlineData("TermsOfUse")]
     public void KeysBuiltOrNamedOutsideALiteralCallAreShipped(string key)
     {
-        Assert.NotEqual(key, LocalizationManager.Localize(key));
+        Assert.True(LocalizationManager.HasText(key), key);
     }
 
     [Fact]

@@ -192,7 +192,7 @@ public sealed class SavableSetTests : EngineTest
     }
 
     [Fact]
-    public void After_any_run_of_changes_the_stored_text_is_what_the_serializer_writes_for_the_whole_set()
+    public void AfterAnyRunOfChangesTheStoredTextIsWhatTheSerializerWritesForTheWholeSet()
     {
         var state = GameState.Default;
         state.Get<LevelIndexSavable>().Value = 3;
@@ -225,7 +225,7 @@ public sealed class SavableSetTests : EngineTest
     [InlineData("""{ "$type": "CollectionSavable, TidyIsles", "Dictionary": 4 }""")]
     [InlineData("""{ "Value": 4 }""")]
     [InlineData("7")]
-    public void One_bad_element_loses_only_itself(string bad)
+    public void OneBadElementLosesOnlyItself(string bad)
     {
         Preferences.SetString(GameState.Key, $$"""
             [
@@ -243,7 +243,7 @@ public sealed class SavableSetTests : EngineTest
     }
 
     [Fact]
-    public void What_a_damaged_text_lost_comes_back_from_the_last_good_copy()
+    public void WhatADamagedTextLostComesBackFromTheLastGoodCopy()
     {
         GameState.Default.Get<LevelIndexSavable>().Value = 9;
         GameState.Default.Get<GlassSavable>().Value = 40;
@@ -263,7 +263,7 @@ public sealed class SavableSetTests : EngineTest
     }
 
     [Fact]
-    public void No_single_damaged_byte_of_the_store_costs_progress()
+    public void NoSingleDamagedByteOfTheStoreCostsProgress()
     {
         GameState.Default.Get<LevelIndexSavable>().Value = 9;
         GameState.Default.Get<GlassSavable>().Value = 40;
@@ -304,14 +304,29 @@ public sealed class SavableSetTests : EngineTest
         Assert.Empty(lost);
     }
 
-    [Fact]
-    public void Clearing_an_island_makes_the_last_change_durable_without_waiting_for_the_gathering_time()
+    [Theory]
+    [InlineData("island cleared")]
+    [InlineData("focus lost")]
+    [InlineData("minimised")]
+    public void ACheckpointMakesTheLastChangeDurableWithoutWaitingForTheGatheringTime(string moment)
     {
         new GameObject("Saving").AddComponent<SaveCheckpoints>();
         Host.StepFrames(1);
         GameState.Default.Get<GlassSavable>().Value = 40;
 
-        new LevelCleared().Invoke();
+        switch (moment)
+        {
+            case "island cleared":
+                new LevelCleared().Invoke();
+                break;
+            case "focus lost":
+                Runtime.SendApplicationFocus(false);
+                break;
+            default:
+                Runtime.SendApplicationPause(true);
+                break;
+        }
+
         var lastGood = Preferences.Store.LastGoodPath;
         var waited = System.Diagnostics.Stopwatch.StartNew();
         while (!(File.Exists(lastGood) && File.ReadAllText(lastGood).Contains("""\"Value\": 40""", StringComparison.Ordinal)) && waited.Elapsed < TimeSpan.FromSeconds(5))

@@ -102,7 +102,7 @@ public sealed class WorldFileTests : EngineTest
     [InlineData(float.NegativeInfinity, 0f)]
     [InlineData(1e6f, 0f)]
     [InlineData(0f, -1001f)]
-    public void Records_whose_position_makes_no_sense_are_left_out_with_a_warning(float x, float z)
+    public void RecordsWhosePositionMakesNoSenseAreLeftOutWithAWarning(float x, float z)
     {
         TrashSaveSystem.Save([
             MakeTrash("Bottle(Clone)", TrashType.glass, new Vector3(1f, 0f, 2f)),

@@ -62,7 +62,7 @@ public sealed class SaveDumpTests : EngineTest
     [InlineData("an unreadable store", 1)]
     [InlineData("a renamed key", 1)]
     [InlineData("an item at no position", 1)]
-    public void The_dump_shows_what_the_game_loads_and_fails_where_the_game_drops_something(string damage, int code)
+    public void TheDumpShowsWhatTheGameLoadsAndFailsWhereTheGameDropsSomething(string damage, int code)
     {
         GameState.Default.Get<LevelIndexSavable>().Value = 4;
         GameState.Default.Get<GlassSavable>().Value = 40;

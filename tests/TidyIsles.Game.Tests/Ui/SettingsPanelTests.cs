@@ -31,7 +31,7 @@ public sealed class SettingsPanelTests : EngineTest
 
     private SettingsPanel Build()
     {
-        var canvas = UiFactory.Canvas("Canvas", SceneValues.ReferenceResolution, SceneValues.CanvasMatchHeight);
+        var canvas = UiFactory.Canvas("Canvas", SceneValues.ReferenceResolution, 1f);
         var panel = SettingsScreen.Create(canvas.transform);
         Host.Step();
         return panel;
@@ -156,6 +156,28 @@ public sealed class SettingsPanelTests : EngineTest
         Host.StepSeconds(0.2f);
         Assert.Equal(webOpened, opened.Contains(social.facebookUrl!.Value));
         Assert.False(social.isPaused);
+    }
+
+    [Theory]
+    [InlineData(RuntimePlatform.IPhonePlayer, true)]
+    [InlineData(RuntimePlatform.Android, false)]
+    [InlineData(RuntimePlatform.LinuxPlayer, false)]
+    public void RestoringPurchasesIsOfferedBesideRemovingAdsOnlyOnAnIPhone(RuntimePlatform platform, bool offered)
+    {
+        var was = Application.platform;
+        Application.platform = platform;
+        try
+        {
+            var panel = Open();
+            var restore = panel.GetComponentInChildren<IAPRestoreButton>(true)!;
+            var noAds = panel.GetComponentInChildren<NoAdsButton>(true)!.GetComponent<RectTransform>()!;
+            Assert.Equal(offered, restore.gameObject.activeInHierarchy);
+            Assert.Equal(offered, noAds.screenRect.xMax < panel.content.GetComponent<RectTransform>()!.screenCenter.X);
+        }
+        finally
+        {
+            Application.platform = was;
+        }
     }
 
     [Fact]

@@ -10,16 +10,17 @@ public sealed class DesktopWindowTests
         var folder = Directory.CreateTempSubdirectory("tidyisles-fullscreen-").FullName;
         try
         {
-            // The screen of the test server is 2048x2048; the window opens at 1280x720.
+            // The screen of the test server is 2048x2048; the window opens at 1280x720. The keys go in early and the
+            // run lasts long after them (a capture run counts frames, not seconds), so a busy machine only slows it.
             const string script = """
                 run() {
-                  $GAME --frames 200 --screenshot "$PWD/$1" --data-dir "$PWD" > "$1.log" 2>&1 &
+                  $GAME --frames 480 --screenshot "$PWD/$1" --data-dir "$PWD" > "$1.log" 2>&1 &
                   game=$!
                   w=$(timeout 60 xdotool search --sync --name TidyIsles | head -1)
-                  xdotool windowfocus "$w" 2>/dev/null
-                  sleep 1
+                  xdotool windowactivate --sync "$w" 2>/dev/null || xdotool windowfocus --sync "$w" 2>/dev/null
+                  sleep 0.5
                   shift
-                  for keys in "$@"; do xdotool key "$keys"; sleep 1; done
+                  for keys in "$@"; do xdotool key --window "$w" "$keys"; sleep 0.7; done
                   wait $game
                 }
                 run full.png F11

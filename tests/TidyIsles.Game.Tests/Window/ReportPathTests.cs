@@ -8,7 +8,7 @@ public sealed class ReportPathTests : IDisposable
     [Theory]
     [InlineData("")]
     [InlineData("missing/r.json")]
-    public void A_folder_or_a_missing_parent_is_a_usage_error(string relative)
+    public void AFolderOrAMissingParentIsAUsageError(string relative)
     {
         var path = Path.Combine(folder, relative);
 
@@ -18,7 +18,7 @@ public sealed class ReportPathTests : IDisposable
     }
 
     [Fact]
-    public void A_report_folder_that_turns_into_a_file_during_the_run_ends_it_with_one_line_and_a_failing_code()
+    public void AReportFolderThatTurnsIntoAFileDuringTheRunEndsItWithOneLineAndAFailingCode()
     {
         var reports = Directory.CreateDirectory(Path.Combine(folder, "reports")).FullName;
         Assert.True(CommandLine.TryParse(["--headless", "--frames", "3", "--data-dir", Path.Combine(folder, "data"), "--report", Path.Combine(reports, "r.json")], out var options, out _));

@@ -7,7 +7,7 @@ public enum PostprocessQuality
     /// <summary>The camera image goes to the screen as drawn.</summary>
     Off,
 
-    /// <summary>The light look: bloom on the smallest chain, colour and vignette; fits a software renderer's frame budget.</summary>
+    /// <summary>The light look: colour lift and vignette in the one composite draw, for a software renderer's frame budget.</summary>
     Low,
 
     /// <summary>Everything the asset turns on.</summary>

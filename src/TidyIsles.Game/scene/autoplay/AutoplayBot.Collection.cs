@@ -74,9 +74,14 @@ public sealed partial class AutoplayBot
         return collectionBack is not null && Tap(collectionBack, "going back to play");
     }
 
-    /// <summary>The highlighted slot when its item is unlocked (a prize just won, or the stored choice), else the first unlocked one shown.</summary>
+    /// <summary>
+    /// The highlighted slot when its item is unlocked (a prize just won, or the stored choice); else, while nothing
+    /// but the default was ever chosen, the first unlocked one shown. A choice made earlier is never replaced by a
+    /// guess.
+    /// </summary>
     private RectTransform? PickUnlocked()
     {
+        var nothingChosen = GameState.Default.Get<ItemFeaturedSavable>().Value == "Default";
         CollectionElement? first = null;
         foreach (var section in collectionPanel!.sections)
         {
@@ -101,6 +106,6 @@ public sealed partial class AutoplayBot
             }
         }
 
-        return (RectTransform?)first?.transform;
+        return nothingChosen ? (RectTransform?)first?.transform : null;
     }
 }

@@ -10,15 +10,10 @@ namespace TidyIsles.Game.Sdk.Desktop;
 /// button, a card with one or two buttons, and a banner strip along the bottom edge. Counts real time, so a
 /// paused game does not stop an advert. Answers its own prompts when told to by <see cref="AutoAnswer"/>.
 /// </summary>
-public sealed partial class DesktopSdkOverlay : Behaviour, IDesktopSdkPresenter
+public sealed class DesktopSdkOverlay : Behaviour, IDesktopSdkPresenter
 {
     /// <summary>Real seconds an automatic answer to a card waits, so the card can be seen.</summary>
     public const float AutoCardDelay = 0.5f;
-
-    private static readonly Color Shade = new(0.05f, 0.07f, 0.12f, 0.96f);
-    private static readonly Color CardColor = new(0.96f, 0.96f, 0.93f);
-    private static readonly Color Accent = new(0.2f, 0.55f, 0.95f);
-    private static readonly Color Muted = new(0.55f, 0.58f, 0.62f);
 
     private Action<bool>? videoDone;
     private Action<bool>? cardDone;
@@ -29,41 +24,36 @@ public sealed partial class DesktopSdkOverlay : Behaviour, IDesktopSdkPresenter
 
     public AutoAnswer AutoAnswer { get; set; }
 
-    public Canvas Canvas { get; private set; } = null!;
+    public Canvas Canvas { get; internal set; } = null!;
 
-    public GameObject Video { get; private set; } = null!;
+    public GameObject Video { get; internal set; } = null!;
 
-    public Text VideoTitle { get; private set; } = null!;
+    public Text VideoTitle { get; internal set; } = null!;
 
-    public Text Countdown { get; private set; } = null!;
+    public Text Countdown { get; internal set; } = null!;
 
-    public Button SkipButton { get; private set; } = null!;
+    public Button SkipButton { get; internal set; } = null!;
 
-    public GameObject Card { get; private set; } = null!;
+    public GameObject Card { get; internal set; } = null!;
 
-    public Text CardTitle { get; private set; } = null!;
+    public Text CardTitle { get; internal set; } = null!;
 
-    public Text CardBody { get; private set; } = null!;
+    public Text CardBody { get; internal set; } = null!;
 
-    public Button ConfirmButton { get; private set; } = null!;
+    public Button ConfirmButton { get; internal set; } = null!;
 
-    public Button CancelButton { get; private set; } = null!;
+    public Button CancelButton { get; internal set; } = null!;
 
-    public GameObject Banner { get; private set; } = null!;
+    public GameObject Banner { get; internal set; } = null!;
 
-    public Text BannerText { get; private set; } = null!;
+    public Text BannerText { get; internal set; } = null!;
 
-    /// <summary>Builds the overlay on its own top-most canvas.</summary>
-    public static DesktopSdkOverlay Create(AutoAnswer autoAnswer, Transform? parent = null)
+    /// <summary>Connects the buttons the scene built for this overlay to their answers.</summary>
+    internal void ConnectButtons()
     {
-        var canvas = UiFactory.Canvas("Native SDK overlay", new Vector2(1280, 720), 0.5f, 1000, parent);
-        var overlay = canvas.gameObject.AddComponent<DesktopSdkOverlay>();
-        overlay.AutoAnswer = autoAnswer;
-        overlay.Canvas = canvas;
-        overlay.BuildBanner();
-        overlay.BuildVideo();
-        overlay.BuildCard();
-        return overlay;
+        SkipButton.onClick.AddListener(() => FinishVideo(false));
+        ConfirmButton.onClick.AddListener(() => FinishCard(true));
+        CancelButton.onClick.AddListener(() => FinishCard(false));
     }
 
     public void ShowVideo(string title, float seconds, Action<bool> done)

@@ -20,6 +20,21 @@ public sealed class AspectRatioScaler : Behaviour
     /// <summary>The screen shape last fitted; 0 until the first frame, so the first frame always fits.</summary>
     public float currentAspectRatio;
 
+    /// <summary>
+    /// Fits <paramref name="canvas"/> to any window shape: its scaler matches the height and this widens its
+    /// reference on narrower screens, so a layout made for the reference is never cut off at the sides.
+    /// </summary>
+    public static AspectRatioScaler FitToWindow(Canvas canvas)
+    {
+        ArgumentNullException.ThrowIfNull(canvas);
+        var scaler = canvas.GetComponent<CanvasScaler>() ?? canvas.gameObject.AddComponent<CanvasScaler>();
+        scaler.uiScaleMode = ScaleMode.ScaleWithScreenSize;
+        scaler.matchWidthOrHeight = 1f;
+        var fitter = canvas.gameObject.AddComponent<AspectRatioScaler>();
+        fitter.canvasScaler = scaler;
+        return fitter;
+    }
+
     protected override void Awake()
     {
         canvasScaler ??= GetComponent<CanvasScaler>();

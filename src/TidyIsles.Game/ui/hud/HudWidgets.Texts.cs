@@ -9,7 +9,7 @@ public static partial class HudWidgets
     /// <summary>The big "island cleared" / "clean up the island" / next island message in the upper middle of the screen.</summary>
     public static LevelClearedText LevelClearedMessage(Transform canvas)
     {
-        var root = UiFactory.Rect("Level Cleared Text", canvas).Place(new Vector2(0.5f, 0.68f), Vector2.Zero, new Vector2(620f, 180f));
+        var root = UiFactory.Rect("Level Cleared Text", canvas).Place(new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(620f, 180f));
         var text = BoldText("Text", root, string.Empty, 76f, Palette.Text);
 
         // Narrow enough for portrait screens; long messages shrink and wrap instead of running off the edges.

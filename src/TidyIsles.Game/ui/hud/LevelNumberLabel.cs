@@ -22,11 +22,16 @@ public abstract class LevelNumberLabel<TText> : Behaviour where TText : Componen
         text = GetComponentInChildren<TText>(true);
         key = text is null ? string.Empty : ReadText(text);
         this.Listen<LevelTransitionStarted>(OnLevelTransitionStarted);
+
+        // Sleeping moves the game to the next island without a level transition; the number must follow it too.
+        this.Listen<UpdateIslandFinish>(OnUpdateIslandFinish);
     }
 
     protected override void OnEnable() => Refresh();
 
     public void OnLevelTransitionStarted(LevelTransitionStarted e) => Refresh();
+
+    public void OnUpdateIslandFinish(UpdateIslandFinish e) => Refresh();
 
     public void Refresh()
     {

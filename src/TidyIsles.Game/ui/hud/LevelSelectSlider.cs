@@ -5,7 +5,8 @@ using Velmo;
 
 /// <summary>
 /// Developer tool: a slider of level numbers. Moving it stores the chosen level and rebuilds the level content.
-/// The first change after creation is the slider being set to the stored level and changes nothing.
+/// Showing it puts the slider on the stored level without announcing anything, so opening the developer panel
+/// after a level has changed never rebuilds the level.
 /// </summary>
 public sealed class LevelSelectSlider : Behaviour
 {
@@ -25,25 +26,14 @@ public sealed class LevelSelectSlider : Behaviour
         }
 
         var shown = GameState.Default.Get<LevelIndexSavable>().Value + 1;
-        if (slider.value != shown)
-        {
-            slider.value = shown;
-        }
-        else if (!isInitialized)
-        {
-            // Nothing fires for an unchanged value; without this the player's first real move would be swallowed.
-            OnSliderValueChanged(shown);
-        }
+        slider.SetValueWithoutNotify(shown);
+        isInitialized = true;
+        ShowLevel(slider.value);
     }
 
     public void OnSliderValueChanged(float value)
     {
-        var level = (int)value;
-        if (levelIndexLabel is not null)
-        {
-            levelIndexLabel.text = level.ToString(CultureInfo.InvariantCulture);
-        }
-
+        var level = ShowLevel(value);
         if (!isInitialized)
         {
             isInitialized = true;
@@ -53,5 +43,16 @@ public sealed class LevelSelectSlider : Behaviour
         // A slider that reaches 0 would store level -1, which no level table has.
         GameState.Default.Get<LevelIndexSavable>().Value = Mathf.Max(0, level - 1);
         new LevelTransitionStarted().Invoke();
+    }
+
+    private int ShowLevel(float value)
+    {
+        var level = (int)value;
+        if (levelIndexLabel is not null)
+        {
+            levelIndexLabel.text = level.ToString(CultureInfo.InvariantCulture);
+        }
+
+        return level;
     }
 }

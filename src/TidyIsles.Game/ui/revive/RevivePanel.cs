@@ -27,7 +27,7 @@ public class RevivePanel : Panel
 
     protected override void Awake()
     {
-        advertWait = new AdvertWait(ShowButtons);
+        advertWait = new AdvertWait(AdSourceId, ShowButtons);
         declineReviveButtonBasic?.onClick.AddListener(OnDeclineReviveButtonBasicClicked);
         reviveButton.onClick.AddListener(OnReviveButtonClicked);
         reviveButtonCurrency.onClick.AddListener(OnReviveButtonCurrencyClicked);
@@ -84,21 +84,18 @@ public class RevivePanel : Panel
     public virtual void OnReviveButtonClicked()
     {
         HideButtons();
-        advertWait?.Start();
-        new AdRequested(AdType.Rewarded, AdSourceId, true).Invoke();
+        advertWait?.Request();
     }
 
     /// <summary>Only a result for this panel's own request while it is open counts, so a late one cannot revive twice.</summary>
     public void OnAdFinished(AdFinished e)
     {
-        if (e.SourceId != AdSourceId || !isShown)
+        if (advertWait?.Answer(e, isShown) is not { } result)
         {
             return;
         }
 
-        advertWait?.Stop();
-
-        if (e.AdResult != AdResult.Watched)
+        if (result != AdResult.Watched)
         {
             ShowButtons();
             return;

@@ -40,7 +40,7 @@ public class RewardPanel : Panel
 
     protected override void Awake()
     {
-        advertWait = new AdvertWait(ShowButtons);
+        advertWait = new AdvertWait(AdSourceId, ShowButtons);
         claimRewardButton.onClick.AddListener(OnClaimRewardButtonClicked);
         claimRewardBasicButton.onClick.AddListener(OnClaimRewardBasicButtonClicked);
         declineRewardButton.onClick.AddListener(OnDeclineRewardButtonClicked);
@@ -129,8 +129,7 @@ public class RewardPanel : Panel
     {
         HideButtons();
         Feedback.Play(FeedbackType.RewardClaim);
-        advertWait?.Start();
-        new AdRequested(AdType.Rewarded, AdSourceId, true).Invoke();
+        advertWait?.Request();
     }
 
     public virtual void OnClaimRewardBasicButtonClicked()
@@ -149,14 +148,12 @@ public class RewardPanel : Panel
     /// <summary>Only a result for this panel's own request while it is open counts; a late one cannot grant twice.</summary>
     public void OnAdFinished(AdFinished e)
     {
-        if (e.SourceId != AdSourceId || !isShown || isClaiming)
+        if (advertWait?.Answer(e, isShown && !isClaiming) is not { } result)
         {
             return;
         }
 
-        advertWait?.Stop();
-
-        if (e.AdResult == AdResult.Watched)
+        if (result == AdResult.Watched)
         {
             Claim();
         }

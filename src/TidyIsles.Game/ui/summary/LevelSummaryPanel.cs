@@ -47,7 +47,7 @@ public class LevelSummaryPanel : Panel
 
     protected override void Awake()
     {
-        advertWait = new AdvertWait(ShowButtons);
+        advertWait = new AdvertWait(AdSourceId, ShowButtons);
         nextLevelButtonBasic.onClick.AddListener(OnNextLevelButtonBasicClicked);
         multiplyCurrencyButton.onClick.AddListener(OnMultiplyCurrencyButtonClicked);
         declineCurrencyButton.onClick.AddListener(OnDeclineCurrencyClicked);
@@ -102,21 +102,18 @@ public class LevelSummaryPanel : Panel
     public virtual void OnMultiplyCurrencyButtonClicked()
     {
         HideButtons();
-        advertWait?.Start();
-        new AdRequested(AdType.Rewarded, AdSourceId, true).Invoke();
+        advertWait?.Request();
     }
 
     /// <summary>Only a result while the summary is open counts: once it has moved on, a late advert grants nothing twice.</summary>
     public void OnAdFinished(AdFinished e)
     {
-        if (e.SourceId != AdSourceId || !isShown)
+        if (advertWait?.Answer(e, isShown) is not { } result)
         {
             return;
         }
 
-        advertWait?.Stop();
-
-        if (e.AdResult == AdResult.Watched)
+        if (result == AdResult.Watched)
         {
             AnimateMultiplyCurrency();
         }

@@ -11,6 +11,7 @@ public static partial class SdkComposition
     private static GameObject BuildTestScreens(Transform managers, KeyCode key)
     {
         var canvas = UiFactory.Canvas("SDK test screens", new Vector2(1280, 720), 0.5f, 950);
+        AspectRatioScaler.FitToWindow(canvas);
         UiFactory.Panel("Back", canvas.transform, new Color(0.08f, 0.09f, 0.12f, 0.94f));
         var switcher = canvas.gameObject.AddComponent<CanvasManager>();
         var login = SubPanel(canvas.transform, "LoginPanel");

@@ -52,7 +52,7 @@ public static partial class SdkComposition
         }
 
         var standIn = new DesktopNativeSdk(options);
-        var overlay = DesktopSdkOverlay.Create(options.AutoAnswer);
+        var overlay = BuildOverlay(options.AutoAnswer);
         EngineObject.DontDestroyOnLoad(overlay.gameObject);
         standIn.Presenter = overlay;
         NativeBridge.CurrentActivity = standIn;

@@ -4,10 +4,10 @@ using TidyIsles.Engine.Rendering;
 using TidyIsles.Engine.UI;
 
 /// <summary>
-/// White icons of the settings screen, painted once from shape distances so they stay crisp at any size; images
+/// White icons of the HUD and the settings screen, painted once from shape distances so they stay crisp at any size; images
 /// tint them. Each shape is negative inside, in a unit square with y up.
 /// </summary>
-public static class SettingsIcons
+public static class UiIcons
 {
     private const int Size = 96;
     private static readonly float Edge = 1.5f / Size;
@@ -59,6 +59,14 @@ public static class SettingsIcons
         var lens = MathF.Abs((p - new Vector2(0.5f)).Length() - 0.15f) - 0.045f;
         var dot = Ellipse(p, new Vector2(0.72f, 0.72f), new Vector2(0.045f, 0.045f));
         return MathF.Min(MathF.Min(body, lens), dot);
+    });
+
+    /// <summary>A video badge: a rounded screen with a play triangle.</summary>
+    public static Sprite Video() => Paint("Video Icon", static p =>
+    {
+        var screen = RoundBox(p, new Vector2(0.5f), new Vector2(0.42f, 0.32f), 0.1f);
+        var triangle = MathF.Max(MathF.Max(0.4f - p.X, (p.X - 0.4f) * 0.6f + MathF.Abs(p.Y - 0.5f) - 0.17f), -1f);
+        return MathF.Max(screen, -triangle);
     });
 
     private static Sprite Paint(string name, Func<Vector2, float> shape)

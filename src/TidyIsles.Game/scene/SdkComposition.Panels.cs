@@ -25,16 +25,28 @@ public static partial class SdkComposition
     private static CanvasGroup BuildFace(Transform parent, string name, string title, AdType type, params (AdResult Result, string Label, Color Color)[] outcomes)
     {
         var face = UiFactory.Group(name, parent);
-        UiFactory.Text("Title", face.transform, title, 48f, Color.white).rectTransform
-            .Place(new Vector2(0.5f), new Vector2(0f, 120f), new Vector2(900f, 80f));
-        var x = -(outcomes.Length - 1) * 140f;
+        var heading = UiFactory.Text("Title", face.transform, title, 48f, Color.white);
+        heading.autoSize = true;
+        heading.fontSizeMin = 28f;
+        heading.fontSizeMax = 48f;
+        heading.rectTransform.Place(new Vector2(0.5f), new Vector2(0f, 120f), new Vector2(620f, 80f));
+
+        // The outcomes wrap onto more rows on a narrow screen instead of running off its sides.
+        var choices = UiFactory.Rect("Outcomes", face.transform);
+        choices.SetAnchors(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f));
+        choices.pivot = new Vector2(0.5f, 1f);
+        choices.anchoredPosition = new Vector2(0f, 40f);
+        choices.sizeDelta = new Vector2(-60f, 200f);
+        var grid = choices.gameObject.AddComponent<GridLayoutGroup>();
+        grid.cellSize = new Vector2(250f, 64f);
+        grid.spacing = new Vector2(30f, 24f);
+        grid.childAlignment = TextAnchor.UpperCenter;
         foreach (var (result, label, color) in outcomes)
         {
-            var button = AddButton(face.transform, label, label, color, x, -60f, 250f);
+            var button = AddButton(choices, label, label, color, 0f, 0f, 250f);
             var fake = button.gameObject.AddComponent<FakeAdButton>();
             fake.adType = type;
             fake.adResult = result;
-            x += 280f;
         }
 
         return face;
@@ -55,6 +67,7 @@ public static partial class SdkComposition
     private static ADManager BuildPlaceholders(GameObject managers)
     {
         var canvas = UiFactory.Canvas("Simulated SDK adverts", new Vector2(1280, 720), 0.5f, 900);
+        AspectRatioScaler.FitToWindow(canvas);
         var manager = managers.AddComponent<ADManager>();
         var banner = UiFactory.Panel("Banner", canvas.transform, new Color(0.3f, 0.8f, 0.9f));
         banner.rectTransform.SetAnchors(Vector2.Zero, new Vector2(1f, 0f));

@@ -1,0 +1,85 @@
+using System.Numerics;
+using TidyIsles.Engine;
+using TidyIsles.Engine.UI;
+
+public static partial class MainScene
+{
+    /// <summary>Where the currency-for-an-advert button sits: under the currency bar, at the right edge.</summary>
+    private static readonly Vector2 GainCurrencyPosition = new(-HudCounters.Margin, -(2f * HudCounters.Margin + PanelTemplates.CurrencyBarSize.Y));
+
+    /// <summary>
+    /// The HUD rows of island play under the counters: the level row with its hint, the score line, the coins for
+    /// an advert (part of the currency bar, so it hides with it during the puzzle), the affordable-unlock badge on
+    /// the currency bar, and the developer's HUD hider over all of them.
+    /// </summary>
+    private static HideUI PlaceHudRows(RectTransform safeArea, MaterialCounterBar materials, CurrencyPanel currency)
+    {
+        var level = HudTemplates.LevelRow(safeArea);
+        var score = HudTemplates.ScoreLine(safeArea);
+        var design = DesignSetup.Instance;
+        var gain = HudTemplates.GainCurrency(currency.content.transform, design?.getCurrencyValue, GainCurrencyPosition);
+        var bar = currency.content.transform.Find("CurrencyBar") ?? currency.content.transform;
+        HudTemplates.UnlockBadge(bar, design?.unlockCost);
+
+        var hider = new GameObject("HideUI", safeArea);
+        hider.SetActive(false);
+        var hide = hider.AddComponent<HideUI>();
+        hide.hideItems.AddRange([materials.Root, (RectTransform)currency.content.transform, level, score, gain.GetComponent<RectTransform>()!]);
+        if (safeArea.Find("Island Hint") is RectTransform hint)
+        {
+            hide.hideItems.Add(hint);
+        }
+
+        return hide;
+    }
+
+    /// <summary>
+    /// Ties the HUD to the screens built after it: settings over the level screens and the currency bar (a modal
+    /// screen; nothing under it takes a tap), the unlock badge priced like the collection's random unlock, the
+    /// home screen's title and start hint lowered with the island row on narrow windows, and the hand hint and the
+    /// target marker among what the developer's HUD hider hides.
+    /// </summary>
+    private static void LinkHudToScreens(Transform safeArea)
+    {
+        if (safeArea.GetComponentInChildren<HideUI>(true) is { } hider)
+        {
+            foreach (var name in GuidesHiddenWithTheHud)
+            {
+                if (safeArea.Find(name) is RectTransform guide)
+                {
+                    hider.hideItems.Add(guide);
+                }
+            }
+        }
+
+        var settings = safeArea.GetComponentInChildren<SettingsPanel>(true)?.transform;
+        var currency = safeArea.GetComponentInChildren<CurrencyPanel>(true)?.transform;
+        if (settings is not null && currency is not null && settings.GetSiblingIndex() < currency.GetSiblingIndex())
+        {
+            settings.SetSiblingIndex(currency.GetSiblingIndex());
+        }
+
+        if (safeArea.GetComponentInChildren<UnlockRandomCollectibleButton>(true) is { } unlock
+            && safeArea.GetComponentInChildren<ShopButtonNotification>(true) is { } badge)
+        {
+            badge.currencyCost = unlock.currencyCost;
+        }
+
+        if (safeArea.GetComponentInChildren<HomePanel>(true)?.content.transform is { } home)
+        {
+            foreach (var name in HomeRowsUnderTheIslandRow)
+            {
+                if (home.Find(name) is RectTransform row)
+                {
+                    NarrowScreenShift.Attach(row, row.anchoredPosition - new Vector2(0f, HudTemplates.NarrowDrop));
+                }
+            }
+        }
+    }
+
+    /// <summary>The HUD's guides, built apart from its rows.</summary>
+    private static readonly string[] GuidesHiddenWithTheHud = ["Hand Hint", "Target Marker"];
+
+    /// <summary>Home screen parts anchored under the island row, which a narrow window moves down.</summary>
+    private static readonly string[] HomeRowsUnderTheIslandRow = ["Title", "StartHint"];
+}
