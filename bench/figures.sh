@@ -1,7 +1,9 @@
 #!/usr/bin/env bash
 # The run figures of the README's Figures section, measured side by side in one go: every case runs once per
 # round, the rounds repeat (3 by default), and each cell is the median over the rounds. Needs the Release build
-# (`dotnet build src/TidyIsles -c Release`), jq, GNU time and, for the window rows, xvfb-run.
+# (`dotnet build src/TidyIsles -c Release`), jq, bc, GNU time and, for the window rows, xvfb-run. CPU ms/frame is the
+# whole process's user and system time (the software rasteriser's threads and, in a window, the X server's
+# included) over its frames.
 #
 #   bench/figures.sh [ROUNDS]
 #
@@ -26,33 +28,34 @@ run() {
     mkdir -p "$parent"
     local data
     data=$(mktemp -d -p "$parent")
-    /usr/bin/time -f '%M' -o "$scratch/time" "$@" --data-dir "$data" --report "$scratch/report.json" > /dev/null 2>&1
-    jq -c --argjson rss "$(tail -1 "$scratch/time")" \
+    /usr/bin/time -f '%M %U %S' -o "$scratch/time" "$@" --data-dir "$data" --report "$scratch/report.json" > /dev/null 2>&1
+    read -r rss user system < <(tail -1 "$scratch/time")
+    jq -c --argjson rss "$rss" --argjson cpu "$(echo "$user + $system" | bc)" \
         '{p50: .frameTimeMs.p50, p99: .frameTimeMs.p99, alloc: .allocatedBytesPerFrame, fps: .framesPerSecond,
-          start: .startToFirstFrameMs, rss: ($rss / 1024)}' "$scratch/report.json" >> "$scratch/$name"
+          start: .startToFirstFrameMs, rss: ($rss / 1024), cpu: ($cpu * 1000 / .frames)}' "$scratch/report.json" >> "$scratch/$name"
     rm -rf "$data"
 }
 
 headless=(nice "$game" --headless --autoplay --frames 20000 --seed 1)
-window() { xvfb-run -a -s "-screen 0 1920x1080x24" "$game" --autoplay --frames 1200 --seed 1 "$@"; }
+window=(xvfb-run -a -s "-screen 0 1920x1080x24" "$game" --autoplay --frames 1200 --seed 1)
 
 for ((round = 1; round <= rounds; round++)); do
     echo "round $round of $rounds" >&2
     run headless-disk "$disk" "${headless[@]}"
     run headless-tmpfs /dev/shm "${headless[@]}"
-    run window-720-capped "$disk" window --size 1280x720
-    run window-720-uncapped "$disk" window --size 1280x720 --fps 0
-    run window-720-uncapped-msaa "$disk" window --size 1280x720 --fps 0 --msaa on
-    run window-1080-capped "$disk" window --size 1920x1080
-    run window-1080-uncapped "$disk" window --size 1920x1080 --fps 0
+    run window-720-capped "$disk" "${window[@]}" --size 1280x720
+    run window-720-uncapped "$disk" "${window[@]}" --size 1280x720 --fps 0
+    run window-720-uncapped-msaa "$disk" "${window[@]}" --size 1280x720 --fps 0 --msaa on
+    run window-1080-capped "$disk" "${window[@]}" --size 1920x1080
+    run window-1080-uncapped "$disk" "${window[@]}" --size 1920x1080 --fps 0
 done
 
 # median FILE FIELD
 median() { jq -s "map(.$2) | sort | .[length / 2 | floor]" "$scratch/$1"; }
 
-printf '| run | p50 ms | p99 ms | bytes/frame | frames/s | first frame ms | peak MB |\n|---|---|---|---|---|---|---|\n'
+printf '| run | p50 ms | p99 ms | bytes/frame | frames/s | CPU ms/frame | first frame ms | peak MB |\n|---|---|---|---|---|---|---|---|\n'
 for name in headless-disk headless-tmpfs window-720-capped window-720-uncapped window-720-uncapped-msaa \
     window-1080-capped window-1080-uncapped; do
-    printf '| %s | %s | %s | %s | %s | %s | %.0f |\n' "$name" "$(median "$name" p50)" "$(median "$name" p99)" \
-        "$(median "$name" alloc)" "$(median "$name" fps)" "$(median "$name" start)" "$(median "$name" rss)"
+    printf '| %s | %s | %s | %s | %s | %.2f | %s | %.0f |\n' "$name" "$(median "$name" p50)" "$(median "$name" p99)" \
+        "$(median "$name" alloc)" "$(median "$name" fps)" "$(median "$name" cpu)" "$(median "$name" start)" "$(median "$name" rss)"
 done

@@ -35,11 +35,23 @@ public static partial class MainScene
 
     /// <summary>
     /// Ties the HUD to the screens built after it: settings over the level screens and the currency bar (a modal
-    /// screen; nothing under it takes a tap), the unlock badge priced like the collection's random unlock, and the
-    /// home screen's title and start hint lowered with the island row on narrow windows.
+    /// screen; nothing under it takes a tap), the unlock badge priced like the collection's random unlock, the
+    /// home screen's title and start hint lowered with the island row on narrow windows, and the hand hint and the
+    /// target marker among what the developer's HUD hider hides.
     /// </summary>
     private static void LinkHudToScreens(Transform safeArea)
     {
+        if (safeArea.GetComponentInChildren<HideUI>(true) is { } hider)
+        {
+            foreach (var name in GuidesHiddenWithTheHud)
+            {
+                if (safeArea.Find(name) is RectTransform guide)
+                {
+                    hider.hideItems.Add(guide);
+                }
+            }
+        }
+
         var settings = safeArea.GetComponentInChildren<SettingsPanel>(true)?.transform;
         var currency = safeArea.GetComponentInChildren<CurrencyPanel>(true)?.transform;
         if (settings is not null && currency is not null && settings.GetSiblingIndex() < currency.GetSiblingIndex())
@@ -64,6 +76,9 @@ public static partial class MainScene
             }
         }
     }
+
+    /// <summary>The HUD's guides, built apart from its rows.</summary>
+    private static readonly string[] GuidesHiddenWithTheHud = ["Hand Hint", "Target Marker"];
 
     /// <summary>Home screen parts anchored under the island row, which a narrow window moves down.</summary>
     private static readonly string[] HomeRowsUnderTheIslandRow = ["Title", "StartHint"];

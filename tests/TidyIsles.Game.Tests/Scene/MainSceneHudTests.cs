@@ -185,7 +185,8 @@ public sealed class MainSceneHudTests : EngineTest
 
         TapOn(toggle);
         Assert.True(hide.isActiveAndEnabled);
-        Assert.NotEmpty(hide.hideItems);
+        Assert.Contains(hide.hideItems, r => r.name == "Target Marker");
+        Assert.Contains(hide.hideItems, r => r.GetComponentInChildren<LevelProgressBar>() is not null);
         Assert.All(hide.hideItems, r => Assert.True(r.localScale.X < 0.01f, r.name + " still shown"));
 
         TapOn(toggle);
