@@ -60,7 +60,6 @@ public static partial class MainScene
         managers.AddComponent<EscapeManager>();
         managers.AddComponent<TouchInputManager>();
         managers.AddComponent<IslandReport>();
-        ScreenPreview.AttachFromEnvironment(managers);
         managers.SetActive(true);
     }
 
