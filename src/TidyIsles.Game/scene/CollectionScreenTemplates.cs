@@ -104,13 +104,18 @@ public static class CollectionScreenTemplates
     {
         var bar = UiFactory.Image("Top Bar", content, new Vector2(4000f, 96f + Overscan), Bar);
         bar.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, Overscan), new Vector2(4000f, 96f + Overscan));
-        var title = UiFactory.Text("Title", bar.transform, LocalizationManager.Localize("CollectionTitle"), 50f, Color.white);
+        var title = UiFactory.Text("Title", content, LocalizationManager.Localize("CollectionTitle"), 50f, Color.white);
         title.bold = true;
         title.wrapping = false;
         title.autoSize = true;
         title.fontSizeMax = 50f;
         title.fontSizeMin = 26f;
-        title.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(280f, 80f));
+        // The HUD's coin balance stays above this screen in the top right corner: the title keeps clear of it on
+        // both sides, so it stays centred and shrinks in a narrow window instead of running under the balance.
+        var side = PanelTemplates.CurrencyBarSize.X + HudCounters.Margin + 10f;
+        title.rectTransform.SetAnchors(new Vector2(0f, 1f), Vector2.One);
+        title.rectTransform.offsetMin = new Vector2(side, -88f);
+        title.rectTransform.offsetMax = new Vector2(-side, -8f);
 
         var back = UiFactory.Button(BackButtonName, content, new Vector2(150f, 70f), LocalizationManager.Localize("CollectionBack"), Color.FromHex("#FF8A3D"), Color.white, 34f, 35f);
         back.GetComponent<RectTransform>()!.Place(new Vector2(0f, 1f), new Vector2(20f, -13f), new Vector2(150f, 70f));

@@ -2,21 +2,28 @@ using System.Numerics;
 using TidyIsles.Engine;
 
 /// <summary>
-/// Takes the game to one of its level screens for a screenshot, through the same buttons and events a player's
-/// level would produce: "home", "policy", "developer" (seven taps on the title), "summary" (a won level),
-/// "reward" (a full reward meter), "revive" (a failed level) or "settings" (the home screen's settings button). Start it with the environment variable and take the
-/// picture with <c>--frames N --screenshot FILE</c>.
+/// Takes the game to one of its screens for a screenshot, through the same buttons and events a player's level
+/// would produce: "home", "policy", "developer" (seven taps on the title), "summary" (a won level), "reward" (a full
+/// reward meter), "revive" (a failed level), "settings", or the collection on a tab ("collection",
+/// "collection-rewards", "collection-basics"). The policy is accepted first unless it is the screen asked for. Start
+/// it with the environment variable and take the picture with <c>--frames N --screenshot FILE</c>.
 /// </summary>
 public sealed class FlowCaptureScript : Behaviour
 {
     /// <summary>Environment variable naming the screen.</summary>
     public const string EnvironmentVariable = "TIDYISLES_FLOW_CAPTURE";
 
+    /// <summary>The collection screen's name for the same variable, still understood.</summary>
+    public const string PreviewVariable = "TIDYISLES_PREVIEW";
+
     /// <summary>Frame at which the level is finished or the screen requested, once the policy is out of the way.</summary>
     public const int ActAtFrame = 30;
 
     /// <summary>Score of the captured level.</summary>
     public const int CapturedScore = 60;
+
+    private static readonly string[] Screens =
+        ["home", "policy", "developer", "summary", "reward", "revive", "settings", "collection", "collection-rewards", "collection-basics"];
 
     public string screen = string.Empty;
 
@@ -25,11 +32,20 @@ public sealed class FlowCaptureScript : Behaviour
     /// <summary>Adds the script to <paramref name="host"/> when the environment names a screen.</summary>
     public static void AttachFromEnvironment(GameObject host)
     {
-        var screen = Environment.GetEnvironmentVariable(EnvironmentVariable)?.Trim().ToLowerInvariant();
-        if (screen is "home" or "policy" or "developer" or "summary" or "reward" or "revive" or "settings")
+        var variable = Environment.GetEnvironmentVariable(EnvironmentVariable) is { Length: > 0 } ? EnvironmentVariable : PreviewVariable;
+        var screen = Environment.GetEnvironmentVariable(variable)?.Trim().ToLowerInvariant();
+        if (string.IsNullOrEmpty(screen))
         {
-            host.AddComponent<FlowCaptureScript>().screen = screen;
+            return;
         }
+
+        if (Array.IndexOf(Screens, screen) < 0)
+        {
+            Debug.LogWarning($"{variable}: no screen called '{screen}'");
+            return;
+        }
+
+        host.AddComponent<FlowCaptureScript>().screen = screen;
     }
 
     protected override void Update()
@@ -65,8 +81,28 @@ public sealed class FlowCaptureScript : Behaviour
                 new LevelFinished(levelIndex, LevelResult.Failed, CapturedScore).Invoke();
                 break;
             case "settings":
-                FindObjectOfType<SettingsButton>()?.OnClick();
+                new SettingsPanelRequested().Invoke();
                 break;
+            case "collection":
+                new CollectionPanelRequested().Invoke();
+                break;
+            case "collection-rewards":
+                OpenCollectionTab(CollectibleType.RewardProgress);
+                break;
+            case "collection-basics":
+                OpenCollectionTab(CollectibleType.None);
+                break;
+        }
+    }
+
+    /// <summary>Opens the collection and taps the tab of <paramref name="type"/>.</summary>
+    private static void OpenCollectionTab(CollectibleType type)
+    {
+        new CollectionPanelRequested().Invoke();
+        var tab = Array.Find(FindObjectsOfType<CollectionTab>(true), t => t.type == type);
+        if (tab?.toggle is { } toggle)
+        {
+            toggle.isOn = true;
         }
     }
 }

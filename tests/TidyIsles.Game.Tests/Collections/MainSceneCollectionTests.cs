@@ -1,4 +1,5 @@
 using TidyIsles.Engine;
+using TidyIsles.Engine.UI;
 
 namespace TidyIsles.Game.Tests.Collections;
 
@@ -78,5 +79,27 @@ public sealed class MainSceneCollectionTests : EngineTest
         Assert.Equal(unlocked, report["collectiblesUnlocked"]!.Select(t => (string)t!));
         Assert.Equal(featured, (string)report["featured"]!);
         Assert.Equal(featured, EngineObject.FindObjectOfType<CollectibleWearer>()!.wornId);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    [InlineData(2560, 1080)]
+    public void TheScreenTitleKeepsClearOfTheCoinBalanceAboveItInEveryWindowShape(int width, int height)
+    {
+        Screen.SetSize(width, height);
+        MainScene.Load(Host, new MainSceneOptions());
+        Host.StepSeconds(1f);
+        var panel = EngineObject.FindObjectOfType<CollectionPanel>()!;
+        new CollectionPanelRequested().Invoke();
+        Host.StepSeconds(1f);
+        Assert.True(panel.isShown);
+
+        var title = panel.content!.transform.Find("Title")!.GetComponent<RectTransform>()!;
+        var balance = EngineObject.FindObjectOfType<CurrencyPanel>()!.content!.transform.Find("CurrencyBar")!.GetComponent<RectTransform>()!;
+        var back = panel.content.transform.Find(CollectionScreenTemplates.BackButtonName)!.GetComponent<RectTransform>()!;
+        Assert.True(balance.gameObject.activeInHierarchy);
+        Assert.False(title.screenRect.Overlaps(balance.screenRect), $"title {title.screenRect} under the balance {balance.screenRect}");
+        Assert.False(title.screenRect.Overlaps(back.screenRect), $"title {title.screenRect} under the back button {back.screenRect}");
     }
 }

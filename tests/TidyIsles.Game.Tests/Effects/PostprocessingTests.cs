@@ -131,6 +131,12 @@ public sealed class PostprocessingTests : EngineTest
         Assert.Equal(["1080x1920", "270x480"], blurred.Allocated.Select(t => $"{t.width}x{t.height}"));
         Assert.Equal(6, blurred.Blits.Count(b => b.Pass == MobilePostprocessingRenderPass.BlurPass && b.Material is not null));
 
+        // A downsample of 0 would ask for a target of no size; it blurs at full size instead.
+        RenderPipeline.features.Clear();
+        RenderPipeline.AddFeature(new MobilePostprocessingRendererFeature { settings = { blurSettings = { enabled = true, iterations = 1, downsample = 0 } } });
+        var (unscaled, _) = Frame(Camera.main!);
+        Assert.Equal(["1080x1920", "1080x1920"], unscaled.Allocated.Select(t => $"{t.width}x{t.height}"));
+
         RenderPipeline.features.Clear();
         RenderPipeline.AddFeature(new MobilePostprocessingRendererFeature { settings = { bloomSettings = { enabled = true } } });
         var before = new RenderTexture(8, 8);
