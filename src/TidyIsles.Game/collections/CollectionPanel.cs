@@ -1,4 +1,5 @@
 using TidyIsles.Engine.Rendering;
+using TidyIsles.Engine.UI;
 using Velmo;
 
 /// <summary>
@@ -17,6 +18,12 @@ public class CollectionPanel : Panel
 
     /// <summary>Cameras that draw the world; off from the end of the opening until the closing starts.</summary>
     public Camera[] worldCameras = [];
+
+    /// <summary>
+    /// Island controls drawn above the screen with the coin balance (the balance stays in sight on purpose); they
+    /// are faded out and take no touch while the screen is open, so none of them lies over its tabs.
+    /// </summary>
+    public CanvasGroup[] islandControls = [];
 
     protected override void Awake()
     {
@@ -48,6 +55,7 @@ public class CollectionPanel : Panel
             isInitialized = true;
         }
 
+        SetIslandControls(false);
         base.Show(shouldAnimate);
     }
 
@@ -60,6 +68,7 @@ public class CollectionPanel : Panel
     public override void Hide(bool shouldAnimate)
     {
         SetWorldCameras(true);
+        SetIslandControls(true);
         base.Hide(shouldAnimate);
     }
 
@@ -68,6 +77,18 @@ public class CollectionPanel : Panel
     public void OnBackToHomeRequested(BackToHomeRequested e) => Hide(true);
 
     public void OnCollectionElementFeatured(CollectionElementFeatured e) => featuredElement?.Initialize(e.Collectible);
+
+    private void SetIslandControls(bool on)
+    {
+        for (var i = 0; i < islandControls.Length; i++)
+        {
+            if (islandControls[i] is { IsDestroyed: false } group)
+            {
+                group.alpha = on ? 1f : 0f;
+                group.acceptsInput = on;
+            }
+        }
+    }
 
     private void SetWorldCameras(bool on)
     {

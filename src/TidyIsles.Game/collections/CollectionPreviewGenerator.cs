@@ -18,6 +18,13 @@ public class CollectionPreviewGenerator : Behaviour
     /// <summary>Width over height of the previews.</summary>
     public float aspectRatio = 1.5f;
 
+    /// <summary>
+    /// Width of the previews as a share of the screen's. Every preview is kept twice (the picture and its texture),
+    /// eighteen of them at the full screen width held about 157 MB at 1280x720, and no screen shows one wider than
+    /// about a third of the screen, so half the width (a quarter of the memory) loses nothing visible.
+    /// </summary>
+    public float resolutionScale = 0.5f;
+
     /// <summary>Layer the copies are put on; the render camera should see only this layer.</summary>
     public int previewLayer;
 
@@ -46,10 +53,13 @@ public class CollectionPreviewGenerator : Behaviour
         gameObject.SetActive(false);
     }
 
-    /// <summary>One target as wide as the screen, <see cref="aspectRatio"/> wide to high, with a 24-bit depth buffer.</summary>
+    /// <summary>
+    /// One target <see cref="resolutionScale"/> of the screen's width, <see cref="aspectRatio"/> wide to high, with a
+    /// 24-bit depth buffer.
+    /// </summary>
     public void InitializeRendering()
     {
-        var width = Math.Max(1, Screen.width);
+        var width = Math.Max(1, (int)(Screen.width * Math.Clamp(resolutionScale, 0.05f, 1f)));
         renderTexture = new RenderTexture(width, Math.Max(1, (int)(width / aspectRatio)), 24) { name = "CollectionPreview" };
         renderCamera!.targetTexture = renderTexture;
     }

@@ -21,6 +21,11 @@ public static partial class MainScene
         BuildPreviewGenerator();
         var currency = safeArea.Find("CurrencyPanel") ?? throw new InvalidOperationException("The HUD has no currency bar.");
         var screen = CollectionScreenTemplates.Screen(safeArea, mainCamera);
+        if (currency.GetComponentInChildren<GainCurrencyButton>(true) is { } gain)
+        {
+            screen.islandControls = [gain.GetComponent<CanvasGroup>() ?? gain.gameObject.AddComponent<CanvasGroup>()];
+        }
+
         screen.transform.SetSiblingIndex(currency.GetSiblingIndex());
         var toast = CollectionScreenTemplates.Toast(safeArea);
         toast.transform.SetSiblingIndex(currency.GetSiblingIndex() + 1);

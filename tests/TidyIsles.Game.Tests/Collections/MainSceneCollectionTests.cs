@@ -18,6 +18,27 @@ public sealed class MainSceneCollectionTests : EngineTest
     }
 
     [Fact]
+    public void TheOpenScreenFadesTheVideoCoinButtonThatLiesOverItsTabsAndBringsItBack()
+    {
+        GameSettings.Default.Get<PolicyAcceptedSavable>().Value = true;
+        MainScene.Load(Host, new MainSceneOptions());
+        Host.StepSeconds(1f);
+        var gain = EngineObject.FindObjectOfType<GainCurrencyButton>()!.GetComponent<CanvasGroup>()!;
+        var panel = EngineObject.FindObjectOfType<CollectionPanel>()!;
+
+        new CollectionPanelRequested().Invoke();
+        Host.StepSeconds(1f);
+        Assert.True(panel.isShown);
+        Assert.Equal(0f, gain.alpha);
+        Assert.False(gain.acceptsInput);
+
+        new BackToHomeRequested().Invoke();
+        Host.StepSeconds(1f);
+        Assert.Equal(1f, gain.alpha);
+        Assert.True(gain.acceptsInput);
+    }
+
+    [Fact]
     public void AFullMeterOffersALockedRewardCollectibleUntilNoneIsLeftThenCurrency()
     {
         MainScene.Load(Host, new MainSceneOptions());
