@@ -5,7 +5,9 @@
 # whole process's user and system time (the software rasteriser's threads and, in a window, the X server's
 # included) over its frames.
 #
-#   bench/figures.sh [ROUNDS]
+#   bench/figures.sh [ROUNDS] [WINDOW OPTIONS...]
+#
+# Window options are added to every window run (for example `--post-quality off`, to see the renderer alone).
 #
 # Headless runs: autoplay, 20,000 frames, seed 1, data folder on disk (under the repository's bin folder) and on
 # tmpfs (/dev/shm). Window runs: autoplay, 1,200 frames, seed 1, under Xvfb with Mesa's software rasteriser, at
@@ -14,6 +16,8 @@
 set -euo pipefail
 
 rounds=${1:-3}
+shift $(($# > 0 ? 1 : 0))
+extra=("$@")
 root=$(cd "$(dirname "$0")/.." && pwd)
 game="$root/src/TidyIsles/bin/Release/net10.0/TidyIsles"
 scratch=$(mktemp -d)
@@ -37,7 +41,7 @@ run() {
 }
 
 headless=(nice "$game" --headless --autoplay --frames 20000 --seed 1)
-window=(xvfb-run -a -s "-screen 0 1920x1080x24" "$game" --autoplay --frames 1200 --seed 1)
+window=(xvfb-run -a -s "-screen 0 1920x1080x24" "$game" --autoplay --frames 1200 --seed 1 "${extra[@]}")
 
 for ((round = 1; round <= rounds; round++)); do
     echo "round $round of $rounds" >&2
