@@ -26,7 +26,7 @@ public sealed class MainSceneHudTests : EngineTest
     }
 
     [Fact]
-    public void The_level_row_shows_the_island_its_progress_and_the_next_step_and_follows_the_island_change()
+    public void TheLevelRowShowsTheIslandItsProgressAndTheNextStepAndFollowsTheIslandChange()
     {
         Load();
         var number = Find<LevelIndexDisplay>();
@@ -62,7 +62,7 @@ public sealed class MainSceneHudTests : EngineTest
     }
 
     [Fact]
-    public void The_score_line_appears_with_the_first_score_counts_it_up_shows_a_combo_above_one_and_lives_only_inside_a_level()
+    public void TheScoreLineAppearsWithTheFirstScoreCountsItUpShowsAComboAboveOneAndLivesOnlyInsideALevel()
     {
         Load();
         var line = Find<ScoreRow>().row!;
@@ -92,7 +92,7 @@ public sealed class MainSceneHudTests : EngineTest
     }
 
     [Fact]
-    public void The_coins_button_asks_for_a_rewarded_video_and_pays_the_design_amount_and_the_badge_lights_while_an_unlock_is_affordable()
+    public void TheCoinsButtonAsksForARewardedVideoAndPaysTheDesignAmountAndTheBadgeLightsWhileAnUnlockIsAffordable()
     {
         Load();
         var unlock = Find<UnlockRandomCollectibleButton>();
@@ -129,7 +129,7 @@ public sealed class MainSceneHudTests : EngineTest
     }
 
     [Fact]
-    public void Settings_offer_the_no_ads_purchase_and_restore_only_where_the_platform_asks_for_it()
+    public void SettingsOfferTheNoAdsPurchaseAndRestoreOnlyWhereThePlatformAsksForIt()
     {
         Load();
         var purchases = 0;
@@ -148,7 +148,7 @@ public sealed class MainSceneHudTests : EngineTest
     }
 
     [Fact]
-    public void The_consent_card_links_to_the_policy_and_the_terms_it_asks_the_player_to_accept()
+    public void TheConsentCardLinksToThePolicyAndTheTermsItAsksThePlayerToAccept()
     {
         var opened = new List<string>();
         SafeUrlOpener.Launcher = info =>
@@ -174,7 +174,7 @@ public sealed class MainSceneHudTests : EngineTest
     }
 
     [Fact]
-    public void The_developer_panels_switch_shrinks_the_hud_away_and_brings_it_back()
+    public void TheDeveloperPanelsSwitchShrinksTheHudAwayAndBringsItBack()
     {
         Load();
         var hide = Find<HideUI>();

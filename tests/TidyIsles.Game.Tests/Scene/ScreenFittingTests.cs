@@ -144,7 +144,7 @@ public sealed class ScreenFittingTests : EngineTest
 
     [Theory]
     [MemberData(nameof(Sizes))]
-    public void At_every_window_shape_the_hud_and_each_panel_lie_on_screen_apart_and_readable(int width, int height)
+    public void AtEveryWindowShapeTheHudAndEachPanelLieOnScreenApartAndReadable(int width, int height)
     {
         Screen.SetSize(width, height);
         StartScene();
@@ -188,7 +188,7 @@ public sealed class ScreenFittingTests : EngineTest
     }
 
     [Fact]
-    public void Resizing_the_running_game_refits_it_and_a_notch_pushes_the_hud_inside_the_safe_area()
+    public void ResizingTheRunningGameRefitsItAndANotchPushesTheHudInsideTheSafeArea()
     {
         // Every fitted canvas announces its change; count the frames in which the shape changed.
         var frames = new HashSet<int>();
