@@ -41,7 +41,8 @@ public sealed class PreviewAndWearingTests : EngineTest
         Assert.Equal(collection.Collectibles.Select(c => c.UniqueId), renderer.Rendered);
         var textures = collection.Collectibles.Select(c => (Texture2D)c.Preview!.texture!).ToArray();
         Assert.Equal(textures.Length, textures.Distinct().Count());
-        Assert.All(textures, t => Assert.Equal((600, 400), (t.width, t.height)));
+        // Half the screen's width, and the generator's 1.5 width to height.
+        Assert.All(textures, t => Assert.Equal((300, 200), (t.width, t.height)));
         Assert.Equal(Enumerable.Range(1, textures.Length).Select(i => (byte)i), textures.Select(t => t.pixels[0]));
         Assert.Equal(0, content.childCount);
         Assert.False(generator.gameObject.activeSelf);
