@@ -31,7 +31,7 @@ public static class FlowLook
     {
         var blocker = Blocker(root);
         var content = UiFactory.Group("Content", root);
-        UiFactory.Panel("Shade", content.transform, IslandUi.ShadeColor.WithAlpha(shadeAlpha));
+        IslandUi.ModalShade(content.transform, IslandUi.ShadeColor.WithAlpha(shadeAlpha));
         var shadow = UiFactory.Image("CardShadow", content.transform, size, new Color(0f, 0f, 0f, 0.25f), 44f);
         shadow.raycastTarget = false;
         shadow.rectTransform.anchoredPosition = new Vector2(0f, -10f);

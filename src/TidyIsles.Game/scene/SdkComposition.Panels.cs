@@ -11,7 +11,7 @@ public static partial class SdkComposition
     private static FakeAdPanel BuildFakeAdPanel(Transform canvas)
     {
         var content = UiFactory.Group("FakeAdPanel", canvas);
-        UiFactory.Panel("Shade", content.transform, new Color(0.04f, 0.05f, 0.08f, 0.92f));
+        IslandUi.ModalShade(content.transform, new Color(0.04f, 0.05f, 0.08f, 0.92f));
         var panel = content.gameObject.AddComponent<FakeAdPanel>();
         panel.content = content;
         panel.interstitialAd = BuildFace(content.transform, "InterstitialAd", "Simulated interstitial", AdType.Interstitial,

@@ -20,7 +20,7 @@ public static class ShopTemplates
         var root = UiFactory.Rect("ShopPanel", canvas);
         root.gameObject.SetActive(false);
         var content = UiFactory.Group("Content", root);
-        UiFactory.Panel("Shade", content.transform, ShopLook.Shade);
+        IslandUi.ModalShade(content.transform, ShopLook.Shade);
 
         var card = UiFactory.Panel("Card", content.transform, ShopLook.Card, 36f);
         Band(card.rectTransform, new Vector2(0.06f, 0.05f), new Vector2(0.94f, 0.95f));

@@ -38,11 +38,23 @@ public static class IslandUi
         return go.AddComponent<RectTransform>().Stretch();
     }
 
+    /// <summary>
+    /// The dark shade behind a modal card: four times the size of <paramref name="content"/> and centred on it, so
+    /// while a panel's show and hide animation scales it with the card it still covers the screen at any scale above
+    /// a quarter, instead of shrinking to a visible dark rectangle.
+    /// </summary>
+    public static Image ModalShade(Transform content, Color color)
+    {
+        var shade = UiFactory.Panel("Shade", content, color);
+        shade.rectTransform.SetAnchors(new Vector2(-1.5f), new Vector2(2.5f));
+        return shade;
+    }
+
     /// <summary>A modal offer: shade over the screen, a centred card with title and text, and the content group holding them.</summary>
     public static (CanvasGroup Content, Image Card) OfferCard(Transform root, string titleKey, string textKey)
     {
         var content = UiFactory.Group("Content", root);
-        UiFactory.Panel("Shade", content.transform, ShadeColor);
+        ModalShade(content.transform, ShadeColor);
         var card = UiFactory.Image("Card", content.transform, CardSize, CardColor, 36f);
         card.outlineWidth = 4f;
         card.outlineColor = new Color(1f, 1f, 1f, 0.9f);
