@@ -11,7 +11,8 @@ public sealed partial class WindowHost
     private int windowedHeight;
     private int windowedX;
     private int windowedY;
-    private bool fullscreenKeyPressed;
+    // Toggle requests seen in this frame's key queue: on a slow frame F11 and Alt+Enter can both arrive in one.
+    private int fullscreenRequests;
 
     /// <summary>True while the window covers its screen without borders.</summary>
     public static bool IsFullscreen => Rl.IsWindowState(ConfigFlags.BorderlessWindowMode);
@@ -58,7 +59,7 @@ public sealed partial class WindowHost
 
     private void ToggleFullscreenOnRequest()
     {
-        if (fullscreenKeyPressed)
+        if (fullscreenRequests % 2 == 1)
         {
             ToggleFullscreen();
         }

@@ -242,7 +242,7 @@ public sealed partial class WindowHost : GameHost
     private unsafe void PinF12()
     {
         var pressed = false;
-        fullscreenKeyPressed = false;
+        fullscreenRequests = 0;
         var alt = AltHeld();
         for (var key = Rl.GetKeyPressed(); key != 0; key = Rl.GetKeyPressed())
         {
@@ -251,7 +251,10 @@ public sealed partial class WindowHost : GameHost
             // Read from the queue, which keeps keys tapped faster than a frame (a quick Alt+Enter among them) in
             // the order they went down; the held state would miss them.
             alt |= key is (int)KeyboardKey.LeftAlt or (int)KeyboardKey.RightAlt;
-            fullscreenKeyPressed |= key == (int)KeyboardKey.F11 || (key == (int)KeyboardKey.Enter && alt);
+            if (key == (int)KeyboardKey.F11 || (key == (int)KeyboardKey.Enter && alt))
+            {
+                fullscreenRequests++;
+            }
         }
 
         input.F12Pressed = pressed;

@@ -20,7 +20,7 @@ public sealed class DesktopWindowTests
                   xdotool windowactivate --sync "$w" 2>/dev/null || xdotool windowfocus --sync "$w" 2>/dev/null
                   sleep 0.5
                   shift
-                  for keys in "$@"; do xdotool key --window "$w" "$keys"; sleep 0.7; done
+                  for keys in "$@"; do xdotool key --window "$w" "$keys"; sleep 1.5; done
                   wait $game
                 }
                 run full.png F11
