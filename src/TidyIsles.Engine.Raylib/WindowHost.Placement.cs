@@ -13,6 +13,7 @@ public sealed partial class WindowHost
     private int windowedY;
     // Toggle requests seen in this frame's key queue: on a slow frame F11 and Alt+Enter can both arrive in one.
     private int fullscreenRequests;
+    private bool altWentDownLastFrame;
 
     /// <summary>True while the window covers its screen without borders.</summary>
     public static bool IsFullscreen => Rl.IsWindowState(ConfigFlags.BorderlessWindowMode);

@@ -243,14 +243,23 @@ public sealed partial class WindowHost : GameHost
     {
         var pressed = false;
         fullscreenRequests = 0;
-        var alt = AltHeld();
+
+        // Alt counts when it is held, or went down in this frame's queue or the last one's: on a slow machine the
+        // chord's Alt and Enter can land on two frames with Alt already let go.
+        var alt = AltHeld() || altWentDownLastFrame;
+        altWentDownLastFrame = false;
         for (var key = Rl.GetKeyPressed(); key != 0; key = Rl.GetKeyPressed())
         {
             pressed |= key == (int)KeyboardKey.F12;
 
             // Read from the queue, which keeps keys tapped faster than a frame (a quick Alt+Enter among them) in
             // the order they went down; the held state would miss them.
-            alt |= key is (int)KeyboardKey.LeftAlt or (int)KeyboardKey.RightAlt;
+            if (key is (int)KeyboardKey.LeftAlt or (int)KeyboardKey.RightAlt)
+            {
+                alt = true;
+                altWentDownLastFrame = true;
+            }
+
             if (key == (int)KeyboardKey.F11 || (key == (int)KeyboardKey.Enter && alt))
             {
                 fullscreenRequests++;

@@ -20,11 +20,18 @@ public sealed class DesktopWindowTests
                   xdotool windowactivate --sync "$w" 2>/dev/null || xdotool windowfocus --sync "$w" 2>/dev/null
                   sleep 0.5
                   shift
-                  for keys in "$@"; do xdotool key --window "$w" "$keys"; sleep 1.5; done
+                  for keys in "$@"; do
+                    if [ "$keys" = chord ]; then
+                      xdotool keydown alt; sleep 0.3; xdotool key Return; sleep 0.3; xdotool keyup alt
+                    else
+                      xdotool key "$keys"
+                    fi
+                    sleep 1.5
+                  done
                   wait $game
                 }
                 run full.png F11
-                run back.png F11 alt+Return
+                run back.png F11 chord
                 """;
             var (code, output) = Executable.RunScriptUnderXvfb(folder, Executable.WindowTimeout, script);
 
