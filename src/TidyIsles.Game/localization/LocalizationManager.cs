@@ -127,6 +127,7 @@ public static class LocalizationManager
         // Parse first: switching before any lookup would otherwise index an empty table, and the first lookup
         // would then choose the language again over the player's choice.
         TryInitialize();
+        // Refused before anything changes: the language stays and no refresh is raised.
         if ((uint)index >= (uint)languages.Length)
         {
             throw new ArgumentOutOfRangeException(nameof(index), index, $"There are {languages.Length} languages.");
