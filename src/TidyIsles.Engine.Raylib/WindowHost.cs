@@ -1,5 +1,6 @@
 using Raylib_cs;
 using TidyIsles.Engine.Raylib.Rendering;
+using TidyIsles.Engine.Replays;
 using TidyIsles.Engine.Rendering;
 using TidyIsles.Engine.UI;
 using Rl = Raylib_cs.Raylib;
@@ -72,6 +73,9 @@ public sealed partial class WindowHost : GameHost
     /// <summary>Seconds of the slowest frame so far (for reports).</summary>
     public float LongestFrame { get; private set; }
 
+    /// <summary>Gives each frame's length instead of the clock (a replay), or null to stop before the frame.</summary>
+    public Func<float?>? FrameClock { get; set; }
+
     /// <summary>Called just before each frame's work starts.</summary>
     public Action? FrameStarting { get; set; }
 
@@ -107,7 +111,18 @@ public sealed partial class WindowHost : GameHost
             ToggleFullscreenOnRequest();
             TrackPlacement();
             TrackFocus();
-            var dt = window.FixedStep ?? (FramesRun == 0 ? 1f / 60f : Rl.GetFrameTime());
+            // Measured lengths go on the grid a recording keeps them on, so a replay runs the very same frames.
+            var dt = window.FixedStep ?? ReplayFormat.Quantize(FramesRun == 0 ? 1f / 60f : Rl.GetFrameTime());
+            if (FrameClock is { } clock)
+            {
+                if (clock() is not { } given)
+                {
+                    break;
+                }
+
+                dt = given;
+            }
+
             if (dt > LongestFrame && FramesRun > 0)
             {
                 LongestFrame = dt;

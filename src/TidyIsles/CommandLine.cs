@@ -72,6 +72,15 @@ public sealed record CommandLineOptions
     /// <summary>Text argument of <c>keys scramble</c>.</summary>
     public string? ScrambleText { get; init; }
 
+    /// <summary>File that records the run for replaying (<c>--record</c>); null leaves it to the default.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>Turns off the recording window runs make by default (<c>--no-record</c>).</summary>
+    public bool NoRecord { get; init; }
+
+    /// <summary>Recording to play back instead of the devices (<c>--replay</c>).</summary>
+    public string? ReplayPath { get; init; }
+
     /// <summary>What <c>soak</c> plays; null for other commands.</summary>
     public SoakOptions? Soak { get; init; }
 }
@@ -179,6 +188,15 @@ public static class CommandLine
                     case "--report":
                         options = options with { ReportPath = Value() };
                         break;
+                    case "--record":
+                        options = options with { RecordPath = Value() };
+                        break;
+                    case "--no-record":
+                        options = options with { NoRecord = true };
+                        break;
+                    case "--replay":
+                        options = options with { ReplayPath = Value() };
+                        break;
                     case "--record-audio":
                         options = options with { RecordAudioPath = Value() };
                         break;
@@ -237,14 +255,26 @@ public static class CommandLine
             return false;
         }
 
-        // A report that cannot be written would only fail after the whole run.
+        if (ReplayConflict(options) is { } conflict)
+        {
+            error = conflict;
+            return false;
+        }
+
+        // A report or a recording that cannot be written would only fail after the whole run.
+        if (options.RecordPath is { } record && ReportFile.Problem(record, "--record") is { } recordProblem)
+        {
+            error = recordProblem;
+            return false;
+        }
+
         if (options.ReportPath is { } report && ReportFile.Problem(report) is { } problem)
         {
             error = problem;
             return false;
         }
 
-        if (options.Frames is null && options.Headless)
+        if (options.Frames is null && options.Headless && options.ReplayPath is null)
         {
             options = options with { Frames = DefaultHeadlessFrames };
         }
@@ -254,6 +284,39 @@ public static class CommandLine
         }
 
         return true;
+    }
+
+    /// <summary>A replay takes its settings from the recording, so options that would change play cannot come with it.</summary>
+    private static string? ReplayConflict(CommandLineOptions options)
+    {
+        if (options.ReplayPath is null)
+        {
+            return options.RecordPath is not null && options.NoRecord ? "--record and --no-record contradict each other" : null;
+        }
+
+        var defaults = new CommandLineOptions();
+        var given = new List<string>();
+        void Check(bool differs, string name)
+        {
+            if (differs)
+            {
+                given.Add(name);
+            }
+        }
+
+        Check(options.Autoplay, "--autoplay");
+        Check(options.Seed is not null, "--seed");
+        Check(options.DataDirectory is not null, "--data-dir");
+        Check(options.SizeGiven, "--size");
+        Check(options.Sdk is not null, "--sdk");
+        Check(options.Scene != defaults.Scene, "--scene");
+        Check(options.PostQuality is not null, "--post-quality");
+        Check(options.Frames is not null, "--frames");
+        Check(options.ScreenshotPath is not null, "--screenshot");
+        Check(options.RecordPath is not null, "--record");
+        return given.Count == 0
+            ? null
+            : $"--replay takes the run's settings from the recording; {string.Join(", ", given)} cannot be given with it";
     }
 
     private static int Int(string name, string text) =>

@@ -23,17 +23,27 @@ public static class GameRunner
 
     public static int Run(CommandLineOptions options)
     {
+        if (options.ReplayPath is not null)
+        {
+            NativeLog.Verbose = options.Verbose;
+            return ReplayCommand.Run(options);
+        }
+
+        // A recorded run needs a seed it can write down, so one that names none gets one here instead of the clock's.
+        var recordPath = RunRecording.PathFor(options);
         var hostOptions = new HostOptions
         {
             Width = options.Width,
             Height = options.Height,
-            Seed = options.Seed ?? (options.ScreenshotPath is not null ? CaptureSeed : null),
+            Seed = options.Seed ?? (options.ScreenshotPath is not null ? CaptureSeed : RecordedSeed(recordPath)),
             DataDirectory = options.DataDirectory,
         };
         var stats = new FrameStats(options.Frames);
         NativeLog.Verbose = options.Verbose;
-        return options.Headless ? RunHeadless(hostOptions, options, stats) : RunWindow(hostOptions, options, stats);
+        return options.Headless ? RunHeadless(hostOptions, options, stats, recordPath) : RunWindow(hostOptions, options, stats, recordPath);
     }
+
+    private static int? RecordedSeed(string? recordPath) => recordPath is null ? null : Environment.TickCount & int.MaxValue;
 
     /// <summary>Starts the <c>--record-audio</c> recording, if asked for; false (with a message) when the file cannot be made.</summary>
     private static bool TryStartRecording(CommandLineOptions options, out WavRecorder? recorder)
@@ -56,7 +66,7 @@ public static class GameRunner
         }
     }
 
-    private static int RunHeadless(HostOptions hostOptions, CommandLineOptions options, FrameStats stats)
+    private static int RunHeadless(HostOptions hostOptions, CommandLineOptions options, FrameStats stats, string? recordPath)
     {
         using var host = new HeadlessHost(hostOptions);
         if (!TryStartRecording(options, out var recording))
@@ -65,20 +75,28 @@ public static class GameRunner
         }
 
         using var recorder = recording;
-        ScenePicker.LoadStartScene(host, options);
-        Started?.Invoke(host, options);
-        var frames = options.Frames ?? CommandLine.DefaultHeadlessFrames;
-        for (var i = 0; i < frames && !Application.isQuitRequested; i++)
+        var replay = recordPath is null ? null : RunRecording.Start(recordPath, options, hostOptions);
+        try
         {
-            stats.BeginFrame();
-            host.Step();
-            stats.EndFrame();
-        }
+            ScenePicker.LoadStartScene(host, options);
+            Started?.Invoke(host, options);
+            var frames = options.Frames ?? CommandLine.DefaultHeadlessFrames;
+            for (var i = 0; i < frames && !Application.isQuitRequested; i++)
+            {
+                stats.BeginFrame();
+                host.Step();
+                stats.EndFrame();
+            }
 
-        return Finish(host, options, stats);
+            return Finish(host, options, stats);
+        }
+        finally
+        {
+            RunRecording.Stop(replay);
+        }
     }
 
-    private static int RunWindow(HostOptions hostOptions, CommandLineOptions options, FrameStats stats)
+    private static int RunWindow(HostOptions hostOptions, CommandLineOptions options, FrameStats stats, string? recordPath)
     {
         WindowHost window;
         try
@@ -111,12 +129,22 @@ public static class GameRunner
         using var recorder = recording;
         host.AddService(new RaylibAudioOutput());
         WindowServices?.Invoke(host);
-        ScenePicker.LoadStartScene(host, options);
-        Started?.Invoke(host, options);
-        host.FrameStarting = stats.BeginFrame;
-        host.FrameFinished = stats.EndFrame;
-        host.Run();
-        var code = Finish(host, options, stats);
+        var replay = recordPath is null ? null : RunRecording.Start(recordPath, options, hostOptions);
+        int code;
+        try
+        {
+            ScenePicker.LoadStartScene(host, options);
+            Started?.Invoke(host, options);
+            host.FrameStarting = stats.BeginFrame;
+            host.FrameFinished = stats.EndFrame;
+            host.Run();
+            code = Finish(host, options, stats);
+        }
+        finally
+        {
+            RunRecording.Stop(replay);
+        }
+
         if (options.ScreenshotPath is { } path && !File.Exists(path))
         {
             Console.Error.WriteLine($"TidyIsles: the screenshot '{path}' was not written.");
@@ -128,7 +156,7 @@ public static class GameRunner
 
     // The report path was checked before the run; one that breaks meanwhile (removed folder, full disk) ends the
     // run with one line and a failing exit code, not a stack trace.
-    private static int Finish(GameHost host, CommandLineOptions options, FrameStats stats)
+    internal static int Finish(GameHost host, CommandLineOptions options, FrameStats stats)
     {
         var code = 0;
         try

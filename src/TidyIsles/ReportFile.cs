@@ -24,7 +24,7 @@ public static class ReportFile
     }
 
     /// <summary>Why a report cannot be written to <paramref name="path"/> (tried with a file that is removed again), or null.</summary>
-    public static string? Problem(string path)
+    public static string? Problem(string path, string option = "--report")
     {
         string full;
         try
@@ -33,18 +33,18 @@ public static class ReportFile
         }
         catch (Exception exception) when (exception is ArgumentException or NotSupportedException or PathTooLongException)
         {
-            return $"--report '{path}' is not a usable path ({exception.Message})";
+            return $"{option} '{path}' is not a usable path ({exception.Message})";
         }
 
         if (Directory.Exists(full))
         {
-            return $"--report '{path}' is a folder, not a file";
+            return $"{option} '{path}' is a folder, not a file";
         }
 
         var folder = Path.GetDirectoryName(full)!;
         if (!Directory.Exists(folder))
         {
-            return $"--report '{path}': the folder {folder} does not exist";
+            return $"{option} '{path}': the folder {folder} does not exist";
         }
 
         var probe = AtomicFile.TemporaryPath(full);
@@ -59,7 +59,7 @@ public static class ReportFile
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            return $"--report '{path}' cannot be written: {SaveProblems.Describe(exception)}";
+            return $"{option} '{path}' cannot be written: {SaveProblems.Describe(exception)}";
         }
     }
 }

@@ -18,7 +18,12 @@ public static class ScenePicker
         }
 
         GameRunner.Finished ??= WriteGameReport;
-        return MainScene.Load(host, new MainSceneOptions { Autoplay = options.Autoplay, PostQuality = options.PostQuality });
+        return MainScene.Load(host, new MainSceneOptions
+        {
+            Autoplay = options.Autoplay,
+            ReplayInput = options.ReplayPath is not null,
+            PostQuality = options.PostQuality,
+        });
     }
 
     private static void WriteGameReport(GameHost host, CommandLineOptions options, FrameStats stats)

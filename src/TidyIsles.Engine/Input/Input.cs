@@ -65,6 +65,9 @@ public static class Input
     private static readonly InputState Previous = new();
     private static string typedThisFrame = string.Empty;
 
+    /// <summary>The device state of the current frame, as polled.</summary>
+    internal static InputState State => Current;
+
     public static Vector2 mousePosition => Current.PointerPosition;
 
     public static Vector2 mouseScrollDelta => Current.Scroll;

@@ -133,9 +133,25 @@ public static partial class NativeBridge
 
     private static void DeliverDue()
     {
-        TakeDue();
+        if (Feed is { } feed)
+        {
+            // A replay answers for the native side: what the live side posts now was already recorded.
+            lock (Gate)
+            {
+                Pending.Clear();
+            }
+
+            feed.TakeDue(Due);
+        }
+        else
+        {
+            TakeDue();
+        }
+
+        var tap = Runtime.Tap;
         for (var i = 0; i < Due.Count; i++)
         {
+            tap?.NativeMessageDelivered(Due[i].ObjectName, Due[i].MethodName, Due[i].Message);
             Deliver(Due[i]);
         }
 
@@ -151,13 +167,23 @@ public static partial class NativeBridge
 
         Due.Clear();
         ReportedDrops.Clear();
+        Feed = null;
         endedFrame = -1;
         endedAtTime = float.NaN;
         activity = null;
         ResetIos();
     }
 
-    private readonly record struct PendingMessage(string ObjectName, string MethodName, string Message, int PostedFrame);
+    /// <summary>Where native messages come from instead of the live side (a replay); null for the live side.</summary>
+    internal static INativeMessageFeed? Feed { get; set; }
+
+    internal readonly record struct PendingMessage(string ObjectName, string MethodName, string Message, int PostedFrame);
+
+    /// <summary>Hands over the native messages due in the current frame.</summary>
+    internal interface INativeMessageFeed
+    {
+        void TakeDue(List<PendingMessage> due);
+    }
 
     /// <summary>Delivers due native messages during the update phase.</summary>
     private sealed class NativeMessageSystem : EngineSystem

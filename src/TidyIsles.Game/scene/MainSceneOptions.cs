@@ -4,6 +4,12 @@ public sealed record MainSceneOptions
     /// <summary>Adds the bot that plays through the player's own inputs.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>
+    /// Input comes from a recording: an autoplay run's scene is built as the bot had it, but without the bot, whose
+    /// inputs are in the file.
+    /// </summary>
+    public bool ReplayInput { get; init; }
+
     /// <summary>Post-processing quality for this run; null uses the saved setting.</summary>
     public PostprocessQuality? PostQuality { get; init; }
 }
