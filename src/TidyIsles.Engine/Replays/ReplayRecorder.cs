@@ -146,6 +146,9 @@ public sealed class ReplayRecorder : IFrameTap, IDisposable
         writer.Drain();
     }
 
+    /// <summary>Waits until the writer has put every handed-over buffer into the file (tests of a killed run).</summary>
+    internal void WaitForWriter() => writer.Drain();
+
     /// <summary>Ends the recording: an end record, the last buffer written, the file closed.</summary>
     public void Dispose()
     {
