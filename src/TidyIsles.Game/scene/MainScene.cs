@@ -18,6 +18,7 @@ public static partial class MainScene
     public static void Build(Scene scene, MainSceneOptions options)
     {
         _ = scene;
+        Resources.AddJsonMetadata(DataAssetJson.Default);
         BuildEnvironment();
         var loop = IslandLoopSetup.Build(SceneValues.CleanerStart);
         DressIslands(loop.Islands);
