@@ -23,6 +23,7 @@ public static class ScenePicker
             Autoplay = options.Autoplay,
             ReplayInput = options.ReplayPath is not null,
             PostQuality = options.PostQuality,
+            RenderScale = options.RenderScale,
         });
     }
 
