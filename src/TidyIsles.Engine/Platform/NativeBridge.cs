@@ -183,6 +183,38 @@ public static partial class NativeBridge
     internal interface INativeMessageFeed
     {
         void TakeDue(List<PendingMessage> due);
+
+        /// <summary>The recorded answer to this question, if the recording has one.</summary>
+        bool TryAnswer(string methodName, out long value);
+    }
+
+    /// <summary>
+    /// Asks <paramref name="activity"/> the yes/no question <paramref name="methodName"/>. The answer comes from
+    /// outside the game, so a recording keeps it and a replay gives it back instead of asking.
+    /// </summary>
+    public static bool Ask(INativeActivity activity, string methodName)
+    {
+        if (Feed is { } feed && feed.TryAnswer(methodName, out var recorded))
+        {
+            return recorded != 0;
+        }
+
+        var answer = activity.CallBool(methodName);
+        Runtime.Tap?.NativeAnswered(methodName, answer ? 1 : 0);
+        return answer;
+    }
+
+    /// <summary>Asks <paramref name="activity"/> the number question <paramref name="methodName"/> (recorded and replayed as <see cref="Ask"/>).</summary>
+    public static int AskNumber(INativeActivity activity, string methodName)
+    {
+        if (Feed is { } feed && feed.TryAnswer(methodName, out var recorded))
+        {
+            return (int)recorded;
+        }
+
+        var answer = activity.CallInt(methodName);
+        Runtime.Tap?.NativeAnswered(methodName, answer);
+        return answer;
     }
 
     /// <summary>Delivers due native messages during the update phase.</summary>

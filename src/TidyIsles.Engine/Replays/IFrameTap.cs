@@ -9,7 +9,8 @@ public enum ApplicationEventKind : byte
 
 /// <summary>
 /// Watches everything that reaches the world from outside, in frame order: the frame's length, the device state
-/// after every input source spoke, focus and pause notices, and native messages as they are delivered. Set on
+/// after every input source spoke, focus and pause notices, native messages as they are delivered and the native
+/// side's answers to direct questions. Set on
 /// <see cref="Runtime.Tap"/>; called on the main thread only.
 /// </summary>
 public interface IFrameTap
@@ -25,6 +26,9 @@ public interface IFrameTap
 
     /// <summary>A native message reaches its receiver in this frame.</summary>
     void NativeMessageDelivered(string objectName, string methodName, string message);
+
+    /// <summary>The native side answered a direct question (<see cref="NativeBridge.Ask"/>) with <paramref name="value"/>.</summary>
+    void NativeAnswered(string methodName, long value);
 
     /// <summary>The frame is over: destruction and scene loads are done, <see cref="Time.frameCount"/> has moved on.</summary>
     void FrameEnded();

@@ -44,6 +44,7 @@ public static class ReplayFormat
     internal const byte FocusItem = 4;
     internal const byte PauseItem = 5;
     internal const byte NativeMessageItem = 6;
+    internal const byte NativeAnswerItem = 7;
 
     /// <summary>Frame lengths measured by a clock are kept in these units, so a frame usually costs one byte.</summary>
     public const float DeltaUnit = 1e-4f;

@@ -44,6 +44,12 @@ public sealed class ReplayFrame
 
     internal List<ReplayNativeMessage> NativeMessages { get; } = new();
 
+    /// <summary>
+    /// Answers of the native side to direct questions that differ from its last answer to the same question, with
+    /// the question's place among this frame's questions.
+    /// </summary>
+    internal List<(int Question, string MethodName, long Value)> NativeAnswers { get; } = new();
+
     /// <summary>The game state's parts after this frame; empty when no checkpoint follows it.</summary>
     public ReadOnlySpan<long> Checkpoint => checkpoint;
 
@@ -82,6 +88,7 @@ public sealed class ReplayFrame
         ScreenSize = null;
         Events.Clear();
         NativeMessages.Clear();
+        NativeAnswers.Clear();
         checkpoint = [];
     }
 

@@ -162,7 +162,7 @@ internal sealed class ReplayFrameCodec
 
     private static int ExtraCount(ReplayFrame frame) =>
         (frame.Scroll != Vector2.Zero ? 1 : 0) + (frame.Typed.Length > 0 ? 1 : 0) + (frame.ScreenSize is null ? 0 : 1)
-        + frame.Events.Count + frame.NativeMessages.Count;
+        + frame.Events.Count + frame.NativeMessages.Count + frame.NativeAnswers.Count;
 
     private static void WriteExtras(ReplayWriteBuffer buffer, ReplayFrame frame, int count)
     {
@@ -200,6 +200,14 @@ internal sealed class ReplayFrameCodec
             buffer.String(message.MethodName);
             buffer.String(message.Message);
         }
+
+        foreach (var (question, methodName, value) in frame.NativeAnswers)
+        {
+            buffer.Byte(NativeAnswerItem);
+            buffer.VarUInt((ulong)question);
+            buffer.String(methodName);
+            buffer.VarInt(value);
+        }
     }
 
     private static void ReadExtras(ReplayReadCursor cursor, ReplayFrame frame)
@@ -229,6 +237,11 @@ internal sealed class ReplayFrameCodec
                     var objectName = cursor.String();
                     var methodName = cursor.String();
                     frame.NativeMessages.Add(new ReplayNativeMessage(objectName, methodName, cursor.String()));
+                    break;
+                case NativeAnswerItem:
+                    var question = checked((int)cursor.VarUInt());
+                    var method = cursor.String();
+                    frame.NativeAnswers.Add((question, method, cursor.VarInt()));
                     break;
                 case var unknown:
                     throw new InvalidDataException($"Frame {frame.Number} holds an item of kind {unknown}, which this build does not know.");

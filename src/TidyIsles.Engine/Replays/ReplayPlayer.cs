@@ -39,6 +39,9 @@ public sealed class ReplayPlayer : IInputSource, NativeBridge.INativeMessageFeed
         parts = new long[probe.PartNames.Count];
     }
 
+    private readonly Dictionary<string, long> lastAnswers = new(StringComparer.Ordinal);
+    private int answersTaken;
+    private int questions;
     private int checkpointsEqual;
     private int lastEqualFrame;
 
@@ -104,6 +107,8 @@ public sealed class ReplayPlayer : IInputSource, NativeBridge.INativeMessageFeed
         }
 
         deltaTime = reader.Frame.DeltaTime;
+        answersTaken = 0;
+        questions = 0;
         ApplyBeforeFrame(reader.Frame);
         return true;
     }
@@ -144,6 +149,21 @@ public sealed class ReplayPlayer : IInputSource, NativeBridge.INativeMessageFeed
         {
             due.Add(new NativeBridge.PendingMessage(message.ObjectName, message.MethodName, message.Message, Time.frameCount));
         }
+    }
+
+    bool NativeBridge.INativeMessageFeed.TryAnswer(string methodName, out long value)
+    {
+        // Answers were recorded only when they changed, each with its question's place in the frame.
+        var answers = reader.Frame.NativeAnswers;
+        var question = questions++;
+        if (answersTaken < answers.Count && answers[answersTaken].Question == question && answers[answersTaken].MethodName == methodName)
+        {
+            value = answers[answersTaken++].Value;
+            lastAnswers[methodName] = value;
+            return true;
+        }
+
+        return lastAnswers.TryGetValue(methodName, out value);
     }
 
     private static void ApplyBeforeFrame(ReplayFrame frame)

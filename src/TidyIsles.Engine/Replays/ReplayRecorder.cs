@@ -16,8 +16,10 @@ public sealed class ReplayRecorder : IFrameTap, IDisposable
     private readonly IStateProbe? probe;
     private readonly long[] parts;
     private readonly List<(ApplicationEventKind Kind, bool Value)> eventsBetweenFrames = new(8);
+    private readonly Dictionary<string, long> lastAnswers = new(StringComparer.Ordinal);
     private ReplayFrame frame = new();
     private ReplayFrame previous = new();
+    private int questions;
     private bool inFrame;
     private bool disposed;
     private bool failureReported;
@@ -69,6 +71,7 @@ public sealed class ReplayRecorder : IFrameTap, IDisposable
 
         frame.Events.AddRange(eventsBetweenFrames);
         eventsBetweenFrames.Clear();
+        questions = 0;
         inFrame = true;
     }
 
@@ -109,6 +112,23 @@ public sealed class ReplayRecorder : IFrameTap, IDisposable
         {
             frame.NativeMessages.Add(new ReplayNativeMessage(objectName, methodName, message));
         }
+    }
+
+    void IFrameTap.NativeAnswered(string methodName, long value)
+    {
+        // The native side is asked the same questions frame after frame; only a changed answer takes room.
+        if (!inFrame)
+        {
+            return;
+        }
+
+        if (!lastAnswers.TryGetValue(methodName, out var last) || last != value)
+        {
+            lastAnswers[methodName] = value;
+            frame.NativeAnswers.Add((questions, methodName, value));
+        }
+
+        questions++;
     }
 
     void IFrameTap.FrameEnded()

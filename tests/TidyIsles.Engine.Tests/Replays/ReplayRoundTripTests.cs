@@ -82,8 +82,10 @@ public sealed class ReplayRoundTripTests : EngineTest
         using var host = new HeadlessHost(new HostOptions { DataDirectory = DataDirectory, Seed = 99 });
         host.LoadScene("log", _ => Log.Add().speed = speed);
 
-        // The live side posts its own message on the frame the recorded one arrived: only the recorded one may count.
+        // The live side posts its own message on the frame the recorded one arrived, and answers questions its own
+        // way: only what was recorded may count.
         Log.PostLive = true;
+        Log.Activity = new Answers(recorded: false);
         var outcome = new ReplayPlayer(ReplayReader.Open(ReplayPath), new DistanceProbe()).Run(host);
         return (outcome, Log.Lines);
     }
@@ -164,10 +166,13 @@ public sealed class Log : Behaviour
 
     public static bool PostLive { get; set; }
 
+    public static INativeActivity Activity { get; set; } = new Answers(recorded: true);
+
     public static Log Add()
     {
         Lines = new List<string>();
         PostLive = false;
+        Activity = new Answers(recorded: true);
         return new GameObject("Log").AddComponent<Log>();
     }
 
@@ -179,7 +184,8 @@ public sealed class Log : Behaviour
         var keys = string.Concat(Enum.GetValues<KeyCode>().Where(Input.GetKey).Select(k => k.ToString()));
         Lines.Add($"{Time.frameCount} dt={Time.unscaledDeltaTime:R} p={Input.mousePosition} b={Input.GetMouseButton(0)}/{Input.GetMouseButtonDown(0)} k={keys} "
             + $"pad={Input.gamepadConnected} {Input.gamepadLeftStick} {Input.GetGamepadButton(GamepadButton.A)} s={Input.mouseScrollDelta} t={Input.inputString} "
-            + $"screen={Screen.width}x{Screen.height} focus={Application.isFocused}");
+            + $"screen={Screen.width}x{Screen.height} focus={Application.isFocused} "
+            + $"ask={NativeBridge.Ask(Activity, "flag")}/{NativeBridge.Ask(Activity, "flag")}/{NativeBridge.AskNumber(Activity, "count")}");
         if (PostLive && Time.frameCount == 32)
         {
             NativeBridge.SendMessage("Log", nameof(OnNative), "live answer");
@@ -187,4 +193,19 @@ public sealed class Log : Behaviour
     }
 
     protected override void OnApplicationFocus(bool hasFocus) => Lines.Add($"{Time.frameCount} focus {hasFocus}");
+}
+
+/// <summary>A native side whose answers change from frame to frame; the replay's differs from the recorded one's.</summary>
+public sealed class Answers(bool recorded) : INativeActivity
+{
+    private int asked;
+
+    public void Call(string methodName, params object[] args)
+    {
+    }
+
+    // The second question of a frame may answer otherwise than the first.
+    public bool CallBool(string methodName) => recorded && asked++ % 5 < 2;
+
+    public int CallInt(string methodName) => recorded ? Time.frameCount / 10 : -1;
 }
