@@ -66,6 +66,9 @@ public sealed record CommandLineOptions
     /// <summary>Shows the native libraries' information lines (<c>--verbose</c>).</summary>
     public bool Verbose { get; init; }
 
+    /// <summary>Only errors on the console (<c>--quiet</c>).</summary>
+    public bool Quiet { get; init; }
+
     /// <summary>True when <c>--size</c> was given: it wins over the remembered window size.</summary>
     public bool SizeGiven { get; init; }
 
@@ -184,6 +187,9 @@ public static class CommandLine
                         break;
                     case "--verbose":
                         options = options with { Verbose = true };
+                        break;
+                    case "--quiet":
+                        options = options with { Quiet = true };
                         break;
                     case "--scene":
                         var scene = Value();
