@@ -91,11 +91,24 @@ public static class Runtime
 
     private static void ReportDroppedSteps()
     {
-        if (framesDroppingSteps > 0)
+        if (framesDroppingSteps == 0)
         {
-            Debug.LogWarning($"{framesDroppingSteps} frame{(framesDroppingSteps == 1 ? " was" : "s were")} too slow for the fixed steps; some steps were dropped to catch up.");
-            framesDroppingSteps = 0;
+            return;
         }
+
+        // A slow first frame or two (building the scene, the first shader compiles) are part of every start; only a
+        // run that kept falling behind is worth a warning.
+        var message = $"{framesDroppingSteps} of {Time.frameCount} frames were too slow for the fixed steps; some steps were dropped to catch up.";
+        if (framesDroppingSteps >= 10 && framesDroppingSteps * 100 > Time.frameCount)
+        {
+            Debug.LogWarning(message);
+        }
+        else
+        {
+            Debug.Log(message);
+        }
+
+        framesDroppingSteps = 0;
     }
 
     /// <summary>Runs one frame up to and including late update; the host draws after it, then calls <see cref="EndFrame"/>.</summary>

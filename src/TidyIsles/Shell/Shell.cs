@@ -17,6 +17,12 @@ public static class Shell
             return 2;
         }
 
+        if (options.Command is CommandKind.Help or CommandKind.Version)
+        {
+            Console.Out.Write(options.Command == CommandKind.Help ? CommandLine.Help() : $"TidyIsles {Application.informationalVersion}\n");
+            return 0;
+        }
+
         Debug.ConsoleLevel = options.Verbose ? LogLevel.Debug : options.Quiet ? LogLevel.Error : LogLevel.Warning;
         var commandLine = RunLog.Quote(args);
         CrashReport.CommandLine = commandLine;
@@ -27,6 +33,7 @@ public static class Shell
         }
 
         int code;
+        using var signals = logged ? QuitSignals.Install() : null;
         try
         {
             code = Dispatch(options);

@@ -18,12 +18,14 @@ public sealed class CrashAndLogTests : IDisposable
         Assert.True(firstCode == 0, firstOutput);
 
         var (code, stdout, stderr) = Executable.RunSplit(folder, TimeSpan.FromMinutes(5), null,
-            "--headless", "--autoplay", "--frames", "20000", "--seed", "3", "--data-dir", Data);
+            "--headless", "--autoplay", "--frames", "20000", "--seed", "3", "--data-dir", Data, "--report", Path.Combine(folder, "r.json"));
 
         Assert.True(code == 0, stdout + stderr);
         Assert.Equal(string.Empty, stdout);
+        using var report = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, "r.json")));
+        Assert.Matches(@"^\d+\.\d+\.\d+.*\+[0-9a-f]{7,}$", report.RootElement.GetProperty("version").GetString());
         var lines = File.ReadAllLines(Path.Combine(StateFolder, "log.txt"));
-        Assert.Matches(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} INFO +TidyIsles \d+\.\d+\.\d+.*: TidyIsles --headless --autoplay --frames 20000 --seed 3", lines[0]);
+        Assert.Matches(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} INFO +TidyIsles \d+\.\d+\.\d+.*\+[0-9a-f]{7,}, process \d+: TidyIsles --headless --autoplay --frames 20000 --seed 3", lines[0]);
         Assert.Contains(lines, line => line.Contains("DEBUG   Current language: English", StringComparison.Ordinal));
         Assert.Contains(lines, line => line.Contains("INFO    frames 20000,", StringComparison.Ordinal));
         Assert.EndsWith("INFO    exit code 0", lines[^1], StringComparison.Ordinal);
