@@ -63,6 +63,9 @@ public sealed record CommandLineOptions
     /// <summary>Post-processing quality of this run (<c>--post-quality off|low|high</c>); null uses the saved setting.</summary>
     public PostprocessQuality? PostQuality { get; init; }
 
+    /// <summary>Render scale of the 3D scene for this run (<c>--render-scale auto|100|85|70</c>); null uses the saved setting.</summary>
+    public string? RenderScale { get; init; }
+
     /// <summary>Folder argument of <c>save dump</c>; null for the data folder.</summary>
     public string? SaveDumpDirectory { get; init; }
 
@@ -113,6 +116,7 @@ public static class CommandLine
         new("--scene", "main|demo", "start the game (main) or the engine demo", static (o, v) => o with { Scene = OptionParser.Choice("--scene", v, "main", "demo") }),
         new("--post-quality", "off|low|high", "post-processing of this run (the saved setting is left alone)", static (o, v) => PostQuality(o, v)),
         new("--fps", "N", "the window's frame rate with vsync, default 60; 0 runs uncapped", static (o, v) => o with { FrameRate = OptionParser.Whole("--fps", v, 0, 1000) }),
+        new("--render-scale", "auto|100|85|70", "render scale of the 3D scene for this run (the saved setting is left alone)", static (o, v) => RenderScale(o, v)),
         new("--msaa", "on|off|auto", "4x multisampling of the window (auto: off on a software rasteriser)", static (o, v) => o with { Msaa = OptionParser.Choice("--msaa", v, "on", "off", "auto") }),
         new("--verbose", null, "debug lines and the libraries' own lines on the console", static (o, _) => o with { Verbose = true }),
         new("--quiet", null, "only errors on the console", static (o, _) => o with { Quiet = true }),
@@ -280,6 +284,11 @@ public static class CommandLine
             ? options with { PostQuality = parsed }
             : throw new FormatException($"--post-quality must be off, low or high, not '{text}'");
     }
+
+    private static CommandLineOptions RenderScale(CommandLineOptions options, string text) =>
+        Engine.Rendering.RenderScale.TryParse(text, out _)
+            ? options with { RenderScale = text }
+            : throw new FormatException($"--render-scale must be auto, 100, 85 or 70, not '{text}'");
 
     private static CommandLineOptions Size(CommandLineOptions options, string text)
     {
