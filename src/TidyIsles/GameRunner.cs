@@ -80,6 +80,7 @@ public static class GameRunner
         {
             ScenePicker.LoadStartScene(host, options);
             Started?.Invoke(host, options);
+            ForcedCrash.InstallFromEnvironment();
             var frames = options.Frames ?? CommandLine.DefaultHeadlessFrames;
             for (var i = 0; i < frames && !Application.isQuitRequested; i++)
             {
@@ -136,6 +137,7 @@ public static class GameRunner
         {
             ScenePicker.LoadStartScene(host, options);
             Started?.Invoke(host, options);
+            ForcedCrash.InstallFromEnvironment();
             host.FrameStarting = stats.BeginFrame;
             host.FrameFinished = stats.EndFrame;
             host.Run();
@@ -177,10 +179,7 @@ public static class GameRunner
             code = 1;
         }
 
-        if (options.ReportPath is not null || options.Headless)
-        {
-            Console.WriteLine("TidyIsles: " + stats.Summary());
-        }
+        Debug.Log(stats.Summary());
 
         return code;
     }

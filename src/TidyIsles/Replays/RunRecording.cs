@@ -33,8 +33,9 @@ public static class RunRecording
             return null;
         }
 
+        // Without a home folder there is no state folder, and a window run goes unrecorded.
         var name = FormattableString.Invariant($"{DateTime.UtcNow:yyyyMMdd-HHmmss}-{Environment.ProcessId}{ReplayFormat.Extension}");
-        return System.IO.Path.Combine(StateFolder.Replays, name);
+        return StateFolder.Path is { } state ? System.IO.Path.Combine(state, StateFolder.ReplayFolderName, name) : null;
     }
 
     /// <summary>
