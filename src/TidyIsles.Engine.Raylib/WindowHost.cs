@@ -127,7 +127,12 @@ public sealed partial class WindowHost : GameHost
             PinF12();
             ToggleFullscreenOnRequest();
             TrackPlacement();
-            TrackFocus();
+
+            // A replay tells the game about focus as the recorded window had it, not as this one has it.
+            if (FrameClock is null)
+            {
+                TrackFocus();
+            }
 
             // Measured lengths go on the grid a recording keeps them on, so a replay runs the very same frames.
             var dt = window.FixedStep ?? ReplayFormat.Quantize(FramesRun == 0 ? 1f / 60f : Rl.GetFrameTime());

@@ -17,6 +17,8 @@ public static class RunRecording
     public static readonly string[] PlayVariables =
         [FlowCaptureScript.EnvironmentVariable, FlowCaptureScript.PreviewVariable, TidyIsles.Game.Sdk.Desktop.SdkDemoScript.EnvironmentVariable];
 
+    private static readonly List<IDisposable> CrashAttachments = new();
+
     /// <summary>The recording being made, if any (the crash file copies it).</summary>
     public static ReplayRecorder? Current { get; private set; }
 
@@ -58,6 +60,7 @@ public static class RunRecording
             var recorder = ReplayRecorder.Start(path, header, ReplayDataFolder.Capture(DataFolder.Path), probe);
             Runtime.Tap = recorder;
             Current = recorder;
+            AttachToCrashReport(recorder);
             return recorder;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -79,7 +82,32 @@ public static class RunRecording
         if (ReferenceEquals(Current, recorder))
         {
             Current = null;
+            CrashAttachments.ForEach(static a => a.Dispose());
+            CrashAttachments.Clear();
         }
+    }
+
+    /// <summary>
+    /// A crash report carries the replay of its run: a section saying how far it goes, then a copy of the file beside
+    /// the crash file. A crash on the main thread first puts the frames recorded since the last checkpoint into the
+    /// file (the frame loop stands still then); any other thread leaves the main thread's buffer alone, and the copy
+    /// reaches the last checkpoint, at most a second before the crash.
+    /// </summary>
+    private static void AttachToCrashReport(ReplayRecorder recorder)
+    {
+        var mainThread = Environment.CurrentManagedThreadId;
+        CrashAttachments.Add(CrashReport.AttachSection("replay", text =>
+        {
+            var flushed = Environment.CurrentManagedThreadId == mainThread;
+            if (flushed)
+            {
+                recorder.Flush();
+            }
+
+            text.WriteLine(FormattableString.Invariant(
+                $"{recorder.Path}: {recorder.Frames} frames recorded{(flushed ? string.Empty : ", in the file up to the last checkpoint")}; replay it with --replay FILE --headless"));
+        }));
+        CrashAttachments.Add(CrashReport.AttachFile(recorder.Path));
     }
 
     /// <summary>The settings of a run that change play, as the header keeps them.</summary>

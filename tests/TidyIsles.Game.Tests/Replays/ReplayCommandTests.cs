@@ -51,6 +51,25 @@ public sealed class ReplayCommandTests : IDisposable
         Assert.Contains("--replay takes the run's settings from the recording; --seed cannot be given with it", mixedOutput);
     }
 
+    [Fact]
+    public void ACrashReportCarriesTheReplayOfItsRunUpToTheCrash()
+    {
+        var environment = new Dictionary<string, string> { ["XDG_STATE_HOME"] = Path.Combine(folder, "state"), ["TIDYISLES_CRASH"] = "update:150" };
+        var (code, output) = Executable.Run(false, folder, Timeout, environment,
+            ["--headless", "--autoplay", "--frames", "900", "--seed", "4", "--data-dir", Path.Combine(folder, "data"), "--record", Recording]);
+
+        Assert.True(code == 70, output);
+        var crashes = Path.Combine(folder, "state", "TidyIsles", "crashes");
+        var report = File.ReadAllText(Assert.Single(Directory.GetFiles(crashes, "crash-*.txt")));
+        Assert.Contains($"{Recording}: 150 frames recorded; replay it with --replay FILE --headless", report);
+        var copy = Assert.Single(Directory.GetFiles(crashes, "crash-*.bot.tireplay"));
+
+        var (replayCode, replayOutput) = Run("--replay", copy, "--headless");
+
+        Assert.True(replayCode == 0, replayOutput);
+        Assert.Contains("150 frames played, 2 checkpoints equal; the recording stops after frame 150 without an end record", replayOutput);
+    }
+
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     private JObject Record()

@@ -60,4 +60,35 @@ public sealed class WindowReplayTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    [WindowFact]
+    public void WindowRunsRecordByDefaultAndTheStateFolderKeepsTheLastThree()
+    {
+        var folder = Directory.CreateTempSubdirectory("tidyisles-default-replays-").FullName;
+        try
+        {
+            // Four runs one after the other; each removes all but the two newest before it adds its own.
+            const string script = """
+                export XDG_STATE_HOME="$PWD/state"
+                for run in 1 2 3 4; do
+                  $GAME --frames 20 --data-dir "$PWD/data" > "run$run.log" 2>&1 || exit 1
+                  sleep 1.1
+                done
+                ls state/TidyIsles/replays > replays.txt
+                for f in state/TidyIsles/replays/*; do $GAME --replay "$f" --headless >> replayed.log 2>&1 || exit 1; done
+                """;
+            var (code, output) = Executable.RunScriptUnderXvfb(folder, Executable.WindowTimeout, script);
+
+            Assert.True(code == 0, $"exit code {code}: {output}");
+            var kept = File.ReadAllLines(Path.Combine(folder, "replays.txt"));
+            Assert.Equal(3, kept.Length);
+            Assert.All(kept, name => Assert.EndsWith(".tireplay", name, StringComparison.Ordinal));
+            var replayed = File.ReadAllText(Path.Combine(folder, "replayed.log"));
+            Assert.Equal(3, replayed.Split('\n').Count(line => line.Contains("20 frames played", StringComparison.Ordinal)));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }
