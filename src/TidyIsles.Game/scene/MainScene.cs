@@ -18,6 +18,7 @@ public static partial class MainScene
     public static void Build(Scene scene, MainSceneOptions options)
     {
         _ = scene;
+        ApplyStoredLook();
         BuildEnvironment();
         var loop = IslandLoopSetup.Build(SceneValues.CleanerStart);
         DressIslands(loop.Islands);
@@ -46,6 +47,15 @@ public static partial class MainScene
         {
             Autoplay.AutoplayBot.Add(hud.Joystick);
         }
+    }
+
+    // Texts and colours are read as the screens are built: the language and the palette come first.
+    private static void ApplyStoredLook()
+    {
+        LanguageSetting.ApplyStored();
+        FlowCaptureScript.ApplyLanguageFromEnvironment();
+        MaterialPalette.ApplyStored();
+        Look.ApplyPalette(MaterialPalette.Current);
     }
 
     private static void BuildLevelFlow()
