@@ -4,7 +4,7 @@ using TidyIsles.Engine;
 /// <summary>
 /// Takes the game to one of its screens for a screenshot, through the same buttons and events a player's level
 /// would produce: "home", "policy", "developer" (seven taps on the title), "summary" (a won level), "reward" (a full
-/// reward meter), "revive" (a failed level), "settings", or the collection on a tab ("collection",
+/// reward meter), "revive" (a failed level), "settings", "controls" (the settings' keys page), or the collection on a tab ("collection",
 /// "collection-rewards", "collection-basics"), optionally in a language named after a colon ("settings:German"). The
 /// policy is accepted first unless it is the screen asked for. Start it with the environment variable and take the
 /// picture with <c>--frames N --screenshot FILE</c>.
@@ -24,7 +24,7 @@ public sealed class FlowCaptureScript : Behaviour
     public const int CapturedScore = 60;
 
     private static readonly string[] Screens =
-        ["home", "policy", "developer", "summary", "reward", "revive", "settings", "collection", "collection-rewards", "collection-basics"];
+        ["home", "policy", "developer", "summary", "reward", "revive", "settings", "controls", "collection", "collection-rewards", "collection-basics"];
 
     public string screen = string.Empty;
 
@@ -104,6 +104,10 @@ public sealed class FlowCaptureScript : Behaviour
                 break;
             case "settings":
                 new SettingsPanelRequested().Invoke();
+                break;
+            case "controls":
+                new SettingsPanelRequested().Invoke();
+                FindObjectOfType<SettingsPanel>()?.controlsPanel?.Show(false);
                 break;
             case "collection":
                 new CollectionPanelRequested().Invoke();
