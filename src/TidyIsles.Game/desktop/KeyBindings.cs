@@ -165,6 +165,17 @@ public static class KeyBindings
         Apply();
     }
 
+    /// <summary>Forgets the applied keys (tests that leave a binding behind): the defaults apply until the next <see cref="Apply"/>.</summary>
+    internal static void ResetForTests()
+    {
+        foreach (var action in Actions)
+        {
+            Applied[(int)action] = Savable(action).DefaultKey;
+        }
+
+        capturing = false;
+    }
+
     /// <summary>Hands the bindings to the engine's keyboard readers.</summary>
     public static void Apply()
     {

@@ -19,6 +19,9 @@ public sealed record MaterialPalette(Color Glass, Color Plastic, Color Paper)
     public static void ApplyStored() =>
         Current = GameSettings.Default.Get<ColorBlindPaletteSavable>().Value ? ColorBlind : Standard;
 
+    /// <summary>Back to the standard palette (tests that leave a palette behind).</summary>
+    internal static void ResetForTests() => Current = Standard;
+
     /// <summary>The colour of <paramref name="type"/>.</summary>
     public Color For(TrashType type) => type switch
     {

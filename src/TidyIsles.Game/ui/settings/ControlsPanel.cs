@@ -86,6 +86,13 @@ public sealed class ControlsPanel : Panel
         _ => key.ToString(),
     };
 
+    /// <summary>Opens over the settings screen, whatever was put in front of it since.</summary>
+    public override void Show(bool shouldAnimate)
+    {
+        transform.SetAsLastSibling();
+        base.Show(shouldAnimate);
+    }
+
     public override void Hide(bool shouldAnimate)
     {
         StopWaiting();
