@@ -35,13 +35,13 @@ public static class LocalizationManager
 
         foreach (var language in languages)
         {
-            Debug.Log("Language: " + language.Name);
+            Debug.LogDebug("Language: " + language.Name);
         }
 
         // The system's locale decides until the player chooses (the settings then call SetLanguage at every start).
         currentLanguage = languages[LanguageChoice.FromLocale(languages, Environment.GetEnvironmentVariable)];
 
-        Debug.Log("Current language: " + currentLanguage.Name);
+        Debug.LogDebug("Current language: " + currentLanguage.Name);
         isInitialized = true;
     }
 

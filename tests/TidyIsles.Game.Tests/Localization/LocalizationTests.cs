@@ -84,8 +84,8 @@ public sealed class LocalizationTests : EngineTest
         {
             Sheets(("Game", "Key\tChinese\tEnglish\tGerman\nLanguageCode\tzh\ten\tde\nHello\t你好\thello\thallo\n"));
             Assert.Equal("German", LocalizationManager.GetCurrentLanguage());
-            Assert.True(Debug.HasLogged(LogLevel.Info, "Current language: German"));
-            Assert.True(Debug.HasLogged(LogLevel.Info, "Language: Chinese"));
+            Assert.True(Debug.HasLogged(LogLevel.Debug, "Current language: German"));
+            Assert.True(Debug.HasLogged(LogLevel.Debug, "Language: Chinese"));
 
             Environment.SetEnvironmentVariable("LANG", null);
             Sheets(("Game", "Key\tChinese\tEnglish\nLanguageCode\tzh\ten\nHello\t你好\thello\n"));
@@ -101,9 +101,11 @@ public sealed class LocalizationTests : EngineTest
     [InlineData("Hello", "Hello")]
     [InlineData("Greeting", "你好")]
     [InlineData("Missing", "Missing")]
+    [InlineData("Blank", "Blank")]
+    [InlineData("Spaces", "Spaces")]
     public void KeysWithoutATextInTheCurrentLanguageShowAsThemselves(string key, string expected)
     {
-        Sheets(("Game", "Key\tEnglish\tChinese\nHello\thello\nGreeting\thi\t你好\n"));
+        Sheets(("Game", "Key\tEnglish\tChinese\nHello\thello\nGreeting\thi\t你好\nBlank\tblank\t\nSpaces\tspaces\t   \n"));
         LocalizationManager.SetLanguage(1);
 
         Assert.Equal(expected, LocalizationManager.Localize(key));
