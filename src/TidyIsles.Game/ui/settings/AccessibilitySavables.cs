@@ -9,8 +9,3 @@ public sealed class TextSizeSavable : SingleValueSavable<int>
     /// <summary>The stored size as a factor, an unknown value counting as 100 %.</summary>
     public float Scale => Array.IndexOf(Choices, Value) >= 0 ? Value / 100f : 1f;
 }
-
-/// <summary>Material colours chosen to stay apart for red-green and blue-yellow colour blindness.</summary>
-public sealed class ColorBlindPaletteSavable : SingleValueSavable<bool>
-{
-}

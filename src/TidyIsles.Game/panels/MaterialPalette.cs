@@ -30,3 +30,8 @@ public sealed record MaterialPalette(Color Glass, Color Plastic, Color Paper)
         _ => Paper,
     };
 }
+
+/// <summary>Material colours chosen to stay apart for red-green and blue-yellow colour blindness.</summary>
+public sealed class ColorBlindPaletteSavable : SingleValueSavable<bool>
+{
+}
