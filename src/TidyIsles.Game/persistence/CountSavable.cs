@@ -31,9 +31,9 @@ public abstract class CountSavable : SingleValueSavable<int>
     }
 }
 
-/// <summary>The range of the three upgrade levels, as far as the shop's table of levels goes.</summary>
+/// <summary>The range of the three stored upgrade levels.</summary>
 public static class UpgradeLevels
 {
-    /// <summary>The highest level a material or advert purchase reaches.</summary>
-    public const int Highest = 9;
+    /// <summary>The highest level any seller sells: the simple sellers' top; the shop stops one below.</summary>
+    public const int Highest = 10;
 }

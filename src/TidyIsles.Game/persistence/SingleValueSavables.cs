@@ -53,7 +53,7 @@ public sealed class IslandSavable : CountSavable
 }
 
 /// <summary>Total trash count of the island whose state is in the world files.</summary>
-public sealed class IslandCountSavable : CountSavable
+public sealed class IslandCountSavable : SingleValueSavable<int>
 {
 }
 

@@ -11,7 +11,7 @@ public sealed class CountSavableTests : EngineTest
     [InlineData(nameof(RewardProgressSavable), 90, 30, 100)]
     [InlineData(nameof(CurrencySavable), 20, -50, 0)]
     [InlineData(nameof(CurrencySavable), 20, int.MinValue, 0)]
-    [InlineData(nameof(BackPackLevel), 8, 3, UpgradeLevels.Highest)]
+    [InlineData(nameof(BackPackLevel), 9, 3, UpgradeLevels.Highest)]
     public void AdditionsStopAtTheEndsOfTheRangeAndTheStoreKeepsThatValue(string name, int start, int amount, int expected)
     {
         var count = Count(name);
@@ -46,7 +46,7 @@ public sealed class CountSavableTests : EngineTest
     [InlineData(nameof(RewardProgressSavable), -5, 0)]
     [InlineData(nameof(BackPackLevel), 40, UpgradeLevels.Highest)]
     [InlineData(nameof(PowerLevel), -2, 0)]
-    [InlineData(nameof(MagnetLevel), 10, UpgradeLevels.Highest)]
+    [InlineData(nameof(MagnetLevel), 11, UpgradeLevels.Highest)]
     public void AStoredValueOutsideItsRangeIsBroughtIntoItAtLoadWithOneWarning(string name, int stored, int expected)
     {
         GameState.Default.Get<GlassSavable>().Value = 40;
