@@ -63,7 +63,7 @@ public sealed class TrashStackTrigger : Behaviour
     // Starting is idempotent, so an enter repeated after a collider was switched off and on changes nothing.
     private void FeedWhenMoving()
     {
-        if (isTriggered && !isPlayerStay && !Backpack.isFull)
+        if (isTriggered && !isPlayerStay && !BackpackRoom.isFull)
         {
             trashStack?.StartGetTrash();
         }
