@@ -40,7 +40,28 @@ public static class GameRunner
         };
         var stats = new FrameStats(options.Frames);
         NativeLog.Verbose = options.Verbose;
-        return options.Headless ? RunHeadless(hostOptions, options, stats, recordPath) : RunWindow(hostOptions, options, stats, recordPath);
+        var folder = options.DataDirectory is { } chosen ? Path.GetFullPath(chosen) : DataFolder.Resolve();
+        using var owner = DataFolderLock.TryAcquire(folder, out var otherProcess);
+        if (owner is null)
+        {
+            return Refuse(options, folder, otherProcess);
+        }
+
+        return options.Headless ? RunHeadless(hostOptions, options, stats, recordPath) : RunWindow(hostOptions, options, stats, folder, recordPath);
+    }
+
+    // A second instance on one folder would replace the first one's saves with its own: it stops before touching it.
+    private static int Refuse(CommandLineOptions options, string folder, int otherProcess)
+    {
+        var message = DataFolderLock.RefusalMessage(folder, otherProcess);
+        Console.Error.WriteLine($"TidyIsles: {message}");
+        if (options.Headless)
+        {
+            return 2;
+        }
+
+        NoticeWindow.Show("TidyIsles", ["TidyIsles is already running with this data folder:", folder, "Close it first, or start with another --data-dir."]);
+        return 1;
     }
 
     private static int? RecordedSeed(string? recordPath) => recordPath is null ? null : Environment.TickCount & int.MaxValue;
@@ -97,7 +118,7 @@ public static class GameRunner
         }
     }
 
-    private static int RunWindow(HostOptions hostOptions, CommandLineOptions options, FrameStats stats, string? recordPath)
+    private static int RunWindow(HostOptions hostOptions, CommandLineOptions options, FrameStats stats, string folder, string? recordPath)
     {
         WindowHost window;
         try
@@ -112,7 +133,7 @@ public static class GameRunner
                 Msaa = options.Msaa is { } msaa ? MsaaChoice.Parse(msaa) : null,
 
                 // Capture runs show a reproducible picture, so they neither use nor change the remembered window.
-                PlacementPath = options.ScreenshotPath is null ? WindowPlacement.DefaultPath : null,
+                PlacementPath = options.ScreenshotPath is null ? Path.Combine(folder, WindowPlacement.FileName) : null,
                 RestorePlacement = !options.SizeGiven,
             });
         }

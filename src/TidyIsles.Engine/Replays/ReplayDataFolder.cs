@@ -29,7 +29,8 @@ public static class ReplayDataFolder
         foreach (var path in Directory.EnumerateFiles(folder).Order(StringComparer.Ordinal))
         {
             var info = new FileInfo(path);
-            if (info.LinkTarget is not null || info.Length > MaxFileBytes)
+            // The instance lock says which process owns the folder, which is no part of the game's state.
+            if (info.LinkTarget is not null || info.Length > MaxFileBytes || info.Name == DataFolderLock.FileName)
             {
                 continue;
             }
