@@ -67,6 +67,7 @@ public static class GameRunner
         using var recorder = recording;
         ScenePicker.LoadStartScene(host, options);
         Started?.Invoke(host, options);
+        ForcedCrash.InstallFromEnvironment();
         var frames = options.Frames ?? CommandLine.DefaultHeadlessFrames;
         for (var i = 0; i < frames && !Application.isQuitRequested; i++)
         {
@@ -114,6 +115,7 @@ public static class GameRunner
         WindowServices?.Invoke(host);
         ScenePicker.LoadStartScene(host, options);
         Started?.Invoke(host, options);
+        ForcedCrash.InstallFromEnvironment();
         host.FrameStarting = stats.BeginFrame;
         host.FrameFinished = stats.EndFrame;
         host.Run();
@@ -149,10 +151,7 @@ public static class GameRunner
             code = 1;
         }
 
-        if (options.ReportPath is not null || options.Headless)
-        {
-            Console.WriteLine("TidyIsles: " + stats.Summary());
-        }
+        Debug.Log(stats.Summary());
 
         return code;
     }

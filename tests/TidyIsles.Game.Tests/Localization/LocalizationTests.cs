@@ -58,17 +58,19 @@ public sealed class LocalizationTests : EngineTest
         Sheets(("Game", header + "\nHello\thello\t"));
 
         Assert.Equal(expected, LocalizationManager.GetCurrentLanguage());
-        Assert.True(Debug.HasLogged(LogLevel.Info, "Current language: " + expected));
-        Assert.True(Debug.HasLogged(LogLevel.Info, "Language: English"));
+        Assert.True(Debug.HasLogged(LogLevel.Debug, "Current language: " + expected));
+        Assert.True(Debug.HasLogged(LogLevel.Debug, "Language: English"));
     }
 
     [Theory]
     [InlineData("Hello", "Hello")]
     [InlineData("Greeting", "你好")]
     [InlineData("Missing", "Missing")]
+    [InlineData("Blank", "Blank")]
+    [InlineData("Spaces", "Spaces")]
     public void KeysWithoutATextInTheCurrentLanguageShowAsThemselves(string key, string expected)
     {
-        Sheets(("Game", "Key\tEnglish\tChinese\nHello\thello\nGreeting\thi\t你好\n"));
+        Sheets(("Game", "Key\tEnglish\tChinese\nHello\thello\nGreeting\thi\t你好\nBlank\tblank\t\nSpaces\tspaces\t   \n"));
 
         Assert.Equal(expected, LocalizationManager.Localize(key));
     }

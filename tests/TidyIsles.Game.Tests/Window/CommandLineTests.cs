@@ -11,7 +11,7 @@ public sealed class CommandLineTests
         [
             "--autoplay", "--frames", "30", "--seed", "-7", "--data-dir", "/tmp/d", "--size", "720x1280",
             "--screenshot", "a.png", "--report", "r.json", "--sdk", "editor", "--record-audio", "run.wav", "--verbose",
-            "--fps", "0", "--msaa", "off", "--post-quality", "high",
+            "--fps", "0", "--msaa", "off", "--post-quality", "high", "--render-scale", "85%",
         ];
         Assert.True(CommandLine.TryParse(args, out var o, out var error), error);
         Assert.Equal(
@@ -19,7 +19,7 @@ public sealed class CommandLineTests
             {
                 Autoplay = true, Frames = 30, Seed = -7, DataDirectory = "/tmp/d", Width = 720, Height = 1280,
                 ScreenshotPath = "a.png", ReportPath = "r.json", Sdk = "editor", RecordAudioPath = "run.wav", Verbose = true,
-                SizeGiven = true, FrameRate = 0, Msaa = "off", PostQuality = PostprocessQuality.High,
+                SizeGiven = true, FrameRate = 0, Msaa = "off", PostQuality = PostprocessQuality.High, RenderScale = "85%",
             },
             o);
     }
@@ -43,6 +43,8 @@ public sealed class CommandLineTests
     [InlineData("--sdk", "ios")]
     [InlineData("--post-quality", "medium")]
     [InlineData("--post-quality", "2")]
+    [InlineData("--render-scale", "50")]
+    [InlineData("--render-scale", "0.85")]
     [InlineData("--seed", "--headless")]
     [InlineData("--fullscreen")]
     [InlineData("--fps", "-1")]
@@ -100,4 +102,34 @@ public sealed class CommandLineTests
         Assert.Equal(multisampled, MsaaChoice.Multisample(parsed.Value, renderer));
         Assert.Null(MsaaChoice.Parse("4x"));
     }
+}
+
+public sealed class OptionParserTests
+{
+    private static readonly IReadOnlyList<CommandOption<string>> Table =
+    [
+        new("--mode", null, "a switch with an optional value", static (o, v) => o + $"mode[{v}] ") { OptionalValues = ["plain", "fast"] },
+        new("--count", "N", "a value", static (o, v) => o + $"count[{OptionParser.Whole("--count", v, 1, 9)}] "),
+    ];
+
+    [Theory]
+    [InlineData("--mode", "mode[] ")]
+    [InlineData("--mode plain", "mode[plain] ")]
+    [InlineData("--mode=fast --count 3", "mode[fast] count[3] ")]
+    [InlineData("--mode --count=3", "mode[] count[3] ")]
+    [InlineData("--count 3 --mode", "count[3] mode[] ")]
+    public void ValuesFollowTheNameOrAnEqualsSign(string args, string applied) =>
+        Assert.Equal(applied, OptionParser.Parse(args.Split(' '), Table, string.Empty, "test"));
+
+    [Theory]
+    [InlineData("--count", "--count needs a value (N)")]
+    [InlineData("--count --mode", "--count needs a value (N)")]
+    [InlineData("--count 10", "--count must be from 1 to 9, not 10")]
+    [InlineData("--count 3 --count 4", "--count is given twice; give it once")]
+    [InlineData("--mode plain plain", "test has no argument 'plain'")]
+    [InlineData("--cuont 3", "test has no option '--cuont'; did you mean --count?")]
+    [InlineData("--co 3", "test has no option '--co'")]
+    [InlineData("--mod", "test has no option '--mod'; did you mean --mode?")]
+    public void BadArgumentsSayWhatIsWrong(string args, string message) =>
+        Assert.Equal(message, Assert.Throws<FormatException>(() => OptionParser.Parse(args.Split(' '), Table, string.Empty, "test")).Message);
 }
