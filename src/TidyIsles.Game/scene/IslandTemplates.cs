@@ -90,10 +90,10 @@ public static partial class IslandTemplates
     public static IslandOutline Outline(Values values, IEnumerable<Footprint> props)
     {
         var home = new Vector2(SceneValues.CleanerStart.X, SceneValues.CleanerStart.Z);
-        var fixedPieces = Bins.Select(b => Footprint.Box(new Vector2(b.At.X, b.At.Z), new Vector2(BinBodySize.X, BinBodySize.Z) * 0.5f, 0f))
-            .Append(ShopCounter)
-            .Concat(values.StackSpots.Select(spot => Footprint.Circle(new Vector2(spot.X, spot.Z), HeapRadius)));
-        return new IslandOutline(home, values.Ground.Land, values.Ground.Bars, values.Ground.Water, fixedPieces.Concat(props));
+        var fixedPieces = Bins.Select(b => Footprint.Box(new Vector2(b.At.X, b.At.Z), new Vector2(BinBodySize.X, BinBodySize.Z) * 0.5f, 0f)).Append(ShopCounter);
+        var heaps = values.StackSpots.Select(spot => new Disc(new Vector2(spot.X, spot.Z), HeapRadius));
+        var bed = new Vector2(BedPosition.X, BedPosition.Z);
+        return new IslandOutline(home, values.Ground.Land, values.Ground.Bars, values.Ground.Water, fixedPieces.Concat(props), heaps, [bed]);
     }
 
     /// <summary>Builds one island template from its values.</summary>

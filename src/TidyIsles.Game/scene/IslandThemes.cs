@@ -63,8 +63,8 @@ public sealed record IslandTheme(
         public static readonly Material Pond = new(Color.FromHex("#4C9ED9")) { name = "Pond" };
         public static readonly Material Moss = new(Color.FromHex("#9AA04A")) { name = "Moss" };
         public static readonly Material Peat = new(Color.FromHex("#6B4A2F")) { name = "Peat" };
-        public static readonly Material Snow = new(Color.FromHex("#EEF3F8")) { name = "Snow" };
-        public static readonly Material Frost = new(Color.FromHex("#D4E2EE")) { name = "Frost" };
+        public static readonly Material Snow = new(Color.FromHex("#E4ECF3")) { name = "Snow" };
+        public static readonly Material Frost = new(Color.FromHex("#C9D8E6")) { name = "Frost" };
         public static readonly Material Ice = new(Color.FromHex("#A9DCEB")) { name = "Ice" };
         public static readonly Material PineNeedles = new(Color.FromHex("#2F5D46")) { name = "PineNeedles" };
         public static readonly Material Frond = new(Color.FromHex("#4E9A3C")) { name = "Frond" };

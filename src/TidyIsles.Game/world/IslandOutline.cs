@@ -8,6 +8,12 @@ using System.Numerics;
 /// </summary>
 public sealed class IslandOutline
 {
+    /// <summary>
+    /// Nothing is put this near the places the cleaner stands without being steered (its start and the bed it wakes
+    /// in), so a loaded game or an arriving island never has trash sucked up before the player moves.
+    /// </summary>
+    public const float KeptClearRadius = 3.5f;
+
     /// <summary>How far a wall segment of a disc's shore may be (metres of arc at most).</summary>
     private const float LongestShoreSegment = 4.8f;
 
@@ -21,11 +27,17 @@ public sealed class IslandOutline
     private readonly Bar[] bars;
     private readonly Disc[] water;
     private readonly Footprint[] obstacles;
+    private readonly Disc[] heaps;
+    private readonly Vector2[] keptClear;
     private List<ShoreSegment>? walls;
 
-    public IslandOutline(Vector2 home, IEnumerable<Disc> land, IEnumerable<Bar>? bars = null, IEnumerable<Disc>? water = null, IEnumerable<Footprint>? obstacles = null)
+    public IslandOutline(
+        Vector2 home, IEnumerable<Disc> land, IEnumerable<Bar>? bars = null, IEnumerable<Disc>? water = null,
+        IEnumerable<Footprint>? obstacles = null, IEnumerable<Disc>? heaps = null, IEnumerable<Vector2>? keptClear = null)
     {
         Home = home;
+        this.keptClear = (keptClear ?? []).Append(home).ToArray();
+        this.heaps = heaps?.ToArray() ?? [];
         this.land = land.ToArray();
         this.bars = bars?.ToArray() ?? [];
         this.water = water?.ToArray() ?? [];
@@ -55,17 +67,45 @@ public sealed class IslandOutline
 
     private bool IsLone => land.Length == 1 && bars.Length == 0 && water.Length == 0;
 
-    /// <summary>A copy with <paramref name="more"/> props' footprints added.</summary>
-    public IslandOutline WithObstacles(IEnumerable<Footprint> more) => new(Home, land, bars, water, obstacles.Concat(more));
-
     /// <summary>Whether <paramref name="local"/> is on land (inside a land disc or bar and outside every water disc).</summary>
     public bool IsLand(Vector2 local) => IsLand(local, 0f);
 
     /// <summary>
     /// Whether an item may lie at <paramref name="local"/>: on land at least <paramref name="clearance"/> from the
-    /// shore and from every prop, so the cleaner can drive up to it.
+    /// shore, from every prop and from every candidate heap (a heap that becomes active is solid), so the cleaner can
+    /// drive up to it, and not right where the cleaner starts or wakes.
     /// </summary>
     public bool CanHold(Vector2 local, float clearance)
+    {
+        if (!IsOpen(local, clearance))
+        {
+            return false;
+        }
+
+        foreach (var heap in heaps)
+        {
+            if (Vector2.Distance(local, heap.Centre) < heap.Radius + clearance)
+            {
+                return false;
+            }
+        }
+
+        foreach (var spot in keptClear)
+        {
+            if (Vector2.Distance(local, spot) < KeptClearRadius)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// Whether the cleaner, <paramref name="clearance"/> in radius, can stand at <paramref name="local"/>: on land,
+    /// clear of the walls and of every prop. The candidate heaps do not count (most stay flat).
+    /// </summary>
+    public bool IsOpen(Vector2 local, float clearance)
     {
         if (!IsLand(local, clearance))
         {
