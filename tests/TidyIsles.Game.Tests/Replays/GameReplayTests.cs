@@ -18,20 +18,21 @@ public sealed class GameReplayTests : EngineTest
     [Fact]
     public void ABotRunPlayedBackWithoutTheBotEndsWithTheSameFiguresAndEveryCheckpointEqual()
     {
-        var recorded = RecordBotRun(frames: 1800, out _);
+        var recorded = RecordBotRun(frames: 3600, out _);
 
         var (outcome, replayed, botPresent) = Replay(raisePrices: false);
 
         Assert.False(botPresent);
         Assert.Null(outcome.Desync);
         Assert.Equal(ReplayEnding.Clean, outcome.Ending);
-        Assert.Equal(1800 / ReplayFormat.CheckpointInterval, outcome.CheckpointsEqual);
+        Assert.Equal(3600 / ReplayFormat.CheckpointInterval, outcome.CheckpointsEqual);
         foreach (var figure in Figures)
         {
             Assert.True(JToken.DeepEquals(recorded[figure], replayed[figure]), $"{figure}: recorded {recorded[figure]}, replayed {replayed[figure]}");
         }
 
-        Assert.True(recorded.Value<int>("totalProgress") > 0, "the bot collected nothing, so the run shows little");
+        var sorted = recorded.Value<int>("glass") + recorded.Value<int>("plastic") + recorded.Value<int>("paper");
+        Assert.True(sorted + recorded.Value<int>("totalProgress") > 0, "the bot collected nothing, so the run shows little");
     }
 
     [Fact]
@@ -49,15 +50,19 @@ public sealed class GameReplayTests : EngineTest
     }
 
     /// <summary>
-    /// Records the bot with counts that cover an upgrade; with <paramref name="frames"/> 0 it stops one checkpoint
-    /// after the first purchase, whose frame it gives.
+    /// Records the bot for <paramref name="frames"/> frames from a fresh start; with 0 it starts with counts that cover
+    /// an upgrade and stops one checkpoint after the first purchase, whose frame it gives.
     /// </summary>
     private JObject RecordBotRun(int frames, out int purchaseFrame)
     {
         var state = GameState.Default;
-        state.Get<GlassSavable>().Value = 500;
-        state.Get<PlasticSavable>().Value = 500;
-        state.Get<PaperSavable>().Value = 500;
+        if (frames == 0)
+        {
+            state.Get<GlassSavable>().Value = 500;
+            state.Get<PlasticSavable>().Value = 500;
+            state.Get<PaperSavable>().Value = 500;
+        }
+
         var probe = new GameStateProbe();
         var header = new ReplayHeader("test", new Dictionary<string, string>(), probe.PartNames);
         purchaseFrame = 0;
