@@ -115,10 +115,12 @@ public static class FlowLook
         text.bold = true;
         text.wrapping = false;
         text.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, -24f), new Vector2(size + 80f, 34f));
+        SettingsRows.Shrinking(text, 24f);
         var shadow = UiFactory.Text("CaptionShadow", holder, caption, 24f, new Color(0f, 0f, 0f, 0.45f));
         shadow.bold = true;
         shadow.wrapping = false;
         shadow.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(2f, -26f), new Vector2(size + 80f, 34f));
+        SettingsRows.Shrinking(shadow, 24f);
         shadow.transform.SetSiblingIndex(text.transform.GetSiblingIndex());
         return button;
     }

@@ -43,6 +43,9 @@ public static partial class FlowTemplates
         hint.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -314f), new Vector2(500f, 66f));
         var hintText = UiFactory.Text("Text", hint.transform, LocalizationManager.Localize("TapToPlay"), 34f, Color.white);
         hintText.bold = true;
+        hintText.rectTransform.offsetMin = new Vector2(16f, 0f);
+        hintText.rectTransform.offsetMax = new Vector2(-16f, 0f);
+        SettingsRows.Shrinking(hintText, 34f);
 
         root.gameObject.SetActive(true);
         return panel;
