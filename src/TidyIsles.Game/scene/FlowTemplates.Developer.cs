@@ -17,7 +17,7 @@ public static partial class FlowTemplates
         panel.content = content;
         panel.inputBlocker = blocker;
         FlowLook.Lock(card.transform, 88f, IslandUi.GlassGreen).anchoredPosition = new Vector2(0f, 118f);
-        FlowLook.Label("Text", card.transform, LocalizationManager.Localize("PolicyText"), 30f, IslandUi.Ink.WithAlpha(0.85f), new Vector2(0f, 20f), new Vector2(560f, 100f));
+        FlowLook.Label("Text", card.transform, LocalizationManager.Localize("PolicyText"), 30f, IslandUi.Ink.WithAlpha(0.85f), new Vector2(0f, 20f), new Vector2(560f, 110f));
         SettingsScreen.Links(card.transform, -62f);
         var accept = FlowLook.Holder("AcceptHolder", card.transform, new Vector2(0.5f), new Vector2(0f, -160f), FlowLook.WideButton);
         panel.acceptButton = FlowLook.Wide("AcceptButton", accept, LocalizationManager.Localize("Accept"), FlowLook.Advert, FlowLook.WideButton);

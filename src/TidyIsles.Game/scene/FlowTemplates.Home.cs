@@ -24,15 +24,15 @@ public static partial class FlowTemplates
         var title = TitleBadge(content.transform);
         title.gameObject.AddComponent<DeveloperModeToggle>();
 
-        var settings = FlowLook.IconButton("SettingsButton", FlowLook.Holder("Settings", content.transform, new Vector2(0f, 0.5f), new Vector2(60f, 90f), new Vector2(104f)), LocalizationManager.Localize("Settings"));
+        var settings = FlowLook.IconButton("SettingsButton", FlowLook.Holder("Settings", content.transform, new Vector2(0f, 0.5f), new Vector2(60f, 100f), new Vector2(104f)), LocalizationManager.Localize("Settings"));
         FlowLook.Gear(settings.transform, 64f, IslandUi.Ink.WithAlpha(0.8f), FlowLook.IconButtonColor);
         settings.gameObject.AddComponent<SettingsButton>();
 
-        var collection = FlowLook.IconButton(CollectionButtonName, FlowLook.Holder("Collection", content.transform, new Vector2(0f, 0.5f), new Vector2(60f, -70f), new Vector2(104f)), LocalizationManager.Localize("Collection"));
+        var collection = FlowLook.IconButton(CollectionButtonName, FlowLook.Holder("Collection", content.transform, new Vector2(0f, 0.5f), new Vector2(60f, -80f), new Vector2(104f)), LocalizationManager.Localize("Collection"));
         FlowLook.Tiles(collection.transform, 60f, FlowLook.RibbonReward, IslandUi.CoinGold);
         panel.collectionButton = collection;
 
-        var developer = FlowLook.Holder("Developer", content.transform, new Vector2(1f, 0.5f), new Vector2(-60f, 90f), new Vector2(104f));
+        var developer = FlowLook.Holder("Developer", content.transform, new Vector2(1f, 0.5f), new Vector2(-60f, 100f), new Vector2(104f));
         var developerButton = FlowLook.IconButton("DeveloperButton", developer, LocalizationManager.Localize("DeveloperPanel"));
         var code = UiFactory.Text("Icon", developerButton.transform, "</>", 40f, FlowLook.RibbonReward);
         code.bold = true;

@@ -34,7 +34,7 @@ public static partial class MainScene
     }
 
     /// <summary>
-    /// Ties the HUD to the screens built after it: settings over the level screens and the currency bar (a modal
+    /// Ties the HUD to the screens built after it: settings and the shop over the level screens and the currency bar (a modal
     /// screen; nothing under it takes a tap), the unlock badge priced like the collection's random unlock, the
     /// home screen's title and start hint lowered with the island row on narrow windows, and the hand hint and the
     /// target marker among what the developer's HUD hider hides.
@@ -52,11 +52,15 @@ public static partial class MainScene
             }
         }
 
-        var settings = safeArea.GetComponentInChildren<SettingsPanel>(true)?.transform;
+        // The shop and the settings are modal: their shade dims the currency bar instead of the bar covering their
+        // close buttons and counters.
         var currency = safeArea.GetComponentInChildren<CurrencyPanel>(true)?.transform;
-        if (settings is not null && currency is not null && settings.GetSiblingIndex() < currency.GetSiblingIndex())
+        foreach (var modal in new[] { safeArea.GetComponentInChildren<ShopPanel>(true)?.transform, safeArea.GetComponentInChildren<SettingsPanel>(true)?.transform })
         {
-            settings.SetSiblingIndex(currency.GetSiblingIndex());
+            if (modal is not null && currency is not null && modal.GetSiblingIndex() < currency.GetSiblingIndex())
+            {
+                modal.SetSiblingIndex(currency.GetSiblingIndex());
+            }
         }
 
         if (safeArea.GetComponentInChildren<UnlockRandomCollectibleButton>(true) is { } unlock

@@ -10,7 +10,7 @@ public sealed class ScreenFittingTests : EngineTest
     /// <summary>Smallest text on screen, in pixels, that still reads comfortably.</summary>
     private const float ReadablePixels = 15f;
 
-    public static TheoryData<int, int> Sizes => new() { { 1280, 720 }, { 1920, 1080 }, { 2560, 1080 }, { 720, 1280 } };
+    public static TheoryData<int, int> Sizes => new() { { 1280, 720 }, { 1920, 1080 }, { 2560, 1080 }, { 720, 1280 }, { 1280, 1024 } };
 
     private static readonly string[] TopWidgets = ["MaterialCounters", "CurrencyBar", "GainCurrencyButton", "Level Row", "Island Hint", "Score"];
 
@@ -56,7 +56,7 @@ public sealed class ScreenFittingTests : EngineTest
                 continue;
             }
 
-            var inked = Visible(text, Inked(text));
+            var inked = Visible(text, LayoutAudit.Inked(text));
             if (inked.width > 0f && inked.height > 0f)
             {
                 AssertInside(area, inked, $"{name} \"{text.text}\"");
@@ -82,18 +82,6 @@ public sealed class ScreenFittingTests : EngineTest
         }
 
         return bounds;
-    }
-
-    /// <summary>The part of a label's rectangle its letters cover, placed by its alignment.</summary>
-    private static Rect Inked(Text text)
-    {
-        var box = text.rectTransform.screenRect;
-        var scale = text.transform.lossyScale;
-        var size = new Vector2(MathF.Min(text.preferredWidth * scale.X, box.width), MathF.Min(text.preferredHeight * scale.Y, box.height));
-        var anchor = (int)text.alignment;
-        var x = box.xMin + (box.width - size.X) * (anchor % 3) * 0.5f;
-        var y = box.yMax - size.Y - (box.height - size.Y) * (anchor / 3) * 0.5f;
-        return new Rect(x, y, size.X, size.Y);
     }
 
     private void StartScene()
@@ -127,7 +115,7 @@ public sealed class ScreenFittingTests : EngineTest
     {
         foreach (var graphic in panel.content.GetComponentsInChildren<Graphic>())
         {
-            var r = graphic is Text { text.Length: > 0 } text ? Inked(text) : graphic.rectTransform.screenRect;
+            var r = graphic is Text { text.Length: > 0 } text ? LayoutAudit.Inked(text) : graphic.rectTransform.screenRect;
             if (graphic is Text { text.Length: 0 } || r.width == 0f)
             {
                 continue;
@@ -225,5 +213,29 @@ public sealed class ScreenFittingTests : EngineTest
         Resize(1280, 720);
         Assert.Equal(6, frames.Count);
         Assert.Equal(landscapeCurrency, Named("CurrencyBar").screenRect);
+    }
+
+    /// <summary>The screens a player meets, each reached as the capture script reaches it, and the frames it takes.</summary>
+    public static TheoryData<string, int> Screens => new()
+    {
+        { "policy", 40 }, { "home", 90 }, { "play", 90 }, { "shop", 90 }, { "settings", 90 }, { "summary", 340 }, { "reward", 250 },
+        { "revive", 90 }, { "collection", 90 }, { "collection-rewards", 90 }, { "collection-basics", 90 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void OnEveryScreenAtEveryWindowShapeNoTextOrButtonCoversAnotherIsCutOrOverflowsItsBox(string screen, int frames)
+    {
+        var faults = new List<string>();
+        foreach (var (width, height) in Sizes.Select(row => ((int)row[0], (int)row[1])))
+        {
+            Screen.SetSize(width, height);
+            MainScene.Load(Host, new MainSceneOptions());
+            new GameObject("Capture").AddComponent<FlowCaptureScript>().screen = screen;
+            Host.StepFrames(frames);
+            faults.AddRange(LayoutAudit.Faults(new Rect(0, 0, width, height)).Select(f => $"{width}x{height}: {f}"));
+        }
+
+        Assert.True(faults.Count == 0, $"{faults.Count} faults on {screen}:\n" + string.Join("\n", faults));
     }
 }
