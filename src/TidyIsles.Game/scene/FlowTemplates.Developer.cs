@@ -25,6 +25,24 @@ public static partial class FlowTemplates
         return panel;
     }
 
+    /// <summary>Builds the "Quit the game?" dialog: a small card with Quit and Stay.</summary>
+    public static QuitPanel Quit(Transform canvas)
+    {
+        var root = IslandUi.InactiveRoot("QuitPanel", canvas);
+        var panel = root.gameObject.AddComponent<QuitPanel>();
+        var (content, card, blocker) = FlowLook.Modal(root, new Vector2(560f, 320f), LocalizationManager.Localize("QuitTitle"), FlowLook.RibbonCalm, 0.7f);
+        panel.content = content;
+        panel.inputBlocker = blocker;
+        FlowLook.Label("Text", card.transform, LocalizationManager.Localize("QuitInfo"), 30f, IslandUi.Ink.WithAlpha(0.85f), new Vector2(0f, 40f), new Vector2(500f, 60f));
+        var buttonSize = new Vector2(220f, 88f);
+        var stay = FlowLook.Holder("StayHolder", card.transform, new Vector2(0.5f), new Vector2(-125f, -70f), buttonSize);
+        panel.stayButton = FlowLook.Wide("StayButton", stay, LocalizationManager.Localize("Stay"), FlowLook.Continue, buttonSize);
+        var quit = FlowLook.Holder("QuitHolder", card.transform, new Vector2(0.5f), new Vector2(125f, -70f), buttonSize);
+        panel.quitButton = FlowLook.Wide("QuitButton", quit, LocalizationManager.Localize("Quit"), FlowLook.Danger, buttonSize);
+        root.gameObject.SetActive(true);
+        return panel;
+    }
+
     /// <summary>Builds the developer panel: simulated adverts, the level slider, hiding the HUD, erasing all progress, and close.</summary>
     public static DeveloperPanel Developer(Transform canvas)
     {
