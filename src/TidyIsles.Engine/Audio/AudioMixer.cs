@@ -207,6 +207,9 @@ public sealed class AudioMixer : EngineSystem
         }
 
         var seconds = Time.unscaledDeltaTime;
+
+        // Unheard time passes for the opening fade too, as it does for the sources.
+        fadeSeconds = Math.Min(fadeLength, fadeSeconds + seconds);
         for (var i = 0; i < Sources.Count; i++)
         {
             Sources[i].Advance(seconds);

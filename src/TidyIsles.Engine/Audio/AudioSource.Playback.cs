@@ -32,6 +32,9 @@ public sealed partial class AudioSource
 
     private const float Silent = 0.003f;
 
+    /// <summary>Closer than this to its volume, a ramp has arrived (60 dB under full scale).</summary>
+    private const float GainSettled = 0.001f;
+
     /// <summary>Frames of one straight piece of a ramp (about 1.5 ms at 44.1 kHz).</summary>
     private const int RampBlock = 64;
 
@@ -88,6 +91,11 @@ public sealed partial class AudioSource
             var count = Math.Min(block, frames - at);
             var from = steady ? target : mixedGain;
             var to = steady ? target : target + (from - target) * MathF.Exp(-count / (GainSmoothing * outRate));
+            if (MathF.Abs(to - target) < GainSettled)
+            {
+                to = target;
+            }
+
             mixedGain = to;
             var slice = output.Slice(at * outChannels, count * outChannels);
             MixTail(slice, outChannels, outRate, count);

@@ -69,21 +69,25 @@ public static partial class MainScene
             badge.currencyCost = unlock.currencyCost;
         }
 
-        if (safeArea.GetComponentInChildren<HomePanel>(true)?.content.transform is { } home)
+        // On a narrow window the island row drops under the counters; the title follows it at 60 % of its
+        // size, and the start hint keeps close under the title, so neither comes down over the cleaner (which a
+        // 5:4 window, short as well as narrow, shows just under them).
+        if (safeArea.GetComponentInChildren<HomePanel>(true)?.content.transform is { } home
+            && home.Find("Title") is RectTransform title && home.Find("StartHint") is RectTransform hint)
         {
-            foreach (var name in HomeRowsUnderTheIslandRow)
-            {
-                if (home.Find(name) is RectTransform row)
-                {
-                    NarrowScreenShift.Attach(row, row.anchoredPosition - new Vector2(0f, HudTemplates.NarrowDrop));
-                }
-            }
+            // Both hang from their top edges.
+            var titleTop = title.anchoredPosition.Y - HudTemplates.NarrowDrop + NarrowTitleLift;
+            NarrowScreenShift.Attach(title, new Vector2(0f, titleTop), NarrowTitleScale);
+            NarrowScreenShift.Attach(hint, new Vector2(0f, titleTop - title.sizeDelta.Y * NarrowTitleScale - 8f));
         }
     }
 
     /// <summary>The HUD's guides, built apart from its rows.</summary>
     private static readonly string[] GuidesHiddenWithTheHud = ["Hand Hint", "Target Marker"];
 
-    /// <summary>Home screen parts anchored under the island row, which a narrow window moves down.</summary>
-    private static readonly string[] HomeRowsUnderTheIslandRow = ["Title", "StartHint"];
+    /// <summary>Size of the home title on a narrow window.</summary>
+    private const float NarrowTitleScale = 0.6f;
+
+    /// <summary>How much less than the island row the narrow title drops: it keeps a small gap under the row.</summary>
+    private const float NarrowTitleLift = 8f;
 }

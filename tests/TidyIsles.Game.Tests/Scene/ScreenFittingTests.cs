@@ -1,5 +1,6 @@
 using System.Numerics;
 using TidyIsles.Engine;
+using TidyIsles.Engine.Rendering;
 using TidyIsles.Engine.UI;
 
 namespace TidyIsles.Game.Tests.Scene;
@@ -222,6 +223,17 @@ public sealed class ScreenFittingTests : EngineTest
         { "revive", 90 }, { "collection", 90 }, { "collection-rewards", 90 }, { "collection-basics", 90 },
     };
 
+    /// <summary>The screen rectangle of the cleaner's body: a box 1.2 m wide and 2 m high around where it stands.</summary>
+    private static Rect CleanerOnScreen()
+    {
+        var at = EngineObject.FindObjectOfType<PlayerMovement>()!.transform.position;
+        var camera = Camera.main!;
+        var corners = from x in new[] { -0.6f, 0.6f } from y in new[] { 0f, 2f } from z in new[] { -0.6f, 0.6f }
+                      select camera.WorldToScreenPoint(at + new Vector3(x, y, z));
+        var points = corners.ToList();
+        return Rect.MinMax(points.Min(p => p.X), points.Min(p => p.Y), points.Max(p => p.X), points.Max(p => p.Y));
+    }
+
     [Theory]
     [MemberData(nameof(Screens))]
     public void OnEveryScreenAtEveryWindowShapeNoTextOrButtonCoversAnotherIsCutOrOverflowsItsBox(string screen, int frames)
@@ -234,6 +246,13 @@ public sealed class ScreenFittingTests : EngineTest
             new GameObject("Capture").AddComponent<FlowCaptureScript>().screen = screen;
             Host.StepFrames(frames);
             faults.AddRange(LayoutAudit.Faults(new Rect(0, 0, width, height)).Select(f => $"{width}x{height}: {f}"));
+            if (screen is "home" or "play")
+            {
+                // Nothing the player reads or presses lies over the cleaner they are about to steer.
+                var cleaner = CleanerOnScreen();
+                faults.AddRange(LayoutAudit.Items().Where(i => LayoutAudit.Overlap(i.Rect, cleaner) > 2f)
+                    .Select(i => $"{width}x{height}: {i} at {i.Rect} covers the cleaner at {cleaner}"));
+            }
         }
 
         Assert.True(faults.Count == 0, $"{faults.Count} faults on {screen}:\n" + string.Join("\n", faults));
