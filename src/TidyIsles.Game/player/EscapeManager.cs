@@ -6,11 +6,17 @@ using TidyIsles.Engine;
 /// </summary>
 public sealed class EscapeManager : Behaviour
 {
+    /// <summary>
+    /// Tells whether the game stands where the back key has nothing left to go back to (the idle home screen); the
+    /// scene's composition sets it. Null: there is always something.
+    /// </summary>
+    public static Func<bool>? nothingToGoBackTo;
+
     protected override void Update()
     {
         if (Input.GetKeyDown(KeyCode.Escape))
         {
-            if (QuitPanel.HomeIsIdle())
+            if (nothingToGoBackTo?.Invoke() == true)
             {
                 new QuitRequested().Invoke();
             }

@@ -3,7 +3,7 @@ using TidyIsles.Engine;
 
 /// <summary>
 /// Takes the game to one of its screens for a screenshot, through the same buttons and events a player's level
-/// would produce: "home", "play" (island play after the first steer), "shop" (the cleaner in the shop zone), "quit" (the quit dialog), "policy", "developer" (seven taps on the title), "summary" (a won level), "reward" (a full
+/// would produce: "home", "play" (island play after the first steer), "shop" (the cleaner in the shop zone), "arrival" (the message on reaching an island), "quit" (the quit dialog), "policy", "developer" (seven taps on the title), "summary" (a won level), "reward" (a full
 /// reward meter), "revive" (a failed level), "settings", or the collection on a tab ("collection",
 /// "collection-rewards", "collection-basics"). The policy is accepted first unless it is the screen asked for. Start
 /// it with the environment variable and take the picture with <c>--frames N --screenshot FILE</c>.
@@ -23,7 +23,7 @@ public sealed class FlowCaptureScript : Behaviour
     public const int CapturedScore = 60;
 
     private static readonly string[] Screens =
-        ["home", "play", "shop", "quit", "policy", "developer", "summary", "reward", "revive", "settings", "collection", "collection-rewards", "collection-basics"];
+        ["home", "play", "shop", "arrival", "quit", "policy", "developer", "summary", "reward", "revive", "settings", "collection", "collection-rewards", "collection-basics"];
 
     public string screen = string.Empty;
 
@@ -75,6 +75,10 @@ public sealed class FlowCaptureScript : Behaviour
             case "shop":
                 new LevelStartRequested(levelIndex).Invoke();
                 new ShopEnter().Invoke();
+                break;
+            case "arrival":
+                new LevelStartRequested(levelIndex).Invoke();
+                new UpdateIslandFinish().Invoke();
                 break;
             case "quit":
                 new QuitRequested().Invoke();

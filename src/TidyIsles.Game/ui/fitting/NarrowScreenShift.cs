@@ -17,6 +17,8 @@ public sealed class NarrowScreenShift : Behaviour
     /// <summary>Scale of the rectangle while narrow (a smaller title leaves room under it).</summary>
     public float narrowScale = 1f;
 
+    private bool? scaledNarrow;
+
     protected override void LateUpdate()
     {
         if (transform is not RectTransform rect || rect.parent is not RectTransform parent)
@@ -31,9 +33,12 @@ public sealed class NarrowScreenShift : Behaviour
             rect.anchoredPosition = wanted;
         }
 
-        var scale = narrow ? narrowScale : 1f;
-        if (rect.localScale.X != scale)
+        // The scale is set only when the shape changes between narrow and wide, so a scale animated by others
+        // (the developer's HUD hider) is left alone.
+        if (narrowScale != 1f && scaledNarrow != narrow)
         {
+            scaledNarrow = narrow;
+            var scale = narrow ? narrowScale : 1f;
             rect.localScale = new Vector3(scale, scale, 1f);
         }
     }
