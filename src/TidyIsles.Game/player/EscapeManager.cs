@@ -2,7 +2,8 @@ using TidyIsles.Engine;
 
 /// <summary>
 /// Turns the back / escape key into <see cref="EscapeClicked"/> (or, on the idle home screen, where there is nothing
-/// to go back to, into <see cref="QuitRequested"/>) and the space key into the debug <see cref="BonusSpawn"/>.
+/// to go back to, into <see cref="QuitRequested"/>) and the bonus sphere key (Space unless rebound) into the debug
+/// <see cref="BonusSpawn"/>.
 /// </summary>
 public sealed class EscapeManager : Behaviour
 {
@@ -14,6 +15,11 @@ public sealed class EscapeManager : Behaviour
 
     protected override void Update()
     {
+        if (KeyBindings.IsCapturing)
+        {
+            return;
+        }
+
         if (Input.GetKeyDown(KeyCode.Escape))
         {
             if (nothingToGoBackTo?.Invoke() == true)
@@ -26,7 +32,7 @@ public sealed class EscapeManager : Behaviour
             }
         }
 
-        if (Input.GetKeyDown(KeyCode.Space))
+        if (Input.GetKeyDown(KeyBindings.Current(KeyAction.BonusSphere)))
         {
             new BonusSpawn().Invoke();
         }
