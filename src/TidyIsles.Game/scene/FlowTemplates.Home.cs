@@ -41,8 +41,15 @@ public static partial class FlowTemplates
 
         var hint = IslandUi.Pill("StartHint", content.transform, new Vector2(500f, 66f));
         hint.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -314f), new Vector2(500f, 66f));
-        var hintText = UiFactory.Text("Text", hint.transform, LocalizationManager.Localize("TapToPlay"), 34f, Color.white);
+        var hintText = UiFactory.Text("Text", hint.transform, StartHint.Line(Application.isMobilePlatform, pad: false), 34f, Color.white);
         hintText.bold = true;
+        hintText.autoSize = true;
+        hintText.wrapping = false;
+        hintText.fontSizeMin = 22f;
+        hintText.fontSizeMax = 34f;
+        hintText.rectTransform.offsetMin = new Vector2(20f, 0f);
+        hintText.rectTransform.offsetMax = new Vector2(-20f, 0f);
+        hint.gameObject.AddComponent<StartHint>().text = hintText;
 
         root.gameObject.SetActive(true);
         return panel;
