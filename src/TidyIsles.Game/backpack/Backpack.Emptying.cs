@@ -132,9 +132,18 @@ public sealed partial class Backpack
         pack.Destroy();
     }
 
-    /// <summary>Slides every pack to its slot in order; skipped while the packs outnumber the slots.</summary>
+    /// <summary>
+    /// Slides every pack to its slot in order; skipped while the packs outnumber the slots. A backpack hidden for the
+    /// puzzle cannot run the slides (the cleaner may leave the bin meanwhile): its packs go straight to their slots.
+    /// </summary>
     public void FormatingPack()
     {
+        if (!isActiveAndEnabled)
+        {
+            FormatingPackNotAnimation();
+            return;
+        }
+
         ResetCursor();
         if (trashPacks.Count > maxCapacity || trashPacks.Count == 0 || packCollection is null)
         {

@@ -203,6 +203,11 @@ public sealed class BackpackTests : EngineTest
         Assert.Equal(2, f.Back.trashPacks.Count);
         Assert.Equal(0, GameState.Default.Get<GlassSavable>().Value);
 
+        // The cleaner drives out of the bin while the puzzle hides the backpack: the rest goes to its slots at once.
+        new TrashTrowOutStop(TrashType.glass, f.GlassBin.transform).Invoke();
+        Assert.Equal(f.Grid.Slot(0, 0, 0).position, f.Back.trashPacks[0].transform.position);
+        Assert.Equal(0, Debug.WarningCount);
+
         new PuzzleSuccess(mystery).Invoke();
         f.Back.mysteryTrash.Clear();
         new PuzzleEnded().Invoke();
