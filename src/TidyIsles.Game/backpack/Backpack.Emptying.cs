@@ -15,6 +15,14 @@ public sealed partial class Backpack
 
     private void OnTrashTrowOut(TrashTrowOut e)
     {
+        // The cleaner can drift into a neighbouring bin while the puzzle runs: that visit waits for the puzzle's end
+        // instead of starting a second puzzle over the first (whose bin would then never be emptied).
+        if (IsPuzzleRunning)
+        {
+            visitsDuringPuzzle.Add(e);
+            return;
+        }
+
         if (mysteryTrash.Count > 0)
         {
             gameObject.SetActive(false);
@@ -46,6 +54,7 @@ public sealed partial class Backpack
 
     private void OnTrashTrowOutStop(TrashTrowOutStop e)
     {
+        visitsDuringPuzzle.RemoveAll(v => v.Container == e.Container);
         var running = Emptying(e.Type);
         if (running is not null)
         {
