@@ -27,12 +27,15 @@ public sealed class UtilityTests : EngineTest
         var ints = new IntRange(2, 5);
         var floats = new FloatRange(-1f, 1f);
         var seen = new HashSet<int>();
+        var drawn = new List<float>();
         for (var i = 0; i < 500; i++)
         {
             seen.Add(ints.RandomValue);
-            Assert.InRange(floats.RandomValue, -1f, 1f);
+            drawn.Add(floats.RandomValue);
         }
 
         Assert.Equal([2, 3, 4], seen.Order());
+        Assert.All(drawn, f => Assert.InRange(f, -1f, 1f));
+        Assert.True(drawn.Min() < -0.5f && drawn.Max() > 0.5f, "the float range draws from its whole width");
     }
 }
