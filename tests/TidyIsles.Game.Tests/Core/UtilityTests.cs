@@ -22,6 +22,16 @@ public sealed class UtilityTests : EngineTest
     }
 
     [Fact]
+    public void ForEachVisitsEveryElementInOrderAndHandsBackTheSequence()
+    {
+        int[] numbers = [3, 1, 2];
+        var seen = new List<int>();
+
+        Assert.Same(numbers, numbers.ForEach(seen.Add));
+        Assert.Equal(numbers, seen);
+    }
+
+    [Fact]
     public void IntRangesExcludeTheirUpperBoundAndFloatRangesStayInside()
     {
         var ints = new IntRange(2, 5);
