@@ -38,14 +38,12 @@ public sealed partial class WindowHost : GameHost
         window = windowOptions ?? new WindowOptions();
 
         // Raylib crashes inside window creation when there is no display, so look before asking for one.
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        using (DisplayCheck.Connect(out var problem) ?? throw new InvalidOperationException(problem))
         {
-            throw new InvalidOperationException("No display is available (DISPLAY is not set); run with --headless, or under xvfb-run.");
+            NativeLog.Apply();
+            OpenWindow(options, MsaaChoice.Requested(window.Msaa));
         }
 
-        NativeLog.Apply();
-        OpenWindow(options, MsaaChoice.Requested(window.Msaa));
         Rl.SetExitKey(KeyboardKey.Null);
         SetIcon(Path.Combine(window.AssetsDirectory ?? Path.Combine(AppContext.BaseDirectory, "assets"), "icon", "tidyisles.png"));
         RestorePlacement();
@@ -290,6 +288,7 @@ public sealed partial class WindowHost : GameHost
     {
         var pressed = false;
         fullscreenRequests = 0;
+        var fullscreenKey = (int)RaylibInput.ToRaylib(Screen.fullScreenKey);
 
         // Alt counts when it is held, or went down in this frame's queue or the last one's: on a slow machine the
         // chord's Alt and Enter can land on two frames with Alt already let go.
@@ -307,7 +306,7 @@ public sealed partial class WindowHost : GameHost
                 altWentDownLastFrame = true;
             }
 
-            if (key == (int)KeyboardKey.F11 || (key == (int)KeyboardKey.Enter && alt))
+            if (key == fullscreenKey || (key == (int)KeyboardKey.Enter && alt))
             {
                 fullscreenRequests++;
             }

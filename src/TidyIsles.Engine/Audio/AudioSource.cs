@@ -28,6 +28,9 @@ public sealed partial class AudioSource : Behaviour
     /// <summary>Whether the main clip starts over when it reaches its end.</summary>
     public bool loop;
 
+    /// <summary>Whose volume the source follows besides its own: the sound effects' (the default) or the music's.</summary>
+    public AudioGroup group;
+
     /// <summary>Silences the source without stopping it.</summary>
     public bool mute;
 
@@ -78,14 +81,21 @@ public sealed partial class AudioSource : Behaviour
             return;
         }
 
+        // A restart lets the clip's place so far fade out under the new start.
+        if (mainPlaying && mainClip is not null)
+        {
+            AddTail(mainClip, mainPosition, mixedGain, loop);
+        }
+
         mainPosition = 0;
         mainClip = clip;
         mainPlaying = true;
     }
 
-    /// <summary>Stops the main clip and every one-shot.</summary>
+    /// <summary>Stops the main clip and every one-shot; what was heard fades out over a moment.</summary>
     public void Stop()
     {
+        StartTails();
         mainPlaying = false;
         mainPosition = 0;
         paused = false;

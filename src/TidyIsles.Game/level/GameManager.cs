@@ -106,10 +106,9 @@ public sealed class GameManager : Behaviour
 
     private void OnUpdateIslandStart(UpdateIslandStart e)
     {
-        var levelIndex = LevelIndex;
         isClear = false;
-        GameState.Default.Get<LevelIndexSavable>().Value = levelIndex + 1;
-        Debug.Log(levelIndex + 1);
+        GameState.Default.Get<LevelIndexSavable>().Add(1);
+        Debug.Log(LevelIndex);
     }
 
     private void OnLevelStartRequested(LevelStartRequested e) =>

@@ -9,7 +9,8 @@ public readonly record struct FrameFigures(int Frames, double MeanMs, double P50
 
 /// <summary>
 /// The run report written at exit (<c>--report FILE</c>): where the game stands (level, island, progress, material
-/// counts, packs carried, islands cleared in this run), the collectibles unlocked and featured, how often each kind
+/// counts, packs carried, islands cleared in this run and the islands seen), the collectibles unlocked and featured,
+/// the language, how often each kind
 /// of panel opened, the frame figures, the number of errors logged, and what the run leaves alive (behaviours in the
 /// scene, managed heap after a full collection), so growth over a long run shows.
 /// </summary>
@@ -25,6 +26,8 @@ public static class GameReport
         using var text = new StringWriter(CultureInfo.InvariantCulture);
         using var json = new JsonTextWriter(text) { Formatting = Formatting.Indented };
         json.WriteStartObject();
+        json.WritePropertyName("version");
+        json.WriteValue(Application.informationalVersion);
         Write(json, "levelIndex", state.Get<LevelIndexSavable>().Value);
         Write(json, "island", state.Get<IslandSavable>().Value);
         Write(json, "totalProgress", game?.totalProgress ?? 0);
@@ -36,7 +39,17 @@ public static class GameReport
         Write(json, "packsInBackpack", backpack?.trashPacks.Count ?? 0);
         Write(json, "islandsCleared", run?.islandsCleared ?? 0);
         Write(json, "islandsArrived", run?.islandsArrived ?? 0);
+        json.WritePropertyName("islandsSeen");
+        json.WriteStartArray();
+        foreach (var name in run?.islandsSeen ?? [])
+        {
+            json.WriteValue(name);
+        }
+
+        json.WriteEndArray();
         CollectionReport.Write(json);
+        json.WritePropertyName("language");
+        json.WriteValue(Localization.LocalizationManager.GetCurrentLanguage());
         Write(json, "frames", frames.Frames);
         json.WritePropertyName("frameTimeMs");
         json.WriteStartObject();

@@ -19,6 +19,7 @@ public static partial class MainScene
     {
         _ = scene;
         Resources.AddJsonMetadata(DataAssetJson.Default);
+        ApplyStoredLook();
         BuildEnvironment();
         var loop = IslandLoopSetup.Build(SceneValues.CleanerStart);
         DressIslands(loop.Islands);
@@ -49,6 +50,15 @@ public static partial class MainScene
         }
     }
 
+    // Texts and colours are read as the screens are built: the language and the palette come first.
+    private static void ApplyStoredLook()
+    {
+        LanguageSetting.ApplyStored();
+        FlowCaptureScript.ApplyLanguageFromEnvironment();
+        MaterialPalette.ApplyStored();
+        Look.ApplyPalette(MaterialPalette.Current);
+    }
+
     private static void BuildLevelFlow()
     {
         var managers = new GameObject("Managers");
@@ -60,6 +70,7 @@ public static partial class MainScene
         levels._requiredProgressCurve = AnimationCurve.Constant(0f, 1f, 0f);
         levels._difficultyCurve = AnimationCurve.Linear(0f, 0f, SceneValues.LevelsToFullDifficulty, 1f);
         managers.AddComponent<EscapeManager>();
+        EscapeManager.nothingToGoBackTo = QuitPanel.HomeIsIdle;
         managers.AddComponent<TouchInputManager>();
         managers.AddComponent<IslandReport>();
         managers.SetActive(true);
@@ -75,6 +86,7 @@ public static partial class MainScene
         mystery.joystick = joystick.gameObject;
         var dragging = go.AddComponent<Dragging>();
         dragging.mask = 1 << WorldLayers.Bins;
+        dragging.grabMask = 1 << WorldLayers.Trash;
         dragging.hidePs = PuzzlePuff(go.transform);
         go.AddComponent<PuzzleInputGate>().dragging = dragging;
         go.SetActive(true);
