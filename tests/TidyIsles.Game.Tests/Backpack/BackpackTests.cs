@@ -133,6 +133,25 @@ public sealed class BackpackTests : EngineTest
         Assert.Equal([glass[2], glass[1], glass[0]], departed);
     }
 
+    [Theory]
+    [InlineData(TrashType.glass)]
+    [InlineData(TrashType.plastic)]
+    [InlineData(TrashType.paper)]
+    public void EachBinCountsThePacksOfItsOwnMaterial(TrashType material)
+    {
+        var f = new BackpackFixture(Host);
+        foreach (var type in Enum.GetValues<TrashType>())
+        {
+            f.Collect(type, type == material ? 3 : 1);
+        }
+
+        new TrashTrowOut(material, f.GlassBin.transform).Invoke();
+        Host.StepSeconds(0.5f);
+
+        var counts = (GameState.Default.Get<GlassSavable>().Value, GameState.Default.Get<PlasticSavable>().Value, GameState.Default.Get<PaperSavable>().Value);
+        Assert.Equal((material == TrashType.glass ? 3 : 0, material == TrashType.plastic ? 3 : 0, material == TrashType.paper ? 3 : 0), counts);
+    }
+
     [Fact]
     public void EmptiedPacksFlyOverAnArcIntoTheBinAndGoBackToTheirPool()
     {

@@ -137,19 +137,19 @@ public sealed class PoolAndSingletonTests : EngineTest
     }
 
     [Fact]
-    public void AFreshWorldReleasesEveryGlobalOnceAndDestroysTheRetainedObjects()
+    public void ReleasingDestroysTheRetainedObjectsOnlyAndLetsGoOfEachGlobalOnce()
     {
         var global = Counted.Instance;
         var retained = new GameObject("Retained");
+        var other = new GameObject("Other");
         GlobalObjectManager.Retain(retained);
 
-        using (new HeadlessHost(new HostOptions { DataDirectory = DataDirectory }))
-        {
-            GlobalObjectManager.Release();
-        }
+        GlobalObjectManager.Release();
+        Host.Step();
+        GlobalObjectManager.Release();
 
         Assert.Equal(1, global.Releases);
-        Assert.True(retained.IsDestroyed);
+        Assert.Equal((true, false), (retained.IsDestroyed, other.IsDestroyed));
     }
 
     private static ObjectPooler MakePooler(params (string Tag, int Size)[] pools)
