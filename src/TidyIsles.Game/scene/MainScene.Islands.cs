@@ -7,11 +7,6 @@ public static partial class MainScene
     /// <summary>Radius of the shop zone on each island.</summary>
     private const float ShopRadius = 2.3f;
 
-    /// <summary>
-    /// Where the shop stands: islands slide along x, so a zone level with the bed would sweep over a cleaner asleep
-    /// in it while the old island leaves, and open the shop in the middle of the switch.
-    /// </summary>
-    private static readonly Vector3 ShopPosition = new(-10.5f, 0f, -12.5f);
 
     /// <summary>Where the padlock hangs over the bridge until the island is clean.</summary>
     private static readonly Vector3 LockPosition = new(0f, 2.2f, IslandTemplates.GroundRadius + 3.5f);
@@ -25,7 +20,7 @@ public static partial class MainScene
             var zone = root.Find("Shop Zone");
             if (zone is not null)
             {
-                zone.localPosition = ShopPosition;
+                zone.localPosition = IslandTemplates.ShopPosition;
                 Shop.Equip(zone.gameObject, ShopRadius);
                 Stall(zone);
             }

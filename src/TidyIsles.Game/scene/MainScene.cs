@@ -85,6 +85,7 @@ public static partial class MainScene
         mystery.joystick = joystick.gameObject;
         var dragging = go.AddComponent<Dragging>();
         dragging.mask = 1 << WorldLayers.Bins;
+        dragging.grabMask = 1 << WorldLayers.Trash;
         dragging.hidePs = PuzzlePuff(go.transform);
         go.AddComponent<PuzzleInputGate>().dragging = dragging;
         go.SetActive(true);
