@@ -379,7 +379,7 @@ public static partial class IslandTemplates
         Look.Part(b, PrimitiveType.Cube, Look.Wood, new Vector3(0f, 0.7f, 1.25f), new Vector3(1.6f, 0.9f, 0.12f), name: "Headboard");
 
         // Sleeping here takes the player to the next island; the bed says which one.
-        HudWidgets.LevelNumberInWorld(b, new Vector3(0f, 2.3f, 0f), offset: 1);
+        HudWidgets.LevelNumberInWorld(b, new Vector3(0f, 2.3f, 0f), "NextIslandFormat", offset: 1);
     }
 
     private static void Bridge(Transform t)

@@ -37,7 +37,8 @@ public static partial class MainScene
     {
         var awning = new Material(Color.FromHex("#FF7A59")) { name = "Awning" };
         var mat = new Material(Color.FromHex("#D9B27C")) { name = "Shop Mat" };
-        Look.Part(zone, PrimitiveType.Cylinder, mat, new Vector3(0f, -0.04f, 0f), new Vector3(ShopRadius * 1.6f, 0.04f, ShopRadius * 1.6f), name: "Mat");
+        // The mat stands 3 cm proud of the grass: a top face in the grass's own plane flickers in stripes.
+        Look.Part(zone, PrimitiveType.Cylinder, mat, Vector3.Zero, new Vector3(ShopRadius * 1.6f, 0.03f, ShopRadius * 1.6f), name: "Mat");
         Look.Part(zone, PrimitiveType.Cube, Look.Wood, new Vector3(0f, 0.5f, -1.8f), new Vector3(2.6f, 1f, 0.8f), name: "Counter");
         Look.Part(zone, PrimitiveType.Cylinder, Look.Wood, new Vector3(-1.2f, 1.3f, -2f), new Vector3(0.12f, 1.3f, 0.12f), name: "Post");
         Look.Part(zone, PrimitiveType.Cylinder, Look.Wood, new Vector3(1.2f, 1.3f, -2f), new Vector3(0.12f, 1.3f, 0.12f), name: "Post");

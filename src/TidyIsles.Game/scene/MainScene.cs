@@ -70,6 +70,7 @@ public static partial class MainScene
         levels._requiredProgressCurve = AnimationCurve.Constant(0f, 1f, 0f);
         levels._difficultyCurve = AnimationCurve.Linear(0f, 0f, SceneValues.LevelsToFullDifficulty, 1f);
         managers.AddComponent<EscapeManager>();
+        EscapeManager.nothingToGoBackTo = QuitPanel.HomeIsIdle;
         managers.AddComponent<TouchInputManager>();
         managers.AddComponent<IslandReport>();
         managers.SetActive(true);
