@@ -44,9 +44,9 @@ public sealed class SoakWatchTests
     }
 
     [Theory]
-    [InlineData(new int[0], "seed 4: ok, no island cleared in 3000 frames, 0 errors, no island arrived to measure the heap at")]
-    [InlineData(new[] { 700 }, "seed 4: ok, 1 island cleared in 3000 frames (after 700 frames), 0 errors, no island arrived to measure the heap at")]
-    [InlineData(new[] { 700, 1900 }, "seed 4: ok, 2 islands cleared in 3000 frames (at most 1200 frames apart), 0 errors, no island arrived to measure the heap at")]
+    [InlineData(new int[0], "seed 4: ok, no island cleared in 3000 frames, 0 errors, 0 warnings, no island arrived to measure the heap at")]
+    [InlineData(new[] { 700 }, "seed 4: ok, 1 island cleared in 3000 frames (after 700 frames), 0 errors, 0 warnings, no island arrived to measure the heap at")]
+    [InlineData(new[] { 700, 1900 }, "seed 4: ok, 2 islands cleared in 3000 frames (at most 1200 frames apart), 0 errors, 0 warnings, no island arrived to measure the heap at")]
     public void TheResultLineCountsTheClearedIslandsAsTheyWere(int[] clearedAt, string line)
     {
         var watch = new SoakWatch(StallFrames * 10, LeakKilobytes);
