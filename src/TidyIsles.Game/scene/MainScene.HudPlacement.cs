@@ -83,7 +83,7 @@ public static partial class MainScene
     }
 
     /// <summary>The HUD's guides, built apart from its rows.</summary>
-    private static readonly string[] GuidesHiddenWithTheHud = ["Hand Hint", "Target Marker"];
+    private static readonly string[] GuidesHiddenWithTheHud = ["Hand Hint", "Target Marker", "Backpack Meter"];
 
     /// <summary>Size of the home title on a narrow window.</summary>
     private const float NarrowTitleScale = 0.6f;
