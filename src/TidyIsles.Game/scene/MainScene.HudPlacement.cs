@@ -52,6 +52,18 @@ public static partial class MainScene
             }
         }
 
+        // The puzzle's title strip takes the top of the screen; the rows of island play step aside meanwhile.
+        if (safeArea.GetComponentInChildren<PuzzlePanel>(true) is { } puzzle)
+        {
+            foreach (var name in RowsHiddenByThePuzzle)
+            {
+                if (safeArea.Find(name) is { } row)
+                {
+                    puzzle.hiddenWhileOpen.Add(row.GetComponent<CanvasGroup>() ?? row.gameObject.AddComponent<CanvasGroup>());
+                }
+            }
+        }
+
         // The shop and the settings are modal: their shade dims the currency bar instead of the bar covering their
         // close buttons and counters.
         var currency = safeArea.GetComponentInChildren<CurrencyPanel>(true)?.transform;
@@ -84,6 +96,9 @@ public static partial class MainScene
 
     /// <summary>The HUD's guides, built apart from its rows.</summary>
     private static readonly string[] GuidesHiddenWithTheHud = ["Hand Hint", "Target Marker", "Backpack Meter"];
+
+    /// <summary>The HUD rows under the puzzle's title strip.</summary>
+    private static readonly string[] RowsHiddenByThePuzzle = ["Level Row", "Island Hint", "Score", "Backpack Meter"];
 
     /// <summary>Size of the home title on a narrow window.</summary>
     private const float NarrowTitleScale = 0.6f;

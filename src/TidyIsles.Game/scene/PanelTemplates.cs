@@ -39,7 +39,11 @@ public static class PanelTemplates
         var tip = IslandUi.Pill("Tip", content.transform, new Vector2(600f, 84f));
         tip.color = IslandUi.CardColor.WithAlpha(0.92f);
         tip.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 180f), new Vector2(600f, 84f));
-        IslandUi.Label("Text", tip.transform, "PuzzleInfo", 34f, IslandUi.Ink, Vector2.Zero, new Vector2(580f, 80f));
+        var tipText = IslandUi.Label("Text", tip.transform, "PuzzleInfo", 34f, IslandUi.Ink, Vector2.Zero, new Vector2(570f, 80f));
+        tipText.wrapping = false;
+        tipText.autoSize = true;
+        tipText.fontSizeMin = 22f;
+        tipText.fontSizeMax = 34f;
         tip.gameObject.AddComponent<PuzzleTip>();
 
         panel.content = content;
