@@ -1,5 +1,6 @@
 using System.Numerics;
 using TidyIsles.Engine;
+using TidyIsles.Game.Sdk.Desktop;
 
 /// <summary>
 /// Takes the game to one of its screens for a screenshot, through the same buttons and events a player's level
@@ -83,6 +84,13 @@ public sealed class FlowCaptureScript : Behaviour
         if (screen == "developer" && frame >= ActAtFrame && frame < ActAtFrame + 7)
         {
             FindObjectOfType<DeveloperModeToggle>(true)?.Tap(frame * 0.1f);
+        }
+
+        // A level start may open with an advert card; the pictures of island play are taken past it.
+        if (frame > ActAtFrame && frame <= ActAtFrame + 30 && screen is "play" or "shop" or "arrival" or "puzzle"
+            && FindObjectOfType<DesktopSdkOverlay>() is { Card.activeSelf: true } overlay)
+        {
+            overlay.ConfirmButton.Press();
         }
 
         if (frame != ActAtFrame)

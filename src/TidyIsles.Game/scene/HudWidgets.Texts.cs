@@ -40,7 +40,7 @@ public static partial class HudWidgets
     {
         // Under the puzzle's title strip, clear of it and of the island row; the reward stands beside the verdict,
         // not under it, where the bins' labels are.
-        var root = UiFactory.Rect("Puzzle Info Text", canvas).Place(new Vector2(0.5f, 0.61f), Vector2.Zero, new Vector2(640f, 90f));
+        var root = UiFactory.Rect("Puzzle Info Text", canvas).Place(new Vector2(0.5f, 0.645f), Vector2.Zero, new Vector2(640f, 80f));
         var text = BoldText("Text", root, string.Empty, 56f, Palette.Text);
         text.autoSize = true;
         text.wrapping = false;
