@@ -6,7 +6,8 @@ using TidyIsles.Engine.Rendering;
 /// <summary>
 /// Keeps the cleaner in sight behind tall things: whatever solid stands between the camera and the cleaner (a bin,
 /// a stall, a tree) fades to see-through while it is in the way and comes back once it is not. Two rays a frame; a
-/// thing's renderers are gathered, and their materials made their own, the first time it fades.
+/// thing's renderers are gathered, and their materials made their own, when it starts to fade, and it is let go once
+/// it is back in full view.
 /// </summary>
 public sealed class OcclusionFade : Behaviour
 {
@@ -25,6 +26,9 @@ public sealed class OcclusionFade : Behaviour
 
     /// <summary>Layers of the solid things that may stand in the way.</summary>
     public int layerMask = 1 << WorldLayers.Island;
+
+    /// <summary>A thing of more parts than this is a whole place (an island, a grove), never faded.</summary>
+    private const int MostRenderers = 24;
 
     private readonly RaycastHit[] hits = new RaycastHit[8];
     private readonly List<Faded> things = new();
@@ -56,12 +60,14 @@ public sealed class OcclusionFade : Behaviour
         MarkInTheWay(eye, target.position + new Vector3(0f, highHeight, 0f));
 
         var step = fadeSpeed * Time.deltaTime;
-        for (var i = 0; i < things.Count; i++)
+        for (var i = things.Count - 1; i >= 0; i--)
         {
             var thing = things[i];
             var wanted = thing.InTheWay ? fadedAlpha : 1f;
-            if (thing.Alpha == wanted)
+            if (thing.Root.IsDestroyed || (!thing.InTheWay && thing.Alpha >= 1f))
             {
+                // Back in full view, or gone with its island: nothing is kept for it.
+                things.RemoveAt(i);
                 continue;
             }
 
@@ -90,14 +96,16 @@ public sealed class OcclusionFade : Behaviour
         for (var i = 0; i < count; i++)
         {
             // The ground under the cleaner and the cleaner's own parts are never in the way.
-            if (hits[i].collider is { } collider && hits[i].point.Y > target!.position.Y + 0.2f && !collider.transform.IsChildOf(target))
+            if (hits[i].collider is { } collider && hits[i].point.Y > target!.position.Y + 0.2f && !collider.transform.IsChildOf(target)
+                && Find(collider.transform) is { } thing)
             {
-                Find(collider.transform).InTheWay = true;
+                thing.InTheWay = true;
             }
         }
     }
 
-    private Faded Find(Transform root)
+    /// <summary>The faded entry of <paramref name="root"/>, made on first need; null for what is too big to fade (the island).</summary>
+    private Faded? Find(Transform root)
     {
         for (var i = 0; i < things.Count; i++)
         {
@@ -107,7 +115,18 @@ public sealed class OcclusionFade : Behaviour
             }
         }
 
-        var thing = new Faded(root, root.GetComponentsInChildren<MeshRenderer>());
+        if (root.GetComponent<Island>() is not null)
+        {
+            return null;
+        }
+
+        var renderers = root.GetComponentsInChildren<MeshRenderer>();
+        if (renderers.Length > MostRenderers)
+        {
+            return null;
+        }
+
+        var thing = new Faded(root, renderers);
         things.Add(thing);
         return thing;
     }
