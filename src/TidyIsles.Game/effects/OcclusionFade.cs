@@ -104,7 +104,7 @@ public sealed class OcclusionFade : Behaviour
         }
     }
 
-    /// <summary>The faded entry of <paramref name="root"/>, made on first need; null for what is too big to fade (the island).</summary>
+    /// <summary>The faded entry of <paramref name="root"/>, made on first need; null for what is too big to fade (a whole island).</summary>
     private Faded? Find(Transform root)
     {
         for (var i = 0; i < things.Count; i++)
@@ -113,11 +113,6 @@ public sealed class OcclusionFade : Behaviour
             {
                 return things[i];
             }
-        }
-
-        if (root.GetComponent<Island>() is not null)
-        {
-            return null;
         }
 
         var renderers = root.GetComponentsInChildren<MeshRenderer>();
