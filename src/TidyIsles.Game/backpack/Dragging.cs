@@ -49,6 +49,9 @@ public sealed class Dragging : Behaviour
 
     private Coroutine? hoverCheck;
 
+    /// <summary>The item the puzzle shows now: the only one a grab can take.</summary>
+    private Trash? shown;
+
     protected override void Awake() => this.Listen<MystertyTrashShowed>(OnMysteryTrashShowed);
 
     /// <summary>Puts the item being put away out of play and lets its sparkle play again.</summary>
@@ -98,6 +101,13 @@ public sealed class Dragging : Behaviour
         var ray = camera.ScreenPointToRay(Input.mousePosition);
         if (!Physics.Raycast(ray, out var hit, float.PositiveInfinity, grabMask, QueryTriggerInteraction.Collide)
             || hit.collider is null || !hit.collider.CompareTag(TrashTag) || hit.collider.transform.parent is null)
+        {
+            return;
+        }
+
+        // Only the item the puzzle shows can be sorted: while it still scales in, the ray can pass it and hit trash
+        // lying on the island behind, which would be put away uncounted and leave the island impossible to clear.
+        if (shown is null || hit.collider.transform.parent != shown.transform)
         {
             return;
         }
@@ -211,5 +221,9 @@ public sealed class Dragging : Behaviour
         isHoverContainer = false;
     }
 
-    private void OnMysteryTrashShowed(MystertyTrashShowed e) => startPosition = e.Trash.transform.position;
+    private void OnMysteryTrashShowed(MystertyTrashShowed e)
+    {
+        shown = e.Trash;
+        startPosition = e.Trash.transform.position;
+    }
 }
