@@ -48,9 +48,7 @@ public sealed class Dragging : Behaviour
     public TrashContainer? containerHover;
 
     private Coroutine? hoverCheck;
-
-    /// <summary>The item the puzzle shows now: the only one a grab can take.</summary>
-    private Trash? shown;
+    private Transform? shownItem;
 
     protected override void Awake() => this.Listen<MystertyTrashShowed>(OnMysteryTrashShowed);
 
@@ -100,15 +98,10 @@ public sealed class Dragging : Behaviour
     {
         var ray = camera.ScreenPointToRay(Input.mousePosition);
         if (!Physics.Raycast(ray, out var hit, float.PositiveInfinity, grabMask, QueryTriggerInteraction.Collide)
-            || hit.collider is null || !hit.collider.CompareTag(TrashTag) || hit.collider.transform.parent is null)
+            || hit.collider is null || !hit.collider.CompareTag(TrashTag) || hit.collider.transform.parent is null
+            || hit.collider.transform.parent != shownItem)
         {
-            return;
-        }
-
-        // Only the item the puzzle shows can be sorted: while it still scales in, the ray can pass it and hit trash
-        // lying on the island behind, which would be put away uncounted and leave the island impossible to clear.
-        if (shown is null || hit.collider.transform.parent != shown.transform)
-        {
+            // Only the item on show: trash still lying on the island behind it must never be sorted from here.
             return;
         }
 
@@ -223,7 +216,7 @@ public sealed class Dragging : Behaviour
 
     private void OnMysteryTrashShowed(MystertyTrashShowed e)
     {
-        shown = e.Trash;
-        startPosition = e.Trash.transform.position;
+        shownItem = e.Trash.transform;
+        startPosition = shownItem.position;
     }
 }

@@ -169,22 +169,21 @@ public sealed class PuzzleTests : EngineTest
     }
 
     [Fact]
-    public void AGrabThatPassesTheShownItemCannotSortTrashLyingOnTheIslandBehindIt()
+    public void TrashLyingOnTheIslandCannotBeSortedFromThePuzzle()
     {
         var bottle = Mystery(TrashType.glass);
         Host.Step();
         new PuzzleStarted([bottle]).Invoke();
         Host.StepSeconds(1.1f);
-
-        // Island trash of the same material straight behind the shown item, as seen from the puzzle camera.
-        var lying = WorldFixtures.LooseTrash(TrashType.glass, bottle.transform.position * 3f);
-        bottle.transform.position += new Vector3(0f, 30f, 0f);
+        var lying = WorldFixtures.LooseTrash(TrashType.glass, bottle.transform.position + new Vector3(2f, 0f, 6f));
         Host.Step();
+
         Drag(lying, glassBin.transform.position);
         Host.StepSeconds(1.1f);
 
-        Assert.DoesNotContain("PuzzleSuccess", log.Names);
-        Assert.True(lying.gameObject.activeInHierarchy);
+        Assert.True(lying.gameObject.activeSelf);
+        Assert.DoesNotContain("DragStarted", log.Names);
+        Assert.Null(Event<PuzzleSuccess>.Last);
     }
 
     [Fact]
