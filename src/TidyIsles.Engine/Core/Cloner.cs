@@ -16,6 +16,10 @@ internal static class Cloner
 {
     private static readonly Dictionary<Type, FieldInfo[]> FieldCache = new();
 
+    // The source-to-copy map of the running copy, kept between copies so that an island switch does not grow a new
+    // one from scratch; a copy made from a creation callback while one is lent out gets a map of its own.
+    private static Dictionary<EngineObject, EngineObject>? spareMap = new(ReferenceEqualityComparer.Instance);
+
     public static T Instantiate<T>(T original, Transform? parent, bool placeInWorld, Vector3 position, Quaternion rotation)
         where T : EngineObject
     {
@@ -32,7 +36,8 @@ internal static class Cloner
             _ => throw new ArgumentException($"{original.GetType().Name} cannot be instantiated.", nameof(original)),
         };
 
-        var map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
+        var map = spareMap ?? new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
+        spareMap = null;
         var copyRoot = CopyTree(sourceRoot, map, null);
         copyRoot.name = sourceRoot.name + "(Clone)";
         foreach (var (source, copy) in map)
@@ -68,13 +73,15 @@ internal static class Cloner
         }
 
         RefreshActivation(copyRoot);
-        Runtime.ActivateTree(copyRoot);
-
-        return original switch
+        var result = original switch
         {
             GameObject => (T)(EngineObject)copyRoot,
             _ => (T)map[original],
         };
+        map.Clear();
+        spareMap = map;
+        Runtime.ActivateTree(copyRoot);
+        return result;
     }
 
     private static GameObject CopyTree(GameObject source, Dictionary<EngineObject, EngineObject> map, Transform? copyParent)
