@@ -30,6 +30,9 @@ public sealed record CommandLineOptions
 
     public bool Autoplay { get; init; }
 
+    /// <summary><c>--autoplay plain</c>: the bot plays as a normal player, without developer mode or videos of its own asking.</summary>
+    public bool PlainAutoplay { get; init; }
+
     public int? Seed { get; init; }
 
     public string? DataDirectory { get; init; }
@@ -86,7 +89,7 @@ public static class CommandLine
     public const int DefaultScreenshotFrames = 120;
 
     public const string Usage =
-        "usage: TidyIsles [--headless] [--frames N] [--autoplay] [--seed N] [--data-dir DIR] [--size WxH] " +
+        "usage: TidyIsles [--headless] [--frames N] [--autoplay [plain]] [--seed N] [--data-dir DIR] [--size WxH] " +
         "[--screenshot FILE] [--report FILE] [--sdk android|editor] [--scene main|demo]\n" +
         "                 [--record-audio FILE.wav] [--verbose] [--fps N] [--msaa on|off|auto] [--post-quality off|low|high]\n" +
         "       TidyIsles save dump [DIR]\n" +
@@ -158,7 +161,9 @@ public static class CommandLine
                         options = options with { Headless = true };
                         break;
                     case "--autoplay":
-                        options = options with { Autoplay = true };
+                        var plain = i + 1 < args.Count && args[i + 1] == "plain";
+                        i += plain ? 1 : 0;
+                        options = options with { Autoplay = true, PlainAutoplay = plain };
                         break;
                     case "--frames":
                         options = options with { Frames = PositiveInt(arg, Value()) };

@@ -86,6 +86,7 @@ public sealed partial class Backpack
             var pack = packs[i];
             count++;
             AddCurrency(pack.type, 1);
+            new PackSorted(pack.type, container.position).Invoke();
             pitch += PitchStep;
             pack.transform.SetParent(container, true);
             if (count % 2 == 0)

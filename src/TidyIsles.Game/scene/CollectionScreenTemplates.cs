@@ -14,8 +14,6 @@ public static class CollectionScreenTemplates
     /// <summary>Name of the screen's back button.</summary>
     public const string BackButtonName = "Back Button";
 
-    /// <summary>Price of one random draw.</summary>
-    public const int DrawPrice = 1500;
 
     /// <summary>Slots per section; the grid scrolls when they take more rows than the board shows.</summary>
     public const int SlotsPerSection = 12;
@@ -172,7 +170,7 @@ public static class CollectionScreenTemplates
         var overlay = UiFactory.Image("Inactive Overlay", rect, new Vector2(420f, 140f), new Color(0.55f, 0.6f, 0.66f, 0.72f), 40f);
 
         var unlock = go.AddComponent<UnlockRandomCollectibleButton>();
-        unlock.currencyCost = new IntVariable { name = "CollectibleDrawPrice", Value = DrawPrice };
+        unlock.currencyCost = new IntVariable { name = "CollectibleDrawPrice", Value = Balance.Current.collectibleDrawPrice };
         unlock.currencyCostLabel = priceText;
         unlock.inactiveOverlay = overlay;
         unlock.inputBlocker = blocker;

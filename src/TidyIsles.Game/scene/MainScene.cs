@@ -31,7 +31,7 @@ public static partial class MainScene
         BuildBonus(loop.Islands, loop.Cleaner);
         BuildHudWidgets(hud.SafeArea, loop.Cleaner.transform, loop.Islands);
         BuildGuidanceArrows(loop.Cleaner.transform, loop.Islands);
-        BuildLevelFlow();
+        BuildLevelFlow(loop.Cleaner.transform);
         BuildAnalytics();
         BuildPuzzle(cameras.Puzzle.transform, hud.Joystick);
         BuildPuzzleRays(cameras.Puzzle.transform);
@@ -44,15 +44,17 @@ public static partial class MainScene
         BuildSaving(hud.SafeArea);
         if (options.Autoplay)
         {
-            Autoplay.AutoplayBot.Add(hud.Joystick);
+            Autoplay.AutoplayBot.Add(hud.Joystick, options.PlainAutoplay);
         }
     }
 
-    private static void BuildLevelFlow()
+    private static void BuildLevelFlow(Transform cleaner)
     {
         var managers = new GameObject("Managers");
         managers.SetActive(false);
         managers.AddComponent<GameManager>();
+        managers.AddComponent<IslandScore>().player = cleaner;
+        managers.AddComponent<IslandFinish>();
         var levels = managers.AddComponent<LevelManager>();
         levels._customLevels = LevelAssets.Build();
         levels._playedLevelsSize = SceneValues.PlayedLevelsRemembered;
@@ -61,6 +63,7 @@ public static partial class MainScene
         managers.AddComponent<EscapeManager>();
         managers.AddComponent<TouchInputManager>();
         managers.AddComponent<IslandReport>();
+        managers.AddComponent<CurrencyLedger>();
         managers.SetActive(true);
     }
 

@@ -73,7 +73,7 @@ public sealed class MainSceneCollectionTests : EngineTest
     [Fact]
     public void TheBotBuysFromTheHomeScreenAndARestartKeepsThePrizeFeaturedAndWorn()
     {
-        GameState.Default.Get<CurrencySavable>().Value = CollectionScreenTemplates.DrawPrice;
+        GameState.Default.Get<CurrencySavable>().Value = Balance.Current.collectibleDrawPrice;
         MainScene.Load(Host, new MainSceneOptions { Autoplay = true });
         var panel = EngineObject.FindObjectOfType<CollectionPanel>()!;
         var home = EngineObject.FindObjectOfType<HomePanel>()!;

@@ -129,7 +129,7 @@ public sealed class ShopTests : SdkTest
         Host.StepSeconds(1f);
 
         Assert.Equal(1, GameState.Default.Get<BackPackLevel>().Value);
-        Assert.Equal(70, GameState.Default.Get<GlassSavable>().Value);
+        Assert.Equal(200 - Balance.Current.upgradeFirstPrice, GameState.Default.Get<GlassSavable>().Value);
         Assert.Equal(2, panel.GetComponentInChildren<LevelProgress>()!.levels.Count(step => step.color == ShopLook.StepLit));
         var line = panel.GetComponentInChildren<ShopAddText>()!.counter!;
         Assert.Equal("Bigger backpack!", line.text);

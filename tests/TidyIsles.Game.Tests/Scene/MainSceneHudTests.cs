@@ -44,9 +44,13 @@ public sealed class MainSceneHudTests : EngineTest
         Assert.Equal("Island clean! Empty your backpack", hint.text!.text);
         new UpdateIsland().Invoke();
         Host.Step();
-        Assert.Equal("All sorted! Go to bed and sleep", hint.text.text);
 
-        // The level screens and the home screen have the place between levels; the advice returns with the next one.
+        // The sorted island finishes its level: the level screens and the home screen have the place between levels,
+        // and the advice returns with the next level start.
+        Assert.Equal(string.Empty, hint.text.text);
+        new LevelStarted(0, 20, 0f).Invoke();
+        Host.Step();
+        Assert.Equal("All sorted! Go to bed and sleep", hint.text.text);
         new LevelFinished(0, LevelResult.Exited, 0).Invoke();
         Host.Step();
         Assert.Equal(string.Empty, hint.text.text);
