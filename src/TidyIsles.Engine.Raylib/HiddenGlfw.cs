@@ -20,6 +20,8 @@ internal static unsafe class HiddenGlfw
 
     private static readonly delegate* unmanaged<nint, int, int, void> SetInputMode;
     private static readonly delegate* unmanaged<nint, int, int> GetMouseButton;
+    private static readonly delegate* unmanaged<nint, nuint> GetX11Window;
+    private static readonly delegate* unmanaged<nint> GetX11Display;
 
     static HiddenGlfw()
     {
@@ -33,8 +35,8 @@ internal static unsafe class HiddenGlfw
                 return;
             }
 
-            var symbols = ElfSymbols.Read(path, Anchor, "glfwSetInputMode", "glfwGetMouseButton");
-            if (symbols.Count != 3)
+            var symbols = ElfSymbols.Read(path, Anchor, "glfwSetInputMode", "glfwGetMouseButton", "glfwGetX11Window", "glfwGetX11Display");
+            if (!symbols.ContainsKey(Anchor) || !symbols.ContainsKey("glfwSetInputMode") || !symbols.ContainsKey("glfwGetMouseButton"))
             {
                 return;
             }
@@ -43,6 +45,14 @@ internal static unsafe class HiddenGlfw
             SetInputMode = (delegate* unmanaged<nint, int, int, void>)(bias + (nint)symbols["glfwSetInputMode"]);
             GetMouseButton = (delegate* unmanaged<nint, int, int>)(bias + (nint)symbols["glfwGetMouseButton"]);
             Available = true;
+
+            // Present only when the library was built for X11.
+            if (symbols.TryGetValue("glfwGetX11Window", out var x11Window) && symbols.TryGetValue("glfwGetX11Display", out var x11Display))
+            {
+                GetX11Window = (delegate* unmanaged<nint, nuint>)(bias + (nint)x11Window);
+                GetX11Display = (delegate* unmanaged<nint>)(bias + (nint)x11Display);
+                X11Available = true;
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
@@ -52,6 +62,15 @@ internal static unsafe class HiddenGlfw
 
     /// <summary>True when the hidden functions were found.</summary>
     public static bool Available { get; }
+
+    /// <summary>True when the X11 handles of the window can be asked for.</summary>
+    public static bool X11Available { get; }
+
+    /// <summary>The X display connection the window library uses, or 0 when it has none (Wayland, another platform).</summary>
+    public static nint X11Display() => X11Available ? GetX11Display() : 0;
+
+    /// <summary>The X window id behind <paramref name="window"/>, or 0 when there is none.</summary>
+    public static nuint X11Window(nint window) => X11Available && window != 0 ? GetX11Window(window) : 0;
 
     /// <summary>Makes the window remember a press until <see cref="WasPressed"/> asks for it.</summary>
     public static void KeepPresses(nint window)

@@ -26,6 +26,7 @@ public sealed partial class WindowHost : GameHost
     private readonly OnDemandRenderer onDemand;
     private bool servicesStarted;
     private bool paused;
+    private readonly bool watchingServer;
 
     public WindowHost(HostOptions options, WindowOptions? windowOptions = null)
         : base(options)
@@ -47,6 +48,7 @@ public sealed partial class WindowHost : GameHost
         Rl.SetTargetFPS(Math.Max(0, window.FrameRate));
         Screen.SetSize(Rl.GetScreenWidth(), Rl.GetScreenHeight());
         input.AttachWindow();
+        watchingServer = X11WindowWatch.Watch();
         Runtime.InputSource = input;
         AssetsDirectory = window.AssetsDirectory ?? Path.Combine(AppContext.BaseDirectory, "assets");
         text = new TextDrawer(Path.Combine(AssetsDirectory, "fonts", "DejaVuSans.ttf"));
@@ -71,6 +73,9 @@ public sealed partial class WindowHost : GameHost
 
     /// <summary>Seconds of the slowest frame so far (for reports).</summary>
     public float LongestFrame { get; private set; }
+
+    /// <summary>True when the display server destroyed the window and the run ended for that.</summary>
+    public bool WindowLost { get; private set; }
 
     /// <summary>Called just before each frame's work starts.</summary>
     public Action? FrameStarting { get; set; }
@@ -98,6 +103,14 @@ public sealed partial class WindowHost : GameHost
         var limit = window.Frames;
         while (!Rl.WindowShouldClose() && !Application.isQuitRequested && (limit is null || FramesRun < limit))
         {
+            if (watchingServer && X11WindowWatch.WindowLost())
+            {
+                // Ends like a closed window: the quit callbacks save, the exit code stays 0.
+                WindowLost = true;
+                Debug.Log("The window was closed by the display server; the game saves and ends.");
+                break;
+            }
+
             if (Rl.IsWindowResized())
             {
                 Screen.SetSize(Rl.GetScreenWidth(), Rl.GetScreenHeight());
@@ -139,7 +152,11 @@ public sealed partial class WindowHost : GameHost
 
     protected override void Dispose(bool disposing)
     {
-        SavePlacement();
+        if (!WindowLost)
+        {
+            SavePlacement();
+        }
+
         for (var i = 0; i < services.Count; i++)
         {
             try
@@ -275,6 +292,11 @@ public sealed partial class WindowHost : GameHost
     /// <summary>Tells the game when the window gains or loses focus, and pauses it while minimised.</summary>
     private void TrackFocus()
     {
+        if (!window.FollowFocus)
+        {
+            return;
+        }
+
         var focused = Rl.IsWindowFocused();
         if (focused != Application.isFocused)
         {

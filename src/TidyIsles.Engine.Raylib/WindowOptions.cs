@@ -20,6 +20,12 @@ public sealed record WindowOptions
     /// </summary>
     public float? FixedStep { get; init; }
 
+    /// <summary>
+    /// Tells the game when the window gains or loses the focus or is minimised (the game may hold still). A capture run
+    /// turns it off: its picture must not depend on which of several windows on one display has the focus.
+    /// </summary>
+    public bool FollowFocus { get; init; } = true;
+
     /// <summary>File remembering the window's size, place and fullscreen state; null remembers nothing.</summary>
     public string? PlacementPath { get; init; }
 

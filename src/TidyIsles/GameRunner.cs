@@ -88,6 +88,7 @@ public static class GameRunner
                 Frames = options.Frames,
                 ScreenshotPath = options.ScreenshotPath,
                 FixedStep = options.ScreenshotPath is not null ? HeadlessHost.DefaultStep : null,
+                FollowFocus = options.ScreenshotPath is null,
                 FrameRate = options.FrameRate,
                 Msaa = options.Msaa is { } msaa ? MsaaChoice.Parse(msaa) : null,
 

@@ -34,16 +34,6 @@ public sealed class AdFinished : Event<AdFinished>
     }
 }
 
-public sealed class AdLureShown : Event<AdLureShown>
-{
-    public readonly string SourceId;
-
-    public AdLureShown(string sourceId)
-    {
-        SourceId = sourceId;
-    }
-}
-
 public sealed class NoAdsPurchaseRequested : Event<NoAdsPurchaseRequested>
 {
 }

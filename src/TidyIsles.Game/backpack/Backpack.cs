@@ -7,18 +7,24 @@ using Velmo;
 /// backpack object (hiding it during the puzzle also ends its routines). Needs <see cref="packCollection"/>,
 /// <see cref="backpack"/> and the pools "GlassPack", "PlasticPack", "PaperPack" and "MysteryPack".
 /// </summary>
-public sealed partial class Backpack : Behaviour
+public sealed partial class Backpack : Behaviour, ITrashIntake
 {
     private const string MysteryPackTag = "MysteryPack";
 
     /// <summary>The backpack holds as many packs as it has slots; suction and stacks refuse trash.</summary>
-    public static bool isFull;
+    public static bool isFull
+    {
+        get => BackpackRoom.isFull;
+        set => BackpackRoom.isFull = value;
+    }
 
     /// <summary>The backpack holds no pack.</summary>
     public static bool isEmpty = true;
 
     /// <summary>Scale of an item over its pull-in progress (read by the suction).</summary>
     public AnimationCurve? trashScale;
+
+    AnimationCurve? ITrashIntake.PullInScale => trashScale;
 
     /// <summary>Extra height of a pack over its flight into a container, by flight time in seconds.</summary>
     public AnimationCurve? trashTrajectory;

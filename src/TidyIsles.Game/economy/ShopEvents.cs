@@ -27,3 +27,14 @@ public sealed class ShopEnter : Event<ShopEnter>
 public sealed class ShopExit : Event<ShopExit>
 {
 }
+
+/// <summary>An offer to watch an advert for a reward came into view; <see cref="SourceId"/> names the offer.</summary>
+public sealed class AdLureShown : Event<AdLureShown>
+{
+    public readonly string SourceId;
+
+    public AdLureShown(string sourceId)
+    {
+        SourceId = sourceId;
+    }
+}

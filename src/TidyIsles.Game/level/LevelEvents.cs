@@ -1,16 +1,5 @@
 using Velmo;
 
-/// <summary>The player asked to start the level with this index.</summary>
-public sealed class LevelStartRequested : Event<LevelStartRequested>
-{
-    public readonly int Index;
-
-    public LevelStartRequested(int index)
-    {
-        Index = index;
-    }
-}
-
 /// <summary>A level has started with its targets.</summary>
 public sealed class LevelStarted : Event<LevelStarted>
 {
@@ -78,35 +67,6 @@ public sealed class LevelCleared : Event<LevelCleared>
 /// <summary>The player reached the bed before the island was cleared.</summary>
 public sealed class LevelNotClearedUI : Event<LevelNotClearedUI>
 {
-}
-
-/// <summary>A level ended.</summary>
-public sealed class LevelFinished : Event<LevelFinished>
-{
-    public readonly int LevelIndex;
-    public readonly LevelResult LevelResult;
-    public readonly int TotalScore;
-
-    public LevelFinished(int levelIndex, LevelResult levelResult, int totalScore)
-    {
-        LevelIndex = levelIndex;
-        LevelResult = levelResult;
-        TotalScore = totalScore;
-    }
-
-    /// <summary>The one-based index shown to the player.</summary>
-    public int DisplayIndex => LevelIndex + 1;
-}
-
-/// <summary>The player confirmed sleeping; the next island follows.</summary>
-public sealed class TrashReset : Event<TrashReset>
-{
-    public readonly int RequiredProgress;
-
-    public TrashReset(int requiredProgress)
-    {
-        RequiredProgress = requiredProgress;
-    }
 }
 
 /// <summary>The backpack was emptied on a cleared island; the bed awaits.</summary>

@@ -88,3 +88,14 @@ public sealed class PlayerMove : Event<PlayerMove>
 public sealed class PlayerStay : Event<PlayerStay>
 {
 }
+
+/// <summary>The player asked to start the level with this index.</summary>
+public sealed class LevelStartRequested : Event<LevelStartRequested>
+{
+    public readonly int Index;
+
+    public LevelStartRequested(int index)
+    {
+        Index = index;
+    }
+}

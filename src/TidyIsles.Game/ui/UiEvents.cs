@@ -98,3 +98,32 @@ public sealed class RatingSubmitted : Event<RatingSubmitted>
 public sealed class ReferenceResolutionChanged : Event<ReferenceResolutionChanged>
 {
 }
+
+/// <summary>The player confirmed sleeping; the next island follows.</summary>
+public sealed class TrashReset : Event<TrashReset>
+{
+    public readonly int RequiredProgress;
+
+    public TrashReset(int requiredProgress)
+    {
+        RequiredProgress = requiredProgress;
+    }
+}
+
+/// <summary>A level ended.</summary>
+public sealed class LevelFinished : Event<LevelFinished>
+{
+    public readonly int LevelIndex;
+    public readonly LevelResult LevelResult;
+    public readonly int TotalScore;
+
+    public LevelFinished(int levelIndex, LevelResult levelResult, int totalScore)
+    {
+        LevelIndex = levelIndex;
+        LevelResult = levelResult;
+        TotalScore = totalScore;
+    }
+
+    /// <summary>The one-based index shown to the player.</summary>
+    public int DisplayIndex => LevelIndex + 1;
+}

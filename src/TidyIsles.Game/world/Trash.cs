@@ -8,8 +8,10 @@ using TidyIsles.Engine.Rendering;
 /// its first child is the visible model with the item's collider, tagged "Trash"; <see cref="childTransform"/> and
 /// <see cref="collider"/> point at that child. Mystery templates add a sparkle particle system.
 /// </summary>
-public sealed class Trash : Behaviour, IPooledObject
+public sealed class Trash : Behaviour, IPooledObject, IStoredTrash
 {
+    private const string CopySuffix = "(Clone)";
+
     /// <summary>Material; set on the template.</summary>
     public TrashType type;
 
@@ -53,5 +55,13 @@ public sealed class Trash : Behaviour, IPooledObject
 
     public void OnPooled()
     {
+    }
+
+    /// <summary>The trash file's record of this item: its template's name (without "(Clone)") and where it lies.</summary>
+    public TrashData ToData()
+    {
+        var at = transform.position;
+        var id = name.Replace(CopySuffix, string.Empty, StringComparison.Ordinal);
+        return new TrashData(type, id, [at.X, at.Y, at.Z], isMystery, isStack, stackId);
     }
 }

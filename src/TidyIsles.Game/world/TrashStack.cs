@@ -114,7 +114,7 @@ public sealed class TrashStack : Behaviour
             }
 
             yield return FeedPause;
-            if (!Backpack.isFull)
+            if (!BackpackRoom.isFull)
             {
                 var item = trash[i];
                 trashToRemove.Add(item);

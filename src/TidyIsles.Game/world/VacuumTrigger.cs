@@ -19,8 +19,8 @@ public sealed class VacuumTrigger : Behaviour
     private const float SpeedPerUpgrade = 0.003f;
     private const float SpinPerSpeed = 15f;
 
-    /// <summary>Source of the <c>trashScale</c> curve.</summary>
-    public Backpack? back;
+    /// <summary>Source of the pull-in scale curve, any component implementing <see cref="ITrashIntake"/> (the backpack).</summary>
+    public Behaviour? back;
 
     /// <summary>Where pulled-in trash ends; followed while it moves.</summary>
     public Transform? collectionPoint;
@@ -62,7 +62,7 @@ public sealed class VacuumTrigger : Behaviour
         }
 
         var trash = other.GetComponentInParent<Trash>();
-        if (trash is null || trash.isTriggered || Backpack.isFull || trash.isStack)
+        if (trash is null || trash.isTriggered || BackpackRoom.isFull || trash.isStack)
         {
             return;
         }
@@ -103,7 +103,7 @@ public sealed class VacuumTrigger : Behaviour
                 break;
             }
 
-            var scale = back?.trashScale?.Evaluate(t) ?? 1f;
+            var scale = (back as ITrashIntake)?.PullInScale?.Evaluate(t) ?? 1f;
             moved.localScale = new Vector3(scale);
             t += speed;
             moved.RotateAround(moved.position, Vector3.UnitZ, speed * SpinPerSpeed);

@@ -75,9 +75,11 @@ public sealed class ServiceKeyTests : EngineTest
     [InlineData(RuntimePlatform.IPhonePlayer, "com.tidyisles.ios.noads")]
     public void TheShippedAssetHoldsScrambledPerPlatformKeys(RuntimePlatform platform, string expected)
     {
-        var path = Path.Combine(RepoRoot(), "assets", "Resources", "KeyManagement", "KeyManager.asset.json");
-        var text = File.ReadAllText(path);
+        // The key assets belong to the mobile build: the desktop output does not carry them, so read the source tree's.
+        var resources = Path.Combine(RepoRoot(), "assets", "Resources");
+        var text = File.ReadAllText(Path.Combine(resources, "KeyManagement", "KeyManager.asset.json"));
         Application.platform = platform;
+        Resources.SetRoot(resources);
         try
         {
             Assert.Equal(expected, KeyManager.FromJson(text).NoAds.Key);
@@ -87,6 +89,7 @@ public sealed class ServiceKeyTests : EngineTest
         finally
         {
             Application.platform = RuntimePlatform.LinuxPlayer;
+            Resources.SetRoot(null);
         }
     }
 

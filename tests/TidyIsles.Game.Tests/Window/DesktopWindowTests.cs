@@ -77,6 +77,42 @@ public sealed class DesktopWindowTests
         }
     }
 
+    [KeyboardWindowFact]
+    public void AWindowDestroyedByTheDisplayServerSavesAndExitsCleanly()
+    {
+        var folder = Directory.CreateTempSubdirectory("tidyisles-destroyed-").FullName;
+        try
+        {
+            // The accepted policy is saved on the next checkpoint, which the destroyed window's quit must make.
+            const string script = """
+                $GAME --data-dir "$PWD" > game.log 2>&1 &
+                game=$!
+                w=$(timeout 60 xdotool search --sync --name TidyIsles | head -1)
+                sleep 2
+                xdotool mousemove --window "$w" 640 520 click 1
+                sleep 1
+                xdotool windowclose "$w"
+                wait $game
+                echo "exit $?" >> game.log
+                $GAME save dump "$PWD" > dump.json
+                """;
+            var (code, output) = Executable.RunScriptUnderXvfb(folder, Executable.WindowTimeout, script);
+
+            var log = File.ReadAllText(Path.Combine(folder, "game.log"));
+            Assert.True(code == 0, $"exit code {code}: {output}");
+            Assert.Contains("exit 0", log);
+            Assert.DoesNotContain("X Error", log);
+            var dump = File.ReadAllText(Path.Combine(folder, "dump.json"));
+            var policy = dump.IndexOf("PolicyAcceptedSavable", StringComparison.Ordinal);
+            Assert.True(policy >= 0, dump);
+            Assert.Contains("\"Value\": true", dump.Substring(policy, 80));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [WindowFact]
     public void TheConsoleHoldsOnlyTheGamesOwnLines()
     {

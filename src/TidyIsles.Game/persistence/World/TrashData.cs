@@ -2,8 +2,6 @@
 [Serializable]
 public sealed class TrashData
 {
-    private const string CopySuffix = "(Clone)";
-
     public TrashType type;
 
     /// <summary>The template the item was made from: its object name without "(Clone)".</summary>
@@ -15,17 +13,6 @@ public sealed class TrashData
     public bool isMystery;
     public bool isStack;
     public int stackId;
-
-    public TrashData(Trash trash)
-    {
-        var at = trash.transform.position;
-        type = trash.type;
-        id = trash.name.Replace(CopySuffix, string.Empty, StringComparison.Ordinal);
-        position = [at.X, at.Y, at.Z];
-        isMystery = trash.isMystery;
-        isStack = trash.isStack;
-        stackId = trash.stackId;
-    }
 
     internal TrashData(TrashType type, string id, float[] position, bool isMystery, bool isStack, int stackId)
     {

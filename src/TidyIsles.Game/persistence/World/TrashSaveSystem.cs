@@ -28,12 +28,12 @@ public static class TrashSaveSystem
     private static string FlowersPath => Application.persistentDataPath + "/flowers.dat";
 
     /// <summary>Writes one record per item, in list order.</summary>
-    public static void Save(List<Trash> trash)
+    public static void Save(IReadOnlyList<IStoredTrash> trash)
     {
         var records = new List<TrashData>(trash.Count);
         for (var i = 0; i < trash.Count; i++)
         {
-            records.Add(new TrashData(trash[i]));
+            records.Add(trash[i].ToData());
         }
 
         trashToSave = records;
