@@ -60,6 +60,8 @@ public static class GameReport
         }
 
         json.WriteEndObject();
+        Write(json, "advertsShown", TidyIsles.Game.Sdk.Desktop.AdvertClock.AdvertsShown);
+        Write(json, "gameSecondsUnderAdverts", Math.Round(EngineObject.FindObjectOfType<TidyIsles.Game.Sdk.Desktop.AdvertClock>()?.gameSecondsUnderAdverts ?? 0, 3));
         Write(json, "exceptions", Debug.ErrorCount);
         Write(json, "liveBehaviours", EngineObject.FindObjectsOfType<Behaviour>(includeInactive: true).Length);
         json.WritePropertyName("heapBytesAtExit");

@@ -29,6 +29,7 @@ public static partial class SdkComposition
         managers.AddComponent<TolqRewardedADManager>();
         managers.AddComponent<InterstitialAdPlacement>();
         managers.AddComponent<IAPManager>();
+        managers.AddComponent<AdvertClock>();
         var firstIn = new GameObject("FirstIn").AddComponent<FirstIn>();
 
         var placeholders = BuildPlaceholders(managers);

@@ -64,7 +64,7 @@ public sealed class ShopTests : SdkTest
     }
 
     [Fact]
-    public void OpeningSwapsTheBannerForTheNativeAdvertAndClosingAnOpenShopEarnsOneInterstitial()
+    public void OpeningSwapsTheBannerForTheNativeAdvertAndClosingBringsItBackWithoutAnInterstitial()
     {
         var banner = WorldFixtures.Make<TolqBannerADManager>("Banner");
         var panel = OpenableShop();
@@ -84,12 +84,11 @@ public sealed class ShopTests : SdkTest
         Host.StepSeconds(0.3f);
 
         Assert.False(panel.content.gameObject.activeSelf);
-        Assert.Equal(1, Sent(SendAndroid.ShowInterVideo));
         Assert.Equal(TolqBannerADManager.BannerState.Showed, banner.State);
 
         new ShopExit().Invoke();
         Host.StepSeconds(0.3f);
-        Assert.Equal(1, Sent(SendAndroid.ShowInterVideo));
+        Assert.Equal(0, Sent(SendAndroid.ShowInterVideo));
     }
 
     [Fact]
