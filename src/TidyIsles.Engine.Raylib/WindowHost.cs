@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using TidyIsles.Engine.Raylib.Rendering;
 using TidyIsles.Engine.Rendering;
@@ -24,9 +25,12 @@ public sealed partial class WindowHost : GameHost
     private readonly SceneRenderer scene;
     private readonly FrameCompositor compositor;
     private readonly OnDemandRenderer onDemand;
+    private readonly AutoRenderScale autoScale = new();
     private bool servicesStarted;
     private bool paused;
     private readonly bool watchingServer;
+    private long frameStart;
+    private long lastFrameEnd;
 
     public WindowHost(HostOptions options, WindowOptions? windowOptions = null)
         : base(options)
@@ -45,7 +49,8 @@ public sealed partial class WindowHost : GameHost
         Rl.SetExitKey(KeyboardKey.Null);
         SetIcon(Path.Combine(window.AssetsDirectory ?? Path.Combine(AppContext.BaseDirectory, "assets"), "icon", "tidyisles.png"));
         RestorePlacement();
-        Rl.SetTargetFPS(Math.Max(0, window.FrameRate));
+        // The cap is kept here rather than by raylib, so the time a frame keeps the machine busy is known apart from the wait.
+        Rl.SetTargetFPS(0);
         Screen.SetSize(Rl.GetScreenWidth(), Rl.GetScreenHeight());
         input.AttachWindow();
         watchingServer = X11WindowWatch.Watch();
@@ -127,6 +132,7 @@ public sealed partial class WindowHost : GameHost
             }
 
             FrameStarting?.Invoke();
+            frameStart = Stopwatch.GetTimestamp();
             RunFrame(dt);
             for (var i = 0; i < services.Count; i++)
             {
@@ -140,7 +146,7 @@ public sealed partial class WindowHost : GameHost
     protected override void Draw()
     {
         Rl.BeginDrawing();
-        compositor.DrawFrame(Screen.width, Screen.height);
+        compositor.DrawFrame(Screen.width, Screen.height, RenderScale.Current);
         DrawUserInterface();
         if (window.ScreenshotPath is { } path && window.Frames is { } frames && FramesRun == frames - 1)
         {
@@ -148,6 +154,30 @@ public sealed partial class WindowHost : GameHost
         }
 
         Rl.EndDrawing();
+        ChooseRenderScale(Stopwatch.GetElapsedTime(frameStart).TotalSeconds);
+        HoldFrameRate();
+    }
+
+    /// <summary>The scale of the next frame: the one asked for, or the automatic choice from this frame's busy time.</summary>
+    private void ChooseRenderScale(double busySeconds)
+    {
+        var budget = 1.0 / (window.FrameRate > 0 ? window.FrameRate : WindowOptions.DefaultFrameRate);
+        RenderScale.Current = RenderScale.Requested ?? autoScale.Observe(busySeconds, budget);
+    }
+
+    /// <summary>Waits out the rest of the frame's share of a second at a capped frame rate.</summary>
+    private void HoldFrameRate()
+    {
+        if (window.FrameRate > 0)
+        {
+            var remaining = 1.0 / window.FrameRate - Stopwatch.GetElapsedTime(lastFrameEnd).TotalSeconds;
+            if (remaining > 0 && lastFrameEnd != 0)
+            {
+                Rl.WaitTime(remaining);
+            }
+        }
+
+        lastFrameEnd = Stopwatch.GetTimestamp();
     }
 
     protected override void Dispose(bool disposing)

@@ -60,6 +60,9 @@ public sealed record CommandLineOptions
     /// <summary>Post-processing quality of this run (<c>--post-quality off|low|high</c>); null uses the saved setting.</summary>
     public PostprocessQuality? PostQuality { get; init; }
 
+    /// <summary>Render scale of the 3D scene for this run (<c>--render-scale auto|100|85|70</c>); null uses the saved setting.</summary>
+    public string? RenderScale { get; init; }
+
     /// <summary>Folder argument of <c>save dump</c>; null for the data folder.</summary>
     public string? SaveDumpDirectory { get; init; }
 
@@ -92,6 +95,7 @@ public static class CommandLine
         "usage: TidyIsles [--headless] [--frames N] [--autoplay [plain]] [--seed N] [--data-dir DIR] [--size WxH] " +
         "[--screenshot FILE] [--report FILE] [--sdk android|editor] [--scene main|demo]\n" +
         "                 [--record-audio FILE.wav] [--verbose] [--fps N] [--msaa on|off|auto] [--post-quality off|low|high]\n" +
+        "                 [--render-scale auto|100|85|70]\n" +
         "       TidyIsles save dump [DIR]\n" +
         "       TidyIsles keys scramble TEXT\n" +
         "       TidyIsles soak [--seeds LIST] [--frames N] [--jobs N] [--stall-frames N] [--heap-growth-kb N]";
@@ -224,6 +228,15 @@ public static class CommandLine
                         }
 
                         options = options with { PostQuality = parsed };
+                        break;
+                    case "--render-scale":
+                        var scale = Value();
+                        if (!TidyIsles.Engine.Rendering.RenderScale.TryParse(scale, out _))
+                        {
+                            throw new FormatException($"--render-scale must be auto, 100, 85 or 70, not '{scale}'");
+                        }
+
+                        options = options with { RenderScale = scale };
                         break;
                     default:
                         throw new FormatException($"unknown argument '{arg}'");

@@ -18,7 +18,7 @@ public static class ScenePicker
         }
 
         GameRunner.Finished ??= WriteGameReport;
-        return MainScene.Load(host, new MainSceneOptions { Autoplay = options.Autoplay, PlainAutoplay = options.PlainAutoplay, PostQuality = options.PostQuality });
+        return MainScene.Load(host, new MainSceneOptions { Autoplay = options.Autoplay, PlainAutoplay = options.PlainAutoplay, PostQuality = options.PostQuality, RenderScale = options.RenderScale });
     }
 
     private static void WriteGameReport(GameHost host, CommandLineOptions options, FrameStats stats)

@@ -5,6 +5,7 @@ using Camera = TidyIsles.Engine.Rendering.Camera;
 using EngineRenderTexture = TidyIsles.Engine.Rendering.RenderTexture;
 using Material = TidyIsles.Engine.Rendering.Material;
 using Rl = Raylib_cs.Raylib;
+using Texture2D = Raylib_cs.Texture2D;
 
 namespace TidyIsles.Engine.Raylib.Rendering;
 
@@ -41,7 +42,11 @@ internal sealed partial class FrameCompositor : IRenderContext, IDisposable
 
     public GpuTextures Textures => textures;
 
-    public void DrawFrame(int width, int height)
+    /// <summary>
+    /// Draws every camera; the screen cameras' scenes at <paramref name="scale"/> of the window's resolution,
+    /// stretched onto it, with their billboard texts drawn over at the window's own.
+    /// </summary>
+    public void DrawFrame(int width, int height, float scale = RenderScale.Full)
     {
         var count = SortCameras();
         var drewScreen = false;
@@ -57,6 +62,9 @@ internal sealed partial class FrameCompositor : IRenderContext, IDisposable
             }
         }
 
+        var sceneWidth = RenderScale.Scaled(width, scale);
+        var sceneHeight = RenderScale.Scaled(height, scale);
+        var scaled = sceneWidth != width || sceneHeight != height;
         for (var i = 0; i < count; i++)
         {
             var camera = order[i];
@@ -66,40 +74,30 @@ internal sealed partial class FrameCompositor : IRenderContext, IDisposable
             }
 
             drewScreen = true;
-            if (!RenderPipeline.hasWork)
+            if (!RenderPipeline.hasWork && !scaled)
             {
                 scene.Render(camera, width, height);
                 continue;
             }
 
-            source = Fit(source, width, height);
+            source = Fit(source, sceneWidth, sceneHeight);
             source.sampleableDepth = RenderPipeline.requiresDepthTexture;
-            spare = Fit(spare, width, height);
             Rl.BeginTextureMode(textures.Target(source));
-            scene.Render(camera, width, height);
+            scene.Render(camera, sceneWidth, sceneHeight, billboardTexts: !scaled);
             Rl.EndTextureMode();
-            screenTarget = source;
-            var final = RenderPipeline.RenderCamera(this, camera, source, spare);
-
-            // A copy kept beyond the frame (not a temporary handed back) must really be made.
-            if (copyAlias is not null && !freeTemporaries.Contains(copyAlias))
+            if (RenderPipeline.hasWork)
             {
-                Materialize();
-            }
-
-            if (pendingToScreen is { } last && ReferenceEquals(final, source))
-            {
-                pendingToScreen = null;
-                Draw(last.Source, width, height, last.Material, last.Pass);
+                RunPasses(camera, width, height);
             }
             else
             {
-                FlushPending();
-                DrawToScreen(final, width, height);
+                DrawToScreen(source, width, height);
             }
 
-            screenTarget = null;
-            copyAlias = null;
+            if (scaled)
+            {
+                scene.DrawBillboardTexts(camera, width, height);
+            }
         }
 
         Array.Clear(order, 0, count);
@@ -107,6 +105,35 @@ internal sealed partial class FrameCompositor : IRenderContext, IDisposable
         {
             Rl.ClearBackground(new Raylib_cs.Color(20, 24, 32, 255));
         }
+    }
+
+    /// <summary>Runs the render passes over the camera image in <see cref="source"/> and puts the result on the screen.</summary>
+    private void RunPasses(Camera camera, int width, int height)
+    {
+        var image = source!;
+        spare = Fit(spare, image.width, image.height);
+        screenTarget = image;
+        var final = RenderPipeline.RenderCamera(this, camera, image, spare);
+
+        // A copy kept beyond the frame (not a temporary handed back) must really be made.
+        if (copyAlias is not null && !freeTemporaries.Contains(copyAlias))
+        {
+            Materialize();
+        }
+
+        if (pendingToScreen is { } last && ReferenceEquals(final, image))
+        {
+            pendingToScreen = null;
+            Draw(last.Source, width, height, last.Material, last.Pass);
+        }
+        else
+        {
+            FlushPending();
+            DrawToScreen(final, width, height);
+        }
+
+        screenTarget = null;
+        copyAlias = null;
     }
 
     public EngineRenderTexture GetTemporary(int width, int height, int depthBits = 0)
@@ -196,6 +223,7 @@ internal sealed partial class FrameCompositor : IRenderContext, IDisposable
     private void Draw(Texture sourceTexture, int width, int height, Material? material, int pass)
     {
         var from = textures.Get(ReferenceEquals(sourceTexture, copyAlias) ? screenTarget! : sourceTexture, out var flipped);
+        SampleFor(from, width, height);
 
         // A blit replaces the destination: blending would mix in what a reused temporary held before wherever
         // the camera image is not fully opaque.
@@ -252,9 +280,17 @@ internal sealed partial class FrameCompositor : IRenderContext, IDisposable
     private void DrawToScreen(EngineRenderTexture image, int width, int height)
     {
         var texture = textures.Get(image, out var flipped);
+        SampleFor(texture, width, height);
         var sourceRect = new Rectangle(0, 0, texture.Width, flipped ? -texture.Height : texture.Height);
         Rl.DrawTexturePro(texture, sourceRect, new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
     }
+
+    /// <summary>
+    /// Nearest-pixel sampling for a copy at the texture's own size, where filtering changes nothing and costs a
+    /// software rasteriser several per cent of the draw; smooth sampling when the copy stretches or shrinks.
+    /// </summary>
+    private static void SampleFor(Texture2D texture, int width, int height) =>
+        Rl.SetTextureFilter(texture, texture.Width == width && texture.Height == height ? TextureFilter.Point : TextureFilter.Bilinear);
 
     private static EngineRenderTexture Fit(EngineRenderTexture? texture, int width, int height)
     {

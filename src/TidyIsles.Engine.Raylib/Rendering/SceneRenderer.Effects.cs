@@ -108,7 +108,7 @@ internal sealed partial class SceneRenderer
     }
 
     /// <summary>Billboard world texts face the camera: drawn over the 3D image at their projected point, sized by distance.</summary>
-    private void DrawWorldTexts(Camera camera, int width, int height)
+    public void DrawBillboardTexts(Camera camera, int width, int height)
     {
         var texts = RenderWorld.Texts;
         if (texts.Count == 0)

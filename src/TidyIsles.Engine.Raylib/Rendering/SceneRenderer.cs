@@ -61,8 +61,11 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     /// <summary>Instanced draw calls issued in the last frame (for reports).</summary>
     public int DrawCalls { get; private set; }
 
-    /// <summary>Draws <paramref name="camera"/>'s view into the bound target of <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
-    public void Render(Camera camera, int width, int height)
+    /// <summary>
+    /// Draws <paramref name="camera"/>'s view into the bound target of <paramref name="width"/> x <paramref name="height"/>
+    /// pixels; without <paramref name="billboardTexts"/> the billboard texts are left for <see cref="DrawBillboardTexts"/>.
+    /// </summary>
+    public void Render(Camera camera, int width, int height, bool billboardTexts = true)
     {
         DrawCalls = 0;
         Clear(camera);
@@ -88,7 +91,10 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         DrawPlacedTexts(camera);
         DrawParticles(camera);
         Rl.EndMode3D();
-        DrawWorldTexts(camera, width, height);
+        if (billboardTexts)
+        {
+            DrawBillboardTexts(camera, width, height);
+        }
     }
 
     public void Dispose()

@@ -208,6 +208,7 @@ public abstract partial class Tween
     internal virtual void ResetForReuse()
     {
         generation++;
+        recyclable = false;
         duration = 0f;
         delay = 0f;
         loops = 1;

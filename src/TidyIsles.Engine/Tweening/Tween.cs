@@ -37,6 +37,9 @@ public abstract partial class Tween
     /// <summary>Bumped whenever the object is recycled, so waiters can tell their tween has gone.</summary>
     internal int generation;
 
+    /// <summary>Goes back to the pool when dead even with recycling off (<see cref="TweenSettings.SetRecyclable{T}"/>).</summary>
+    internal bool recyclable;
+
     /// <summary>True while the object sits in its pool.</summary>
     internal bool pooled;
 

@@ -57,6 +57,18 @@ public static class TweenSettings
         return tween;
     }
 
+    /// <summary>
+    /// Lets the tween's object (and a sequence's steps) go back to the pool once the tween is dead, whatever
+    /// <see cref="Tweens.RecycleTweens"/> says. Only for a tween that nobody touches after its end except through a
+    /// <see cref="TweenHandle"/>; a plain reference kept to it may later point at an unrelated tween.
+    /// </summary>
+    public static T SetRecyclable<T>(this T tween, bool recyclable = true)
+        where T : Tween
+    {
+        tween.recyclable = recyclable;
+        return tween;
+    }
+
     /// <summary>Links the tween to an object for kill-by-target; a destroyed engine object stops the tween quietly.</summary>
     public static T SetTarget<T>(this T tween, object? target)
         where T : Tween

@@ -100,7 +100,7 @@ internal sealed class TweenSystem : EngineSystem
             {
                 tweens[kept++] = tween;
             }
-            else if (recycle && !tween.active && tween.parent is null)
+            else if ((recycle || tween.recyclable) && !tween.active && tween.parent is null)
             {
                 tween.Recycle();
             }

@@ -26,8 +26,8 @@ public class Counter : Behaviour
     /// <summary>Composite format of the shown number.</summary>
     public string formatString = DefaultFormat;
 
-    /// <summary>The running animation.</summary>
-    protected Sequence? animationSequence;
+    /// <summary>The running animation; its objects are reused by the next one.</summary>
+    protected TweenHandle animationSequence;
 
     /// <summary>The number currently shown.</summary>
     public int animatedValue;
@@ -41,13 +41,13 @@ public class Counter : Behaviour
         formatString = DefaultFormat;
     }
 
-    protected override void OnDestroy() => animationSequence?.Kill();
+    protected override void OnDestroy() => animationSequence.Kill();
 
     /// <summary>Shows <paramref name="value"/> at once; a running animation is completed first.</summary>
     public void Initialize(int value)
     {
         CurrentValue = value;
-        animationSequence?.Complete();
+        animationSequence.Complete();
         UpdateValue(CurrentValue);
     }
 
@@ -61,12 +61,13 @@ public class Counter : Behaviour
         }
 
         CurrentValue = value;
-        animationSequence?.Kill();
+        animationSequence.Kill();
         var label = counter.transform;
-        animationSequence = Tweens.Sequence()
+        animationSequence = new TweenHandle(Tweens.Sequence()
             .Insert(0f, Tweens.To(this, static c => ((Counter)c).animatedValue, static (c, v) => ((Counter)c).StepTo(v), value, animationDuration))
             .Insert(0f, label.TweenScale(scale, scaleDuration).SetEase(Ease.OutCubic))
-            .Insert(animationDuration, label.TweenScale(1f, scaleDuration).SetEase(Ease.OutCubic));
+            .Insert(animationDuration, label.TweenScale(1f, scaleDuration).SetEase(Ease.OutCubic))
+            .SetRecyclable());
     }
 
     // The run-up holds a number for several frames; the label is rewritten only when the number changes.

@@ -25,7 +25,7 @@ public sealed class SavableSet
     /// <summary>The elements in the order they were first added.</summary>
     internal IReadOnlyList<Savable> Savables => savables;
 
-    /// <summary>The element of class T, created at its default (and the set written) when there is none yet.</summary>
+    /// <summary>The element of class T, created at its default when there is none yet (written with the next change).</summary>
     public T Get<T>() where T : Savable, new()
     {
         for (var i = 0; i < savables.Count; i++)
@@ -36,9 +36,11 @@ public sealed class SavableSet
             }
         }
 
+        // A default that nobody changed needs no write: a missing element reads back as the same default, and the
+        // set is written with it at the next effective change, which the first write to it already is.
         var created = new T();
+        created.MarkCreatedByCode();
         savables.Add(created);
-        serializer.Serialize(savables);
         return created;
     }
 

@@ -38,6 +38,8 @@ public abstract class SingleValueSavable<T> : Savable
         }
     }
 
+    internal override void MarkCreatedByCode() => isInitialized = true;
+
     /// <summary>The value a new object starts with.</summary>
     protected virtual T DefaultValue => default!;
 }

@@ -7,9 +7,10 @@ public static partial class MainScene
     /// Installs the main camera's post-processing at the quality asked for (the saved setting unless the run
     /// names one), and the camera effects that belong with it: the shake rig above the main camera.
     /// </summary>
-    private static void BuildPostprocessing(Camera mainCamera, PostprocessQuality? quality)
+    private static void BuildPostprocessing(Camera mainCamera, PostprocessQuality? quality, string? renderScale)
     {
         PostprocessQualities.Install(quality ?? PostprocessQualities.Saved());
+        new GameObject("Render Scale").AddComponent<RenderScaleSetting>().runChoice = renderScale ?? string.Empty;
         // The brain places the camera and adds its parent's movement on top, so a rig resting at the origin moves
         // the view exactly by the shake.
         var rig = new GameObject("Camera Rig");

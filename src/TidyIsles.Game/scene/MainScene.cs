@@ -18,6 +18,7 @@ public static partial class MainScene
     public static void Build(Scene scene, MainSceneOptions options)
     {
         _ = scene;
+        Resources.AddJsonMetadata(DataAssetJson.Default);
         BuildEnvironment();
         var loop = IslandLoopSetup.Build(SceneValues.CleanerStart);
         DressIslands(loop.Islands);
@@ -25,7 +26,7 @@ public static partial class MainScene
         BuildBackpackBlink(loop.Cleaner);
         BuildIslandEffects();
         var cameras = BuildCameras(loop.Cleaner.transform);
-        BuildPostprocessing(cameras.Main, options.PostQuality);
+        BuildPostprocessing(cameras.Main, options.PostQuality, options.RenderScale);
         var hud = BuildHud();
         loop.Cleaner.GetComponent<PlayerMovement>()!.joystick = hud.Joystick;
         BuildBonus(loop.Islands, loop.Cleaner);

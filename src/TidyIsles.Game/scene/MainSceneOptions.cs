@@ -9,4 +9,7 @@ public sealed record MainSceneOptions
 
     /// <summary>Post-processing quality for this run; null uses the saved setting.</summary>
     public PostprocessQuality? PostQuality { get; init; }
+
+    /// <summary>Render scale of the 3D scene for this run ("auto", "100", "85", "70"); null uses the saved setting.</summary>
+    public string? RenderScale { get; init; }
 }

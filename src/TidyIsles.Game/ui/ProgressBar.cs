@@ -27,8 +27,10 @@ public class ProgressBar : Behaviour
     /// <summary>The value the bar is heading for.</summary>
     public float currentValue;
 
-    /// <summary>The running change animation.</summary>
-    protected Sequence? animationSequence;
+    /// <summary>The running change animation; its objects are reused by the next one.</summary>
+    protected TweenHandle animationSequence;
+
+    private Action? animationFinished;
 
     protected override void Awake()
     {
@@ -40,12 +42,8 @@ public class ProgressBar : Behaviour
     public void Initialize(float newValue)
     {
         currentValue = newValue;
-        if (animationSequence is not null && animationSequence.IsActive())
-        {
-            animationSequence.Complete();
-        }
-
-        animationSequence = null;
+        animationSequence.Complete();
+        animationSequence = default;
         UpdateValue(newValue);
         counter?.Initialize((int)newValue);
     }
@@ -61,10 +59,11 @@ public class ProgressBar : Behaviour
         }
 
         currentValue = newValue;
-        animationSequence?.Kill();
-        animationSequence = Tweens.Sequence()
+        animationSequence.Kill();
+        animationSequence = new TweenHandle(Tweens.Sequence()
             .Append(Tweens.To(this, static b => ((ProgressBar)b).animatedValue, static (b, v) => ((ProgressBar)b).UpdateValue(v), currentValue, animationDuration))
-            .AppendCallback(OnAnimationFinished);
+            .AppendCallback(animationFinished ??= OnAnimationFinished)
+            .SetRecyclable());
         counter?.Set((int)newValue);
     }
 

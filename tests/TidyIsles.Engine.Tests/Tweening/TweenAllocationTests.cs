@@ -54,3 +54,38 @@ public sealed class TweenAllocationTests : EngineTest
         Assert.Equal(2f, x);
     }
 }
+
+public sealed class RecyclableTweenTests : EngineTest
+{
+    [Fact]
+    public void ARecyclableSequenceIsReusedAndItsStaleHandleNoLongerReachesTheNewTween()
+    {
+        var x = 0f;
+        var first = Tweens.Sequence().Append(Tweens.To(() => x, v => x = v, 1f, 0.1f)).SetRecyclable();
+        var stale = new TweenHandle(first);
+        Host.StepFrames(10);
+        Assert.False(stale.IsActive);
+
+        var second = Tweens.Sequence().Append(Tweens.To(() => x, v => x = v, 2f, 0.1f));
+        var live = new TweenHandle(second);
+        stale.Kill();
+        stale.Complete();
+
+        Assert.Same(first, second);
+        Assert.True(live.IsActive);
+        Host.StepFrames(10);
+        Assert.Equal(2f, x);
+    }
+
+    [Fact]
+    public void WithoutTheMarkADeadTweenStaysOutOfThePool()
+    {
+        var x = 0f;
+        var first = Tweens.Sequence().Append(Tweens.To(() => x, v => x = v, 1f, 0.1f));
+        Host.StepFrames(10);
+
+        var second = Tweens.Sequence();
+
+        Assert.NotSame(first, second);
+    }
+}

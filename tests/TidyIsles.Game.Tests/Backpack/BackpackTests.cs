@@ -111,6 +111,28 @@ public sealed class BackpackTests : EngineTest
         Assert.False(global::Backpack.isEmpty);
     }
 
+    [Fact]
+    public void ABinTakesThePacksOfItsMaterialLastInFirst()
+    {
+        var f = new BackpackFixture(Host);
+        foreach (var type in new[] { TrashType.glass, TrashType.paper, TrashType.glass, TrashType.paper, TrashType.glass })
+        {
+            f.Collect(type, 1);
+        }
+
+        var glass = f.Back.trashPacks.Where(p => p.type == TrashType.glass).ToList();
+        var departed = new List<TrashPack>();
+
+        new TrashTrowOut(TrashType.glass, f.GlassBin.transform).Invoke();
+        for (var frame = 0; frame < 30 && departed.Count < glass.Count; frame++)
+        {
+            departed.AddRange(glass.Where(p => !p.isBackContain && !departed.Contains(p)));
+            Host.Step();
+        }
+
+        Assert.Equal([glass[2], glass[1], glass[0]], departed);
+    }
+
     [Theory]
     [InlineData(true, 2)]
     [InlineData(false, 0)]

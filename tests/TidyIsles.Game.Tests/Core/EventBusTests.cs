@@ -101,6 +101,25 @@ public sealed class EventBusTests : EngineTest
     }
 
     [Fact]
+    public void ARunningDispatchKeepsTheListItStartedWithWhenItsOwnHandlersChangeIt()
+    {
+        var added = new Counter();
+        var removed = new Counter();
+        Event<A>.AddListener(_ =>
+        {
+            Event<A>.AddListener(added.OnA);
+            Event<A>.RemoveListener(removed.OnA);
+        });
+        Event<A>.AddListener(removed.OnA);
+
+        new A().Invoke();
+        Assert.Equal((0, 1), (added.Count, removed.Count));
+
+        new A().Invoke();
+        Assert.Equal((1, 1), (added.Count, removed.Count));
+    }
+
+    [Fact]
     public void AThrowingHandlerIsLoggedAndLaterHandlersAndEventsStillRun()
     {
         Event<A>.AddListener(_ => throw new InvalidOperationException("boom"));

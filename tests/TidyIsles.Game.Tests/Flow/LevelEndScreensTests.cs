@@ -232,6 +232,22 @@ public sealed class LevelEndScreensTests : FlowFixture
     }
 
     [Fact]
+    public void ALateWatchedAnswerWhileAClaimRunsGrantsTheRewardOnlyOnce()
+    {
+        new RewardPanelRequested().Invoke();
+        Host.StepSeconds(3.2f);
+        Reward.claimRewardButton.Press();
+        Host.StepSeconds(AdvertWait.Seconds + 0.5f);
+
+        Reward.claimRewardBasicButton.Press();
+        Answer(RewardPanel.AdSourceId, AdResult.Watched);
+        Host.StepSeconds(2.6f);
+
+        Assert.Equal(1000, Currency);
+        Assert.False(Reward.isShown);
+    }
+
+    [Fact]
     public void TheMeterShakesWhileFullAndStopsWhenEmptied()
     {
         var bar = Summary.GetComponentInChildren<RewardProgressBar>(true)!;

@@ -66,9 +66,11 @@ public sealed class LocalizationTests : EngineTest
     [InlineData("Hello", "Hello")]
     [InlineData("Greeting", "你好")]
     [InlineData("Missing", "Missing")]
+    [InlineData("Blank", "Blank")]
+    [InlineData("Spaces", "Spaces")]
     public void KeysWithoutATextInTheCurrentLanguageShowAsThemselves(string key, string expected)
     {
-        Sheets(("Game", "Key\tEnglish\tChinese\nHello\thello\nGreeting\thi\t你好\n"));
+        Sheets(("Game", "Key\tEnglish\tChinese\nHello\thello\nGreeting\thi\t你好\nBlank\tblank\t\nSpaces\tspaces\t   \n"));
 
         Assert.Equal(expected, LocalizationManager.Localize(key));
     }

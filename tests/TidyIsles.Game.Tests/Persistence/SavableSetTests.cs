@@ -13,18 +13,23 @@ public sealed class SavableSetTests : EngineTest
     }
 
     [Fact]
-    public void AFreshInstallAnswersDefaultsAndStoresEachSetOnceTouched()
+    public void AFreshInstallAnswersDefaultsWritesNothingUntilAChangeAndStoresTheFirstWrite()
     {
         Assert.Equal(0, GameState.Default.Get<LevelIndexSavable>().Value);
-        Assert.Equal(
-            "[\n  {\n    \"$type\": \"LevelIndexSavable, TidyIsles\",\n    \"Value\": 0\n  }\n]",
-            Preferences.GetString(GameState.Key).ReplaceLineEndings("\n"));
-        Assert.False(Preferences.HasKey(GameSettings.Key));
-
         Assert.True(GameSettings.Default.Get<AudioSettingSavable>().Value);
         Assert.Equal("Default", GameState.Default.Get<ItemFeaturedSavable>().Value);
         Assert.Equal(string.Empty, GameState.Default.Get<LastUnlockedCollectibleSavable>().Value);
+        Assert.False(Preferences.HasKey(GameState.Key));
+        Assert.False(Preferences.HasKey(GameSettings.Key));
         Assert.Empty(changes);
+
+        // A default made by the set is no loader's fill-in: writing it, unread, is a change and is stored.
+        GameState.Default.Get<IslandSavable>().Value = 2;
+
+        var island = Assert.Single(changes);
+        Assert.IsType<IslandSavable>(island);
+        Assert.Contains("\"$type\": \"IslandSavable, TidyIsles\",\n    \"Value\": 2", Preferences.GetString(GameState.Key).ReplaceLineEndings("\n"), StringComparison.Ordinal);
+        Assert.True(Preferences.HasKey(GameSettings.Key));
     }
 
     [Fact]

@@ -11,7 +11,7 @@ public sealed class CommandLineTests
         [
             "--autoplay", "--frames", "30", "--seed", "-7", "--data-dir", "/tmp/d", "--size", "720x1280",
             "--screenshot", "a.png", "--report", "r.json", "--sdk", "editor", "--record-audio", "run.wav", "--verbose",
-            "--fps", "0", "--msaa", "off", "--post-quality", "high",
+            "--fps", "0", "--msaa", "off", "--post-quality", "high", "--render-scale", "85%",
         ];
         Assert.True(CommandLine.TryParse(args, out var o, out var error), error);
         Assert.Equal(
@@ -19,7 +19,7 @@ public sealed class CommandLineTests
             {
                 Autoplay = true, Frames = 30, Seed = -7, DataDirectory = "/tmp/d", Width = 720, Height = 1280,
                 ScreenshotPath = "a.png", ReportPath = "r.json", Sdk = "editor", RecordAudioPath = "run.wav", Verbose = true,
-                SizeGiven = true, FrameRate = 0, Msaa = "off", PostQuality = PostprocessQuality.High,
+                SizeGiven = true, FrameRate = 0, Msaa = "off", PostQuality = PostprocessQuality.High, RenderScale = "85%",
             },
             o);
     }
@@ -43,6 +43,8 @@ public sealed class CommandLineTests
     [InlineData("--sdk", "ios")]
     [InlineData("--post-quality", "medium")]
     [InlineData("--post-quality", "2")]
+    [InlineData("--render-scale", "50")]
+    [InlineData("--render-scale", "0.85")]
     [InlineData("--seed", "--headless")]
     [InlineData("--fullscreen")]
     [InlineData("--fps", "-1")]

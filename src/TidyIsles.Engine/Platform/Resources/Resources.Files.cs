@@ -101,8 +101,34 @@ public static partial class Resources
             return requested.IsAbstract ? null : requested;
         }
 
+        var cacheKey = (requested, name);
+        if (!ClassCache.TryGetValue(cacheKey, out var found))
+        {
+            // A miss is not kept: an assembly loaded later may still define the class.
+            found = FindClass(name, requested);
+            if (found is not null)
+            {
+                ClassCache[cacheKey] = found;
+            }
+        }
+
+        return found;
+    }
+
+    // Only the requested type's own assembly and the loaded assemblies that reference it can define a subclass of
+    // it, so the framework's and the libraries' assemblies are never scanned (which would also load every
+    // assembly their types mention).
+    private static Type? FindClass(string name, Type requested)
+    {
+        var home = requested.Assembly;
+        var homeName = home.GetName().Name;
         foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
         {
+            if (assembly != home && (assembly.IsDynamic || !References(assembly, homeName)))
+            {
+                continue;
+            }
+
             foreach (var candidate in TypesOf(assembly))
             {
                 if ((candidate.Name == name || candidate.FullName == name) && !candidate.IsAbstract && requested.IsAssignableFrom(candidate))
@@ -113,6 +139,19 @@ public static partial class Resources
         }
 
         return null;
+    }
+
+    private static bool References(System.Reflection.Assembly assembly, string? name)
+    {
+        foreach (var reference in assembly.GetReferencedAssemblies())
+        {
+            if (reference.Name == name)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static Type[] TypesOf(System.Reflection.Assembly assembly)

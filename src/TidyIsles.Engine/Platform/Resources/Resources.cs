@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace TidyIsles.Engine;
 
@@ -19,16 +20,50 @@ public static partial class Resources
 
     // Data files without a "class" member: loadable by path, never listed by LoadAll.
     private static readonly HashSet<string> Classless = new(StringComparer.Ordinal);
-    private static readonly JsonSerializerOptions JsonOptions = new()
-    {
-        IncludeFields = true,
-        PropertyNameCaseInsensitive = false,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
+
+    // Class names of data files already resolved, per requested type; types never change in a process, so it outlives Clear.
+    private static readonly Dictionary<(Type Requested, string Name), Type> ClassCache = [];
+    // Generated metadata of the game's data classes comes first; reflection serves any class without it.
+    private static readonly List<IJsonTypeInfoResolver> Metadata = [];
+    private static JsonSerializerOptions? jsonOptions;
 
     private static string? rootOverride;
     private static bool systemRegistered;
+
+    /// <summary>
+    /// Reads data files of the classes <paramref name="resolver"/> knows (a source-generated serializer context)
+    /// with its metadata instead of reflection. Its options must match the loader's: fields included, comments
+    /// skipped, trailing commas allowed.
+    /// </summary>
+    public static void AddJsonMetadata(IJsonTypeInfoResolver resolver)
+    {
+        ArgumentNullException.ThrowIfNull(resolver);
+        if (!Metadata.Contains(resolver))
+        {
+            Metadata.Add(resolver);
+            jsonOptions = null;
+        }
+    }
+
+    private static JsonSerializerOptions JsonOptions => jsonOptions ??= CreateJsonOptions();
+
+    private static JsonSerializerOptions CreateJsonOptions()
+    {
+        var options = new JsonSerializerOptions
+        {
+            IncludeFields = true,
+            PropertyNameCaseInsensitive = false,
+            ReadCommentHandling = JsonCommentHandling.Skip,
+            AllowTrailingCommas = true,
+        };
+        foreach (var resolver in Metadata)
+        {
+            options.TypeInfoResolverChain.Add(resolver);
+        }
+
+        options.TypeInfoResolverChain.Add(new DefaultJsonTypeInfoResolver());
+        return options;
+    }
 
     /// <summary>Uses <paramref name="folder"/> as the resources root (null goes back to the search).</summary>
     public static void SetRoot(string? folder) => rootOverride = folder is null ? null : Path.GetFullPath(folder);

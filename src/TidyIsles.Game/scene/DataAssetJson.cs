@@ -1,0 +1,14 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using KeyManagement;
+
+/// <summary>
+/// Generated JSON metadata of the data assets the resources hold as files, so loading them at start builds no
+/// serializer by reflection. The options are the resource loader's own.
+/// </summary>
+[JsonSourceGenerationOptions(IncludeFields = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true)]
+[JsonSerializable(typeof(DesignSetup))]
+[JsonSerializable(typeof(KeyManager))]
+[JsonSerializable(typeof(KeystorePassSetup))]
+[JsonSerializable(typeof(MobilePostprocessingRendererFeature))]
+internal sealed partial class DataAssetJson : JsonSerializerContext;
