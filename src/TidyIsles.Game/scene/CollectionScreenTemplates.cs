@@ -135,7 +135,21 @@ public static class CollectionScreenTemplates
 
         var element = Element("Featured", stage.transform, StageSize, new Vector2(435f, 290f), 40f, isFeatured: true);
         element.GetComponent<Image>()!.color = SlotShade;
+        element.tryOnMark = TryOnMark(stage.transform);
         return (element, card);
+    }
+
+    /// <summary>A ribbon in the stage's top corner: the preview shows an item to try on, not the one worn.</summary>
+    private static GameObject TryOnMark(Transform stage)
+    {
+        var mark = UiFactory.Image("Try On", stage, new Vector2(170f, 48f), IslandUi.CoinGold, 24f);
+        mark.raycastTarget = false;
+        mark.rectTransform.Place(new Vector2(1f, 1f), new Vector2(-100f, -34f), new Vector2(170f, 48f));
+        var label = UiFactory.Text("Label", mark.transform, LocalizationManager.Localize("TryOn"), 26f, IslandUi.Ink);
+        label.bold = true;
+        label.rectTransform.Place(new Vector2(0.5f), Vector2.Zero, new Vector2(170f, 48f));
+        mark.gameObject.SetActive(false);
+        return mark.gameObject;
     }
 
     private static Image InputBlocker(Transform content)

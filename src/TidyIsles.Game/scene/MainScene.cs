@@ -38,6 +38,7 @@ public static partial class MainScene
         BuildPuzzleRays(cameras.Puzzle.transform);
         BuildFeedback(cameras.Main.gameObject, hud.Canvas.transform);
         BuildFlow(hud.SafeArea);
+        BuildCameraCues(hud.SafeArea);
         BuildCollection(hud.SafeArea, cameras.Main, loop.Cleaner);
         LinkHudToScreens(hud.SafeArea);
         BuildSdk(hud.Canvas.transform, options.Autoplay);
@@ -59,13 +60,25 @@ public static partial class MainScene
         var levels = managers.AddComponent<LevelManager>();
         levels._customLevels = LevelAssets.Build();
         levels._playedLevelsSize = SceneValues.PlayedLevelsRemembered;
-        levels._requiredProgressCurve = AnimationCurve.Constant(0f, 1f, 0f);
+        managers.AddComponent<IslandRequiredProgress>().levels = levels;
         levels._difficultyCurve = AnimationCurve.Linear(0f, 0f, SceneValues.LevelsToFullDifficulty, 1f);
         managers.AddComponent<EscapeManager>();
         managers.AddComponent<TouchInputManager>();
         managers.AddComponent<IslandReport>();
         managers.AddComponent<CurrencyLedger>();
         managers.SetActive(true);
+    }
+
+    /// <summary>The shake and blink at the moments that deserve them, muted while a screen other than the play screens is up.</summary>
+    private static void BuildCameraCues(Transform canvas)
+    {
+        var go = new GameObject("Camera Cues");
+        go.SetActive(false);
+        var playScreens = new List<Panel>();
+        playScreens.AddRange(canvas.GetComponentsInChildren<LevelPanel>(true));
+        playScreens.AddRange(canvas.GetComponentsInChildren<CurrencyPanel>(true));
+        go.AddComponent<CameraCues>().playScreens = [.. playScreens];
+        go.SetActive(true);
     }
 
     private static void BuildPuzzle(Transform puzzleCamera, Joystick joystick)

@@ -56,6 +56,7 @@ public static partial class SdkComposition
         var overlay = BuildOverlay(options.AutoAnswer);
         EngineObject.DontDestroyOnLoad(overlay.gameObject);
         standIn.Presenter = overlay;
+        BannerSpace.SetProvider(() => overlay.BannerPixelHeight);
         NativeBridge.CurrentActivity = standIn;
         U8SDKInterface.ResetInstance();
         standIn.AnnounceInitialised();

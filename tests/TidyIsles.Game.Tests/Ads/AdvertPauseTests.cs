@@ -39,7 +39,7 @@ public sealed class AdvertPauseTests : EngineTest
         }
 
         Host.Step();
-        Assert.True(Held);
+        Assert.True(Held, $"not held under the advert (time scale {Time.timeScale}, sound paused {AudioMixer.paused}, advert up {overlay.Card.activeSelf || overlay.Video.activeSelf})");
         Assert.False(stick.keyboardSteering);
         var gameTime = Time.time;
         Host.StepSeconds(2f);
@@ -51,7 +51,7 @@ public sealed class AdvertPauseTests : EngineTest
         }
 
         Host.StepSeconds(1.5f);
-        Assert.False(Held);
+        Assert.False(Held, "still held after the advert closed");
         Assert.True(stick.keyboardSteering);
         Assert.True(Time.time > gameTime);
 

@@ -66,6 +66,7 @@ public sealed class ShopTests : SdkTest
     [Fact]
     public void OpeningSwapsTheBannerForTheNativeAdvertAndClosingBringsItBackWithoutAnInterstitial()
     {
+        GameSettings.Default.Get<PolicyAcceptedSavable>().Value = true;
         var banner = WorldFixtures.Make<TolqBannerADManager>("Banner");
         var panel = OpenableShop();
         banner.Show();
@@ -89,6 +90,27 @@ public sealed class ShopTests : SdkTest
         new ShopExit().Invoke();
         Host.StepSeconds(0.3f);
         Assert.Equal(0, Sent(SendAndroid.ShowInterVideo));
+    }
+
+    // A refused purchase says on screen, at once, what is still missing of each material.
+    [Fact]
+    public void AnUnaffordableUpgradeShowsWhatIsMissing()
+    {
+        var price = Balance.Current.upgradeFirstPrice;
+        GameState.Default.Get<GlassSavable>().Value = price;
+        GameState.Default.Get<PlasticSavable>().Value = price - 7;
+        GameState.Default.Get<PaperSavable>().Value = 0;
+        var panel = OpenableShop();
+        new ShopEnter().Invoke();
+        Host.StepSeconds(0.3f);
+
+        panel.GetComponentsInChildren<AddPackButton>(true)[0].GetComponent<Button>()!.Press();
+        Host.StepSeconds(0.4f);
+
+        var line = panel.GetComponentInChildren<ShopAddText>()!.counter!;
+        Assert.Equal($"Missing: 7 Plastic, {price} Paper", line.text);
+        Assert.True(line.transform.localScale.X > 0.5f, "the missing amounts are not on screen");
+        Assert.Equal(0, GameState.Default.Get<BackPackLevel>().Value);
     }
 
     [Fact]

@@ -142,8 +142,17 @@ public sealed class MainSceneHudTests : EngineTest
         Host.StepSeconds(0.5f);
 
         Assert.False(Find<IAPRestoreButton>().gameObject.activeSelf);
-        TapOn(Find<NoAdsButton>());
-        TapOn(Find<NoAdsButton>());
+        // Each click asks once; the store's purchase dialog comes up over the screen and is cancelled here.
+        var overlay = EngineObject.FindObjectOfType<TidyIsles.Game.Sdk.Desktop.DesktopSdkOverlay>(true)!;
+        for (var click = 0; click < 2; click++)
+        {
+            TapOn(Find<NoAdsButton>());
+            Host.Step();
+            Assert.True(overlay.Card.activeSelf);
+            overlay.CancelButton.Press();
+            Host.Step();
+        }
+
         Assert.Equal(2, purchases);
 
         new NoAdsActivated().Invoke();

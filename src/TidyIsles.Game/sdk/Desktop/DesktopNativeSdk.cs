@@ -100,6 +100,7 @@ public sealed partial class DesktopNativeSdk : INativeActivity
                 PlayVideo("Special rewarded video");
                 break;
             case SendAndroid.ShowInterVideo:
+                Debug.Log("[native stand-in] interstitial at " + Time.realtimeSinceStartup.ToString("F1", CultureInfo.InvariantCulture) + " s");
                 interstitialReadyAt = Time.realtimeSinceStartup + options.InterstitialCooldown;
                 ShowAdCard("Interstitial advert", "A full-screen advert between islands.");
                 break;
