@@ -38,10 +38,9 @@ public sealed partial class WindowHost : GameHost
         window = windowOptions ?? new WindowOptions();
 
         // Raylib crashes inside window creation when there is no display, so look before asking for one.
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (DisplayCheck.Problem() is { } problem)
         {
-            throw new InvalidOperationException("No display is available (DISPLAY is not set); run with --headless, or under xvfb-run.");
+            throw new InvalidOperationException(problem);
         }
 
         NativeLog.Apply();

@@ -16,6 +16,12 @@ public enum CommandKind
 
     /// <summary><c>soak [--seeds LIST] [--frames N] ...</c>: long autoplay runs over several seeds, judged as they go.</summary>
     Soak,
+
+    /// <summary><c>--help</c>: print what the executable takes.</summary>
+    Help,
+
+    /// <summary><c>--version</c>: print the version.</summary>
+    Version,
 }
 
 /// <summary>The parsed command line.</summary>
@@ -72,6 +78,9 @@ public sealed record CommandLineOptions
     /// <summary>Shows the native libraries' information lines (<c>--verbose</c>).</summary>
     public bool Verbose { get; init; }
 
+    /// <summary>Only errors on the console (<c>--quiet</c>).</summary>
+    public bool Quiet { get; init; }
+
     /// <summary>True when <c>--size</c> was given: it wins over the remembered window size.</summary>
     public bool SizeGiven { get; init; }
 
@@ -82,7 +91,10 @@ public sealed record CommandLineOptions
     public SoakOptions? Soak { get; init; }
 }
 
-/// <summary>Parses the executable's arguments; a bad argument is a usage error (exit code 2).</summary>
+/// <summary>
+/// Parses the executable's arguments; a bad argument is a usage error (exit code 2). Every option of the game is one
+/// line of <see cref="Options"/>, with its help line, so adding one is adding a line.
+/// </summary>
 public static class CommandLine
 {
     /// <summary>Frames a headless run lasts when <c>--frames</c> is not given.</summary>
@@ -91,175 +103,169 @@ public static class CommandLine
     /// <summary>Frames a screenshot run lasts when <c>--frames</c> is not given.</summary>
     public const int DefaultScreenshotFrames = 120;
 
-    public const string Usage =
-        "usage: TidyIsles [--headless] [--frames N] [--autoplay [plain]] [--seed N] [--data-dir DIR] [--size WxH] " +
-        "[--screenshot FILE] [--report FILE] [--sdk android|editor] [--scene main|demo]\n" +
-        "                 [--record-audio FILE.wav] [--verbose] [--fps N] [--msaa on|off|auto] [--post-quality off|low|high]\n" +
-        "                 [--render-scale auto|100|85|70]\n" +
-        "       TidyIsles save dump [DIR]\n" +
-        "       TidyIsles keys scramble TEXT\n" +
-        "       TidyIsles soak [--seeds LIST] [--frames N] [--jobs N] [--stall-frames N] [--heap-growth-kb N]";
+    /// <summary>The game's options, in the order the help lists them.</summary>
+    public static readonly IReadOnlyList<CommandOption<CommandLineOptions>> Options =
+    [
+        new("--headless", null, "no window; the frame loop runs at a fixed 1/60 s step (deterministic)", static (o, _) => o with { Headless = true }),
+        new("--frames", "N", $"stop after N frames (headless default {DefaultHeadlessFrames})", static (o, v) => o with { Frames = OptionParser.Whole("--frames", v, 1) }),
+        new("--autoplay", null, "a bot plays through the player's own inputs; plain: as a normal player, without developer mode or videos", static (o, v) => o with { Autoplay = true, PlainAutoplay = v == "plain" }) { OptionalValues = ["plain"] },
+        new("--seed", "N", "seed of the game's random numbers", static (o, v) => o with { Seed = OptionParser.Whole("--seed", v) }),
+        new("--data-dir", "DIR", "the data folder (saved progress) of this run", static (o, v) => o with { DataDirectory = v }),
+        new("--size", "WxH", "window size, default 1280x720 (or the remembered window)", static (o, v) => Size(o, v)),
+        new("--screenshot", "FILE.png", "save a PNG of the last frame (a window run; default 120 frames)", static (o, v) => o with { ScreenshotPath = v }),
+        new("--report", "FILE", "write a JSON summary of the run at exit", static (o, v) => o with { ReportPath = v }),
+        new("--record-audio", "FILE.wav", "write everything the mixer plays as a WAV file", static (o, v) => o with { RecordAudioPath = v }),
+        new("--sdk", "android|editor", "which native SDK bridge the game talks to", static (o, v) => o with { Sdk = OptionParser.Choice("--sdk", v, "android", "editor") }),
+        new("--scene", "main|demo", "start the game (main) or the engine demo", static (o, v) => o with { Scene = OptionParser.Choice("--scene", v, "main", "demo") }),
+        new("--post-quality", "off|low|high", "post-processing of this run (the saved setting is left alone)", static (o, v) => PostQuality(o, v)),
+        new("--fps", "N", "the window's frame rate with vsync, default 60; 0 runs uncapped", static (o, v) => o with { FrameRate = OptionParser.Whole("--fps", v, 0, 1000) }),
+        new("--render-scale", "auto|100|85|70", "render scale of the 3D scene for this run (the saved setting is left alone)", static (o, v) => RenderScale(o, v)),
+        new("--msaa", "on|off|auto", "4x multisampling of the window (auto: off on a software rasteriser)", static (o, v) => o with { Msaa = OptionParser.Choice("--msaa", v, "on", "off", "auto") }),
+        new("--verbose", null, "debug lines and the libraries' own lines on the console", static (o, _) => o with { Verbose = true }),
+        new("--quiet", null, "only errors on the console", static (o, _) => o with { Quiet = true }),
+        new("--help", null, "print this help and exit (also -h)", static (o, _) => o with { Command = CommandKind.Help }),
+        new("--version", null, "print the version and exit", static (o, _) => o with { Command = CommandKind.Version }),
+    ];
 
-    /// <summary>Parses <paramref name="args"/>; on failure <paramref name="error"/> says why.</summary>
+    /// <summary>The subcommands, with what they take and do, in the order the help lists them.</summary>
+    public static readonly IReadOnlyList<(string Name, string Arguments, string Help)> Subcommands =
+    [
+        ("save dump", "[DIR]", "print the saved data of a folder (default: the data folder) as JSON"),
+        ("keys scramble", "TEXT", "print the scrambled form of a service key"),
+        ("soak", "[SOAK OPTION...]", "long headless bot runs over several seeds, judged as they go"),
+    ];
+
+    /// <summary>The environment variables the executable reads, for the help.</summary>
+    public static readonly IReadOnlyList<(string Name, string Help)> EnvironmentVariables =
+    [
+        (Engine.DataFolder.EnvironmentVariable, "the data folder, unless --data-dir names one"),
+        ("XDG_DATA_HOME", "base of the data folder (absolute paths only), default ~/.local/share"),
+        ("XDG_STATE_HOME", "base of the state folder (absolute paths only), default ~/.local/state"),
+        ("HOME", "the home folder (without it, the user database's)"),
+        ("DISPLAY", "the X11 display a window opens on"),
+        ("TIDYISLES_KEY_SCRAMBLE", "the key-scrambling constant of the key assets"),
+        ("TIDYISLES_SDK_DEMO", "watch or skip: a scripted rewarded advert on the SDK test screen"),
+        ("TIDYISLES_FLOW_CAPTURE", "a screen to go to for a screenshot (home, settings, summary, ...)"),
+        (Engine.PreferenceStore.SaveTraceVariable, "a file that receives the SHA-256 of every completed save"),
+        (ForcedCrash.EnvironmentVariable, "update or thread[:FRAME]: crash on purpose, to try the crash report"),
+    ];
+
+    /// <summary>Parses <paramref name="args"/>; on failure <paramref name="error"/> says why in one line.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out CommandLineOptions options, out string error)
     {
         options = new CommandLineOptions();
         error = string.Empty;
-        if (args.Count > 0 && args[0] == "save")
+        try
         {
-            if (args.Count < 2 || args[1] != "dump" || args.Count > 3)
-            {
-                error = "expected 'save dump [DIR]'";
-                return false;
-            }
-
-            options = options with { Command = CommandKind.SaveDump, SaveDumpDirectory = args.Count == 3 ? args[2] : null };
+            options = Parse(args);
             return true;
         }
-
-        if (args.Count > 0 && args[0] == "keys")
+        catch (FormatException e)
         {
-            if (args.Count != 3 || args[1] != "scramble")
-            {
-                error = "expected 'keys scramble TEXT'";
-                return false;
-            }
+            error = e.Message;
+            return false;
+        }
+    }
 
-            options = options with { Command = CommandKind.KeysScramble, ScrambleText = args[2] };
-            return true;
+    /// <summary>What <c>--help</c> prints.</summary>
+    public static string Help()
+    {
+        var text = new StringWriter(CultureInfo.InvariantCulture);
+        text.WriteLine($"TidyIsles {Engine.Application.informationalVersion}: tidy up small islands with a vacuum cleaner.");
+        text.WriteLine();
+        text.WriteLine("usage: TidyIsles [OPTION...]");
+        foreach (var (name, arguments, _) in Subcommands)
+        {
+            text.WriteLine($"       TidyIsles {name} {arguments}");
         }
 
-        if (args.Count > 0 && args[0] == "soak")
+        text.WriteLine();
+        text.WriteLine("Options (--option VALUE or --option=VALUE, each at most once):");
+        Rows(text, Options.Select(static o => (o.Synopsis, o.Help)));
+        text.WriteLine();
+        text.WriteLine("Commands:");
+        Rows(text, Subcommands.Select(static c => ($"{c.Name} {c.Arguments}", c.Help)));
+        text.WriteLine();
+        text.WriteLine("Soak options:");
+        Rows(text, SoakOptions.Options.Select(static o => (o.Synopsis, o.Help)));
+        text.WriteLine();
+        text.WriteLine("Environment:");
+        Rows(text, EnvironmentVariables);
+        text.WriteLine();
+        text.WriteLine("Folders:");
+        var unavailable = Engine.DataFolder.Unavailable();
+        Rows(text,
+        [
+            ("data", (unavailable is null ? Engine.DataFolder.Resolve() : "none: " + unavailable) + " (progress: prefs.json, the world files, window.json)"),
+            ("state", (Engine.StateFolder.Path ?? "none: " + Engine.XdgFolders.NoHomeReason) + " (log.txt, log.1.txt, crashes/)"),
+        ]);
+        text.WriteLine();
+        text.WriteLine("Exit codes: 0 done, 1 failed, 2 a usage error, 70 crashed (see the crash report in the state folder).");
+        return text.ToString();
+    }
+
+    private static void Rows(TextWriter text, IEnumerable<(string Left, string Right)> rows)
+    {
+        foreach (var (left, right) in rows)
         {
-            try
-            {
+            text.WriteLine(left.Length < 30 ? $"  {left,-30}{right}" : $"  {left}\n  {"",-30}{right}");
+        }
+    }
+
+    private static CommandLineOptions Parse(IReadOnlyList<string> args)
+    {
+        var first = args.Count > 0 ? args[0] : string.Empty;
+        switch (first)
+        {
+            case "-h" or "help":
+                return new CommandLineOptions { Command = CommandKind.Help };
+            case "save":
+                if (args.Count < 2 || args[1] != "dump" || args.Count > 3)
+                {
+                    throw new FormatException("expected 'save dump [DIR]'");
+                }
+
+                return new CommandLineOptions { Command = CommandKind.SaveDump, SaveDumpDirectory = args.Count == 3 ? args[2] : null };
+            case "keys":
+                if (args.Count != 3 || args[1] != "scramble")
+                {
+                    throw new FormatException("expected 'keys scramble TEXT'");
+                }
+
+                return new CommandLineOptions { Command = CommandKind.KeysScramble, ScrambleText = args[2] };
+            case "soak":
                 // Soak seeds run headless with the bot, so the SDK stand-in answers its questions as a headless run's would.
-                options = options with { Command = CommandKind.Soak, Headless = true, Autoplay = true, Soak = SoakOptions.Parse(args.Skip(1).ToList()) };
-                return true;
-            }
-            catch (FormatException e)
-            {
-                error = e.Message;
-                return false;
-            }
+                var soak = SoakOptions.Parse(args.Skip(1).ToList());
+                return soak is null
+                    ? new CommandLineOptions { Command = CommandKind.Help }
+                    : new CommandLineOptions { Command = CommandKind.Soak, Headless = true, Autoplay = true, Soak = soak };
         }
 
-        for (var i = 0; i < args.Count; i++)
+        var game = OptionParser.Parse(args.Select(static a => a == "-h" ? "--help" : a).ToList(), Options, new CommandLineOptions(), string.Empty,
+            Subcommands.Select(static c => c.Name.Split(' ')[0]));
+        return game.Command is CommandKind.Help or CommandKind.Version ? game : Checked(game);
+    }
+
+    /// <summary>What the options say together, and the paths checked before the run.</summary>
+    private static CommandLineOptions Checked(CommandLineOptions options)
+    {
+        if (options.Verbose && options.Quiet)
         {
-            var arg = args[i];
-            string Value()
-            {
-                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
-                {
-                    throw new FormatException($"{arg} needs a value");
-                }
-
-                return args[++i];
-            }
-
-            try
-            {
-                switch (arg)
-                {
-                    case "--headless":
-                        options = options with { Headless = true };
-                        break;
-                    case "--autoplay":
-                        var plain = i + 1 < args.Count && args[i + 1] == "plain";
-                        i += plain ? 1 : 0;
-                        options = options with { Autoplay = true, PlainAutoplay = plain };
-                        break;
-                    case "--frames":
-                        options = options with { Frames = PositiveInt(arg, Value()) };
-                        break;
-                    case "--seed":
-                        options = options with { Seed = Int(arg, Value()) };
-                        break;
-                    case "--data-dir":
-                        options = options with { DataDirectory = Value() };
-                        break;
-                    case "--size":
-                        var (w, h) = Size(Value());
-                        options = options with { Width = w, Height = h, SizeGiven = true };
-                        break;
-                    case "--screenshot":
-                        options = options with { ScreenshotPath = Value() };
-                        break;
-                    case "--report":
-                        options = options with { ReportPath = Value() };
-                        break;
-                    case "--record-audio":
-                        options = options with { RecordAudioPath = Value() };
-                        break;
-                    case "--verbose":
-                        options = options with { Verbose = true };
-                        break;
-                    case "--scene":
-                        var scene = Value();
-                        if (scene is not ("main" or "demo"))
-                        {
-                            throw new FormatException($"--scene must be main or demo, not '{scene}'");
-                        }
-
-                        options = options with { Scene = scene };
-                        break;
-                    case "--fps":
-                        var fps = Int(arg, Value());
-                        options = options with { FrameRate = fps is >= 0 and <= 1000 ? fps : throw new FormatException($"--fps must be 0 (uncapped) to 1000, not {fps}") };
-                        break;
-                    case "--msaa":
-                        var msaa = Value();
-                        options = options with { Msaa = msaa is "on" or "off" or "auto" ? msaa : throw new FormatException($"--msaa must be on, off or auto, not '{msaa}'") };
-                        break;
-                    case "--sdk":
-                        var sdk = Value();
-                        if (sdk is not ("android" or "editor"))
-                        {
-                            throw new FormatException($"--sdk must be android or editor, not '{sdk}'");
-                        }
-
-                        options = options with { Sdk = sdk };
-                        break;
-                    case "--post-quality":
-                        var quality = Value();
-                        if (quality is not ("off" or "low" or "high") || !PostprocessQualities.TryParse(quality, out var parsed))
-                        {
-                            throw new FormatException($"--post-quality must be off, low or high, not '{quality}'");
-                        }
-
-                        options = options with { PostQuality = parsed };
-                        break;
-                    case "--render-scale":
-                        var scale = Value();
-                        if (!TidyIsles.Engine.Rendering.RenderScale.TryParse(scale, out _))
-                        {
-                            throw new FormatException($"--render-scale must be auto, 100, 85 or 70, not '{scale}'");
-                        }
-
-                        options = options with { RenderScale = scale };
-                        break;
-                    default:
-                        throw new FormatException($"unknown argument '{arg}'");
-                }
-            }
-            catch (FormatException e)
-            {
-                error = e.Message;
-                return false;
-            }
+            throw new FormatException("--verbose and --quiet contradict each other; give one");
         }
 
         if (options.Headless && options.ScreenshotPath is not null)
         {
-            error = "--screenshot needs a window; it cannot be used with --headless";
-            return false;
+            throw new FormatException("--screenshot needs a window; it cannot be used with --headless");
         }
 
-        // A report that cannot be written would only fail after the whole run.
-        if (options.ReportPath is { } report && ReportFile.Problem(report) is { } problem)
+        var problem = (options.DataDirectory is { } data ? PathChecks.Folder("--data-dir", data) : null)
+            ?? (options.ScreenshotPath is { } shot ? PathChecks.OutputFile("--screenshot", shot, makeFolders: true, ".png") : null)
+            ?? (options.ReportPath is { } report ? PathChecks.OutputFile("--report", report, makeFolders: false) : null)
+            ?? (options.RecordAudioPath is { } audio ? PathChecks.OutputFile("--record-audio", audio, makeFolders: true) : null);
+        if (problem is not null)
         {
-            error = problem;
-            return false;
+            throw new FormatException(problem);
         }
 
         if (options.Frames is null && options.Headless)
@@ -271,21 +277,23 @@ public static class CommandLine
             options = options with { Frames = DefaultScreenshotFrames };
         }
 
-        return true;
+        return options;
     }
 
-    private static int Int(string name, string text) =>
-        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)
-            ? value
-            : throw new FormatException($"{name} expects a whole number, not '{text}'");
-
-    private static int PositiveInt(string name, string text)
+    private static CommandLineOptions PostQuality(CommandLineOptions options, string text)
     {
-        var value = Int(name, text);
-        return value > 0 ? value : throw new FormatException($"{name} must be at least 1, not {value}");
+        var quality = OptionParser.Choice("--post-quality", text, "off", "low", "high");
+        return PostprocessQualities.TryParse(quality, out var parsed)
+            ? options with { PostQuality = parsed }
+            : throw new FormatException($"--post-quality must be off, low or high, not '{text}'");
     }
 
-    private static (int Width, int Height) Size(string text)
+    private static CommandLineOptions RenderScale(CommandLineOptions options, string text) =>
+        Engine.Rendering.RenderScale.TryParse(text, out _)
+            ? options with { RenderScale = text }
+            : throw new FormatException($"--render-scale must be auto, 100, 85 or 70, not '{text}'");
+
+    private static CommandLineOptions Size(CommandLineOptions options, string text)
     {
         var x = text.IndexOfAny(['x', 'X']);
         if (x <= 0
@@ -293,9 +301,9 @@ public static class CommandLine
             || !int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var h)
             || w < 64 || h < 64 || w > 16384 || h > 16384)
         {
-            throw new FormatException($"--size expects WxH between 64 and 16384 pixels, not '{text}'");
+            throw new FormatException($"--size expects WxH, each from 64 to 16384 pixels, not '{text}'");
         }
 
-        return (w, h);
+        return options with { Width = w, Height = h, SizeGiven = true };
     }
 }

@@ -32,7 +32,28 @@ public static class GameRunner
         };
         var stats = new FrameStats(options.Frames);
         NativeLog.Verbose = options.Verbose;
-        return options.Headless ? RunHeadless(hostOptions, options, stats) : RunWindow(hostOptions, options, stats);
+        var folder = options.DataDirectory is { } chosen ? Path.GetFullPath(chosen) : DataFolder.Resolve();
+        using var owner = DataFolderLock.TryAcquire(folder, out var otherProcess);
+        if (owner is null)
+        {
+            return Refuse(options, folder, otherProcess);
+        }
+
+        return options.Headless ? RunHeadless(hostOptions, options, stats) : RunWindow(hostOptions, options, stats, folder);
+    }
+
+    // A second instance on one folder would replace the first one's saves with its own: it stops before touching it.
+    private static int Refuse(CommandLineOptions options, string folder, int otherProcess)
+    {
+        var message = DataFolderLock.RefusalMessage(folder, otherProcess);
+        Console.Error.WriteLine($"TidyIsles: {message}");
+        if (options.Headless)
+        {
+            return 2;
+        }
+
+        NoticeWindow.Show("TidyIsles", ["TidyIsles is already running with this data folder:", folder, "Close it first, or start with another --data-dir."]);
+        return 1;
     }
 
     /// <summary>Starts the <c>--record-audio</c> recording, if asked for; false (with a message) when the file cannot be made.</summary>
@@ -67,6 +88,7 @@ public static class GameRunner
         using var recorder = recording;
         ScenePicker.LoadStartScene(host, options);
         Started?.Invoke(host, options);
+        ForcedCrash.InstallFromEnvironment();
         var frames = options.Frames ?? CommandLine.DefaultHeadlessFrames;
         for (var i = 0; i < frames && !Application.isQuitRequested; i++)
         {
@@ -78,7 +100,7 @@ public static class GameRunner
         return Finish(host, options, stats);
     }
 
-    private static int RunWindow(HostOptions hostOptions, CommandLineOptions options, FrameStats stats)
+    private static int RunWindow(HostOptions hostOptions, CommandLineOptions options, FrameStats stats, string folder)
     {
         WindowHost window;
         try
@@ -93,7 +115,7 @@ public static class GameRunner
                 Msaa = options.Msaa is { } msaa ? MsaaChoice.Parse(msaa) : null,
 
                 // Capture runs show a reproducible picture, so they neither use nor change the remembered window.
-                PlacementPath = options.ScreenshotPath is null ? WindowPlacement.DefaultPath : null,
+                PlacementPath = options.ScreenshotPath is null ? Path.Combine(folder, WindowPlacement.FileName) : null,
                 RestorePlacement = !options.SizeGiven,
             });
         }
@@ -114,6 +136,7 @@ public static class GameRunner
         WindowServices?.Invoke(host);
         ScenePicker.LoadStartScene(host, options);
         Started?.Invoke(host, options);
+        ForcedCrash.InstallFromEnvironment();
         host.FrameStarting = stats.BeginFrame;
         host.FrameFinished = stats.EndFrame;
         host.Run();
@@ -149,10 +172,7 @@ public static class GameRunner
             code = 1;
         }
 
-        if (options.ReportPath is not null || options.Headless)
-        {
-            Console.WriteLine("TidyIsles: " + stats.Summary());
-        }
+        Debug.Log(stats.Summary());
 
         return code;
     }

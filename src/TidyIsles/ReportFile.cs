@@ -10,6 +10,7 @@ public static class ReportFile
     {
         var json = string.Create(CultureInfo.InvariantCulture, $$"""
             {
+              "version": "{{Application.informationalVersion}}",
               "frames": {{stats.Frames}},
               "frameTimeMeanMs": {{stats.MeanFrameMilliseconds:0.###}},
               "frameTimeMaxMs": {{stats.MaxFrameMilliseconds:0.###}},
@@ -21,45 +22,5 @@ public static class ReportFile
 
             """);
         AtomicFile.WriteAllText(path, json, Durability.None);
-    }
-
-    /// <summary>Why a report cannot be written to <paramref name="path"/> (tried with a file that is removed again), or null.</summary>
-    public static string? Problem(string path)
-    {
-        string full;
-        try
-        {
-            full = Path.GetFullPath(path);
-        }
-        catch (Exception exception) when (exception is ArgumentException or NotSupportedException or PathTooLongException)
-        {
-            return $"--report '{path}' is not a usable path ({exception.Message})";
-        }
-
-        if (Directory.Exists(full))
-        {
-            return $"--report '{path}' is a folder, not a file";
-        }
-
-        var folder = Path.GetDirectoryName(full)!;
-        if (!Directory.Exists(folder))
-        {
-            return $"--report '{path}': the folder {folder} does not exist";
-        }
-
-        var probe = AtomicFile.TemporaryPath(full);
-        try
-        {
-            using (File.Open(probe, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-            }
-
-            File.Delete(probe);
-            return null;
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            return $"--report '{path}' cannot be written: {SaveProblems.Describe(exception)}";
-        }
     }
 }

@@ -33,7 +33,7 @@ public static class Runtime
     private static float fixedAccumulator;
     private static int deferDepth;
     private static bool listsDirty;
-    private static float lastCatchUpWarning = float.NegativeInfinity;
+    private static int framesDroppingSteps;
 
     /// <summary>Where input comes from; set by the host.</summary>
     public static IInputSource? InputSource { get; set; }
@@ -61,9 +61,13 @@ public static class Runtime
         Systems.Insert(index, system);
     }
 
+    /// <summary>Frames since the last <see cref="Reset"/> that took so long that fixed steps were dropped.</summary>
+    public static int FramesDroppingSteps => framesDroppingSteps;
+
     /// <summary>Destroys every object, stops every routine, resets time and systems: a fresh world.</summary>
     public static void Reset()
     {
+        ReportDroppedSteps();
         SceneManager.Reset();
         Routines.Reset();
         DelayedCalls.Reset();
@@ -83,6 +87,28 @@ public static class Runtime
         {
             system.Reset();
         }
+    }
+
+    private static void ReportDroppedSteps()
+    {
+        if (framesDroppingSteps == 0)
+        {
+            return;
+        }
+
+        // A slow first frame or two (building the scene, the first shader compiles) are part of every start; only a
+        // run that kept falling behind is worth a warning.
+        var message = $"{framesDroppingSteps} of {Time.frameCount} frames were too slow for the fixed steps; some steps were dropped to catch up.";
+        if (framesDroppingSteps >= 10 && framesDroppingSteps * 100 > Time.frameCount)
+        {
+            Debug.LogWarning(message);
+        }
+        else
+        {
+            Debug.Log(message);
+        }
+
+        framesDroppingSteps = 0;
     }
 
     /// <summary>Runs one frame up to and including late update; the host draws after it, then calls <see cref="EndFrame"/>.</summary>
@@ -568,10 +594,10 @@ public static class Runtime
             if (steps == MaxFixedStepsPerFrame)
             {
                 fixedAccumulator = 0f;
-                if (Time.unscaledTime - lastCatchUpWarning > 5f)
+                // Said once, when the world ends (see ReportDroppedSteps): under load it would otherwise repeat all run long.
+                if (framesDroppingSteps++ == 0)
                 {
-                    lastCatchUpWarning = Time.unscaledTime;
-                    Debug.LogWarning("The frame took too long; fixed steps were dropped to catch up.");
+                    Debug.LogDebug("The frame took too long; fixed steps were dropped to catch up.");
                 }
 
                 break;
@@ -631,7 +657,7 @@ public static class Runtime
                         break;
                 }
             }
-            catch (Exception e)
+            catch (Exception e) when (e is not FatalGameException)
             {
                 Debug.LogException(e);
             }
@@ -644,7 +670,7 @@ public static class Runtime
         {
             action(target);
         }
-        catch (Exception e)
+        catch (Exception e) when (e is not FatalGameException)
         {
             Debug.LogException(e);
         }
@@ -656,7 +682,7 @@ public static class Runtime
         {
             action(target, arg);
         }
-        catch (Exception e)
+        catch (Exception e) when (e is not FatalGameException)
         {
             Debug.LogException(e);
         }

@@ -15,12 +15,17 @@ public enum RuntimePlatform
 /// <summary>Process-wide facts and requests: data folder, version, platform, quitting, opening links.</summary>
 public static class Application
 {
+    private static bool quitRequested;
+
     /// <summary>The folder where the game keeps its saved state.</summary>
     public static string persistentDataPath => DataFolder.Path;
 
+    /// <summary>The executable's full informational version: the version, then <c>+</c> and the commit it was built from.</summary>
+    public static string informationalVersion { get; } =
+        Assembly.GetEntryAssembly()?.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "1.0.0";
+
     /// <summary>The game's version, from the executable's informational version.</summary>
-    public static string version { get; set; } =
-        Assembly.GetEntryAssembly()?.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "1.0.0";
+    public static string version { get; set; } = informationalVersion.Split('+')[0];
 
     public static RuntimePlatform platform { get; set; } =
         OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer :
@@ -39,7 +44,12 @@ public static class Application
     public static bool isFocused { get; internal set; } = true;
 
     /// <summary>True once <see cref="Quit"/> was called; hosts stop after the current frame.</summary>
-    public static bool isQuitRequested { get; private set; }
+    /// <remarks>Read and written with barriers: a signal handler on another thread may ask for the quit.</remarks>
+    public static bool isQuitRequested
+    {
+        get => Volatile.Read(ref quitRequested);
+        private set => Volatile.Write(ref quitRequested, value);
+    }
 
     /// <summary>Hands a link to the platform; installed by the host, ignored when none is.</summary>
     public static Action<string>? UrlOpener { get; set; }

@@ -3,12 +3,15 @@ namespace TidyIsles.Engine;
 /// <summary>
 /// The persistent data folder. In order of precedence: an explicit override (the <c>--data-dir</c> option), the
 /// environment variable <c>TIDYISLES_DATA_DIR</c>, then <c>$XDG_DATA_HOME/TidyIsles</c> (default
-/// <c>~/.local/share/TidyIsles</c>). Resolved on every read, so tools and tests that set the variable work without a host.
+/// <c>~/.local/share/TidyIsles</c>, see <see cref="XdgFolders"/>). Resolved on every read, so tools and tests that set
+/// the variable work without a host. With no home folder and nothing else given there is no data folder: the game then
+/// plays in memory, as it does in an unusable folder.
 /// </summary>
 public static class DataFolder
 {
     public const string EnvironmentVariable = "TIDYISLES_DATA_DIR";
 
+    private static readonly string NowhereFolder = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "TidyIsles-nowhere-" + Guid.NewGuid().ToString("N"));
     private static string? overridePath;
     private static string? prepared;
 
@@ -55,18 +58,21 @@ public static class DataFolder
             return System.IO.Path.GetFullPath(fromEnvironment);
         }
 
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (string.IsNullOrWhiteSpace(xdg))
-        {
-            xdg = System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        }
-
-        return System.IO.Path.Combine(xdg, "TidyIsles");
+        // Without a home folder the answer is a folder that is never made: nothing is read from it or written to it.
+        return XdgFolders.DataHome is { } data ? System.IO.Path.Combine(data, "TidyIsles") : NowhereFolder;
     }
+
+    /// <summary>Why there is no data folder at all (no home folder, nothing given), or null when there is one.</summary>
+    public static string? Unavailable() => ReferenceEquals(Resolve(), NowhereFolder) ? XdgFolders.NoHomeReason : null;
 
     /// <summary>Why <paramref name="path"/> cannot be the data folder, or null when it is one (created if missing).</summary>
     public static string? Problem(string path)
     {
+        if (ReferenceEquals(path, NowhereFolder))
+        {
+            return XdgFolders.NoHomeReason;
+        }
+
         if (File.Exists(path))
         {
             return "the path is a file, not a folder";

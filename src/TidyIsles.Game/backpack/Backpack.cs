@@ -104,13 +104,13 @@ public sealed partial class Backpack : Behaviour, ITrashIntake
         switch (type)
         {
             case TrashType.glass:
-                GameState.Default.Get<GlassSavable>().Value += value;
+                GameState.Default.Get<GlassSavable>().Add(value);
                 break;
             case TrashType.plastic:
-                GameState.Default.Get<PlasticSavable>().Value += value;
+                GameState.Default.Get<PlasticSavable>().Add(value);
                 break;
             case TrashType.paper:
-                GameState.Default.Get<PaperSavable>().Value += value;
+                GameState.Default.Get<PaperSavable>().Add(value);
                 break;
         }
     }

@@ -180,7 +180,7 @@ public class UnlockRandomCollectibleButton : Behaviour
         else
         {
             // Nothing is left to win: the price goes back rather than buying nothing.
-            GameState.Default.Get<CurrencySavable>().Value += currencyCost.Value;
+            GameState.Default.Get<CurrencySavable>().Add(currencyCost.Value);
         }
 
         SetBlocking(false);

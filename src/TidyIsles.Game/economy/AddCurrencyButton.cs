@@ -17,8 +17,8 @@ public sealed class AddCurrencyButton : Behaviour
 
     public void OnClick()
     {
-        GameState.Default.Get<PaperSavable>().Value += Grant;
-        GameState.Default.Get<GlassSavable>().Value += Grant;
-        GameState.Default.Get<PlasticSavable>().Value += Grant;
+        GameState.Default.Get<PaperSavable>().Add(Grant);
+        GameState.Default.Get<GlassSavable>().Add(Grant);
+        GameState.Default.Get<PlasticSavable>().Add(Grant);
     }
 }

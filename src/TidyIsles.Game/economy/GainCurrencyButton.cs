@@ -49,7 +49,7 @@ public sealed class GainCurrencyButton : Behaviour
     {
         if (e.SourceId == AdSourceId && e.AdResult == AdResult.Watched)
         {
-            GameState.Default.Get<CurrencySavable>().Value += Gain;
+            GameState.Default.Get<CurrencySavable>().Add(Gain);
         }
     }
 

@@ -4,7 +4,7 @@ using Velmo;
 public static class Upgrades
 {
     /// <summary>The highest level a material or advert purchase reaches.</summary>
-    public const int MaxLevel = 9;
+    public const int MaxLevel = UpgradeLevels.Highest - 1;
 
     /// <summary>The persisted level of <paramref name="type"/>.</summary>
     public static SingleValueSavable<int> Level(powerUps type) => type switch

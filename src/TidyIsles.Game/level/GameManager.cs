@@ -112,7 +112,6 @@ public sealed class GameManager : Behaviour
     // has moved the level index on already, and the switch keeps it.
     private void OnUpdateIslandStart(UpdateIslandStart e)
     {
-        var levelIndex = LevelIndex;
         isClear = false;
         var advanced = isLevelFinished;
         isLevelFinished = false;
@@ -121,8 +120,8 @@ public sealed class GameManager : Behaviour
             return;
         }
 
-        GameState.Default.Get<LevelIndexSavable>().Value = levelIndex + 1;
-        Debug.Log(levelIndex + 1);
+        GameState.Default.Get<LevelIndexSavable>().Add(1);
+        Debug.Log(LevelIndex);
     }
 
     private void OnLevelFinished(LevelFinished e) => isLevelFinished |= isClear && e.LevelResult == LevelResult.Completed;

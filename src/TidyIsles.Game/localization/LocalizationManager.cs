@@ -35,7 +35,7 @@ public static class LocalizationManager
 
         foreach (var language in languages)
         {
-            Debug.Log("Language: " + language.Name);
+            Debug.LogDebug("Language: " + language.Name);
         }
 
         currentLanguage = languages[0];
@@ -48,7 +48,7 @@ public static class LocalizationManager
             }
         }
 
-        Debug.Log("Current language: " + currentLanguage.Name);
+        Debug.LogDebug("Current language: " + currentLanguage.Name);
         isInitialized = true;
     }
 

@@ -1,4 +1,5 @@
 using SaveSystem.Internal;
+using TidyIsles.Engine;
 using Velmo;
 
 /// <summary>
@@ -14,7 +15,7 @@ public sealed class SavableSet
     public SavableSet(string key)
     {
         serializer = new SavableSetSerializer(key);
-        savables = serializer.Deserialize();
+        savables = Load();
         Event<SavableChanged>.AddListener(OnSavableChanged);
         Event<PrefsChanged>.AddListener(OnPrefsChanged);
     }
@@ -59,5 +60,29 @@ public sealed class SavableSet
 
     private void OnSavableChanged(SavableChanged e) => serializer.Serialize(savables);
 
-    private void OnPrefsChanged(PrefsChanged e) => savables = serializer.Deserialize();
+    private void OnPrefsChanged(PrefsChanged e) => savables = Load();
+
+    // A hand-edited store may hold a negative balance or a level past the last: each such value is brought into its
+    // range with one warning, and the store gets the repaired set at once.
+    private List<Savable> Load()
+    {
+        var loaded = serializer.Deserialize();
+        var repaired = false;
+        foreach (var savable in loaded)
+        {
+            if (savable is CountSavable { OutOfRangeAtLoad: { } stored } count)
+            {
+                count.OutOfRangeAtLoad = null;
+                repaired = true;
+                Debug.LogWarning($"Saved {savable.GetType().Name} under \"{Key}\" was {stored}, outside {count.Range}; it is now {count.Value}");
+            }
+        }
+
+        if (repaired)
+        {
+            serializer.Serialize(loaded);
+        }
+
+        return loaded;
+    }
 }

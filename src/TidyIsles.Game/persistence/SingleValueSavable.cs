@@ -26,6 +26,7 @@ public abstract class SingleValueSavable<T> : Savable
         set
         {
             Revision++;
+            value = Coerce(value, loading: !isInitialized);
             var old = internalValue;
             var wasInitialized = isInitialized;
             internalValue = value;
@@ -42,4 +43,10 @@ public abstract class SingleValueSavable<T> : Savable
 
     /// <summary>The value a new object starts with.</summary>
     protected virtual T DefaultValue => default!;
+
+    /// <summary>
+    /// What an assignment of <paramref name="value"/> stores (a bounded count keeps to its range); <paramref name="loading"/>
+    /// is true for the first assignment of a fresh object, which is how a set loads its stored values.
+    /// </summary>
+    private protected virtual T Coerce(T value, bool loading) => value;
 }

@@ -1,50 +1,54 @@
 /// <summary>Current level counter.</summary>
-public sealed class LevelIndexSavable : SingleValueSavable<int>
+public sealed class LevelIndexSavable : CountSavable
 {
 }
 
 /// <summary>Currency balance.</summary>
-public sealed class CurrencySavable : SingleValueSavable<int>
+public sealed class CurrencySavable : CountSavable
 {
 }
 
 /// <summary>Plastic collected and thrown out.</summary>
-public sealed class PlasticSavable : SingleValueSavable<int>
+public sealed class PlasticSavable : CountSavable
 {
 }
 
 /// <summary>Paper collected and thrown out.</summary>
-public sealed class PaperSavable : SingleValueSavable<int>
+public sealed class PaperSavable : CountSavable
 {
 }
 
 /// <summary>Glass collected and thrown out.</summary>
-public sealed class GlassSavable : SingleValueSavable<int>
+public sealed class GlassSavable : CountSavable
 {
 }
 
 /// <summary>Capacity upgrade level.</summary>
-public sealed class BackPackLevel : SingleValueSavable<int>
+public sealed class BackPackLevel : CountSavable
 {
+    protected override int Maximum => UpgradeLevels.Highest;
 }
 
 /// <summary>Power / speed upgrade level.</summary>
-public sealed class PowerLevel : SingleValueSavable<int>
+public sealed class PowerLevel : CountSavable
 {
+    protected override int Maximum => UpgradeLevels.Highest;
 }
 
 /// <summary>Range / magnet upgrade level.</summary>
-public sealed class MagnetLevel : SingleValueSavable<int>
+public sealed class MagnetLevel : CountSavable
 {
+    protected override int Maximum => UpgradeLevels.Highest;
 }
 
 /// <summary>Progress towards the next reward, in percent.</summary>
-public sealed class RewardProgressSavable : SingleValueSavable<int>
+public sealed class RewardProgressSavable : CountSavable
 {
+    protected override int Maximum => 100;
 }
 
 /// <summary>Index of the island template used for the current island.</summary>
-public sealed class IslandSavable : SingleValueSavable<int>
+public sealed class IslandSavable : CountSavable
 {
 }
 

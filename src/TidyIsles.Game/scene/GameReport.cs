@@ -26,6 +26,8 @@ public static class GameReport
         using var text = new StringWriter(CultureInfo.InvariantCulture);
         using var json = new JsonTextWriter(text) { Formatting = Formatting.Indented };
         json.WriteStartObject();
+        json.WritePropertyName("version");
+        json.WriteValue(Application.informationalVersion);
         Write(json, "levelIndex", state.Get<LevelIndexSavable>().Value);
         Write(json, "island", state.Get<IslandSavable>().Value);
         Write(json, "totalProgress", game?.totalProgress ?? 0);

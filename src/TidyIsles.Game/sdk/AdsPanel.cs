@@ -42,5 +42,5 @@ public sealed class AdsPanel : Behaviour
         SDKManager.ShowHiddenVideo();
     }
 
-    private static void LogReward(string code) => Debug.Log(code == "1" ? "激励视频播放成功" : "激励视频播放失败");
+    private static void LogReward(string code) => Debug.LogDebug(code == "1" ? "激励视频播放成功" : "激励视频播放失败");
 }

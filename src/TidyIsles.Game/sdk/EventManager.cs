@@ -18,7 +18,7 @@ public class EventManager : Parvex.Lumtri.GlobalObject<EventManager>
             {
                 if (ReferenceEquals(list[i], listener))
                 {
-                    Debug.Log($"The listener({listener}) has been registered for Client Event({type}).");
+                    Debug.LogDebug($"The listener({listener}) has been registered for Client Event({type}).");
                     return;
                 }
             }

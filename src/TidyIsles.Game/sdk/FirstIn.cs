@@ -32,8 +32,8 @@ public sealed class FirstIn : Behaviour
 
     private static void OnLoginSuccess()
     {
-        Debug.Log("登录成功,进入游戏...");
-        Debug.Log("Login successful, enter the game...");
+        Debug.LogDebug("登录成功,进入游戏...");
+        Debug.LogDebug("Login successful, enter the game...");
         U8SDKCallback.InitCallback().IsLogin = true;
     }
 
@@ -45,8 +45,8 @@ public sealed class FirstIn : Behaviour
 
     private static void OnInitSDKSuccessful()
     {
-        Debug.Log("初始化成功，登录游戏");
-        Debug.Log("SDK Initialization succeeded. Login to the game");
+        Debug.LogDebug("初始化成功，登录游戏");
+        Debug.LogDebug("SDK Initialization succeeded. Login to the game");
     }
 
     private static void OnInitSDKFail()

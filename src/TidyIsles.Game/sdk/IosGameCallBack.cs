@@ -28,40 +28,40 @@ public sealed class IosGameCallBack : Behaviour
         var receiver = U8SDKCallback.InitCallback();
         if (msg == "200")
         {
-            Debug.Log("回调登录成功");
+            Debug.LogDebug("回调登录成功");
             StoreLogo(100);
             receiver.OnLoginSuccess();
         }
         else
         {
             receiver.OnLoginFail();
-            Debug.Log("回调登录失败");
+            Debug.LogDebug("回调登录失败");
         }
     }
 
     public void LogoOutCallBack(string msg)
     {
         StoreLogo(0);
-        Debug.Log("回调登出");
+        Debug.LogDebug("回调登出");
         U8SDKCallback.InitCallback().OnLoginOut();
     }
 
     public void ShowVideoCallBack(string msg)
     {
         U8SDKCallback.InitCallback().OnRewardVideo("1");
-        Debug.Log("播放激励视频回调");
+        Debug.LogDebug("播放激励视频回调");
     }
 
     public void getVideoflag(string msg)
     {
         U8SDKCallback.InitCallback().OnRewardVideo("0");
-        Debug.Log("播放激励视频失败回调");
+        Debug.LogDebug("播放激励视频失败回调");
     }
 
     public void GetUID(string msg)
     {
         SDKManager.Instance.GetUid = msg;
-        Debug.Log("uid为" + msg);
+        Debug.LogDebug("uid为" + msg);
     }
 
     private static void StoreLogo(int value)

@@ -45,8 +45,8 @@ public sealed class OtherPanel : Behaviour
     {
         U8SDKInterface.Instance.OnResourceResult = static msg =>
         {
-            Debug.Log("url地址：" + msg);
-            Debug.Log("URL address:：" + msg);
+            Debug.LogDebug("url地址：" + msg);
+            Debug.LogDebug("URL address:：" + msg);
         };
         SDKManager.QueryGameDate("1.0.1");
     }
@@ -55,8 +55,8 @@ public sealed class OtherPanel : Behaviour
     {
         U8SDKInterface.Instance.OnBlockedWordsResult = static (reqSuccess, isContain) =>
         {
-            Debug.Log("查询是否成功：" + reqSuccess + "      是否包括敏感词：" + isContain);
-            Debug.Log("Query results：" + reqSuccess + "      Include sensitive words：" + isContain);
+            Debug.LogDebug("查询是否成功：" + reqSuccess + "      是否包括敏感词：" + isContain);
+            Debug.LogDebug("Query results：" + reqSuccess + "      Include sensitive words：" + isContain);
         };
         SDKManager.getBlockedWords("sb");
     }
@@ -64,8 +64,8 @@ public sealed class OtherPanel : Behaviour
     /// <summary>Logs the archive answer; one without a "gameArchive" text is noted and otherwise left alone.</summary>
     public static void OnArchive(string msg)
     {
-        Debug.Log("游戏数据" + msg);
-        Debug.Log("Game data" + msg);
+        Debug.LogDebug("游戏数据" + msg);
+        Debug.LogDebug("Game data" + msg);
         JObject? answer;
         try
         {
@@ -82,7 +82,7 @@ public sealed class OtherPanel : Behaviour
             return;
         }
 
-        Debug.Log("存档数据" + (string?)archive);
-        Debug.Log("archived data" + (string?)archive);
+        Debug.LogDebug("存档数据" + (string?)archive);
+        Debug.LogDebug("archived data" + (string?)archive);
     }
 }

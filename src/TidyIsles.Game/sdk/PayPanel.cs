@@ -55,8 +55,8 @@ public sealed class PayPanel : Behaviour
     {
         if (code == 1)
         {
-            Debug.Log("支付失败");
-            Debug.Log("Payment failed");
+            Debug.LogDebug("支付失败");
+            Debug.LogDebug("Payment failed");
             return;
         }
 
@@ -72,8 +72,8 @@ public sealed class PayPanel : Behaviour
             _ => 0,
         };
         ShowCoins();
-        Debug.Log("支付成功");
-        Debug.Log("Payment successful");
+        Debug.LogDebug("支付成功");
+        Debug.LogDebug("Payment successful");
         SDKManager.SetPropDeliveredComplete(orderId);
     }
 
@@ -81,11 +81,11 @@ public sealed class PayPanel : Behaviour
     {
         if (msg != "success")
         {
-            Debug.Log("道具下放失败");
+            Debug.LogDebug("道具下放失败");
             return;
         }
 
-        Debug.Log("道具下放成功");
+        Debug.LogDebug("道具下放成功");
         if (propType == "golds")
         {
             CoinCount += propNumber;

@@ -40,7 +40,7 @@ public sealed class SDKInterfaceIOS : U8SDKInterface
     public override void ShowReward()
     {
         Native.ZonSdkShowVideo();
-        Debug.Log("播放激励视频/ShowReward");
+        Debug.LogDebug("播放激励视频/ShowReward");
     }
 
     public override bool getBigNativeFlag() => false;
@@ -59,7 +59,7 @@ public sealed class SDKInterfaceIOS : U8SDKInterface
 
     public override bool getHiddenVideoFlag() => true;
 
-    public override void ShowHiddenVideo() => Debug.Log("特殊激励视频/Show Hidden Video");
+    public override void ShowHiddenVideo() => Debug.LogDebug("特殊激励视频/Show Hidden Video");
 
     public override void Pay(int Price, string ProductId, string ProductName, string ProductDesc)
     {
@@ -121,15 +121,15 @@ public sealed class SDKInterfaceIOS : U8SDKInterface
 
     public override int requestChannelValue() => 0;
 
-    public override void ShowFloatIcon(float posx, float posy) => Debug.Log("显示图标/Show Float Icon");
+    public override void ShowFloatIcon(float posx, float posy) => Debug.LogDebug("显示图标/Show Float Icon");
 
-    public override void HideFloatIcon() => Debug.Log("关闭图标/Hide Float Icon");
+    public override void HideFloatIcon() => Debug.LogDebug("关闭图标/Hide Float Icon");
 
     /// <summary>iOS has no event reporting; the call is noted and ignored instead of failing the game.</summary>
     public override void ReportEvent(string Event) =>
         Debug.LogWarning("ReportEvent is not available on iOS; ignored: " + Event);
 
-    public override void SelectmutualPush(int pushStyle) => Debug.Log("游戏互推/Select mutual Push");
+    public override void SelectmutualPush(int pushStyle) => Debug.LogDebug("游戏互推/Select mutual Push");
 
     /// <summary>iOS has no user properties; the call is noted and ignored instead of failing the game.</summary>
     public override void setUserProperty(string str) =>

@@ -8,7 +8,7 @@ public sealed partial class SDKManager
         var sdk = Sdk;
         if (U8SDKCallback.LoggedIn)
         {
-            Debug.Log("玩家已经登录");
+            Debug.LogDebug("玩家已经登录");
             return;
         }
 

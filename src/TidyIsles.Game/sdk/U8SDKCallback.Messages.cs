@@ -25,21 +25,21 @@ public sealed partial class U8SDKCallback
         switch (Type)
         {
             case FromAndroid.InitSDKSuccessful:
-                Debug.Log("SDK初始化成功");
-                Debug.Log("SDK initialization succeeded");
+                Debug.LogDebug("SDK初始化成功");
+                Debug.LogDebug("SDK initialization succeeded");
                 OnInitSDKSuccessful();
                 break;
             case FromAndroid.InitSDKFail:
-                Debug.Log("SDK初始化失败");
-                Debug.Log("SDK initialization failed");
+                Debug.LogDebug("SDK初始化失败");
+                Debug.LogDebug("SDK initialization failed");
                 OnInitSDKFail();
                 break;
             case FromAndroid.LoginSuccess:
                 OnLoginMessage(msg);
                 break;
             case FromAndroid.LoginFail:
-                Debug.Log("登录失败");
-                Debug.Log("Login failed");
+                Debug.LogDebug("登录失败");
+                Debug.LogDebug("Login failed");
                 OnLoginFail();
                 break;
             case FromAndroid.PayResult:
@@ -71,8 +71,8 @@ public sealed partial class U8SDKCallback
 
     private void OnLoginMessage(string msg)
     {
-        Debug.Log("登录成功");
-        Debug.Log("Login succeeded");
+        Debug.LogDebug("登录成功");
+        Debug.LogDebug("Login succeeded");
         if (U8SDKInterface.Instance.OnLoginSuccess is { } handler)
         {
             handler();
@@ -80,7 +80,7 @@ public sealed partial class U8SDKCallback
         }
 
         SDKManager.Instance.GetUid = msg;
-        Debug.Log("uid为" + msg);
+        Debug.LogDebug("uid为" + msg);
     }
 
     private void OnPayMessage(string msg)

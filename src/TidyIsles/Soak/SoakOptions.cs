@@ -32,31 +32,37 @@ public sealed record SoakOptions
 
     public int HeapGrowthKilobytesPerIsland { get; init; } = DefaultHeapGrowthKilobytesPerIsland;
 
-    /// <summary>Parses the arguments after <c>soak</c>; a bad one throws a <see cref="FormatException"/> saying why.</summary>
-    public static SoakOptions Parse(IReadOnlyList<string> args)
-    {
-        var options = new SoakOptions();
-        for (var i = 0; i < args.Count; i++)
-        {
-            var name = args[i];
-            if (i + 1 >= args.Count)
-            {
-                throw new FormatException($"{name} needs a value");
-            }
+    /// <summary>Soak's options, in the order the help lists them.</summary>
+    public static readonly IReadOnlyList<CommandOption<SoakOptions>> Options =
+    [
+        new("--seeds", "LIST", "the seeds: 3, 1-8 or 1,4,6-7 (default 1-8)", static (o, v) => o with { Seeds = SeedList(v) }),
+        new("--frames", "N", $"frames each seed plays (default {DefaultFrames})", static (o, v) => o with { Frames = OptionParser.Whole("--frames", v, 1) }),
+        new("--jobs", "N", "seeds played at once (default: half the processors)", static (o, v) => o with { Jobs = OptionParser.Whole("--jobs", v, 1) }),
+        new("--stall-frames", "N", $"frames without a cleared island that fail a seed (default {DefaultStallFrames})", static (o, v) => o with { StallFrames = OptionParser.Whole("--stall-frames", v, 1) }),
+        new("--heap-growth-kb", "N", $"heap growth per island that fails a seed (default {DefaultHeapGrowthKilobytesPerIsland})", static (o, v) => o with { HeapGrowthKilobytesPerIsland = OptionParser.Whole("--heap-growth-kb", v, 1) }),
+    ];
 
-            var value = args[++i];
-            options = name switch
-            {
-                "--seeds" => options with { Seeds = SeedList(value) },
-                "--frames" => options with { Frames = Positive(name, value) },
-                "--jobs" => options with { Jobs = Positive(name, value) },
-                "--stall-frames" => options with { StallFrames = Positive(name, value) },
-                "--heap-growth-kb" => options with { HeapGrowthKilobytesPerIsland = Positive(name, value) },
-                _ => throw new FormatException($"unknown soak argument '{name}'"),
-            };
+    /// <summary>
+    /// Parses the arguments after <c>soak</c>; a bad one throws a <see cref="FormatException"/> saying why. Null when
+    /// they ask for the help.
+    /// </summary>
+    public static SoakOptions? Parse(IReadOnlyList<string> args)
+    {
+        if (args.Contains("--help") || args.Contains("-h"))
+        {
+            return null;
         }
 
-        return options;
+        // An option of the game that is no typo of a soak option gets the reason soak has none of its own.
+        var names = Options.Select(static o => o.Name).ToList();
+        var gameOption = args.Select(static a => a.Split('=')[0]).FirstOrDefault(a =>
+            !names.Contains(a) && OptionParser.Nearest(a, names) is null && CommandLine.Options.Any(o => o.Name == a));
+        if (gameOption is not null)
+        {
+            throw new FormatException($"soak takes no {gameOption}: each seed plays headless with the bot on a fresh data folder");
+        }
+
+        return OptionParser.Parse(args, Options, new SoakOptions(), "soak");
     }
 
     /// <summary>"3", "1-8" or "1,4,6-7": each seed once, in the order given.</summary>
@@ -99,9 +105,4 @@ public sealed record SoakOptions
         int.TryParse(part, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value)
             ? value
             : throw new FormatException($"--seeds expects numbers and ranges such as 1-8 or 2,5, not '{whole}'");
-
-    private static int Positive(string name, string text) =>
-        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value > 0
-            ? value
-            : throw new FormatException($"{name} expects a whole number of at least 1, not '{text}'");
 }

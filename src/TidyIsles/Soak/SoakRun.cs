@@ -25,7 +25,14 @@ public static class SoakRun
     /// <summary>The result line of a seed: "seed N: ok, ..." or "seed N: FAILED: why; ...".</summary>
     public static string Line(int seed, SoakWatch watch, int frames, string where) => watch.Failure is { } why
         ? string.Create(CultureInfo.InvariantCulture, $"seed {seed}: FAILED: {why}; {where}, {watch.Heap()}")
-        : string.Create(CultureInfo.InvariantCulture, $"seed {seed}: ok, {watch.IslandsCleared} island{(watch.IslandsCleared == 1 ? string.Empty : "s")} cleared in {frames} frames (at most {watch.LongestStretch} frames apart), 0 errors, {watch.Heap()}");
+        : string.Create(CultureInfo.InvariantCulture, $"seed {seed}: ok, {Cleared(watch, frames)}, 0 errors, {watch.Heap()}");
+
+    private static string Cleared(SoakWatch watch, int frames) => watch.IslandsCleared switch
+    {
+        0 => string.Create(CultureInfo.InvariantCulture, $"no island cleared in {frames} frames"),
+        1 => string.Create(CultureInfo.InvariantCulture, $"1 island cleared in {frames} frames (after {watch.LongestStretch} frames)"),
+        var n => string.Create(CultureInfo.InvariantCulture, $"{n} islands cleared in {frames} frames (at most {watch.LongestStretch} frames apart)"),
+    };
 
     private static SoakWatch Play(int seed, SoakOptions soak, string dataDirectory, out int frames, out string where)
     {

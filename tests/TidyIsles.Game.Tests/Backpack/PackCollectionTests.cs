@@ -25,8 +25,8 @@ public sealed class PackCollectionTests : EngineTest
     [Fact]
     public void RowsBeyondThoseBuiltAreNotCountedAndTheBonusStillUndoesExactly()
     {
-        GameState.Default.Get<BackPackLevel>().Value = 45;
-        var f = new BackpackFixture(Host, width: 1, height: 10, length: 1);
+        GameState.Default.Get<BackPackLevel>().Value = UpgradeLevels.Highest;
+        var f = new BackpackFixture(Host, width: 1, height: 80, length: 1);
         Assert.Equal(100, f.Grid.height);
 
         new SphereCollectionBonus().Invoke();

@@ -58,8 +58,8 @@ public sealed class LocalizationTests : EngineTest
         Sheets(("Game", header + "\nHello\thello\t"));
 
         Assert.Equal(expected, LocalizationManager.GetCurrentLanguage());
-        Assert.True(Debug.HasLogged(LogLevel.Info, "Current language: " + expected));
-        Assert.True(Debug.HasLogged(LogLevel.Info, "Language: English"));
+        Assert.True(Debug.HasLogged(LogLevel.Debug, "Current language: " + expected));
+        Assert.True(Debug.HasLogged(LogLevel.Debug, "Language: English"));
     }
 
     [Theory]

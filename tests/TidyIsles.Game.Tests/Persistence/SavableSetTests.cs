@@ -267,8 +267,18 @@ public sealed class SavableSetTests : EngineTest
         Assert.True(Debug.HasLogged(LogLevel.Warning, "from the last good copy"));
     }
 
-    [Fact]
-    public void NoSingleDamagedByteOfTheStoreCostsProgress()
+    // Bytes that mean something to a JSON reader (the quote, the escape), control and delete, and bytes that are
+    // not UTF-8 on their own (a continuation byte, a lead byte, one that never occurs).
+    [Theory]
+    [InlineData(0x00)]
+    [InlineData(0x22)]
+    [InlineData(0x23)]
+    [InlineData(0x5C)]
+    [InlineData(0x7F)]
+    [InlineData(0x80)]
+    [InlineData(0xC0)]
+    [InlineData(0xFF)]
+    public void NoSingleDamagedByteOfTheStoreCostsProgressOrStopsTheDump(int value)
     {
         GameState.Default.Get<LevelIndexSavable>().Value = 9;
         GameState.Default.Get<GlassSavable>().Value = 40;
@@ -281,7 +291,7 @@ public sealed class SavableSetTests : EngineTest
         var hat = good.AsSpan().IndexOf("Hat"u8);
         for (var at = 0; at < good.Length; at++)
         {
-            if (char.IsAsciiDigit((char)good[at]) || (at >= hat && at < hat + 3))
+            if (good[at] == value || char.IsAsciiDigit((char)good[at]) || (at >= hat && at < hat + 3))
             {
                 continue; // A changed digit or letter of a stored value is another value, not damage a reader could see.
             }
@@ -292,14 +302,15 @@ public sealed class SavableSetTests : EngineTest
             }
 
             var damaged = (byte[])good.Clone();
-            damaged[at] = (byte)'#';
+            damaged[at] = (byte)value;
             File.WriteAllBytes(path, damaged);
+            var dump = SaveSystem.SaveDump.Run(DataDirectory, TextWriter.Null, TextWriter.Null);
             using (new HeadlessHost(new HostOptions { DataDirectory = DataDirectory }))
             {
-                if (GameState.Default.Get<LevelIndexSavable>().Value != 9 || GameState.Default.Get<GlassSavable>().Value != 40
+                if (dump is not (0 or 1) || GameState.Default.Get<LevelIndexSavable>().Value != 9 || GameState.Default.Get<GlassSavable>().Value != 40
                     || !GameState.Default.Get<CollectionSavable>().IsUnlocked("Hat") || GameSettings.Default.Get<MusicSettingSavable>().Value)
                 {
-                    lost.Add($"byte {at} ('{(char)good[at]}')");
+                    lost.Add($"byte {at} ('{(char)good[at]}'), dump {dump}");
                 }
             }
 

@@ -38,7 +38,7 @@ public sealed class EndToEndTests : EngineTest
 
         Assert.True(U8SDKCallback.InitCallback().IsLogin);
         Assert.Equal("desktop-player-1", SDKManager.Instance.GetUid);
-        Assert.True(Debug.HasLogged(LogLevel.Info, "SDK Initialization succeeded. Login to the game"));
+        Assert.True(Debug.HasLogged(LogLevel.Debug, "SDK Initialization succeeded. Login to the game"));
     }
 
     [Theory]

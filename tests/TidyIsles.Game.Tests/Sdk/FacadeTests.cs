@@ -70,7 +70,7 @@ public sealed class FacadeTests : SdkTest
         SDKManager.Login();
         SDKManager.Pay(1, "Coin1", "default", "default");
 
-        Assert.True(Debug.HasLogged(LogLevel.Info, "玩家已经登录"));
+        Assert.True(Debug.HasLogged(LogLevel.Debug, "玩家已经登录"));
         Assert.Equal(new[] { SendAndroid.Pay }, Activity.Messages.Select(m => m.Code));
     }
 

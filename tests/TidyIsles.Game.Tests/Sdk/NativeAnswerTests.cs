@@ -61,7 +61,7 @@ public sealed class NativeAnswerTests : SdkTest
         Assert.Equal(new[] { "login" }, answers);
         Assert.Equal("acc-7", SDKManager.Instance.GetUid);
         Assert.True(U8SDKCallback.InitCallback().IsLogin);
-        Assert.True(Debug.HasLogged(LogLevel.Info, "uid为acc-7"));
+        Assert.True(Debug.HasLogged(LogLevel.Debug, "uid为acc-7"));
     }
 
     [Fact]

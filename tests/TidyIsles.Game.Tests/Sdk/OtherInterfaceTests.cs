@@ -64,8 +64,8 @@ public sealed class IosInterfaceTests : SdkTest
         Assert.Equal(new[] { "login", "fail", "reward 1", "reward 0", "out" }, answers);
         Assert.Equal("ios-7", SDKManager.Instance.GetUid);
         Assert.Equal(0, Preferences.GetInt("Logo", -1));
-        Assert.True(Debug.HasLogged(LogLevel.Info, "回调登录成功"));
-        Assert.True(Debug.HasLogged(LogLevel.Info, "回调登录失败"));
+        Assert.True(Debug.HasLogged(LogLevel.Debug, "回调登录成功"));
+        Assert.True(Debug.HasLogged(LogLevel.Debug, "回调登录失败"));
     }
 }
 
@@ -103,10 +103,10 @@ public sealed class SimulatedInterfaceTests : SdkTest
         Assert.Equal(
             new[] { ClientEventType.ShowBanner, ClientEventType.HideBanner, ClientEventType.ShowInter, ClientEventType.ReturnGame, ClientEventType.ShowVideo, ClientEventType.ShowBigNative },
             shown.Distinct());
-        Assert.True(Debug.HasLogged(LogLevel.Info, "显示横幅/ShowBanner:0"));
-        Assert.True(Debug.HasLogged(LogLevel.Info, "播放插屏广告/Play InterstitialAd  ads"));
-        Assert.True(Debug.HasLogged(LogLevel.Info, "登录/Login"));
-        Assert.True(Debug.HasLogged(LogLevel.Info, "支付/Pay==价格/Price5  产品Id/ProductId:Coin5  产品名称/ProductName:n  产品描述/ProductDesc：d"));
+        Assert.True(Debug.HasLogged(LogLevel.Debug, "显示横幅/ShowBanner:0"));
+        Assert.True(Debug.HasLogged(LogLevel.Debug, "播放插屏广告/Play InterstitialAd  ads"));
+        Assert.True(Debug.HasLogged(LogLevel.Debug, "登录/Login"));
+        Assert.True(Debug.HasLogged(LogLevel.Debug, "支付/Pay==价格/Price5  产品Id/ProductId:Coin5  产品名称/ProductName:n  产品描述/ProductDesc：d"));
         Assert.Empty(Activity.Messages);
     }
 

@@ -41,7 +41,7 @@ public sealed class RewardedWindowTests
             var (code, output) = Executable.Run(
                 true, data, Executable.WindowTimeout, environment, ["--frames", frameCount, "--screenshot", path, "--data-dir", data]);
             Assert.True(code == 0 && File.Exists(path), $"exit code {code}: {output}");
-            return (path, output);
+            return (path, Executable.LogText(data));
         }
         finally
         {

@@ -19,7 +19,7 @@ public sealed class StartUpAndScreenTests : SdkTest
 
         Assert.True(U8SDKCallback.InitCallback().IsLogin);
         Assert.True(firstIn.gameObject.scene!.isPersistent);
-        Assert.True(Debug.HasLogged(LogLevel.Info, "Login successful, enter the game..."));
+        Assert.True(Debug.HasLogged(LogLevel.Debug, "Login successful, enter the game..."));
     }
 
     [Fact]
@@ -63,8 +63,8 @@ public sealed class StartUpAndScreenTests : SdkTest
 
         Assert.Equal(25, panel.CoinCount);
         Assert.Equal(new[] { (SendAndroid.payOK, "o-1") }, Activity.Messages);
-        Assert.True(Debug.HasLogged(LogLevel.Info, "Payment failed"));
-        Assert.True(Debug.HasLogged(LogLevel.Info, "道具下放成功"));
+        Assert.True(Debug.HasLogged(LogLevel.Debug, "Payment failed"));
+        Assert.True(Debug.HasLogged(LogLevel.Debug, "道具下放成功"));
     }
 
     [Fact]
@@ -73,8 +73,8 @@ public sealed class StartUpAndScreenTests : SdkTest
         OtherPanel.OnArchive("{\"gameArchive\":\"abc\"}");
         OtherPanel.OnArchive("{\"other\":1}");
 
-        Assert.True(Debug.HasLogged(LogLevel.Info, "存档数据abc"));
-        Assert.True(Debug.HasLogged(LogLevel.Info, "archived dataabc"));
+        Assert.True(Debug.HasLogged(LogLevel.Debug, "存档数据abc"));
+        Assert.True(Debug.HasLogged(LogLevel.Debug, "archived dataabc"));
         Assert.Equal(1, Debug.WarningCount);
     }
 
@@ -92,7 +92,7 @@ public sealed class StartUpAndScreenTests : SdkTest
         Receive(FromAndroid.onResult, "1");
 
         Assert.Equal(0, finished);
-        Assert.True(Debug.HasLogged(LogLevel.Info, "激励视频播放成功"));
+        Assert.True(Debug.HasLogged(LogLevel.Debug, "激励视频播放成功"));
         Assert.Contains((SendAndroid.ShowRewardedVideo, ""), Activity.Messages);
     }
 }

@@ -103,3 +103,33 @@ public sealed class CommandLineTests
         Assert.Null(MsaaChoice.Parse("4x"));
     }
 }
+
+public sealed class OptionParserTests
+{
+    private static readonly IReadOnlyList<CommandOption<string>> Table =
+    [
+        new("--mode", null, "a switch with an optional value", static (o, v) => o + $"mode[{v}] ") { OptionalValues = ["plain", "fast"] },
+        new("--count", "N", "a value", static (o, v) => o + $"count[{OptionParser.Whole("--count", v, 1, 9)}] "),
+    ];
+
+    [Theory]
+    [InlineData("--mode", "mode[] ")]
+    [InlineData("--mode plain", "mode[plain] ")]
+    [InlineData("--mode=fast --count 3", "mode[fast] count[3] ")]
+    [InlineData("--mode --count=3", "mode[] count[3] ")]
+    [InlineData("--count 3 --mode", "count[3] mode[] ")]
+    public void ValuesFollowTheNameOrAnEqualsSign(string args, string applied) =>
+        Assert.Equal(applied, OptionParser.Parse(args.Split(' '), Table, string.Empty, "test"));
+
+    [Theory]
+    [InlineData("--count", "--count needs a value (N)")]
+    [InlineData("--count --mode", "--count needs a value (N)")]
+    [InlineData("--count 10", "--count must be from 1 to 9, not 10")]
+    [InlineData("--count 3 --count 4", "--count is given twice; give it once")]
+    [InlineData("--mode plain plain", "test has no argument 'plain'")]
+    [InlineData("--cuont 3", "test has no option '--cuont'; did you mean --count?")]
+    [InlineData("--co 3", "test has no option '--co'")]
+    [InlineData("--mod", "test has no option '--mod'; did you mean --mode?")]
+    public void BadArgumentsSayWhatIsWrong(string args, string message) =>
+        Assert.Equal(message, Assert.Throws<FormatException>(() => OptionParser.Parse(args.Split(' '), Table, string.Empty, "test")).Message);
+}

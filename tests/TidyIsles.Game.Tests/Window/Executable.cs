@@ -62,6 +62,47 @@ internal static class Executable
         return RunToEnd(info, timeout);
     }
 
+    /// <summary>
+    /// Runs the game with <paramref name="args"/> and <paramref name="environment"/> changes (a null value removes a
+    /// variable), without a display, and gives standard output and standard error apart.
+    /// </summary>
+    public static (int ExitCode, string Stdout, string Stderr) RunSplit(
+        string workingDirectory, TimeSpan timeout, IReadOnlyDictionary<string, string?>? environment, params string[] args)
+    {
+        var info = Plain(workingDirectory, DotnetHost());
+        info.ArgumentList.Add(GamePath());
+        foreach (var arg in args)
+        {
+            info.ArgumentList.Add(arg);
+        }
+
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null)
+            {
+                info.Environment.Remove(name);
+            }
+            else
+            {
+                info.Environment[name] = value;
+            }
+        }
+
+        using var process = Process.Start(info)!;
+        process.StandardInput.Close();
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The game did not exit within {timeout} and was killed.");
+        }
+
+        return Task.WaitAll([stdout, stderr], DrainTimeout)
+            ? (process.ExitCode, stdout.Result, stderr.Result)
+            : throw new TimeoutException("The output pipes stayed open after the game ended.");
+    }
+
     /// <summary>Runs <paramref name="program"/> with <paramref name="environment"/> changes (a null value removes a variable).</summary>
     public static (int ExitCode, string Output) RunProgram(
         string program, string workingDirectory, TimeSpan timeout, IReadOnlyDictionary<string, string?> environment, params string[] args)
@@ -90,17 +131,35 @@ internal static class Executable
     /// <summary>The dotnet host running these tests.</summary>
     public static string Dotnet => DotnetHost();
 
+    /// <summary>
+    /// The state folder (<c>XDG_STATE_HOME</c>) of runs in <paramref name="workingDirectory"/>: each run keeps its log
+    /// and crash files in its own folder, so runs in parallel never share one.
+    /// </summary>
+    public static string StateHome(string workingDirectory) => System.IO.Path.Combine(workingDirectory, ".state");
+
+    /// <summary>The log file of the last run in <paramref name="workingDirectory"/>, or an empty text when there is none.</summary>
+    public static string LogText(string workingDirectory)
+    {
+        var log = System.IO.Path.Combine(StateHome(workingDirectory), "TidyIsles", "log.txt");
+        return File.Exists(log) ? File.ReadAllText(log) : string.Empty;
+    }
+
     private static string GamePath() =>
         File.Exists(Path) ? Path : throw new FileNotFoundException("The game was not built next to the tests.", Path);
 
-    private static ProcessStartInfo Plain(string workingDirectory, string program) => new()
+    private static ProcessStartInfo Plain(string workingDirectory, string program)
     {
-        FileName = program,
-        RedirectStandardOutput = true,
-        RedirectStandardError = true,
-        RedirectStandardInput = true,
-        WorkingDirectory = workingDirectory,
-    };
+        var info = new ProcessStartInfo
+        {
+            FileName = program,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+            WorkingDirectory = workingDirectory,
+        };
+        info.Environment["XDG_STATE_HOME"] = StateHome(workingDirectory);
+        return info;
+    }
 
     private static ProcessStartInfo UnderXvfb(string workingDirectory, string program)
     {

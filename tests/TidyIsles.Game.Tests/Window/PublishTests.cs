@@ -39,7 +39,7 @@ public sealed class PublishTests
                 Path.Combine(elsewhere, "TidyIsles"), folder, TimeSpan.FromMinutes(3), noSdk,
                 "--headless", "--autoplay", "--frames", "600", "--data-dir", data);
             Assert.True(code == 0, $"exit code {code}: {output}");
-            Assert.Contains("frames 600", output);
+            Assert.Contains("frames 600", Executable.LogText(folder));
         }
         finally
         {

@@ -72,7 +72,7 @@ public sealed class WindowRunTests
 
             Assert.True(code == 0, $"exit code {code}: {output} {File.ReadAllText(Path.Combine(folder, "game.log"))}");
             Assert.Empty(Directory.GetFiles(folder, "screenshot*.png"));
-            Assert.Contains("frames 250", File.ReadAllText(Path.Combine(folder, "game.log")));
+            Assert.Contains("frames 250", Executable.LogText(folder));
         }
         finally
         {
@@ -88,11 +88,11 @@ public sealed class WindowRunTests
         {
             var (code, output) = Executable.Run(false, folder, TimeSpan.FromMinutes(2), "--headless", "--frames", "600", "--data-dir", folder);
             Assert.True(code == 0, $"exit code {code}: {output}");
-            Assert.Contains("frames 600", output);
+            Assert.Contains("frames 600", Executable.LogText(folder));
 
             var (badCode, badOutput) = Executable.Run(false, folder, TimeSpan.FromMinutes(1), "--frames", "lots");
             Assert.Equal(2, badCode);
-            Assert.Contains("usage: TidyIsles", badOutput);
+            Assert.Contains("--help", badOutput);
         }
         finally
         {

@@ -142,7 +142,7 @@ public sealed class TrashStackTests : EngineTest
     }
 
     [Fact]
-    public void EnteringWhileStandingStillDoesNotStartTheFeeding()
+    public void EnteringWhileStandingStillWaitsAndMovingInsideStartsTheFeeding()
     {
         Heap(10);
         var point = CollectionPoint(new Vector3(20f, 0f, 0f));
@@ -153,6 +153,11 @@ public sealed class TrashStackTests : EngineTest
 
         Assert.Empty(handed);
         Assert.Empty(log.Names);
+
+        new PlayerMove().Invoke();
+        Host.StepSeconds(0.3f);
+        Assert.NotEmpty(handed);
+        Assert.Equal(["StartGetTrashStack"], log.Names);
     }
 
     [Fact]

@@ -51,8 +51,10 @@ public sealed partial class PreferenceStore
         {
             contents.Parse(bytes, problems);
         }
-        catch (Exception exception) when (exception is JsonException or FormatException)
+        catch (Exception exception) when (exception is not OutOfMemoryException)
         {
+            // Any byte may be damaged: a broken escape, a key that is not UTF-8, a number out of range. Each costs the
+            // file, never the start.
             contents.entries.Clear();
             return Judged(PreferenceVerdict.Unreadable, exception.Message);
         }
@@ -240,7 +242,12 @@ public sealed partial class PreferenceStore
                 return new Entry { Kind = EntryKind.Float, Float = value };
             case StringKind when reader.TokenType == JsonTokenType.String:
                 var text = new byte[reader.ValueSpan.Length];
-                var length = reader.CopyString(text);
+                if (!TryCopyString(ref reader, text, out var length))
+                {
+                    problem = "holds text that is not UTF-8";
+                    return null;
+                }
+
                 if (length > MaxTextBytes)
                 {
                     problem = $"holds {length} bytes, more than the {MaxTextBytes} a key may hold";
@@ -256,6 +263,21 @@ public sealed partial class PreferenceStore
             default:
                 problem = $"has the unknown kind '{kind}'";
                 return null;
+        }
+    }
+
+    // The reader checks the text only when it is copied out; a byte that is not UTF-8 costs the entry alone.
+    private static bool TryCopyString(ref Utf8JsonReader reader, byte[] text, out int length)
+    {
+        try
+        {
+            length = reader.CopyString(text);
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            length = 0;
+            return false;
         }
     }
 

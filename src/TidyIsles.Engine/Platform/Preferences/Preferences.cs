@@ -47,6 +47,28 @@ public static class Preferences
     /// <summary>A moment worth making durable at once (an island cleared or switched, a pause, losing focus).</summary>
     public static void Checkpoint() => store?.Checkpoint();
 
+    /// <summary>
+    /// Waits until what the open store wrote is on the disk, after writing pending changes first when
+    /// <paramref name="savePending"/> (only from the thread that changes the store); false when no store is open.
+    /// The worker that flushes is safe to wait for from any thread, so a crash on another thread can still call this.
+    /// </summary>
+    public static bool FlushOpenStore(bool savePending)
+    {
+        var open = store;
+        if (open is null)
+        {
+            return false;
+        }
+
+        if (savePending && open.IsDirty)
+        {
+            open.Save();
+        }
+
+        open.Flush();
+        return true;
+    }
+
     /// <summary>Writes pending changes, waits until they are on the disk, and forgets the open store.</summary>
     public static void Close()
     {

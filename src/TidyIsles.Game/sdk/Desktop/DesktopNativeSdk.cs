@@ -142,7 +142,7 @@ public sealed partial class DesktopNativeSdk : INativeActivity
                 ShowExitCard();
                 break;
             default:
-                Debug.Log($"[native stand-in] message {code.ToString(CultureInfo.InvariantCulture)}: {payload}");
+                Debug.LogDebug($"[native stand-in] message {code.ToString(CultureInfo.InvariantCulture)}: {payload}");
                 break;
         }
     }

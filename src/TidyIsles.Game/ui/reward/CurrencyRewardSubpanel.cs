@@ -18,7 +18,7 @@ public sealed class CurrencyRewardSubpanel : RewardSubpanel
 
     public override void Claim(Action onComplete)
     {
-        GameState.Default.Get<CurrencySavable>().Value += currencyRewardCount;
+        GameState.Default.Get<CurrencySavable>().Add(currencyRewardCount);
         sequence?.Kill();
         sequence = Tweens.Sequence()
             .AppendCallback(() => currencyAnimation?.Play())

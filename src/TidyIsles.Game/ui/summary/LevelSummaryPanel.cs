@@ -85,7 +85,7 @@ public class LevelSummaryPanel : Panel
     {
         base.OnShow();
         AnimateConversion();
-        GameState.Default.Get<LevelIndexSavable>().Value++;
+        GameState.Default.Get<LevelIndexSavable>().Add(1);
         new AdLureShown(AdSourceId).Invoke();
     }
 
@@ -146,7 +146,7 @@ public class LevelSummaryPanel : Panel
 
     public void ConvertCurrency()
     {
-        GameState.Default.Get<CurrencySavable>().Value += ConvertedCurrency;
+        GameState.Default.Get<CurrencySavable>().Add(ConvertedCurrency);
         currencyAnimation?.Play();
     }
 
