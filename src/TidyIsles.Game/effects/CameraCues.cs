@@ -25,16 +25,20 @@ public sealed class CameraCues : Behaviour
         });
     }
 
-    /// <summary>Only the play screens are shown.</summary>
+    private Panel[] panels = [];
+
+    /// <summary>The scene's screens, gathered once on the first frame (every screen is built with the scene).</summary>
+    protected override void Start() => panels = FindObjectsOfType<Panel>(includeInactive: true);
+
+    /// <summary>No screen but the play screens is shown.</summary>
     public bool InPlay
     {
         get
         {
-            var shown = Panel.Shown;
-            for (var i = 0; i < shown.Count; i++)
+            for (var i = 0; i < panels.Length; i++)
             {
-                var panel = shown[i];
-                if (!panel.IsDestroyed && panel.isShown && Array.IndexOf(playScreens, panel) < 0)
+                var panel = panels[i];
+                if (panel.isShown && !panel.IsDestroyed && Array.IndexOf(playScreens, panel) < 0)
                 {
                     return false;
                 }

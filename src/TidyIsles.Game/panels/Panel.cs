@@ -38,9 +38,6 @@ public class Panel : Behaviour
     /// <summary>The running show or hide animation.</summary>
     protected Sequence? animationSequence;
 
-    /// <summary>Panels shown now, most recently shown last.</summary>
-    public static IReadOnlyList<Panel> Shown => ShownPanels;
-
     /// <summary>The most recently shown panel that is still shown and taking input, or null.</summary>
     public static Panel? TopMost
     {

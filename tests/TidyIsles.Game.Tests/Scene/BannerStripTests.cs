@@ -11,20 +11,37 @@ public sealed class BannerStripTests : EngineTest
 
     private static Canvas Hud() => EngineObject.FindObjectsOfType<Canvas>().Single(c => c.name == "HUD");
 
-    // Whatever is drawn, smaller than the screen (shades, curtains and backdrops may span it), keeps above the strip.
+    // Whatever is drawn, smaller than the screen (shades, curtains and backdrops may span it), keeps above the strip;
+    // a scrolled list counts as far as its mask shows it, and a card's soft drop shadow may reach under the strip.
     private static void AssertAbove(Transform root, float stripTop, Rect screen, string what)
     {
         foreach (var graphic in root.GetComponentsInChildren<Graphic>())
         {
-            var r = graphic.rectTransform.screenRect;
-            if (graphic.transform.lossyScale.X < 0.5f || graphic is Text { text.Length: 0 } || r.width <= 0f || r.height <= 0f
+            var r = Visible(graphic, graphic.rectTransform.screenRect);
+            if (graphic.name.EndsWith("Shadow", StringComparison.Ordinal) || !graphic.enabled || graphic.transform.lossyScale.X < 0.5f || graphic is Text { text.Length: 0 } || r.width <= 0f || r.height <= 0f
                 || r.width >= screen.width || r.height >= screen.height || r.yMax <= 0f)
             {
                 continue;
             }
 
-            Assert.True(r.yMin >= stripTop - 0.5f, $"{what}/{graphic.name} at {r} reaches into the banner strip below {stripTop}");
+            Assert.True(r.yMin >= stripTop - 0.5f, $"{what}/{graphic.transform.parent?.parent?.name}/{graphic.transform.parent?.name}/{graphic.name} at {r} reaches into the banner strip below {stripTop}");
         }
+    }
+
+    private static Rect Visible(Graphic graphic, Rect bounds)
+    {
+        for (var t = graphic.transform.parent; t is not null; t = t.parent)
+        {
+            if (t.GetComponent<RectMask>() is { isActiveAndEnabled: true } && t is RectTransform mask)
+            {
+                var clip = mask.screenRect;
+                var min = System.Numerics.Vector2.Max(bounds.min, clip.min);
+                var max = System.Numerics.Vector2.Min(bounds.max, clip.max);
+                bounds = Rect.MinMax(min.X, min.Y, MathF.Max(min.X, max.X), MathF.Max(min.Y, max.Y));
+            }
+        }
+
+        return bounds;
     }
 
     [Theory]
