@@ -104,6 +104,20 @@ internal sealed class RaylibInput : IInputSource
         }
     }
 
+    /// <summary>Raylib's code of <paramref name="key"/>; <see cref="KeyboardKey.Null"/> for a key raylib does not report.</summary>
+    public static KeyboardKey ToRaylib(KeyCode key)
+    {
+        for (var i = 0; i < Keys.Length; i++)
+        {
+            if (Keys[i].Engine == key)
+            {
+                return Keys[i].Raylib;
+            }
+        }
+
+        return KeyboardKey.Null;
+    }
+
     private static (KeyCode, KeyboardKey)[] BuildKeys()
     {
         var list = new List<(KeyCode, KeyboardKey)>

@@ -3,7 +3,7 @@ using Rl = Raylib_cs.Raylib;
 
 namespace TidyIsles.Engine.Raylib;
 
-/// <summary>Borderless fullscreen on F11 or Alt+Enter, and the window's size and place remembered across runs.</summary>
+/// <summary>Borderless fullscreen on the fullscreen key (F11 unless rebound), Alt+Enter or the game's request, and the window's size and place remembered across runs.</summary>
 public sealed partial class WindowHost
 {
     // The last windowed size and place, kept as plain numbers because they are read every frame.
@@ -60,10 +60,18 @@ public sealed partial class WindowHost
 
     private void ToggleFullscreenOnRequest()
     {
+        // The game's request (the settings switch) names a state; the keys toggle whatever the state is then.
+        if (Screen.TakeFullScreenRequest() is { } wanted && wanted != IsFullscreen)
+        {
+            ToggleFullscreen();
+        }
+
         if (fullscreenRequests % 2 == 1)
         {
             ToggleFullscreen();
         }
+
+        Screen.ReportFullScreen(IsFullscreen);
     }
 
     /// <summary>Remembers the last windowed size and place, so leaving fullscreen and the next run go back to them.</summary>

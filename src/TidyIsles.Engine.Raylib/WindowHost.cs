@@ -289,6 +289,7 @@ public sealed partial class WindowHost : GameHost
     {
         var pressed = false;
         fullscreenRequests = 0;
+        var fullscreenKey = (int)RaylibInput.ToRaylib(Screen.fullScreenKey);
 
         // Alt counts when it is held, or went down in this frame's queue or the last one's: on a slow machine the
         // chord's Alt and Enter can land on two frames with Alt already let go.
@@ -306,7 +307,7 @@ public sealed partial class WindowHost : GameHost
                 altWentDownLastFrame = true;
             }
 
-            if (key == (int)KeyboardKey.F11 || (key == (int)KeyboardKey.Enter && alt))
+            if (key == fullscreenKey || (key == (int)KeyboardKey.Enter && alt))
             {
                 fullscreenRequests++;
             }

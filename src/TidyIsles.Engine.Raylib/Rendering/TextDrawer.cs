@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Raylib_cs;
+using TidyIsles.Engine.UI;
 
 namespace TidyIsles.Engine.Raylib.Rendering;
 
@@ -20,7 +21,7 @@ internal sealed unsafe class TextDrawer : IDisposable
     {
         if (fontPath is not null && File.Exists(fontPath))
         {
-            var codepoints = Codepoints();
+            var codepoints = FontGlyphs.Codepoints();
             Font = Raylib_cs.Raylib.LoadFontEx(fontPath, AtlasSize, codepoints, codepoints.Length);
             Raylib_cs.Raylib.SetTextureFilter(Font.Texture, TextureFilter.Bilinear);
             loaded = true;
@@ -74,35 +75,5 @@ internal sealed unsafe class TextDrawer : IDisposable
         var written = Encoding.UTF8.GetBytes(text, utf8);
         utf8[written] = 0;
         return utf8;
-    }
-
-    private static int[] Codepoints()
-    {
-        var list = new List<int>();
-        void Range(int from, int to)
-        {
-            for (var c = from; c <= to; c++)
-            {
-                list.Add(c);
-            }
-        }
-
-        Range(32, 126);
-        Range(160, 591);
-        Range(0x370, 0x3FF);
-        // The Cyrillic block without its combining marks (U+0483..U+0489): the enclosing signs are taller than any
-        // line, do not fit the atlas cell and are never written on their own.
-        Range(0x400, 0x482);
-        Range(0x48A, 0x4FF);
-        Range(0x2010, 0x2027);
-        Range(0x2030, 0x203A);
-        list.Add(0x20AC);
-        list.Add(0x2122);
-        Range(0x2190, 0x2193);
-        list.Add(0x2713);
-        list.Add(0x2715);
-        list.Add(0x2605);
-        list.Add(0x2665);
-        return list.ToArray();
     }
 }

@@ -18,6 +18,7 @@ public sealed class AudioMixer : EngineSystem
     private static bool registered;
     private static int outputs;
     private static float master = 1f;
+    private static readonly float[] GroupVolumes = [1f, 1f];
 
     private AudioMixer()
     {
@@ -29,6 +30,13 @@ public sealed class AudioMixer : EngineSystem
         get => master;
         set => master = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
+
+    /// <summary>Loudness of every source of <paramref name="group"/>, in [0, 1], on top of its own volume.</summary>
+    public static float GetVolume(AudioGroup group) => GroupVolumes[(int)group];
+
+    /// <summary>Sets the loudness of <paramref name="group"/> (the player's music and sound volumes), clamped to [0, 1].</summary>
+    public static void SetVolume(AudioGroup group, float volume) =>
+        GroupVolumes[(int)group] = float.IsNaN(volume) ? 0f : Math.Clamp(volume, 0f, 1f);
 
     /// <summary>Holds all playback (the game was sent to the background, for example).</summary>
     public static bool paused { get; set; }
@@ -91,7 +99,7 @@ public sealed class AudioMixer : EngineSystem
         {
             for (var i = 0; i < Sources.Count; i++)
             {
-                Sources[i].MixInto(usable, channels, sampleRate, master);
+                Sources[i].MixInto(usable, channels, sampleRate, master * GroupVolumes[(int)Sources[i].group]);
             }
 
             for (var i = 0; i < usable.Length; i++)
@@ -176,5 +184,6 @@ public sealed class AudioMixer : EngineSystem
         pumpCarry = 0;
         paused = false;
         master = 1f;
+        Array.Fill(GroupVolumes, 1f);
     }
 }

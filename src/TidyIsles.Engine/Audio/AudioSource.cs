@@ -28,6 +28,9 @@ public sealed partial class AudioSource : Behaviour
     /// <summary>Whether the main clip starts over when it reaches its end.</summary>
     public bool loop;
 
+    /// <summary>Whose volume the source follows besides its own: the sound effects' (the default) or the music's.</summary>
+    public AudioGroup group;
+
     /// <summary>Silences the source without stopping it.</summary>
     public bool mute;
 

@@ -40,6 +40,7 @@ public abstract class GameHost : IDisposable
         }
 
         Screen.SetSize(options.Width, options.Height);
+        Screen.ResetFullScreen();
     }
 
     public HostOptions Options { get; }

@@ -65,6 +65,9 @@ public static class Input
     private static readonly InputState Previous = new();
     private static string typedThisFrame = string.Empty;
 
+    /// <summary>The keyboard key that acts as the back key, Escape by default; it reads as <see cref="KeyCode.Escape"/>.</summary>
+    public static KeyCode backKey { get; set; } = KeyCode.Escape;
+
     public static Vector2 mousePosition => Current.PointerPosition;
 
     public static Vector2 mouseScrollDelta => Current.Scroll;
@@ -118,7 +121,13 @@ public static class Input
         Current.Scroll = Vector2.Zero;
         source?.Poll(Current);
 
-        // The pad's B is the back key, wherever the game listens for it.
+        // The back key reads as Escape wherever the game listens for it: the key the player bound to it (Escape
+        // unless rebound, and then Escape itself no longer goes back), and the pad's B.
+        if (backKey != KeyCode.Escape)
+        {
+            Current.Keys[(int)KeyCode.Escape] = Current.Keys[(int)backKey];
+        }
+
         if (Current.Gamepad.Buttons[(int)GamepadButton.B])
         {
             Current.Keys[(int)KeyCode.Escape] = true;
@@ -128,6 +137,7 @@ public static class Input
 
     internal static void Reset()
     {
+        backKey = KeyCode.Escape;
         Array.Clear(Current.Keys);
         Array.Clear(Current.Buttons);
         Array.Clear(Previous.Keys);

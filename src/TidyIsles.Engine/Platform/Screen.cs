@@ -18,6 +18,41 @@ public static class Screen
         internal set => safe = value;
     }
 
+    /// <summary>
+    /// Whether the game fills the screen. Reading gives the state the host last reported; setting asks the host for
+    /// that state, which a window host applies before the next frame (a headless host just takes it).
+    /// </summary>
+    public static bool fullScreen
+    {
+        get => requestedFullScreen ?? isFullScreen;
+        set => requestedFullScreen = value;
+    }
+
+    /// <summary>The key that switches between the window and fullscreen, read by the window host (Alt+Enter does too).</summary>
+    public static KeyCode fullScreenKey { get; set; } = KeyCode.F11;
+
+    private static bool isFullScreen;
+    private static bool? requestedFullScreen;
+
+    /// <summary>The state asked for by the game since the host last looked, if any; taking it clears the request.</summary>
+    public static bool? TakeFullScreenRequest()
+    {
+        var request = requestedFullScreen;
+        requestedFullScreen = null;
+        return request;
+    }
+
+    /// <summary>A new host starts windowed, with no request and the default key.</summary>
+    internal static void ResetFullScreen()
+    {
+        isFullScreen = false;
+        requestedFullScreen = null;
+        fullScreenKey = KeyCode.F11;
+    }
+
+    /// <summary>Hosts report the state they are in.</summary>
+    public static void ReportFullScreen(bool state) => isFullScreen = state;
+
     /// <summary>Sets the surface size (hosts call this on start and on resize).</summary>
     public static void SetSize(int newWidth, int newHeight)
     {

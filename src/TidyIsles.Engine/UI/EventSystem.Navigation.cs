@@ -32,6 +32,12 @@ public static partial class EventSystem
         focused?.SetFocused(false);
         focused = target;
         focused?.SetFocused(true);
+
+        // A control in a scrolling list comes into view when the pad moves to it.
+        if (focused?.GetComponentInParent<ScrollRect>() is { } list)
+        {
+            list.ScrollIntoView(focused.rectTransform);
+        }
     }
 
     private static void Navigate()

@@ -208,16 +208,18 @@ public class Text : Graphic, ITextElement
         cachedSpacing = lineSpacing;
         cachedMetrics = UiText.MetricsVersion;
 
+        var scale = UiText.scale;
         if (!autoSize)
         {
-            resolvedSize = fontSize;
+            resolvedSize = scale > 1f ? Grown(fontSize, fontSize * scale, size) : fontSize;
             TextLayout.Break(textValue, resolvedSize, bold, wrapping, size.X, lines);
             return;
         }
 
-        // Largest whole size that fits; the smallest allowed size is used when nothing fits.
+        // Largest whole size that fits; the smallest allowed size is used when nothing fits. The text size setting
+        // raises the ceiling only.
         var lo = (int)MathF.Ceiling(MathF.Max(1f, fontSizeMin));
-        var hi = (int)MathF.Floor(MathF.Max(lo, fontSizeMax));
+        var hi = (int)MathF.Floor(MathF.Max(lo, fontSizeMax * scale));
         var best = lo;
         while (lo <= hi)
         {
@@ -235,6 +237,37 @@ public class Text : Graphic, ITextElement
 
         resolvedSize = best;
         TextLayout.Break(textValue, resolvedSize, bold, wrapping, size.X, lines);
+    }
+
+    /// <summary>
+    /// The largest size from <paramref name="smallest"/> up to <paramref name="largest"/> whose lines fit
+    /// <paramref name="box"/>, in tenths of a unit; <paramref name="smallest"/> when even that does not fit.
+    /// </summary>
+    private float Grown(float smallest, float largest, Vector2 box)
+    {
+        if (Fits(largest, box))
+        {
+            return largest;
+        }
+
+        var lo = 0;
+        var hi = (int)((largest - smallest) * 10f);
+        var best = 0;
+        while (lo <= hi)
+        {
+            var mid = (lo + hi) / 2;
+            if (Fits(smallest + mid * 0.1f, box))
+            {
+                best = mid;
+                lo = mid + 1;
+            }
+            else
+            {
+                hi = mid - 1;
+            }
+        }
+
+        return smallest + best * 0.1f;
     }
 
     private bool Fits(float size, Vector2 box)

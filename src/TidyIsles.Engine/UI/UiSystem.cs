@@ -135,6 +135,7 @@ internal sealed class UiSystem : EngineSystem
         version++;
         EventSystem.ResetState();
         Joystick.ResetAll();
+        UiText.scale = 1f;
     }
 
     private static void Rebuild()

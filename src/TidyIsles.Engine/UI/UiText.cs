@@ -14,6 +14,7 @@ public interface ITextMetrics
 public static class UiText
 {
     private static ITextMetrics metrics = FallbackTextMetrics.Instance;
+    private static float textScale = 1f;
 
     /// <summary>Bumped whenever <see cref="Metrics"/> changes, so cached line breaks are redone.</summary>
     internal static int MetricsVersion { get; private set; }
@@ -29,6 +30,33 @@ public static class UiText
             UiSystem.MarkDirty();
         }
     }
+
+    /// <summary>
+    /// The player's text size, a factor on every label's size (1 to 2). A label grows by it as far as its rectangle
+    /// holds the grown text, and never below its own size, so a larger setting never cuts a text off that fits at 1.
+    /// </summary>
+    public static float scale
+    {
+        get => textScale;
+        set
+        {
+            var clamped = float.IsFinite(value) ? Math.Clamp(value, MinScale, MaxScale) : 1f;
+            if (clamped == textScale)
+            {
+                return;
+            }
+
+            textScale = clamped;
+            MetricsVersion++;
+            UiSystem.MarkDirty();
+        }
+    }
+
+    /// <summary>Smallest <see cref="scale"/>.</summary>
+    public const float MinScale = 1f;
+
+    /// <summary>Largest <see cref="scale"/>.</summary>
+    public const float MaxScale = 2f;
 }
 
 /// <summary>Fixed-pitch estimate for headless runs: every glyph is 0.55 × the size wide, lines 1.2 × the size apart.</summary>

@@ -36,15 +36,16 @@ public static class HudCounters
 
     /// <summary>
     /// The three material counts in the top left corner of <paramref name="canvas"/>, each a pill with a swatch in
-    /// the material's colour: glass green, plastic blue, paper beige.
+    /// the material's colour (glass green, plastic blue, paper beige, or the colour-blind palette) carrying the
+    /// material's symbol, so the three differ without their colours.
     /// </summary>
     public static MaterialCounterBar CreateMaterialBar(Transform canvas)
     {
         var root = UiFactory.Rect("MaterialCounters", canvas);
         root.Place(new Vector2(0f, 1f), new Vector2(Margin, -Margin), new Vector2(3 * MaterialPillSize.X + 2 * PillGap, MaterialPillSize.Y));
-        var glass = MaterialPill<GlassCounter>(root, 0, IslandUi.GlassGreen);
-        var plastic = MaterialPill<PlasticCounter>(root, 1, IslandUi.PlasticBlue);
-        var paper = MaterialPill<PaperCounter>(root, 2, IslandUi.PaperBeige);
+        var glass = MaterialPill<GlassCounter>(root, TrashType.glass);
+        var plastic = MaterialPill<PlasticCounter>(root, TrashType.plastic);
+        var paper = MaterialPill<PaperCounter>(root, TrashType.paper);
         return new MaterialCounterBar(root, glass, plastic, paper);
     }
 
@@ -77,9 +78,11 @@ public static class HudCounters
         return meter;
     }
 
-    private static T MaterialPill<T>(RectTransform row, int index, Color color)
+    private static T MaterialPill<T>(RectTransform row, TrashType type)
         where T : Counter, new()
     {
+        var index = (int)type;
+        var color = MaterialPalette.Current.For(type);
         var pill = IslandUi.Pill(typeof(T).Name.Replace("Counter", string.Empty), row, MaterialPillSize);
         pill.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(index * (MaterialPillSize.X + PillGap), 0f), MaterialPillSize);
         pill.rectTransform.pivot = new Vector2(0f, 0.5f);
@@ -89,6 +92,8 @@ public static class HudCounters
         swatch.outlineColor = Color.white.WithAlpha(0.8f);
         swatch.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(44f));
         swatch.rectTransform.pivot = new Vector2(0f, 0.5f);
+        var symbol = UiFactory.Image("Symbol", swatch.transform, new Vector2(38f), MaterialSymbols.InkOn(color), 0f, MaterialSymbols.For(type));
+        symbol.raycastTarget = false;
         return Create<T>(pill.transform, new Vector2(28f, 0f), new Vector2(80f, 56f), 36f);
     }
 }

@@ -38,15 +38,8 @@ public static class LocalizationManager
             Debug.LogDebug("Language: " + language.Name);
         }
 
-        currentLanguage = languages[0];
-        foreach (var language in languages)
-        {
-            if (language.Name == "Chinese")
-            {
-                currentLanguage = language;
-                break;
-            }
-        }
+        // The system's locale decides until the player chooses (the settings then call SetLanguage at every start).
+        currentLanguage = languages[LanguageChoice.FromLocale(languages, Environment.GetEnvironmentVariable)];
 
         Debug.LogDebug("Current language: " + currentLanguage.Name);
         isInitialized = true;
@@ -121,7 +114,7 @@ public static class LocalizationManager
         return names;
     }
 
-    /// <summary>Switches to the language at <paramref name="index"/> for this run and tells the texts to refresh.</summary>
+    /// <summary>Switches to the language at <paramref name="index"/> and tells the texts to refresh (storing the choice is the settings' part).</summary>
     public static void SetLanguage(int index)
     {
         // Parse first: switching before any lookup would otherwise index an empty table, and the first lookup
@@ -135,6 +128,44 @@ public static class LocalizationManager
 
         currentLanguage = languages[index];
         new LocalizationChanged().Invoke();
+    }
+
+    /// <summary>
+    /// Switches to the language called <paramref name="name"/> (its column header) and tells the texts to refresh;
+    /// false, with nothing changed, when no sheet has it.
+    /// </summary>
+    public static bool TrySetLanguage(string? name)
+    {
+        TryInitialize();
+        for (var i = 0; i < languages.Length; i++)
+        {
+            if (languages[i].Name == name)
+            {
+                if (!ReferenceEquals(currentLanguage, languages[i]))
+                {
+                    SetLanguage(i);
+                }
+
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The text of <paramref name="key"/> in the language called <paramref name="language"/>; the key when it has none.</summary>
+    public static string LocalizeIn(string language, string key)
+    {
+        TryInitialize();
+        foreach (var candidate in languages)
+        {
+            if (candidate.Name == language && candidate.Terms.TryGetValue(key, out var text) && !string.IsNullOrEmpty(text))
+            {
+                return text;
+            }
+        }
+
+        return key;
     }
 
     /// <summary>Forgets the parsed sheets so the next lookup parses again (tests).</summary>

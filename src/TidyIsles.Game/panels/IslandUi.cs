@@ -10,9 +10,13 @@ using Localization;
 /// </summary>
 public static class IslandUi
 {
-    public static readonly Color GlassGreen = new(0.36f, 0.74f, 0.45f);
-    public static readonly Color PlasticBlue = new(0.29f, 0.56f, 0.9f);
-    public static readonly Color PaperBeige = new(0.91f, 0.82f, 0.63f);
+    // The material colours follow the palette setting (read when a screen is built).
+    public static Color GlassGreen => MaterialPalette.Current.Glass;
+
+    public static Color PlasticBlue => MaterialPalette.Current.Plastic;
+
+    public static Color PaperBeige => MaterialPalette.Current.Paper;
+
     public static readonly Color CoinGold = new(1f, 0.8f, 0.22f);
     public static readonly Color Ink = new(0.16f, 0.19f, 0.24f);
     public static readonly Color CardColor = new(0.98f, 0.97f, 0.94f);

@@ -4,9 +4,10 @@ using TidyIsles.Engine;
 /// <summary>
 /// Takes the game to one of its screens for a screenshot, through the same buttons and events a player's level
 /// would produce: "home", "policy", "developer" (seven taps on the title), "summary" (a won level), "reward" (a full
-/// reward meter), "revive" (a failed level), "settings", or the collection on a tab ("collection",
-/// "collection-rewards", "collection-basics"). The policy is accepted first unless it is the screen asked for. Start
-/// it with the environment variable and take the picture with <c>--frames N --screenshot FILE</c>.
+/// reward meter), "revive" (a failed level), "settings", "controls" (the settings' keys page), or the collection on a tab ("collection",
+/// "collection-rewards", "collection-basics"), optionally in a language named after a colon ("settings:German"). The
+/// policy is accepted first unless it is the screen asked for. Start it with the environment variable and take the
+/// picture with <c>--frames N --screenshot FILE</c>.
 /// </summary>
 public sealed class FlowCaptureScript : Behaviour
 {
@@ -23,17 +24,38 @@ public sealed class FlowCaptureScript : Behaviour
     public const int CapturedScore = 60;
 
     private static readonly string[] Screens =
-        ["home", "policy", "developer", "summary", "reward", "revive", "settings", "collection", "collection-rewards", "collection-basics"];
+        ["home", "policy", "developer", "summary", "reward", "revive", "settings", "controls", "collection", "collection-rewards", "collection-basics"];
 
     public string screen = string.Empty;
 
     private int frame;
 
+    /// <summary>
+    /// Switches to the language a capture names after its screen ("settings:German", "home:Polish"; the sheet's
+    /// column name, any case), for this run only: the stored choice is left alone.
+    /// </summary>
+    public static void ApplyLanguageFromEnvironment()
+    {
+        var value = Environment.GetEnvironmentVariable(EnvironmentVariable);
+        var colon = value?.IndexOf(':', StringComparison.Ordinal) ?? -1;
+        if (value is null || colon < 0)
+        {
+            return;
+        }
+
+        var wanted = value[(colon + 1)..].Trim();
+        var match = Array.Find(Localization.LocalizationManager.GetSupportedLanguages(), l => string.Equals(l, wanted, StringComparison.OrdinalIgnoreCase));
+        if (match is null || !Localization.LocalizationManager.TrySetLanguage(match))
+        {
+            Debug.LogWarning($"{EnvironmentVariable}: no language called '{wanted}'");
+        }
+    }
+
     /// <summary>Adds the script to <paramref name="host"/> when the environment names a screen.</summary>
     public static void AttachFromEnvironment(GameObject host)
     {
         var variable = Environment.GetEnvironmentVariable(EnvironmentVariable) is { Length: > 0 } ? EnvironmentVariable : PreviewVariable;
-        var screen = Environment.GetEnvironmentVariable(variable)?.Trim().ToLowerInvariant();
+        var screen = Environment.GetEnvironmentVariable(variable)?.Split(':')[0].Trim().ToLowerInvariant();
         if (string.IsNullOrEmpty(screen))
         {
             return;
@@ -82,6 +104,10 @@ public sealed class FlowCaptureScript : Behaviour
                 break;
             case "settings":
                 new SettingsPanelRequested().Invoke();
+                break;
+            case "controls":
+                new SettingsPanelRequested().Invoke();
+                FindObjectOfType<SettingsPanel>()?.controlsPanel?.Show(false);
                 break;
             case "collection":
                 new CollectionPanelRequested().Invoke();

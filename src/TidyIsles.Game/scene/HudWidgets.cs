@@ -19,9 +19,9 @@ public static partial class HudWidgets
         public static readonly Color StarAlt = new(1f, 0.97f, 0.8f);
         public static readonly Color Marker = new(1f, 0.78f, 0.18f);
         public static readonly Color Mystery = new(0.56f, 0.36f, 0.85f);
-        public static readonly Color Glass = IslandUi.GlassGreen;
-        public static readonly Color Plastic = IslandUi.PlasticBlue;
-        public static readonly Color Paper = IslandUi.PaperBeige;
+        public static Color Glass => IslandUi.GlassGreen;
+        public static Color Plastic => IslandUi.PlasticBlue;
+        public static Color Paper => IslandUi.PaperBeige;
     }
 
     /// <summary>Adds <typeparamref name="T"/> to an inactive object, lets <paramref name="setup"/> fill it, then activates, so its creation hook sees the fields.</summary>

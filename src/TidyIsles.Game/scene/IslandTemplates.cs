@@ -221,7 +221,8 @@ public static class IslandTemplates
         Look.Part(m, PrimitiveType.Cube, Look.Cloth, new Vector3(0f, 0.8f, -0.71f), new Vector3(1.2f, 0.8f, 0.02f), name: "Plate");
         Symbol(m, type);
         var text = Look.Empty(m, "Label", new Vector3(0f, 2.1f, 0f)).AddComponent<WorldText>();
-        text.text = label;
+        // The material's name in the player's language, under the bin's symbol: a word besides the colour.
+        text.text = Localization.LocalizationManager.Localize(go.name[..^4]).ToUpperInvariant();
         text.fontSize = 0.45f;
         text.color = Color.white;
         text.outlineColor = new Color(0.1f, 0.1f, 0.12f);

@@ -31,6 +31,25 @@ internal static class Look
     public static readonly Material Petal = new(new Color(1f, 0.55f, 0.75f)) { name = "Petal" };
     public static readonly Material Marker = new(new Color(1f, 1f, 1f, 0f)) { name = "Invisible" };
 
+    /// <summary>
+    /// Colours the trash materials after <paramref name="palette"/>; every part built with them follows at once. The
+    /// standard palette keeps the world's own tints, which are a little brighter than the HUD's.
+    /// </summary>
+    public static void ApplyPalette(MaterialPalette palette)
+    {
+        var standard = ReferenceEquals(palette, MaterialPalette.Standard);
+        Glass.color = standard ? new Color(0.35f, 0.82f, 0.45f, 0.72f) : palette.Glass.WithAlpha(0.72f);
+        GlassDark.color = standard ? new Color(0.2f, 0.6f, 0.32f, 0.8f) : Shade(palette.Glass, 0.7f).WithAlpha(0.8f);
+        Plastic.color = standard ? new Color(0.2f, 0.5f, 0.95f) : palette.Plastic;
+        PlasticLight.color = standard ? new Color(0.55f, 0.78f, 1f) : Tint(palette.Plastic, 0.4f);
+        Paper.color = standard ? new Color(0.9f, 0.8f, 0.6f) : palette.Paper;
+        PaperDark.color = standard ? new Color(0.72f, 0.58f, 0.38f) : Shade(palette.Paper, 0.78f);
+    }
+
+    private static Color Shade(Color c, float f) => new(c.r * f, c.g * f, c.b * f, c.a);
+
+    private static Color Tint(Color c, float f) => new(c.r + (1f - c.r) * f, c.g + (1f - c.g) * f, c.b + (1f - c.b) * f, c.a);
+
     /// <summary>The material colour of a trash type.</summary>
     public static Material For(TrashType type) => type switch
     {

@@ -7,6 +7,7 @@ public static partial class MainScene
     {
         var go = new GameObject("Desktop");
         go.AddComponent<PanelNavigation>();
+        go.AddComponent<SettingsApplier>();
 
         // The bot plays on whatever the window's focus; a player's game waits for them. Both wait under an advert.
         go.AddComponent<FocusPause>().followsFocus = !options.Autoplay;

@@ -19,6 +19,7 @@ public static partial class MainScene
     {
         _ = scene;
         Resources.AddJsonMetadata(DataAssetJson.Default);
+        ApplyStoredLook();
         BuildEnvironment();
         var loop = IslandLoopSetup.Build(SceneValues.CleanerStart);
         DressIslands(loop.Islands);
@@ -48,6 +49,15 @@ public static partial class MainScene
         {
             Autoplay.AutoplayBot.Add(hud.Joystick, options.PlainAutoplay);
         }
+    }
+
+    // Texts and colours are read as the screens are built: the language and the palette come first.
+    private static void ApplyStoredLook()
+    {
+        LanguageSetting.ApplyStored();
+        FlowCaptureScript.ApplyLanguageFromEnvironment();
+        MaterialPalette.ApplyStored();
+        Look.ApplyPalette(MaterialPalette.Current);
     }
 
     private static void BuildLevelFlow(Transform cleaner)

@@ -92,15 +92,32 @@ public static partial class SdkComposition
         AddButton(panel.transform, name, label, Action, -320f + column * 320f, 180f - row * 90f, 300f);
 }
 
-/// <summary>Shows and hides the SDK test screens with a key.</summary>
+/// <summary>
+/// Shows and hides the SDK test screens with a key, in developer mode only: for every other player the key does
+/// nothing, and leaving developer mode closes the screens.
+/// </summary>
 public sealed class SdkTestScreensToggle : Behaviour
 {
     public GameObject? screens;
     public KeyCode key = KeyCode.F2;
 
+    private bool wasDeveloper;
+
     protected override void Update()
     {
-        if (screens is not null && Input.GetKeyDown(key))
+        if (screens is null)
+        {
+            return;
+        }
+
+        var developer = GameSettings.Default.Get<DeveloperModeSavable>().Value;
+        if (wasDeveloper && !developer)
+        {
+            screens.SetActive(false);
+        }
+
+        wasDeveloper = developer;
+        if (developer && Input.GetKeyDown(key))
         {
             screens.SetActive(!screens.activeSelf);
         }

@@ -4,9 +4,11 @@ using TidyIsles.Engine;
 using TidyIsles.Engine.UI;
 
 /// <summary>
-/// Builds the settings screen and the button that opens it: a card with the music, sound and vibration switches,
-/// the purchase buttons, the policy and terms links, the social buttons and the version. Addresses come from the
-/// design asset. The card and its title ribbon stay inside 600 x 690 units, so they fit every fitted canvas (at least 720 x 720).
+/// Builds the settings screen and the button that opens it: a card whose list scrolls (by drag or wheel) through
+/// the rows (music and sound, each a volume slider and a mute switch; vibrations; graphics quality; fullscreen;
+/// playing in the background; language; text size; the colour-blind palette; the controls page), then the purchase
+/// buttons, the policy and terms links, the social buttons and the version. Addresses come from the design asset.
+/// The card and its title ribbon stay inside 600 x 690 units, so they fit every fitted canvas (at least 720 x 720).
 /// </summary>
 public static class SettingsScreen
 {
@@ -14,9 +16,6 @@ public static class SettingsScreen
 
     private static readonly Color Ribbon = new(0.36f, 0.5f, 0.86f);
 
-    private static readonly Vector2 RowSize = new(520f, 76f);
-    private static readonly Vector2 SwitchSize = new(112f, 56f);
-    private static readonly Color RowColor = new(0.92f, 0.93f, 0.95f);
     private static readonly Color LinkColor = new(0.24f, 0.42f, 0.8f);
 
     /// <summary>The settings panel under <paramref name="canvas"/>, hidden until a settings button asks for it.</summary>
@@ -24,10 +23,83 @@ public static class SettingsScreen
     {
         var root = IslandUi.InactiveRoot("SettingsPanel", canvas);
         var panel = root.gameObject.AddComponent<SettingsPanel>();
-        var (content, card, blocker) = FlowLook.Modal(root, CardSize, LocalizationManager.Localize("Settings"), Ribbon);
-        panel.inputBlocker = blocker;
+        var card = LoweredModal(root, panel, "Settings");
+        panel.closeButton = CloseButton(card.transform);
 
-        // Low enough that the ribbon over the card stays on a canvas 720 units high.
+        var rows = new SettingsRows(ScrollingList(card.transform));
+        (panel.musicVolumeSlider, panel.musicSettingToggle) = rows.Volume("Music", UiIcons.Music(), new Color(0.55f, 0.4f, 0.85f));
+        (panel.soundVolumeSlider, panel.audioSettingToggle) = rows.Volume("Sound", UiIcons.Sound(), new Color(0.98f, 0.6f, 0.2f));
+        panel.vibrationsSettingToggle = rows.Switch("Vibrations", UiIcons.Vibration(), new Color(0.3f, 0.66f, 0.9f));
+        panel.qualityChoice = rows.Choice("GraphicsQuality", UiIcons.Sparkle(), new Color(0.95f, 0.45f, 0.55f));
+        panel.fullscreenToggle = rows.Switch("Fullscreen", UiIcons.Corners(), new Color(0.35f, 0.45f, 0.6f));
+        panel.playInBackgroundToggle = rows.Switch("PlayInBackground", UiIcons.Moon(), new Color(0.3f, 0.35f, 0.7f));
+        panel.languageChoice = rows.Choice("Language", UiIcons.Globe(), new Color(0.2f, 0.65f, 0.6f));
+        panel.textSizeChoice = rows.Choice("TextSize", UiIcons.TextSize(), new Color(0.85f, 0.55f, 0.15f));
+        panel.colorBlindToggle = rows.Switch("ColorBlindPalette", UiIcons.Dots(), new Color(0.6f, 0.45f, 0.3f));
+        panel.controlsButton = rows.Page("Controls", UiIcons.Keyboard(), new Color(0.4f, 0.42f, 0.48f));
+
+        PurchaseButtons(rows.Block(86f));
+        Links(rows.Block(64f), 0f);
+        SocialButtons(rows.Block(84f));
+        var version = UiFactory.Text("Version", rows.Block(40f), "AppVersionFormat", 22f, IslandUi.Ink.WithAlpha(0.55f));
+        version.rectTransform.Place(new Vector2(0.5f), Vector2.Zero, new Vector2(400f, 30f));
+        version.gameObject.AddComponent<AppVersionDisplay>();
+        rows.Finish();
+
+        panel.controlsPanel = CreateControls(canvas);
+        root.gameObject.SetActive(true);
+        return panel;
+    }
+
+    /// <summary>The controls page: a key button per action, the refusal line, "reset to defaults" and a close button.</summary>
+    public static ControlsPanel CreateControls(Transform canvas)
+    {
+        var root = IslandUi.InactiveRoot("ControlsPanel", canvas);
+        var panel = root.gameObject.AddComponent<ControlsPanel>();
+        var card = LoweredModal(root, panel, "Controls");
+        panel.closeButton = CloseButton(card.transform);
+        var actions = KeyBindings.All;
+        var buttons = new Button[actions.Length];
+        const float rowPitch = 56f;
+        var top = CardSize.Y * 0.5f - 76f;
+        for (var i = 0; i < actions.Length; i++)
+        {
+            var row = UiFactory.Image(actions[i] + "Row", card.transform, new Vector2(520f, 50f), SettingsRows.RowColor, 18f);
+            row.raycastTarget = false;
+            row.rectTransform.anchoredPosition = new Vector2(0f, top - i * rowPitch);
+            var label = UiFactory.Text("Label", row.transform, ControlsPanel.ActionName(actions[i]), 28f, IslandUi.Ink, TextAnchor.MiddleLeft);
+            label.rectTransform.offsetMin = new Vector2(18f, 0f);
+            label.rectTransform.offsetMax = new Vector2(-200f, 0f);
+            SettingsRows.Shrinking(label, 28f);
+            var key = UiFactory.Button("KeyButton", row.transform, new Vector2(176f, 42f), string.Empty, Color.white, IslandUi.Ink, 26f, 12f);
+            key.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-8f, 0f), new Vector2(176f, 42f));
+            var back = (Image)key.targetGraphic!;
+            back.outlineWidth = 2f;
+            back.outlineColor = IslandUi.Ink.WithAlpha(0.3f);
+            if (key.GetComponentInChildren<Text>(true) is { } keyLabel)
+            {
+                keyLabel.bold = true;
+                SettingsRows.Shrinking(keyLabel, 26f);
+            }
+
+            buttons[i] = key;
+        }
+
+        panel.keyButtons = buttons;
+        var bottom = top - actions.Length * rowPitch;
+        panel.message = FlowLook.Label("Message", card.transform, string.Empty, 24f, FlowLook.Danger, new Vector2(0f, bottom + 12f), new Vector2(520f, 34f));
+        SettingsRows.Shrinking(panel.message, 24f);
+        panel.resetButton = SmallButton("ResetKeysButton", card.transform, "ResetToDefaults", IslandUi.DeclineColor, Color.white, new Vector2(0f, bottom - 42f));
+        root.gameObject.SetActive(true);
+        return panel;
+    }
+
+    // The modal card, lowered so the ribbon over it stays on a canvas 720 units high.
+    private static Image LoweredModal(RectTransform root, Panel panel, string titleKey)
+    {
+        var (content, card, blocker) = FlowLook.Modal(root, CardSize, LocalizationManager.Localize(titleKey), Ribbon);
+        panel.inputBlocker = blocker;
+        panel.content = content;
         const float lowered = -36f;
         card.rectTransform.anchoredPosition = new Vector2(0f, lowered);
         if (content.transform.Find("CardShadow") is RectTransform shadow)
@@ -35,23 +107,31 @@ public static class SettingsScreen
             shadow.anchoredPosition += new Vector2(0f, lowered);
         }
 
-        panel.closeButton = CloseButton(card.transform);
-
-        panel.musicSettingToggle = SettingRow(card.transform, "Music", UiIcons.Music(), new Color(0.55f, 0.4f, 0.85f), 190f);
-        panel.audioSettingToggle = SettingRow(card.transform, "Sound", UiIcons.Sound(), new Color(0.98f, 0.6f, 0.2f), 108f);
-        panel.vibrationsSettingToggle = SettingRow(card.transform, "Vibrations", UiIcons.Vibration(), new Color(0.3f, 0.66f, 0.9f), 26f);
-
-        PurchaseButtons(card.transform, -62f);
-        Links(card.transform, -130f);
-        SocialButtons(card.transform, -196f);
-        var version = UiFactory.Text("Version", card.transform, "AppVersionFormat", 22f, IslandUi.Ink.WithAlpha(0.55f));
-        version.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(400f, 30f));
-        version.gameObject.AddComponent<AppVersionDisplay>();
-
-        panel.content = content;
-        root.gameObject.SetActive(true);
-        return panel;
+        return card;
     }
+
+    // The part of the card under the ribbon, clipped, with a list that scrolls by drag and wheel when it is taller.
+    private static RectTransform ScrollingList(Transform card)
+    {
+        var view = UiFactory.Image("List", card, Vector2.Zero, Color.clear);
+        view.rectTransform.Stretch();
+        view.rectTransform.offsetMin = new Vector2(20f, 18f);
+        view.rectTransform.offsetMax = new Vector2(-20f, -52f);
+        view.gameObject.AddComponent<RectMask>();
+        var list = UiFactory.Rect("Rows", view.transform);
+        list.SetAnchors(new Vector2(0f, 1f), Vector2.One);
+        list.pivot = new Vector2(0.5f, 1f);
+        list.sizeDelta = Vector2.Zero;
+        var scroll = view.gameObject.AddComponent<ScrollRect>();
+        scroll.content = list;
+        scroll.viewport = view.rectTransform;
+        scroll.horizontal = false;
+        scroll.movementType = ScrollMovement.Clamped;
+        return list;
+    }
+
+    /// <summary>A sliding on/off switch on the right end of a row.</summary>
+    public static Toggle Switch(Transform row) => SettingsRows.Switch(row);
 
     /// <summary>A round gear button that opens the settings, placed at <paramref name="anchor"/> of its parent.</summary>
     public static SettingsButton Button(Transform parent, Vector2 anchor, Vector2 position, float size = 84f)
@@ -76,43 +156,7 @@ public static class SettingsScreen
         return close;
     }
 
-    private static Toggle SettingRow(Transform card, string key, Sprite icon, Color iconColor, float y)
-    {
-        var row = UiFactory.Image(key + "Row", card, RowSize, RowColor, 24f);
-        row.raycastTarget = false;
-        row.rectTransform.anchoredPosition = new Vector2(0f, y);
-        var badge = UiFactory.Image("Icon", row.transform, new Vector2(60f), iconColor, 18f);
-        badge.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(60f));
-        badge.raycastTarget = false;
-        UiFactory.Image("Glyph", badge.transform, new Vector2(46f), Color.white, 0f, icon).raycastTarget = false;
-        var label = UiFactory.Text("Label", row.transform, LocalizationManager.Localize(key), 36f, IslandUi.Ink, TextAnchor.MiddleLeft);
-        label.bold = true;
-        label.rectTransform.offsetMin = new Vector2(92f, 0f);
-        return Switch(row.transform);
-    }
-
-    /// <summary>A sliding on/off switch on the right end of a row.</summary>
-    public static Toggle Switch(Transform row)
-    {
-        var track = UiFactory.Image("Switch", row, SwitchSize, IslandUi.SubmitColor, SwitchSize.Y * 0.5f);
-        track.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-14f, 0f), SwitchSize);
-        var knobSize = SwitchSize.Y - 10f;
-        var knob = UiFactory.Image("Knob", track.transform, new Vector2(knobSize), Color.white, knobSize * 0.5f);
-        knob.raycastTarget = false;
-        knob.outlineWidth = 2f;
-        knob.outlineColor = new Color(0f, 0f, 0f, 0.15f);
-        var toggle = track.gameObject.AddComponent<Toggle>();
-        toggle.targetGraphic = track;
-        toggle.SetIsOnWithoutNotify(true);
-        var look = track.gameObject.AddComponent<SwitchLook>();
-        look.toggle = toggle;
-        look.track = track;
-        look.knob = knob.rectTransform;
-        look.knobTravel = (SwitchSize.X - SwitchSize.Y) * 0.5f;
-        return toggle;
-    }
-
-    private static void PurchaseButtons(Transform card, float y)
+    private static void PurchaseButtons(Transform card, float y = 0f)
     {
         var noAds = SmallButton("NoAdsButton", card, "RemoveAds", IslandUi.CoinGold, IslandUi.Ink, new Vector2(-132f, y));
         noAds.gameObject.AddComponent<NoAdsButton>();
@@ -135,7 +179,7 @@ public static class SettingsScreen
         terms.gameObject.AddComponent<TermsButton>().termsUrl = design?.termsUrl;
     }
 
-    private static void SocialButtons(Transform card, float y)
+    private static void SocialButtons(Transform card, float y = 0f)
     {
         var row = UiFactory.Rect("SocialMediaButtons", card, new Vector2(300f, 72f));
         row.anchoredPosition = new Vector2(0f, y);
@@ -167,7 +211,7 @@ public static class SettingsScreen
         return button;
     }
 
-    private static Button SmallButton(string name, Transform card, string key, Color color, Color labelColor, Vector2 position)
+    internal static Button SmallButton(string name, Transform card, string key, Color color, Color labelColor, Vector2 position)
     {
         var button = UiFactory.Button(name, card, new Vector2(250f, 68f), LocalizationManager.Localize(key), color, labelColor, 28f, 22f);
         button.rectTransform.anchoredPosition = position;

@@ -9,9 +9,6 @@ using TidyIsles.Engine.UI;
 /// </summary>
 public static class UiIcons
 {
-    private const int Size = 96;
-    private static readonly float Edge = 1.5f / Size;
-
     /// <summary>Two joined eighth notes.</summary>
     public static Sprite Music() => Paint("Music Icon", static p =>
     {
@@ -69,36 +66,68 @@ public static class UiIcons
         return MathF.Max(screen, -triangle);
     });
 
-    private static Sprite Paint(string name, Func<Vector2, float> shape)
+    /// <summary>A four-pointed sparkle, for the graphics quality.</summary>
+    public static Sprite Sparkle() => Paint("Sparkle Icon", static p =>
     {
-        var texture = new Texture2D(Size, Size) { name = name };
-        for (var y = 0; y < Size; y++)
-        {
-            for (var x = 0; x < Size; x++)
-            {
-                var d = shape(new Vector2((x + 0.5f) / Size, (y + 0.5f) / Size));
-                var coverage = Mathf.Clamp01(0.5f - d / Edge);
-                texture.SetPixel(x, y, Color.white.WithAlpha(coverage));
-            }
-        }
+        var d = Vector2.Abs(p - new Vector2(0.5f));
+        var star = MathF.Sqrt(d.X) + MathF.Sqrt(d.Y) - MathF.Sqrt(0.4f);
+        return MathF.Min(star * 0.4f, Ellipse(p, new Vector2(0.8f, 0.8f), new Vector2(0.07f, 0.07f)));
+    });
 
-        texture.Apply();
-        return new Sprite(texture, default, name);
-    }
-
-    private static float Box(Vector2 p, Vector2 centre, Vector2 half)
+    /// <summary>Four corner brackets, for fullscreen.</summary>
+    public static Sprite Corners() => Paint("Fullscreen Icon", static p =>
     {
-        var q = Vector2.Abs(p - centre) - half;
-        return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f);
-    }
+        var d = Vector2.Abs(p - new Vector2(0.5f));
+        var frame = MathF.Abs(Box(d, new Vector2(0f), new Vector2(0.34f))) - 0.04f;
+        // The middle of each side is cut away, leaving the corners.
+        return MathF.Max(frame, MathF.Max(0.16f - d.X, 0.16f - d.Y));
+    });
 
-    private static float RoundBox(Vector2 p, Vector2 centre, Vector2 half, float radius) => Box(p, centre, half - new Vector2(radius)) - radius;
+    /// <summary>A crescent moon, for playing on in the background.</summary>
+    public static Sprite Moon() => Paint("Moon Icon", static p =>
+        MathF.Max(Ellipse(p, new Vector2(0.5f), new Vector2(0.34f, 0.34f)), -Ellipse(p, new Vector2(0.66f, 0.62f), new Vector2(0.28f, 0.28f))));
 
-    private static float Ellipse(Vector2 p, Vector2 centre, Vector2 radii)
+    /// <summary>A globe: a ring with a meridian and the equator, for the language.</summary>
+    public static Sprite Globe() => Paint("Globe Icon", static p =>
     {
-        var q = (p - centre) / radii;
-        return (q.Length() - 1f) * MathF.Min(radii.X, radii.Y);
-    }
+        var ring = MathF.Abs(Ellipse(p, new Vector2(0.5f), new Vector2(0.36f, 0.36f))) - 0.035f;
+        var meridian = MathF.Abs(Ellipse(p, new Vector2(0.5f), new Vector2(0.15f, 0.36f))) - 0.03f;
+        var equator = Box(p, new Vector2(0.5f), new Vector2(0.36f, 0.03f));
+        return MathF.Min(ring, MathF.Min(meridian, equator));
+    });
+
+    /// <summary>A large and a small letter block, for the text size.</summary>
+    public static Sprite TextSize() => Paint("Text Size Icon", static p =>
+    {
+        var big = MathF.Min(Box(p, new Vector2(0.38f, 0.74f), new Vector2(0.22f, 0.05f)), Box(p, new Vector2(0.38f, 0.45f), new Vector2(0.05f, 0.32f)));
+        var small = MathF.Min(Box(p, new Vector2(0.74f, 0.52f), new Vector2(0.13f, 0.04f)), Box(p, new Vector2(0.74f, 0.34f), new Vector2(0.04f, 0.2f)));
+        return MathF.Min(big, small);
+    });
+
+    /// <summary>Three dots of different size, for the colour-blind palette.</summary>
+    public static Sprite Dots() => Paint("Palette Icon", static p => MathF.Min(
+        Ellipse(p, new Vector2(0.3f, 0.62f), new Vector2(0.15f, 0.15f)),
+        MathF.Min(Ellipse(p, new Vector2(0.68f, 0.66f), new Vector2(0.12f, 0.12f)), Ellipse(p, new Vector2(0.5f, 0.3f), new Vector2(0.17f, 0.17f)))));
+
+    /// <summary>A keyboard: a rounded frame with two rows of keys and a space bar.</summary>
+    public static Sprite Keyboard() => Paint("Keyboard Icon", static p =>
+    {
+        var frame = MathF.Abs(RoundBox(p, new Vector2(0.5f), new Vector2(0.42f, 0.26f), 0.06f)) - 0.03f;
+        var keys = MathF.Min(
+            Box(new Vector2((p.X - 0.17f) % 0.165f, p.Y), new Vector2(0.06f, 0.62f), new Vector2(0.04f, 0.045f)),
+            Box(new Vector2((p.X - 0.17f) % 0.165f, p.Y), new Vector2(0.06f, 0.49f), new Vector2(0.04f, 0.045f)));
+        keys = MathF.Max(keys, Box(p, new Vector2(0.5f), new Vector2(0.33f, 0.2f)));
+        var bar = Box(p, new Vector2(0.5f, 0.35f), new Vector2(0.2f, 0.04f));
+        return MathF.Min(frame, MathF.Min(keys, bar));
+    });
+
+    private static Sprite Paint(string name, Func<Vector2, float> shape) => IconShapes.Paint(name, shape);
+
+    private static float Box(Vector2 p, Vector2 centre, Vector2 half) => IconShapes.Box(p, centre, half);
+
+    private static float RoundBox(Vector2 p, Vector2 centre, Vector2 half, float radius) => IconShapes.RoundBox(p, centre, half, radius);
+
+    private static float Ellipse(Vector2 p, Vector2 centre, Vector2 radii) => IconShapes.Ellipse(p, centre, radii);
 
     private static float Beam(Vector2 p, Vector2 a, Vector2 b, float thickness)
     {

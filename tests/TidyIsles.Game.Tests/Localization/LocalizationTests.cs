@@ -50,16 +50,51 @@ public sealed class LocalizationTests : EngineTest
         Assert.Equal(3, languages[0].Terms.Count);
     }
 
-    [Theory]
-    [InlineData("Key\tEnglish\tChinese", "Chinese")]
-    [InlineData("Key\tEnglish\tFrench", "English")]
-    public void ChineseIsChosenWhenPresentOtherwiseTheFirstLanguage(string header, string expected)
-    {
-        Sheets(("Game", header + "\nHello\thello\t"));
+    private const string EightLanguages =
+        "Key\tEnglish\tGerman\tPortuguese (Brazil)\tRussian\n" +
+        "LanguageCode\ten\tde\tpt\tru\n";
 
-        Assert.Equal(expected, LocalizationManager.GetCurrentLanguage());
-        Assert.True(Debug.HasLogged(LogLevel.Debug, "Current language: " + expected));
-        Assert.True(Debug.HasLogged(LogLevel.Debug, "Language: English"));
+    [Theory]
+    [InlineData("", "", "", "", "English")]
+    [InlineData("", "", "", "de_DE.UTF-8", "German")]
+    [InlineData("", "", "", "pt_BR.UTF-8", "Portuguese (Brazil)")]
+    [InlineData("", "", "", "ja_JP.UTF-8", "English")]
+    [InlineData("", "ru_RU.UTF-8", "", "de_DE.UTF-8", "Russian")]
+    [InlineData("", "", "ru_RU", "de_DE.UTF-8", "Russian")]
+    [InlineData("ja:pt_BR:de", "", "", "en_US.UTF-8", "Portuguese (Brazil)")]
+    [InlineData("de", "C", "", "ru_RU.UTF-8", "English")]
+    [InlineData("de", "", "", "", "English")]
+    [InlineData("", "C.UTF-8", "", "de_DE.UTF-8", "English")]
+    [InlineData("", "", "", "de@euro", "German")]
+    public void TheFirstLanguageFollowsTheLocaleAsMessageLookupDoes(string language, string all, string messages, string lang, string expected)
+    {
+        var environment = new Dictionary<string, string> { ["LANGUAGE"] = language, ["LC_ALL"] = all, ["LC_MESSAGES"] = messages, ["LANG"] = lang };
+        var languages = LocalizationParser.ParseLanguages(EightLanguages);
+
+        var chosen = LanguageChoice.FromLocale(languages, name => environment.TryGetValue(name, out var v) && v.Length > 0 ? v : null);
+
+        Assert.Equal(expected, languages[chosen].Name);
+    }
+
+    [Fact]
+    public void TheManagerStartsInTheLocalesLanguageAndNoLongerPrefersChinese()
+    {
+        Environment.SetEnvironmentVariable("LANG", "de_DE.UTF-8");
+        try
+        {
+            Sheets(("Game", "Key\tChinese\tEnglish\tGerman\nLanguageCode\tzh\ten\tde\nHello\t你好\thello\thallo\n"));
+            Assert.Equal("German", LocalizationManager.GetCurrentLanguage());
+            Assert.True(Debug.HasLogged(LogLevel.Debug, "Current language: German"));
+            Assert.True(Debug.HasLogged(LogLevel.Debug, "Language: Chinese"));
+
+            Environment.SetEnvironmentVariable("LANG", null);
+            Sheets(("Game", "Key\tChinese\tEnglish\nLanguageCode\tzh\ten\nHello\t你好\thello\n"));
+            Assert.Equal("English", LocalizationManager.GetCurrentLanguage());
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("LANG", null);
+        }
     }
 
     [Theory]
@@ -71,6 +106,7 @@ public sealed class LocalizationTests : EngineTest
     public void KeysWithoutATextInTheCurrentLanguageShowAsThemselves(string key, string expected)
     {
         Sheets(("Game", "Key\tEnglish\tChinese\nHello\thello\nGreeting\thi\t你好\nBlank\tblank\t\nSpaces\tspaces\t   \n"));
+        LocalizationManager.SetLanguage(1);
 
         Assert.Equal(expected, LocalizationManager.Localize(key));
     }

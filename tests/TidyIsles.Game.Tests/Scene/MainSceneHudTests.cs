@@ -20,7 +20,9 @@ public sealed class MainSceneHudTests : EngineTest
 
     private void TapOn(Component target)
     {
-        var at = target.GetComponent<RectTransform>()!.screenCenter;
+        var rect = target.GetComponent<RectTransform>()!;
+        target.GetComponentInParent<ScrollRect>()?.ScrollIntoView(rect);
+        var at = rect.screenCenter;
         Assert.Same(target.gameObject, EventSystem.Raycast(at)?.gameObject ?? target.gameObject);
         Host.Tap(at);
     }

@@ -16,6 +16,8 @@ public sealed class EndToEndTests : EngineTest
 
     private void Build(DesktopSdkOptions? desktop = null)
     {
+        // The test screens answer F2 in developer mode only.
+        GameSettings.Default.Get<DeveloperModeSavable>().Value = true;
         Host.LoadScene("main", _ =>
         {
             var canvas = UiFactory.Canvas("Canvas", new Vector2(1280, 720));
@@ -39,6 +41,31 @@ public sealed class EndToEndTests : EngineTest
         Assert.True(U8SDKCallback.InitCallback().IsLogin);
         Assert.Equal("desktop-player-1", SDKManager.Instance.GetUid);
         Assert.True(Debug.HasLogged(LogLevel.Debug, "SDK Initialization succeeded. Login to the game"));
+    }
+
+    [Fact]
+    public void F2OpensTheTestScreensInDeveloperModeOnlyAndLeavingItClosesThem()
+    {
+        Build();
+        GameSettings.Default.Get<DeveloperModeSavable>().Value = false;
+        PressF2();
+        Assert.False(layer.TestScreens.activeSelf, "F2 opened the SDK test screens for a player");
+
+        GameSettings.Default.Get<DeveloperModeSavable>().Value = true;
+        PressF2();
+        Assert.True(layer.TestScreens.activeSelf);
+
+        GameSettings.Default.Get<DeveloperModeSavable>().Value = false;
+        Host.Step();
+        Assert.False(layer.TestScreens.activeSelf, "the test screens stayed open after developer mode ended");
+    }
+
+    private void PressF2()
+    {
+        Host.Input.Press(KeyCode.F2);
+        Host.Step();
+        Host.Input.Release(KeyCode.F2);
+        Host.Step();
     }
 
     [Theory]

@@ -46,7 +46,13 @@ public sealed class SettingsPanelTests : EngineTest
         return panel;
     }
 
-    private void TapOn(Component target) => Host.Tap(target.GetComponent<RectTransform>()!.screenCenter);
+    // Controls further down the list are scrolled into view first, as a player would.
+    private void TapOn(Component target)
+    {
+        var rect = target.GetComponent<RectTransform>()!;
+        target.GetComponentInParent<ScrollRect>()?.ScrollIntoView(rect);
+        Host.Tap(rect.screenCenter);
+    }
 
     public static TheoryData<string> Settings => new() { "music", "sound", "vibrations" };
 

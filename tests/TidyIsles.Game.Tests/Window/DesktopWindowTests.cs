@@ -14,7 +14,8 @@ public sealed class DesktopWindowTests
             // run lasts long after them (a capture run counts frames, not seconds), so a busy machine only slows it.
             const string script = """
                 run() {
-                  $GAME --frames 480 --screenshot "$PWD/$1" --data-dir "$PWD" > "$1.log" 2>&1 &
+                  mkdir -p "$PWD/$1.data"
+                  $GAME --frames 480 --screenshot "$PWD/$1" --data-dir "$PWD/$1.data" > "$1.log" 2>&1 &
                   game=$!
                   w=$(timeout 60 xdotool search --sync --name TidyIsles | head -1)
                   xdotool windowactivate --sync "$w" 2>/dev/null || xdotool windowfocus --sync "$w" 2>/dev/null

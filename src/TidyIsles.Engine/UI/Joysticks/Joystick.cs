@@ -34,6 +34,9 @@ public class Joystick : UIBehaviour, IPointerDownHandler, IDragHandler, IPointer
     /// <summary>Whether WASD and the arrow keys steer this joystick.</summary>
     public bool keyboardSteering = true;
 
+    /// <summary>The keys that steer every joystick besides the arrow keys (W, A, S, D unless the player rebinds them).</summary>
+    public static SteeringKeys steeringKeys { get; set; } = SteeringKeys.Default;
+
     /// <summary>The current input before snapping; subclasses may set it (zero stops the character).</summary>
     protected Vector2 input = Vector2.Zero;
 
@@ -230,7 +233,11 @@ public class Joystick : UIBehaviour, IPointerDownHandler, IDragHandler, IPointer
         }
     }
 
-    internal static void ResetAll() => Active.Clear();
+    internal static void ResetAll()
+    {
+        Active.Clear();
+        steeringKeys = SteeringKeys.Default;
+    }
 
     private void PollKeyboard()
     {
@@ -239,9 +246,10 @@ public class Joystick : UIBehaviour, IPointerDownHandler, IDragHandler, IPointer
             return;
         }
 
+        var steer = steeringKeys;
         var keys = new Vector2(
-            Key(KeyCode.D, KeyCode.RightArrow) - Key(KeyCode.A, KeyCode.LeftArrow),
-            Key(KeyCode.W, KeyCode.UpArrow) - Key(KeyCode.S, KeyCode.DownArrow));
+            Key(steer.Right, KeyCode.RightArrow) - Key(steer.Left, KeyCode.LeftArrow),
+            Key(steer.Up, KeyCode.UpArrow) - Key(steer.Down, KeyCode.DownArrow));
         var stick = Vector2.Zero;
         if (Input.gamepadConnected)
         {

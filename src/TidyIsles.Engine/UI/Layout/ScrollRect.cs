@@ -90,6 +90,53 @@ public sealed class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, I
         }
     }
 
+    /// <summary>
+    /// Moves the content the least that shows all of <paramref name="target"/> (a descendant of the content) in the
+    /// view, or its top when it is taller than the view; then keeps within the content's ends as usual.
+    /// </summary>
+    public void ScrollIntoView(RectTransform target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (content is null)
+        {
+            return;
+        }
+
+        UiSystem.EnsureLayout();
+        var view = View.screenRect;
+        var item = target.screenRect;
+        var viewRect = View.rect;
+        if (view.height <= 0f || view.width <= 0f || viewRect.height <= 0f || viewRect.width <= 0f)
+        {
+            return;
+        }
+
+        var unitsPerPixel = new Vector2(viewRect.width / view.width, viewRect.height / view.height);
+        var shift = Vector2.Zero;
+        if (item.yMax > view.yMax || item.height > view.height)
+        {
+            shift.Y = view.yMax - item.yMax;
+        }
+        else if (item.yMin < view.yMin)
+        {
+            shift.Y = view.yMin - item.yMin;
+        }
+
+        if (item.xMin < view.xMin || item.width > view.width)
+        {
+            shift.X = view.xMin - item.xMin;
+        }
+        else if (item.xMax > view.xMax)
+        {
+            shift.X = view.xMax - item.xMax;
+        }
+
+        var position = content.anchoredPosition + Mask(shift * unitsPerPixel);
+        position += Offset(position - content.anchoredPosition);
+        SetContentPosition(position);
+        velocity = Vector2.Zero;
+    }
+
     public void OnInitializePotentialDrag(PointerEventData eventData) => velocity = Vector2.Zero;
 
     public void OnBeginDrag(PointerEventData eventData)

@@ -29,6 +29,9 @@ public static class PostprocessQualities
     /// <summary>Resources folder of the feature assets, one per quality ("Low", "High").</summary>
     public const string AssetFolder = "Postprocessing";
 
+    /// <summary>The quality last installed (this run's, which a command-line option may have chosen over the saved one).</summary>
+    public static PostprocessQuality Installed { get; private set; } = Default;
+
     /// <summary>Parses "off", "low" or "high" (any case).</summary>
     public static bool TryParse(string? text, out PostprocessQuality quality)
     {
@@ -57,6 +60,7 @@ public static class PostprocessQualities
     public static MobilePostprocessingRendererFeature? Install(PostprocessQuality quality)
     {
         RenderPipeline.features.RemoveAll(static f => f is MobilePostprocessingRendererFeature);
+        Installed = quality;
         if (quality == PostprocessQuality.Off)
         {
             return null;

@@ -20,6 +20,7 @@ public sealed class Music : Behaviour
     protected override void Awake()
     {
         audioSource = GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
+        audioSource.group = AudioGroup.Music;
         UpdateMute();
         this.Listen<SavableChanged>(OnSavableChanged);
         this.Listen<AdStarted>(OnAdStarted);
