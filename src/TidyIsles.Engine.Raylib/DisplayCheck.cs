@@ -8,36 +8,57 @@ namespace TidyIsles.Engine.Raylib;
 /// </summary>
 public static partial class DisplayCheck
 {
-    /// <summary>Why no window can be opened here, in one sentence that says what to do; null when one can.</summary>
-    public static string? Problem()
+    /// <summary>
+    /// Connects to the display; null, with why no window can be opened here in one sentence that says what to do,
+    /// when that fails. Hold the connection until the window is open: an X server without clients resets itself
+    /// (Xvfb does by default), and a window asked for during the reset fails to connect.
+    /// </summary>
+    public static IDisposable? Connect(out string? problem)
     {
+        problem = null;
         if (!OperatingSystem.IsLinux())
         {
-            return null;
+            return new Connection(0);
         }
 
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
         {
-            return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+            problem = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
                 ? "No display is set (DISPLAY is empty); run the game on a desktop, under xvfb-run, or with --headless."
                 : "Only a Wayland display is set (WAYLAND_DISPLAY), but the window needs X11: set DISPLAY to the desktop's XWayland display (usually :0), or run with --headless.";
+            return null;
         }
 
         try
         {
             var connection = X11.OpenDisplay(null);
-            if (connection == 0)
+            if (connection != 0)
             {
-                return $"The X display '{display}' cannot be opened (no X server answers there, or it refuses this user); start one, run under xvfb-run, or run with --headless.";
+                return new Connection(connection);
             }
 
-            X11.CloseDisplay(connection);
+            problem = $"The X display '{display}' cannot be opened (no X server answers there, or it refuses this user); start one, run under xvfb-run, or run with --headless.";
             return null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            return "The X11 client library (libX11.so.6) is not installed, so no window can be opened; install it, or run with --headless.";
+            problem = "The X11 client library (libX11.so.6) is not installed, so no window can be opened; install it, or run with --headless.";
+            return null;
+        }
+    }
+
+    private sealed class Connection(nint display) : IDisposable
+    {
+        private nint display = display;
+
+        public void Dispose()
+        {
+            if (display != 0)
+            {
+                X11.CloseDisplay(display);
+                display = 0;
+            }
         }
     }
 

@@ -38,13 +38,12 @@ public sealed partial class WindowHost : GameHost
         window = windowOptions ?? new WindowOptions();
 
         // Raylib crashes inside window creation when there is no display, so look before asking for one.
-        if (DisplayCheck.Problem() is { } problem)
+        using (DisplayCheck.Connect(out var problem) ?? throw new InvalidOperationException(problem))
         {
-            throw new InvalidOperationException(problem);
+            NativeLog.Apply();
+            OpenWindow(options, MsaaChoice.Requested(window.Msaa));
         }
 
-        NativeLog.Apply();
-        OpenWindow(options, MsaaChoice.Requested(window.Msaa));
         Rl.SetExitKey(KeyboardKey.Null);
         SetIcon(Path.Combine(window.AssetsDirectory ?? Path.Combine(AppContext.BaseDirectory, "assets"), "icon", "tidyisles.png"));
         RestorePlacement();

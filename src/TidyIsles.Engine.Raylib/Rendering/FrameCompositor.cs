@@ -74,30 +74,36 @@ internal sealed partial class FrameCompositor : IRenderContext, IDisposable
             }
 
             drewScreen = true;
-            if (!RenderPipeline.hasWork && !scaled)
+            var inScene = RenderPipeline.TryGradeInScene(camera, out var grade, out var vignette);
+            scene.Grade = grade;
+            if (inScene && !scaled)
             {
                 scene.Render(camera, width, height);
-                continue;
-            }
-
-            source = Fit(source, sceneWidth, sceneHeight);
-            source.sampleableDepth = RenderPipeline.requiresDepthTexture;
-            Rl.BeginTextureMode(textures.Target(source));
-            scene.Render(camera, sceneWidth, sceneHeight, billboardTexts: !scaled);
-            Rl.EndTextureMode();
-            if (RenderPipeline.hasWork)
-            {
-                RunPasses(camera, width, height);
             }
             else
             {
-                DrawToScreen(source, width, height);
+                source = Fit(source, sceneWidth, sceneHeight);
+                source.sampleableDepth = !inScene && RenderPipeline.requiresDepthTexture;
+                Rl.BeginTextureMode(textures.Target(source));
+                scene.Render(camera, sceneWidth, sceneHeight, billboardTexts: !scaled);
+                Rl.EndTextureMode();
+                if (inScene)
+                {
+                    DrawToScreen(source, width, height);
+                }
+                else
+                {
+                    RunPasses(camera, width, height);
+                }
+
+                if (scaled)
+                {
+                    scene.DrawBillboardTexts(camera, width, height);
+                }
             }
 
-            if (scaled)
-            {
-                scene.DrawBillboardTexts(camera, width, height);
-            }
+            scene.DrawVignette(vignette, width, height);
+            scene.Grade = SceneGrade.Identity;
         }
 
         Array.Clear(order, 0, count);

@@ -6,14 +6,15 @@ namespace TidyIsles.Engine.Raylib.Rendering;
 /// <summary>
 /// One compiled variant of the scene shader with its uniform and attribute locations. Variants are compiled
 /// apart rather than chosen by a uniform: a software rasteriser runs both sides of a branch for every pixel, so
-/// an untextured mesh would still pay for a texture fetch.
+/// an untextured mesh would still pay for a texture fetch, and a camera without a look for its grade.
 /// </summary>
 internal sealed class SceneProgram : IDisposable
 {
-    public SceneProgram(bool textured)
+    public SceneProgram(bool textured, bool grade = false)
     {
         Textured = textured;
-        Shader = Rl.LoadShaderFromMemory(SceneShaders.VertexVariant(textured), SceneShaders.FragmentVariant(textured));
+        Graded = grade;
+        Shader = Rl.LoadShaderFromMemory(SceneShaders.VertexVariant(textured, grade), SceneShaders.FragmentVariant(textured, grade));
         string[] instanceNames = ["instanceRow0", "instanceRow1", "instanceRow2", "instanceColor", "instanceEmission"];
         InstanceLocations = new int[instanceNames.Length];
         for (var i = 0; i < instanceNames.Length; i++)
@@ -33,9 +34,13 @@ internal sealed class SceneProgram : IDisposable
         Exposure = Rl.GetShaderLocation(Shader, "exposure");
         FlipTexture = Rl.GetShaderLocation(Shader, "flipTexture");
         Texture = Rl.GetShaderLocation(Shader, "texture0");
+        Grade = new GradeLocations(Shader);
     }
 
     public bool Textured { get; }
+
+    /// <summary>True for the variants that apply a camera's colour grade.</summary>
+    public bool Graded { get; }
 
     public Shader Shader { get; }
 
@@ -64,6 +69,8 @@ internal sealed class SceneProgram : IDisposable
     public int FlipTexture { get; }
 
     public int Texture { get; }
+
+    public GradeLocations Grade { get; }
 
     public void Dispose() => Rl.UnloadShader(Shader);
 }

@@ -33,7 +33,7 @@ internal sealed partial class SceneRenderer
             {
                 ref readonly var p = ref particles[i];
                 var world = local ? Vector3.Transform(p.position, matrix) : p.position;
-                Rl.DrawBillboard(view, particleTexture, Convert.Mirror(world), p.size, Convert.ToRaylib(p.color));
+                Rl.DrawBillboard(view, particleTexture, Convert.Mirror(world), p.size, Convert.ToRaylib(Graded(p.color)));
             }
         }
 
@@ -91,7 +91,7 @@ internal sealed partial class SceneRenderer
             Rlgl.Translatef(-ox * k, measured.Y * 0.5f * k, 0f);
             // rlgl gives 2D vertices its layering depth as z; a zero z scale keeps the glyphs in the text's plane.
             Rlgl.Scalef(k, -k, 0f);
-            Text.Draw(text.text, Vector2.Zero, atlas, Convert.ToRaylib(text.color));
+            Text.Draw(text.text, Vector2.Zero, atlas, Convert.ToRaylib(Graded(text.color)));
             Rlgl.PopMatrix();
             if (text.alwaysOnTop)
             {
@@ -149,7 +149,7 @@ internal sealed partial class SceneRenderer
             var topLeft = new Vector2(x, y - measured.Y * 0.5f);
             if (text.outlineColor.a > 0f)
             {
-                var outline = Convert.ToRaylib(text.outlineColor);
+                var outline = Convert.ToRaylib(Graded(text.outlineColor));
                 var o = MathF.Max(1f, size * 0.06f);
                 Text.Draw(text.text, topLeft + new Vector2(-o, 0f), size, outline);
                 Text.Draw(text.text, topLeft + new Vector2(o, 0f), size, outline);
@@ -157,7 +157,7 @@ internal sealed partial class SceneRenderer
                 Text.Draw(text.text, topLeft + new Vector2(0f, o), size, outline);
             }
 
-            Text.Draw(text.text, topLeft, size, Convert.ToRaylib(text.color));
+            Text.Draw(text.text, topLeft, size, Convert.ToRaylib(Graded(text.color)));
         }
     }
 }

@@ -27,11 +27,12 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
     private readonly GpuMeshCache meshes = new();
     private readonly GpuTextures textures;
-    private readonly SceneProgram plainProgram = new(textured: false);
-    private readonly SceneProgram texturedProgram = new(textured: true);
+    // By texture (bit 0) and grade (bit 1); the plain pair is made at once, the graded pair when first used.
+    private readonly SceneProgram?[] programs = [new SceneProgram(textured: false), new SceneProgram(textured: true), null, null];
     private readonly uint instanceBuffer;
     private readonly float* instanceData;
     private readonly Texture2D particleTexture;
+    private readonly VignetteOverlay vignetteOverlay = new();
     private DrawItem[] opaque = new DrawItem[256];
     private long[] opaqueKeys = new long[256];
     private DrawItem[] transparent = new DrawItem[64];
@@ -57,6 +58,12 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     }
 
     public TextDrawer Text { get; }
+
+    /// <summary>
+    /// The colour grade everything the scene draws goes through (the identity unless a camera's look is drawn with
+    /// it): meshes in their shaders, the sky, particles and texts through their colours.
+    /// </summary>
+    public SceneGrade Grade { get; set; } = SceneGrade.Identity;
 
     /// <summary>Instanced draw calls issued in the last frame (for reports).</summary>
     public int DrawCalls { get; private set; }
@@ -97,26 +104,33 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>Lays <paramref name="vignette"/> over the bound target of <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
+    public void DrawVignette(in SceneVignette vignette, int width, int height) => vignetteOverlay.Draw(vignette, width, height);
+
     public void Dispose()
     {
         meshes.Dispose();
         Rlgl.UnloadVertexBuffer(instanceBuffer);
         NativeMemory.Free(instanceData);
-        plainProgram.Dispose();
-        texturedProgram.Dispose();
+        foreach (var program in programs)
+        {
+            program?.Dispose();
+        }
+
+        vignetteOverlay.Dispose();
         Rl.UnloadTexture(particleTexture);
     }
 
-    private static void Clear(Camera camera)
+    private void Clear(Camera camera)
     {
         switch (camera.clearFlags)
         {
             case CameraClearFlags.Skybox:
                 // The gradient itself is drawn after the opaque meshes, where they left the background bare.
-                Rl.ClearBackground(Convert.ToRaylib(RenderSettings.horizonColor));
+                Rl.ClearBackground(Convert.ToRaylib(Graded(RenderSettings.horizonColor)));
                 break;
             case CameraClearFlags.SolidColor:
-                Rl.ClearBackground(Convert.ToRaylib(camera.backgroundColor));
+                Rl.ClearBackground(Convert.ToRaylib(Graded(camera.backgroundColor)));
                 break;
             case CameraClearFlags.Depth:
                 Rlgl.DrawRenderBatchActive();
@@ -130,18 +144,21 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     /// with the depth test on, so a software rasteriser skips every covered pixel instead of shading it twice,
     /// and without blending, since the sky is opaque.
     /// </summary>
-    private static void DrawSkyBehindScene(int width, int height)
+    private void DrawSkyBehindScene(int width, int height)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableColorBlend();
-        Rl.DrawRectangleGradientV(0, 0, width, height, Convert.ToRaylib(RenderSettings.skyColor), Convert.ToRaylib(RenderSettings.horizonColor));
+        Rl.DrawRectangleGradientV(0, 0, width, height, Convert.ToRaylib(Graded(RenderSettings.skyColor)), Convert.ToRaylib(Graded(RenderSettings.horizonColor)));
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
     }
+
+    /// <summary><paramref name="color"/> through the scene's grade (its alpha kept).</summary>
+    internal Color Graded(Color color) => Grade.IsIdentity ? color : Grade.Apply(color);
 
     /// <summary>Makes <paramref name="program"/> current and gives it this frame's camera, light and fog.</summary>
     private void BindSceneProgram(SceneProgram program)
@@ -170,7 +187,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         SetVec3(program.AmbientSky, ambient);
         SetVec3(program.AmbientGround, ground);
         SetVec3(program.CameraPosition, viewPosition);
-        SetVec3(program.FogColor, ToVector3(RenderSettings.fogColor));
+        // The plain graded variant grades each corner before the fog mixes in, so its fog colour comes graded.
+        SetVec3(program.FogColor, program.Graded && !program.Textured ? Grade.Transform(ToVector3(RenderSettings.fogColor)) : ToVector3(RenderSettings.fogColor));
         var fog = RenderSettings.fog ? new Vector2(RenderSettings.fogStartDistance, RenderSettings.fogEndDistance) : Vector2.Zero;
         Rlgl.SetUniform(program.FogRange, &fog, (int)ShaderUniformDataType.Vec2, 1);
 
@@ -179,6 +197,10 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         var fullLight = Luminance(ambient + lightColor);
         var exposure = FullyLitBrightness / MathF.Max(FullyLitBrightness, fullLight);
         Rlgl.SetUniform(program.Exposure, &exposure, (int)ShaderUniformDataType.Float, 1);
+        if (program.Graded)
+        {
+            program.Grade.Set(Grade);
+        }
     }
 
     private void UnbindSceneProgram()
@@ -195,7 +217,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     /// <summary>Binds the program a run needs, its unlit switch and its texture (on unit 0).</summary>
     private SceneProgram BindForRun(bool unlit, TidyIsles.Engine.Rendering.Texture? texture)
     {
-        var program = texture is null ? plainProgram : texturedProgram;
+        var textured = texture is not null;
+        var graded = !Grade.IsIdentity;
+        var program = programs[(textured ? 1 : 0) | (graded ? 2 : 0)] ??= new SceneProgram(textured, graded);
         BindSceneProgram(program);
         var value = unlit ? 1f : 0f;
         Rlgl.SetUniform(program.Unlit, &value, (int)ShaderUniformDataType.Float, 1);

@@ -5,7 +5,8 @@ namespace TidyIsles.Engine.Raylib.Rendering;
 /// variant that multiplies in a texture. Light is worked out per vertex: the meshes are faceted, so the three
 /// corners of a triangle share its normal and the result equals lighting every pixel, while a software
 /// rasteriser interpolates half the values and shades each pixel with a fog lookup alone. Fog stays per pixel,
-/// since the sea's few large triangles span most of the fog range.
+/// since the sea's few large triangles span most of the fog range. A camera's colour grade is applied to each corner
+/// (per pixel only for textured meshes), so it costs nothing per pixel instead of a full-screen pass.
 /// </summary>
 internal static class SceneShaders
 {
@@ -25,6 +26,11 @@ internal static class SceneShaders
         uniform vec3 ambientGround;
         uniform float unlit;
         uniform float exposure;
+        #if defined(GRADE) && !defined(TEXTURED)
+        uniform vec4 gradeRed;
+        uniform vec4 gradeGreen;
+        uniform vec4 gradeBlue;
+        #endif
         out vec3 fragWorld;
         out vec4 fragColor;
         #ifdef TEXTURED
@@ -49,6 +55,12 @@ internal static class SceneShaders
             fragTexCoord = vertexTexCoord;
         #else
             fragColor = vec4(instanceColor.rgb * shade + instanceEmission.rgb, instanceColor.a);
+        #ifdef GRADE
+            // The grade is affine and the fog mixes its colour in with weights that sum to one, so grading each
+            // corner (and the fog colour) grades every pixel: a faceted triangle's corners share one colour.
+            vec3 c = clamp(fragColor.rgb, 0.0, 1.0);
+            fragColor.rgb = vec3(dot(gradeRed.xyz, c) + gradeRed.w, dot(gradeGreen.xyz, c) + gradeGreen.w, dot(gradeBlue.xyz, c) + gradeBlue.w);
+        #endif
         #endif
             fragWorld = world;
             gl_Position = mvp * vec4(world, 1.0);
@@ -67,6 +79,11 @@ internal static class SceneShaders
         uniform vec3 cameraPosition;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
+        #if defined(GRADE) && defined(TEXTURED)
+        uniform vec4 gradeRed;
+        uniform vec4 gradeGreen;
+        uniform vec4 gradeBlue;
+        #endif
         out vec4 finalColor;
         void main()
         {
@@ -80,15 +97,22 @@ internal static class SceneShaders
             // An empty range (fog off) gives a zero factor without a branch the rasteriser would run anyway.
             float span = fogRange.y - fogRange.x;
             float f = span > 0.0 ? clamp((length(fragWorld - cameraPosition) - fogRange.x) / span, 0.0, 1.0) : 0.0;
-            finalColor = vec4(mix(color.rgb, fogColor, f), color.a);
+            vec3 c = mix(color.rgb, fogColor, f);
+        #if defined(GRADE) && defined(TEXTURED)
+            // The texture varies inside a triangle, so a textured mesh is graded per pixel, on the colour as a target would hold it.
+            c = clamp(c, 0.0, 1.0);
+            c = vec3(dot(gradeRed.xyz, c) + gradeRed.w, dot(gradeGreen.xyz, c) + gradeGreen.w, dot(gradeBlue.xyz, c) + gradeBlue.w);
+        #endif
+            finalColor = vec4(c, color.a);
         }
         """;
 
-    /// <summary>The vertex shader with or without texture coordinates.</summary>
-    public static string VertexVariant(bool textured) => Header(textured) + VertexBody;
+    /// <summary>The vertex shader with or without texture coordinates, and with or without a camera's colour grade.</summary>
+    public static string VertexVariant(bool textured, bool grade) => Header(textured, grade) + VertexBody;
 
-    /// <summary>The fragment shader with or without the texture fetch.</summary>
-    public static string FragmentVariant(bool textured) => Header(textured) + FragmentBody;
+    /// <summary>The fragment shader with or without the texture fetch, and with or without a camera's colour grade.</summary>
+    public static string FragmentVariant(bool textured, bool grade) => Header(textured, grade) + FragmentBody;
 
-    private static string Header(bool textured) => "#version 330\n" + (textured ? "#define TEXTURED\n" : string.Empty);
+    private static string Header(bool textured, bool grade) =>
+        "#version 330\n" + (textured ? "#define TEXTURED\n" : string.Empty) + (grade ? "#define GRADE\n" : string.Empty);
 }

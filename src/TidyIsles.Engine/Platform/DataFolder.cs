@@ -96,7 +96,7 @@ public static class DataFolder
     {
         if (Problem(path) is { } problem)
         {
-            SaveProblems.FolderCannotBeUsed(path, problem);
+            SaveProblems.FolderCannotBeUsed(ReferenceEquals(path, NowhereFolder) ? "no data folder" : path, problem);
         }
     }
 }

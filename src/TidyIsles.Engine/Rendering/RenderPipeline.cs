@@ -56,6 +56,57 @@ public static class RenderPipeline
     /// <summary>True when a camera image must be drawn off screen for the pipeline (anything installed).</summary>
     public static bool hasWork => passes.Count > 0 || features.Count > 0;
 
+    /// <summary>
+    /// True when <paramref name="camera"/>'s image must be drawn off screen for the pipeline: a chained pass is
+    /// installed, or an active feature cannot put its look into the scene's own drawing for this camera.
+    /// </summary>
+    public static bool NeedsImage(Camera camera) => !TryGradeInScene(camera, out _, out _);
+
+    /// <summary>
+    /// The look to give <paramref name="camera"/>'s scene while drawing it, when the active features can all express
+    /// theirs that way, at most one of them with any look at all, and no chained pass is installed; false when
+    /// the image must go through the passes.
+    /// </summary>
+    public static bool TryGradeInScene(Camera camera, out SceneGrade grade, out SceneVignette vignette)
+    {
+        grade = SceneGrade.Identity;
+        vignette = SceneVignette.None;
+        if (passes.Count > 0)
+        {
+            return false;
+        }
+
+        var looks = 0;
+        for (var i = 0; i < features.Count; i++)
+        {
+            var feature = features[i];
+            if (!feature.isActive)
+            {
+                continue;
+            }
+
+            if (!feature.GradesInScene(camera, out var ownGrade, out var ownVignette))
+            {
+                return Fail(out grade, out vignette);
+            }
+
+            if (!ownGrade.IsIdentity || !ownVignette.IsNone)
+            {
+                looks++;
+                (grade, vignette) = (ownGrade, ownVignette);
+            }
+        }
+
+        return looks <= 1 || Fail(out grade, out vignette);
+    }
+
+    private static bool Fail(out SceneGrade grade, out SceneVignette vignette)
+    {
+        grade = SceneGrade.Identity;
+        vignette = SceneVignette.None;
+        return false;
+    }
+
     /// <summary>True when an active feature samples the camera's depth.</summary>
     public static bool requiresDepthTexture
     {

@@ -91,4 +91,16 @@ public abstract class RendererFeature : DataAsset
 
     /// <summary>Enqueues this frame's passes for the camera of <paramref name="renderingData"/>.</summary>
     public abstract void AddRenderPasses(CameraRenderer renderer, in RenderingData renderingData);
+
+    /// <summary>
+    /// True when this frame's look for <paramref name="camera"/> is no more than <paramref name="grade"/>, a colour
+    /// grade the host applies while drawing the scene, followed by <paramref name="vignette"/> laid over it; the
+    /// host then skips the off-screen image and the feature's passes for that camera. The default keeps the passes.
+    /// </summary>
+    public virtual bool GradesInScene(Camera camera, out SceneGrade grade, out SceneVignette vignette)
+    {
+        grade = SceneGrade.Identity;
+        vignette = SceneVignette.None;
+        return false;
+    }
 }

@@ -222,3 +222,59 @@ public sealed class PostprocessingTests : EngineTest
         Assert.Equal(PostprocessQuality.Low, PostprocessQualities.Saved());
     }
 }
+
+public sealed class PostprocessingInSceneTests : EngineTest
+{
+    private static MobilePostprocessingRendererFeature Installed(PostprocessQuality quality) => PostprocessQualities.Install(quality)!;
+
+    [Fact]
+    public void LowIsAGradeAndAVignetteDrawnWithTheSceneAndHighNeedsTheImage()
+    {
+        var main = new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        var low = Installed(PostprocessQuality.Low);
+        var adjust = low.settings.adjustmentsSettings;
+        var look = low.settings.vignetteSettings;
+
+        Assert.True(low.GradesInScene(main, out var grade, out var vignette));
+        Assert.Equal(SceneGrade.Adjust(adjust.brightness, adjust.contrast, adjust.saturation), grade);
+        Assert.Equal(new SceneVignette(look.color, look.intensity, -look.radius), vignette);
+        Assert.False(RenderPipeline.NeedsImage(main));
+
+        var high = Installed(PostprocessQuality.High);
+        Assert.False(high.GradesInScene(main, out _, out _));
+        Assert.True(RenderPipeline.NeedsImage(main));
+    }
+
+    public static TheoryData<string, Action<MobilePostprocessingSettings>> ImageEffects => new()
+    {
+        { "bloom", s => s.bloomSettings.enabled = true },
+        { "blur", s => s.blurSettings.enabled = true },
+        { "aberration", s => s.chromaticAbberationSettings.enabled = true },
+        { "grain", s => s.grainSettings.enabled = true },
+        { "outline", s => s.outlineSettings.enabled = true },
+    };
+
+    [Theory]
+    [MemberData(nameof(ImageEffects))]
+    public void AnEffectThatNeedsTheImageKeepsThePass(string effect, Action<MobilePostprocessingSettings> configure)
+    {
+        _ = effect;
+        var main = new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        var feature = Installed(PostprocessQuality.Low);
+        configure(feature.settings);
+
+        Assert.False(feature.GradesInScene(main, out _, out _));
+    }
+
+    [Fact]
+    public void AnotherCameraGetsNoLookAndAFeatureWithoutMaterialKeepsItsError()
+    {
+        var other = new GameObject("Preview Camera").AddComponent<Camera>();
+        var feature = Installed(PostprocessQuality.Low);
+        Assert.True(feature.GradesInScene(other, out var grade, out var vignette));
+        Assert.True(grade.IsIdentity && vignette.IsNone);
+
+        feature.postprocessMaterial = null;
+        Assert.False(feature.GradesInScene(other, out _, out _));
+    }
+}

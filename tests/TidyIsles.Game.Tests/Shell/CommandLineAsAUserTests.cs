@@ -98,7 +98,37 @@ public sealed class CommandLineAsAUserTests : IDisposable
         Assert.False(Directory.Exists(Path.Combine(folder, "relative")));
     }
 
+    [UserWithoutHomeFact]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    public void AUserWithNoHomeAnywherePlaysInMemoryAndSaysSo()
+    {
+        // A user the user database does not know, with no HOME: the game (copied where that user may read it) must
+        // neither fail nor save below the working folder.
+        var game = Path.Combine(folder, "game");
+        CopyFolder(AppContext.BaseDirectory, game);
+        var work = Directory.CreateDirectory(Path.Combine(folder, "work")).FullName;
+        File.SetUnixFileMode(folder, (UnixFileMode)0b111_111_111);
+        File.SetUnixFileMode(work, (UnixFileMode)0b111_111_111);
+        var (code, output) = Executable.RunProgram("setpriv", work, TimeSpan.FromMinutes(2),
+            new Dictionary<string, string?> { ["HOME"] = null, ["TIDYISLES_DATA_DIR"] = null, ["XDG_DATA_HOME"] = null, ["XDG_STATE_HOME"] = null },
+            "--reuid", "54321", "--regid", "54321", "--clear-groups", Executable.Dotnet, Path.Combine(game, "TidyIsles.dll"), "--headless", "--autoplay", "--frames", "300");
+
+        Assert.True(code == 0, output);
+        Assert.Equal("[warning] progress cannot be saved: no data folder: no home folder is known (HOME is not an absolute path and the user database has none for this user)", output.Trim());
+        Assert.Empty(Directory.GetFileSystemEntries(work));
+    }
+
     public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+    }
 
     private string Fill(string text) => text.Replace("{dir}", folder, StringComparison.Ordinal);
 
@@ -119,5 +149,42 @@ public sealed class CommandLineAsAUserTests : IDisposable
         }
 
         return environment;
+    }
+}
+
+/// <summary>
+/// A test that runs the game as a user unknown to the user database: needs root, <c>setpriv</c> and a dotnet host
+/// that other users may run; skipped, with the reason shown, without them.
+/// </summary>
+public sealed class UserWithoutHomeFactAttribute : FactAttribute
+{
+    public UserWithoutHomeFactAttribute()
+    {
+        if (!OperatingSystem.IsLinux() || !Environment.IsPrivilegedProcess)
+        {
+            Skip = "Only root can run the game as a user the user database does not know.";
+        }
+        else if (!File.Exists("/usr/bin/setpriv"))
+        {
+            Skip = "setpriv (util-linux) is not installed.";
+        }
+        else if (OperatingSystem.IsLinux() && !OthersMayRun(Executable.Dotnet))
+        {
+            Skip = $"Other users may not run the dotnet host at {Executable.Dotnet}.";
+        }
+    }
+
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    private static bool OthersMayRun(string path)
+    {
+        for (var dir = Path.GetDirectoryName(Path.GetFullPath(path)); !string.IsNullOrEmpty(dir); dir = Path.GetDirectoryName(dir))
+        {
+            if ((File.GetUnixFileMode(dir) & UnixFileMode.OtherExecute) == 0)
+            {
+                return false;
+            }
+        }
+
+        return File.Exists(path) && (File.GetUnixFileMode(path) & UnixFileMode.OtherExecute) != 0;
     }
 }

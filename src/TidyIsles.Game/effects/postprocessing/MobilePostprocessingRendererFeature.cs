@@ -57,6 +57,48 @@ public sealed class MobilePostprocessingRendererFeature : RendererFeature
         settings.outlineSettings.SetPropertiesToMaterial(postprocessMaterial);
     }
 
+    /// <summary>
+    /// The colour adjustment and the vignette alone are a grade and an overlay the host draws with the scene, so
+    /// "low" needs no off-screen image and no full-screen pass; any other effect needs the image. A camera other
+    /// than the main one gets nothing from the pass, so it gets nothing here either.
+    /// </summary>
+    public override bool GradesInScene(Camera camera, out SceneGrade grade, out SceneVignette vignette)
+    {
+        grade = SceneGrade.Identity;
+        vignette = SceneVignette.None;
+        if (postprocessMaterial is null)
+        {
+            return false;
+        }
+
+        if (!camera.CompareTag(Camera.MainCameraTag) && Application.isPlaying)
+        {
+            return true;
+        }
+
+        var s = settings;
+        if (s.bloomSettings.enabled || (s.blurSettings.enabled && s.blurSettings.iterations > 0) || s.outlineSettings.isActive
+            || (s.chromaticAbberationSettings.enabled && s.chromaticAbberationSettings.offset > 0f) || (s.grainSettings.enabled && s.grainSettings.intensity > 0f))
+        {
+            return false;
+        }
+
+        var adjust = s.adjustmentsSettings;
+        if (adjust.enabled)
+        {
+            grade = SceneGrade.Adjust(adjust.brightness, adjust.contrast, adjust.saturation);
+        }
+
+        var v = s.vignetteSettings;
+        if (v.enabled && v.intensity > 0f)
+        {
+            // The pass hands the shader the radius negated; the overlay takes the same offset.
+            vignette = new SceneVignette(v.color, v.intensity, -v.radius);
+        }
+
+        return true;
+    }
+
     public override void AddRenderPasses(CameraRenderer renderer, in RenderingData renderingData)
     {
         if (postprocessMaterial is null)
