@@ -20,6 +20,18 @@ public sealed class AudioMixer : EngineSystem
     private static float master = 1f;
     private static readonly float[] GroupVolumes = [1f, 1f];
 
+    // Seconds into the opening fade and its length (no fade when they are equal), and the limiter's gain, which
+    // falls at once to keep a peak under the ceiling and climbs back slowly.
+    private static double fadeSeconds;
+    private static double fadeLength;
+    private static float limiterGain = 1f;
+
+    /// <summary>Highest sample value the limiter lets through (about -1 dBFS).</summary>
+    public const float Ceiling = 0.89f;
+
+    /// <summary>Time constant of the limiter's recovery, in seconds.</summary>
+    public const float LimiterRelease = 0.15f;
+
     private AudioMixer()
     {
     }
@@ -74,6 +86,17 @@ public sealed class AudioMixer : EngineSystem
         }
     }
 
+    /// <summary>
+    /// Fades the whole mix in over <paramref name="seconds"/> of mixed sound from now (a squared ramp), so the
+    /// first sounds of a start do not burst out; a game calls it as its scene opens.
+    /// </summary>
+    public static void FadeIn(float seconds)
+    {
+        EnsureRegistered();
+        fadeLength = Math.Max(0f, seconds);
+        fadeSeconds = 0;
+    }
+
     /// <summary>Removes a listener added with <see cref="AddListener"/>.</summary>
     public static void RemoveListener(IMixListener listener) => Listeners.Remove(listener);
 
@@ -102,16 +125,53 @@ public sealed class AudioMixer : EngineSystem
                 Sources[i].MixInto(usable, channels, sampleRate, master * GroupVolumes[(int)Sources[i].group]);
             }
 
-            for (var i = 0; i < usable.Length; i++)
-            {
-                var s = usable[i];
-                usable[i] = s > 1f ? 1f : s < -1f ? -1f : s;
-            }
+            Master(usable, channels, sampleRate);
         }
 
         for (var i = 0; i < Listeners.Count; i++)
         {
             Listeners[i].OnMixed(usable, channels, sampleRate);
+        }
+    }
+
+    /// <summary>
+    /// Shapes the summed sources into the output: the opening fade (see <see cref="FadeIn"/>), then a peak limiter that keeps stacked sounds under <see cref="Ceiling"/> instead of clipping them, and
+    /// a final clamp that only a limiter fault could reach.
+    /// </summary>
+    private static void Master(Span<float> mix, int channels, int sampleRate)
+    {
+        var frames = mix.Length / channels;
+        var release = 1f - MathF.Exp(-1f / (LimiterRelease * sampleRate));
+        var frameSeconds = 1.0 / sampleRate;
+        for (var f = 0; f < frames; f++)
+        {
+            var opening = 1f;
+            if (fadeSeconds < fadeLength)
+            {
+                var t = (float)(fadeSeconds / fadeLength);
+                opening = t * t;
+                fadeSeconds += frameSeconds;
+            }
+
+            var at = f * channels;
+            var peak = 0f;
+            for (var c = 0; c < channels; c++)
+            {
+                mix[at + c] *= opening;
+                peak = MathF.Max(peak, MathF.Abs(mix[at + c]));
+            }
+
+            limiterGain += (1f - limiterGain) * release;
+            if (peak * limiterGain > Ceiling)
+            {
+                limiterGain = Ceiling / peak;
+            }
+
+            for (var c = 0; c < channels; c++)
+            {
+                var s = mix[at + c] * limiterGain;
+                mix[at + c] = s > 1f ? 1f : s < -1f ? -1f : s;
+            }
         }
     }
 
@@ -155,6 +215,9 @@ public sealed class AudioMixer : EngineSystem
         }
 
         var seconds = Time.unscaledDeltaTime;
+
+        // Unheard time passes for the opening fade too, as it does for the sources.
+        fadeSeconds = Math.Min(fadeLength, fadeSeconds + seconds);
         for (var i = 0; i < Sources.Count; i++)
         {
             Sources[i].Advance(seconds);
@@ -184,6 +247,9 @@ public sealed class AudioMixer : EngineSystem
         pumpCarry = 0;
         paused = false;
         master = 1f;
+        fadeSeconds = 0;
+        fadeLength = 0;
+        limiterGain = 1f;
         Array.Fill(GroupVolumes, 1f);
     }
 }

@@ -81,14 +81,21 @@ public sealed partial class AudioSource : Behaviour
             return;
         }
 
+        // A restart lets the clip's place so far fade out under the new start.
+        if (mainPlaying && mainClip is not null)
+        {
+            AddTail(mainClip, mainPosition, mixedGain, loop);
+        }
+
         mainPosition = 0;
         mainClip = clip;
         mainPlaying = true;
     }
 
-    /// <summary>Stops the main clip and every one-shot.</summary>
+    /// <summary>Stops the main clip and every one-shot; what was heard fades out over a moment.</summary>
     public void Stop()
     {
+        StartTails();
         mainPlaying = false;
         mainPosition = 0;
         paused = false;

@@ -48,43 +48,74 @@ public static partial class SoundSynth
 
     private const float MusicBeat = 0.25f;
     private const int MusicBeatsPerChord = 8;
-    private const int MusicChords = 4;
-    private const int MusicPasses = 2;
 
-    /// <summary>A calm, seamlessly looping tune: bell arpeggios over a soft pad on four chords.</summary>
-    public static AudioClip MusicLoop() => Deferred("MusicLoop", Frames(MusicPasses * MusicChords * MusicBeatsPerChord * MusicBeat), 0.35f, static () =>
+    // Chords of the tune, three notes each (Hz).
+    private static readonly float[] C = [261.63f, 329.63f, 392f];
+    private static readonly float[] Am = [220f, 261.63f, 329.63f];
+    private static readonly float[] F = [174.61f, 220f, 261.63f];
+    private static readonly float[] G = [196f, 246.94f, 293.66f];
+    private static readonly float[] Em = [164.81f, 196f, 246.94f];
+    private static readonly float[] Dm = [146.83f, 174.61f, 220f];
+
+    /// <summary>
+    /// One part of the tune: its chords, which chord note each beat's bell plays (-1 rests), the bells' octave, and
+    /// how often it is played through (the second time lifts the last half of each bar an octave).
+    /// </summary>
+    private readonly record struct MusicSection(float[][] Chords, int[] Pattern, float Octave, int Passes, float PadGain);
+
+    /// <summary>Verse, chorus, verse, a sparse bridge in a higher register, and the verse again: 64 s before it repeats.</summary>
+    private static readonly MusicSection[] MusicSections =
+    [
+        new([C, Am, F, G], [0, 1, 2, 1, 2, 0, 1, 2], 2f, 2, 0.12f),
+        new([F, G, Em, Am], [2, 1, 0, 1, 2, 1, 0, 2], 2f, 2, 0.13f),
+        new([Dm, G, C, Am], [0, -1, -1, 2, -1, -1, 1, -1], 4f, 2, 0.16f),
+        new([C, Am, F, G], [0, 1, 2, 1, 2, 0, 1, 2], 2f, 2, 0.12f),
+    ];
+
+    private static int MusicBeats()
+    {
+        var beats = 0;
+        foreach (var section in MusicSections)
+        {
+            beats += section.Passes * section.Chords.Length * MusicBeatsPerChord;
+        }
+
+        return beats;
+    }
+
+    /// <summary>A calm, seamlessly looping tune in four sections: bell arpeggios over a soft pad, 64 s long.</summary>
+    public static AudioClip MusicLoop() => Deferred("MusicLoop", Frames(MusicBeats() * MusicBeat), 0.35f, static () =>
     {
         const float beat = MusicBeat;
         const int beatsPerChord = MusicBeatsPerChord;
-        float[][] chords =
-        [
-            [261.63f, 329.63f, 392f],
-            [220f, 261.63f, 329.63f],
-            [174.61f, 220f, 261.63f],
-            [196f, 246.94f, 293.66f],
-        ];
-        int[] pattern = [0, 1, 2, 1, 2, 0, 1, 2];
-        const int passes = MusicPasses;
-        var buffer = NewBuffer(passes * MusicChords * beatsPerChord * beat);
+        var buffer = NewBuffer(MusicBeats() * beat);
         var beatIndex = 0;
-        for (var pass = 0; pass < passes; pass++)
+        foreach (var section in MusicSections)
         {
-            for (var c = 0; c < chords.Length; c++)
+            for (var pass = 0; pass < section.Passes; pass++)
             {
-                var chord = chords[c];
-                var chordStart = beatIndex * beat;
-                for (var n = 0; n < chord.Length; n++)
+                foreach (var chord in section.Chords)
                 {
-                    AddWrapped(buffer, chordStart, beatsPerChord * beat * 1.1f, chord[n] * 0.5f, 0.12f, pad: true);
-                }
+                    var chordStart = beatIndex * beat;
+                    for (var n = 0; n < chord.Length; n++)
+                    {
+                        AddWrapped(buffer, chordStart, beatsPerChord * beat * 1.1f, chord[n] * 0.5f, section.PadGain, pad: true);
+                    }
 
-                for (var b = 0; b < beatsPerChord; b++)
-                {
-                    var note = chord[pattern[b]] * (pass == 1 && b >= 4 ? 4f : 2f);
-                    AddWrapped(buffer, (beatIndex + b) * beat, 0.6f, note, b == 0 ? 0.3f : 0.2f, pad: false);
-                }
+                    for (var b = 0; b < beatsPerChord; b++)
+                    {
+                        var step = section.Pattern[b];
+                        if (step < 0)
+                        {
+                            continue;
+                        }
 
-                beatIndex += beatsPerChord;
+                        var note = chord[step] * section.Octave * (pass == 1 && b >= 4 && section.Octave < 4f ? 2f : 1f);
+                        AddWrapped(buffer, (beatIndex + b) * beat, 0.6f, note, b == 0 ? 0.3f : 0.2f, pad: false);
+                    }
+
+                    beatIndex += beatsPerChord;
+                }
             }
         }
 

@@ -3,16 +3,23 @@ namespace TidyIsles.Engine.Audio;
 /// <summary>Reads one playing clip into a mix: linear-interpolation resampling for pitch and rate, channel mapping.</summary>
 internal static class Voice
 {
-    /// <summary>Adds <paramref name="frames"/> output frames of <paramref name="clip"/> from <paramref name="position"/>; false once a non-looping clip has ended.</summary>
+    /// <summary>
+    /// Adds <paramref name="frames"/> output frames of <paramref name="clip"/> from <paramref name="position"/>, its gain
+    /// going in a straight line from <paramref name="gainFrom"/> to <paramref name="gainTo"/> (so a volume change is a
+    /// ramp, not a click); false once a non-looping clip has ended.
+    /// </summary>
     public static bool Mix(
-        AudioClip clip, ref double position, bool loop, float gain, float pitch,
+        AudioClip clip, ref double position, bool loop, float gainFrom, float gainTo, float pitch,
         Span<float> output, int outChannels, int outRate, int frames)
     {
         var step = pitch * (double)clip.frequency / outRate;
-        if (gain <= 0f)
+        if (gainFrom <= 0f && gainTo <= 0f)
         {
             return AdvanceFrames(clip, ref position, loop, step * frames);
         }
+
+        var gain = gainFrom;
+        var gainStep = frames > 0 ? (gainTo - gainFrom) / frames : 0f;
 
         var data = clip.Data;
         var samples = clip.samples;
@@ -71,6 +78,7 @@ internal static class Voice
             }
 
             pos += step;
+            gain += gainStep;
         }
 
         if (pos >= samples)

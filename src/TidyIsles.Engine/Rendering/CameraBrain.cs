@@ -81,6 +81,16 @@ public sealed class CameraBrain : Behaviour, IRegistryItem
     /// <summary>Adds the parent's movement since the brain started to the camera's placement (camera shake).</summary>
     public bool addParentMotion = true;
 
+    /// <summary>
+    /// Narrowest window shape (width / height) that still shows the virtual cameras' picture as wide as they frame it;
+    /// a narrower window (portrait, 5:4) gets a taller field of view, so what lies to the sides stays in sight. 0
+    /// leaves the field of view as the cameras give it.
+    /// </summary>
+    public float keepWidthDownToAspect;
+
+    // The blended field of view before the widening for the window's shape.
+    private float framedFov = -1f;
+
     private Vector3 parentAnchor;
 
     private VirtualCamera? live;
@@ -164,10 +174,26 @@ public sealed class CameraBrain : Behaviour, IRegistryItem
 
         transform.SetPositionAndRotation(position, rotation);
         var camera = GetComponent<Camera>();
+        framedFov = fov;
         if (camera is not null)
         {
-            camera.fieldOfView = fov;
+            camera.fieldOfView = FieldOfViewFor(fov, (float)Screen.width / Math.Max(1, Screen.height), keepWidthDownToAspect);
         }
+    }
+
+    /// <summary>
+    /// The vertical field of view that shows, at <paramref name="aspect"/>, as much width as <paramref name="fov"/>
+    /// shows at <paramref name="keptAspect"/> (never less than <paramref name="fov"/>).
+    /// </summary>
+    public static float FieldOfViewFor(float fov, float aspect, float keptAspect)
+    {
+        if (keptAspect <= 0f || aspect <= 0f || aspect >= keptAspect)
+        {
+            return fov;
+        }
+
+        var tan = MathF.Tan(fov * 0.5f * Mathf.Deg2Rad) * keptAspect / aspect;
+        return MathF.Min(2f * MathF.Atan(tan) * Mathf.Rad2Deg, 120f);
     }
 
     private VirtualCamera? PickLive()
@@ -207,7 +233,7 @@ public sealed class CameraBrain : Behaviour, IRegistryItem
 
         fromPosition = transform.position;
         fromRotation = transform.rotation;
-        fromFov = GetComponent<Camera>()?.fieldOfView ?? previous.fieldOfView;
+        fromFov = framedFov >= 0f ? framedFov : previous.fieldOfView;
         from = blending ? null : previous;
         activeBlend = definition;
         elapsed = 0f;

@@ -44,4 +44,26 @@ public static class UiRenderer
 
         return List;
     }
+
+    /// <summary>
+    /// What the frame draws, back to front: each shown graphic with the opacity and clipping it inherits from the
+    /// groups and masks above it. For checks of a layout (overlaps, labels cut by the window); allocates.
+    /// </summary>
+    public static IReadOnlyList<DrawnGraphic> DrawnGraphics()
+    {
+        var elements = UiSystem.Elements;
+        var drawn = new List<DrawnGraphic>(elements.Count);
+        foreach (var e in elements)
+        {
+            if (e.Alpha > 0f && !e.Graphic.IsDestroyed)
+            {
+                drawn.Add(new DrawnGraphic(e.Graphic, e.Alpha, e.HasClip ? e.Clip : null));
+            }
+        }
+
+        return drawn;
+    }
 }
+
+/// <summary>A graphic the UI draws this frame, with its inherited opacity and the screen rectangle it is clipped to.</summary>
+public readonly record struct DrawnGraphic(Graphic Graphic, float Alpha, Rect? Clip);

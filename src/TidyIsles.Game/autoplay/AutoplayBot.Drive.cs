@@ -225,7 +225,7 @@ public sealed partial class AutoplayBot
 
         WatchProgress();
         var amount = stopWithin > 0f ? Mathf.Clamp(distance / 1.5f, 0.35f, 1f) : 1f;
-        Steer(Screen2(offset / distance), amount);
+        Steer(Screen2(WayTowards(target)), amount);
     }
 
     // A drive that makes no headway for a while (wedged against a heap or a bin) sidesteps for a moment.

@@ -26,6 +26,12 @@ public sealed class Dragging : Behaviour
     /// <summary>Layers tested when looking for a bin under the pointer.</summary>
     public LayerMask mask = LayerMask.Everything;
 
+    /// <summary>
+    /// The layers a grab may pick: the items' own. Anything else on the way (the cleaner's volumes when it stands
+    /// between the puzzle camera and the item, a bin's zone) must not swallow the press.
+    /// </summary>
+    public LayerMask grabMask = LayerMask.Everything;
+
     /// <summary>Puff played where a wrongly sorted item vanishes.</summary>
     public ParticleSystem? hidePs;
 
@@ -90,7 +96,7 @@ public sealed class Dragging : Behaviour
     private void TryGrab(Camera camera)
     {
         var ray = camera.ScreenPointToRay(Input.mousePosition);
-        if (!Physics.Raycast(ray, out var hit, float.PositiveInfinity, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Collide)
+        if (!Physics.Raycast(ray, out var hit, float.PositiveInfinity, grabMask, QueryTriggerInteraction.Collide)
             || hit.collider is null || !hit.collider.CompareTag(TrashTag) || hit.collider.transform.parent is null)
         {
             return;

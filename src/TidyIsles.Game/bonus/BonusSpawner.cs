@@ -8,6 +8,8 @@ public sealed class BonusSpawner : Behaviour
     /// <summary>Height at which a placed sphere floats.</summary>
     public const float SphereHeight = 0.2f;
 
+    private const int PlacementTries = 64;
+
     /// <summary>The island's spawner; its <see cref="TrashSpawner.Distance"/> bounds where the sphere lands.</summary>
     public TrashSpawner? trashSpawner;
 
@@ -58,10 +60,24 @@ public sealed class BonusSpawner : Behaviour
     {
         var centre = transform.position;
         var spread = trashSpawner?.Distance ?? 0f;
-        var position = new Vector3(
-            Random.Range(centre.X - spread, centre.X + spread),
-            SphereHeight,
-            Random.Range(centre.Z - spread, centre.Z + spread));
+        var outline = trashSpawner?.outline;
+        var origin = trashSpawner?.transform.position ?? centre;
+        Vector3 position;
+        var tries = 0;
+        do
+        {
+            position = new Vector3(
+                Random.Range(centre.X - spread, centre.X + spread),
+                SphereHeight,
+                Random.Range(centre.Z - spread, centre.Z + spread));
+        }
+        while (outline is not null && !outline.CanHold(new Vector2(position.X - origin.X, position.Z - origin.Z), TrashSpawner.TrashClearance) && ++tries < PlacementTries);
+
+        if (tries == PlacementTries)
+        {
+            position = new Vector3(origin.X + outline!.Home.X, SphereHeight, origin.Z + outline.Home.Y);
+        }
+
         return Instantiate(magnetTemplate!, position, Quaternion.Identity, transform);
     }
 }

@@ -4,7 +4,8 @@ using TidyIsles.Engine.UI;
 
 /// <summary>
 /// Arranges the collection screen for the shape of its rectangle: the preview card beside the tabs and the grid on
-/// a wide screen, above them on a narrow one. The grid itself takes as many columns as its width allows.
+/// a wide screen, above them on a narrow one, unless the narrow screen is too short to leave the grid room under
+/// the card (a 5:4 window). The grid itself takes as many columns as its width allows.
 /// </summary>
 public class CollectionScreenLayout : Behaviour
 {
@@ -24,27 +25,46 @@ public class CollectionScreenLayout : Behaviour
 
     public float tabsHeight = 76f;
 
-    private float laidOutFor = -1f;
+    /// <summary>Largest share of a narrow screen's width the card takes beside the grid.</summary>
+    public float narrowCardShare = 0.4f;
+
+    /// <summary>Height the grid needs at least under a stacked card: two rows of items.</summary>
+    public float boardMinHeight = 330f;
+
+    private Vector2 laidOutFor = new(-1f);
 
     protected override void LateUpdate()
     {
-        var width = ((RectTransform)transform).rect.width;
-        if (width != laidOutFor)
+        var size = ((RectTransform)transform).rect.size;
+        if (size != laidOutFor)
         {
-            laidOutFor = width;
-            Arrange(width >= sideBySideFrom);
+            laidOutFor = size;
+            Arrange(SideBySide(size), size.X);
         }
     }
 
-    /// <summary>Places the three parts side by side or stacked.</summary>
-    public void Arrange(bool sideBySide)
+    /// <summary>Whether a screen of <paramref name="size"/> canvas units puts the card beside the grid.</summary>
+    public bool SideBySide(Vector2 size)
+    {
+        var stackedHeight = top + (previewCard?.sizeDelta.Y ?? 0f) + gap + tabsHeight + 12f + boardMinHeight + bottom;
+        return size.X >= sideBySideFrom || size.Y < stackedHeight;
+    }
+
+    /// <summary>
+    /// Places the three parts side by side or stacked. Side by side on a screen narrower than
+    /// <see cref="sideBySideFrom"/>, the card shrinks to at most <see cref="narrowCardShare"/> of the width, so the
+    /// tabs beside it keep room for their names.
+    /// </summary>
+    public void Arrange(bool sideBySide, float width = float.MaxValue)
     {
         if (previewCard is null || tabs is null || board is null)
         {
             return;
         }
 
-        var cardSize = previewCard.sizeDelta;
+        var scale = sideBySide ? MathF.Min(1f, width * narrowCardShare / previewCard.sizeDelta.X) : 1f;
+        previewCard.localScale = new Vector3(scale, scale, 1f);
+        var cardSize = previewCard.sizeDelta * scale;
         previewCard.SetAnchors(new Vector2(sideBySide ? 0f : 0.5f, 1f), new Vector2(sideBySide ? 0f : 0.5f, 1f));
         previewCard.pivot = new Vector2(sideBySide ? 0f : 0.5f, 1f);
         previewCard.anchoredPosition = new Vector2(sideBySide ? margin : 0f, -top);

@@ -20,6 +20,10 @@ public static class GameSounds
     private static readonly Lazy<AudioClip> SurfClip = new(() => SoundSynth.Surf());
     private static readonly Lazy<AudioClip> MotorClip = new(() => SoundSynth.MotorHum());
     private static readonly Lazy<AudioClip> MusicClip = new(SoundSynth.MusicLoop);
+    private static readonly Lazy<AudioClip> BirdsongClip = new(() => SoundSynth.Birdsong());
+    private static readonly Lazy<AudioClip> GullsClip = new(() => SoundSynth.Gulls());
+    private static readonly Lazy<AudioClip> RustleClip = new(() => SoundSynth.Rustle());
+    private static readonly Lazy<AudioClip> SnowWindClip = new(() => SoundSynth.SnowWind());
 
     public static AudioClip Whoosh => WhooshClip.Value;
 
@@ -52,4 +56,16 @@ public static class GameSounds
 
     /// <summary>The background tune, made to loop on a looping source.</summary>
     public static AudioClip Music => MusicClip.Value;
+
+    /// <summary>The meadows' theme layer: breeze and bird calls, for overlapped repeats (two seconds).</summary>
+    public static AudioClip Birdsong => BirdsongClip.Value;
+
+    /// <summary>The beaches' theme layer: a surf wash and distant gulls, for overlapped repeats.</summary>
+    public static AudioClip Gulls => GullsClip.Value;
+
+    /// <summary>The autumn woods' theme layer: gusts through dry leaves, for overlapped repeats.</summary>
+    public static AudioClip Rustle => RustleClip.Value;
+
+    /// <summary>The snowfields' theme layer: a low hollow wind, for overlapped repeats.</summary>
+    public static AudioClip SnowWind => SnowWindClip.Value;
 }

@@ -99,3 +99,8 @@ public sealed class LevelStartRequested : Event<LevelStartRequested>
         Index = index;
     }
 }
+
+/// <summary>The back key on the idle home screen: the player asks to leave the game.</summary>
+public sealed class QuitRequested : Event<QuitRequested>
+{
+}

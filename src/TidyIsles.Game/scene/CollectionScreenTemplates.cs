@@ -214,7 +214,13 @@ public static class CollectionScreenTemplates
             on.rectTransform.Stretch();
             var label = UiFactory.Text("Label", go.transform, LocalizationManager.Localize(nameof(CollectionSection) + order[i]), 34f, Color.white);
             label.bold = true;
+            label.wrapping = false;
+            label.autoSize = true;
+            label.fontSizeMin = 22f;
+            label.fontSizeMax = 34f;
             label.rectTransform.Stretch();
+            label.rectTransform.offsetMin = new Vector2(8f, 0f);
+            label.rectTransform.offsetMax = new Vector2(-8f, 0f);
             var toggle = go.AddComponent<Toggle>();
             toggle.targetGraphic = box;
             toggle.graphic = on;

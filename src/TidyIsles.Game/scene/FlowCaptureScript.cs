@@ -3,11 +3,13 @@ using TidyIsles.Engine;
 
 /// <summary>
 /// Takes the game to one of its screens for a screenshot, through the same buttons and events a player's level
-/// would produce: "home", "policy", "developer" (seven taps on the title), "summary" (a won level), "reward" (a full
-/// reward meter), "revive" (a failed level), "settings", "controls" (the settings' keys page), or the collection on a tab ("collection",
-/// "collection-rewards", "collection-basics"), optionally in a language named after a colon ("settings:German"). The
-/// policy is accepted first unless it is the screen asked for. Start it with the environment variable and take the
-/// picture with <c>--frames N --screenshot FILE</c>.
+/// would produce: "home", "play" (island play after the first steer), "shop" (the cleaner in the shop zone), "arrival"
+/// (the message on reaching an island), "quit" (the quit dialog), "policy", "developer" (seven taps on the title),
+/// "summary" (a won level), "reward" (a full reward meter), "revive" (a failed level), "settings", "controls" (the
+/// settings' keys page), or the collection on a tab ("collection", "collection-rewards", "collection-basics"),
+/// optionally in a language named after a colon ("settings:German"). The policy is accepted first unless it is the
+/// screen asked for. Start it with the environment variable and take the picture with
+/// <c>--frames N --screenshot FILE</c>.
 /// </summary>
 public sealed class FlowCaptureScript : Behaviour
 {
@@ -24,7 +26,7 @@ public sealed class FlowCaptureScript : Behaviour
     public const int CapturedScore = 60;
 
     private static readonly string[] Screens =
-        ["home", "policy", "developer", "summary", "reward", "revive", "settings", "controls", "collection", "collection-rewards", "collection-basics"];
+        ["home", "play", "shop", "arrival", "quit", "policy", "developer", "summary", "reward", "revive", "settings", "controls", "collection", "collection-rewards", "collection-basics"];
 
     public string screen = string.Empty;
 
@@ -91,6 +93,20 @@ public sealed class FlowCaptureScript : Behaviour
         var levelIndex = GameState.Default.Get<LevelIndexSavable>().Value;
         switch (screen)
         {
+            case "play":
+                new LevelStartRequested(levelIndex).Invoke();
+                break;
+            case "shop":
+                new LevelStartRequested(levelIndex).Invoke();
+                new ShopEnter().Invoke();
+                break;
+            case "arrival":
+                new LevelStartRequested(levelIndex).Invoke();
+                new UpdateIslandFinish().Invoke();
+                break;
+            case "quit":
+                new QuitRequested().Invoke();
+                break;
             case "summary":
                 new ScoreAdded(CapturedScore, CapturedScore, Vector3.Zero).Invoke();
                 new LevelFinished(levelIndex, LevelResult.Completed, CapturedScore).Invoke();

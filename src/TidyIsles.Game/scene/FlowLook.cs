@@ -20,6 +20,9 @@ public static class FlowLook
     public static readonly Color IconButtonColor = new(1f, 1f, 1f, 0.95f);
     public static readonly Color Curtain = new(0.2f, 0.55f, 0.85f);
 
+    /// <summary>How far under its button's bottom edge a caption's box starts (below the button's lip).</summary>
+    private const float CaptionDrop = 42f;
+
     /// <summary>Size of the wide buttons of the level screens.</summary>
     public static readonly Vector2 WideButton = new(400f, 96f);
 
@@ -114,11 +117,12 @@ public static class FlowLook
         var text = UiFactory.Text("Caption", holder, caption, 24f, Color.white);
         text.bold = true;
         text.wrapping = false;
-        text.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, -24f), new Vector2(size + 80f, 34f));
+        // The caption's box hangs under the button and its lip, so its letters never cover either.
+        text.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, -CaptionDrop), new Vector2(size + 80f, 34f));
         var shadow = UiFactory.Text("CaptionShadow", holder, caption, 24f, new Color(0f, 0f, 0f, 0.45f));
         shadow.bold = true;
         shadow.wrapping = false;
-        shadow.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(2f, -26f), new Vector2(size + 80f, 34f));
+        shadow.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(2f, -CaptionDrop - 2f), new Vector2(size + 80f, 34f));
         shadow.transform.SetSiblingIndex(text.transform.GetSiblingIndex());
         return button;
     }

@@ -17,10 +17,28 @@ public static partial class FlowTemplates
         panel.content = content;
         panel.inputBlocker = blocker;
         FlowLook.Lock(card.transform, 88f, IslandUi.GlassGreen).anchoredPosition = new Vector2(0f, 118f);
-        FlowLook.Label("Text", card.transform, LocalizationManager.Localize("PolicyText"), 30f, IslandUi.Ink.WithAlpha(0.85f), new Vector2(0f, 20f), new Vector2(560f, 100f));
+        FlowLook.Label("Text", card.transform, LocalizationManager.Localize("PolicyText"), 30f, IslandUi.Ink.WithAlpha(0.85f), new Vector2(0f, 20f), new Vector2(560f, 110f));
         SettingsScreen.Links(card.transform, -62f);
         var accept = FlowLook.Holder("AcceptHolder", card.transform, new Vector2(0.5f), new Vector2(0f, -160f), FlowLook.WideButton);
         panel.acceptButton = FlowLook.Wide("AcceptButton", accept, LocalizationManager.Localize("Accept"), FlowLook.Advert, FlowLook.WideButton);
+        root.gameObject.SetActive(true);
+        return panel;
+    }
+
+    /// <summary>Builds the "Quit the game?" dialog: a small card with Quit and Stay.</summary>
+    public static QuitPanel Quit(Transform canvas)
+    {
+        var root = IslandUi.InactiveRoot("QuitPanel", canvas);
+        var panel = root.gameObject.AddComponent<QuitPanel>();
+        var (content, card, blocker) = FlowLook.Modal(root, new Vector2(560f, 320f), LocalizationManager.Localize("QuitTitle"), FlowLook.RibbonCalm, 0.7f);
+        panel.content = content;
+        panel.inputBlocker = blocker;
+        FlowLook.Label("Text", card.transform, LocalizationManager.Localize("QuitInfo"), 30f, IslandUi.Ink.WithAlpha(0.85f), new Vector2(0f, 40f), new Vector2(500f, 60f));
+        var buttonSize = new Vector2(220f, 88f);
+        var stay = FlowLook.Holder("StayHolder", card.transform, new Vector2(0.5f), new Vector2(-125f, -70f), buttonSize);
+        panel.stayButton = FlowLook.Wide("StayButton", stay, LocalizationManager.Localize("Stay"), FlowLook.Continue, buttonSize);
+        var quit = FlowLook.Holder("QuitHolder", card.transform, new Vector2(0.5f), new Vector2(125f, -70f), buttonSize);
+        panel.quitButton = FlowLook.Wide("QuitButton", quit, LocalizationManager.Localize("Quit"), FlowLook.Danger, buttonSize);
         root.gameObject.SetActive(true);
         return panel;
     }

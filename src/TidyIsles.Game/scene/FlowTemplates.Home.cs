@@ -24,15 +24,15 @@ public static partial class FlowTemplates
         var title = TitleBadge(content.transform);
         title.gameObject.AddComponent<DeveloperModeToggle>();
 
-        var settings = FlowLook.IconButton("SettingsButton", FlowLook.Holder("Settings", content.transform, new Vector2(0f, 0.5f), new Vector2(60f, 90f), new Vector2(104f)), LocalizationManager.Localize("Settings"));
+        var settings = FlowLook.IconButton("SettingsButton", FlowLook.Holder("Settings", content.transform, new Vector2(0f, 0.5f), new Vector2(60f, 100f), new Vector2(104f)), LocalizationManager.Localize("Settings"));
         FlowLook.Gear(settings.transform, 64f, IslandUi.Ink.WithAlpha(0.8f), FlowLook.IconButtonColor);
         settings.gameObject.AddComponent<SettingsButton>();
 
-        var collection = FlowLook.IconButton(CollectionButtonName, FlowLook.Holder("Collection", content.transform, new Vector2(0f, 0.5f), new Vector2(60f, -70f), new Vector2(104f)), LocalizationManager.Localize("Collection"));
+        var collection = FlowLook.IconButton(CollectionButtonName, FlowLook.Holder("Collection", content.transform, new Vector2(0f, 0.5f), new Vector2(60f, -80f), new Vector2(104f)), LocalizationManager.Localize("Collection"));
         FlowLook.Tiles(collection.transform, 60f, FlowLook.RibbonReward, IslandUi.CoinGold);
         panel.collectionButton = collection;
 
-        var developer = FlowLook.Holder("Developer", content.transform, new Vector2(1f, 0.5f), new Vector2(-60f, 90f), new Vector2(104f));
+        var developer = FlowLook.Holder("Developer", content.transform, new Vector2(1f, 0.5f), new Vector2(-60f, 100f), new Vector2(104f));
         var developerButton = FlowLook.IconButton("DeveloperButton", developer, LocalizationManager.Localize("DeveloperPanel"));
         var code = UiFactory.Text("Icon", developerButton.transform, "</>", 40f, FlowLook.RibbonReward);
         code.bold = true;
@@ -41,8 +41,15 @@ public static partial class FlowTemplates
 
         var hint = IslandUi.Pill("StartHint", content.transform, new Vector2(500f, 66f));
         hint.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -314f), new Vector2(500f, 66f));
-        var hintText = UiFactory.Text("Text", hint.transform, LocalizationManager.Localize("TapToPlay"), 34f, Color.white);
+        var hintText = UiFactory.Text("Text", hint.transform, StartHint.Line(Application.isMobilePlatform, pad: false), 34f, Color.white);
         hintText.bold = true;
+        hintText.autoSize = true;
+        hintText.wrapping = false;
+        hintText.fontSizeMin = 22f;
+        hintText.fontSizeMax = 34f;
+        hintText.rectTransform.offsetMin = new Vector2(20f, 0f);
+        hintText.rectTransform.offsetMax = new Vector2(-20f, 0f);
+        hint.gameObject.AddComponent<StartHint>().text = hintText;
 
         root.gameObject.SetActive(true);
         return panel;

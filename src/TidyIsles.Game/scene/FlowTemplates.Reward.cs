@@ -22,9 +22,10 @@ public static partial class FlowTemplates
         (panel.claimRewardButtonGroup, panel.claimRewardButton) = FlowLook.GroupedButton("ClaimRewardButton", card.transform, LocalizationManager.Localize("WatchAd"), FlowLook.Advert, new Vector2(-140f, -192f), new Vector2(260f, 92f));
         AdBadge(panel.claimRewardButton.transform);
         (panel.claimRewardButtonBasicGroup, panel.claimRewardBasicButton) = FlowLook.GroupedButton("ClaimRewardBasicButton", card.transform, LocalizationManager.Localize("Claim"), FlowLook.Continue, new Vector2(140f, -192f), new Vector2(260f, 92f));
-        var decline = FlowLook.Holder("DeclineRewardButtonGroup", content.transform, new Vector2(0.5f), new Vector2(0f, -262f), new Vector2(320f, 56f));
+        var decline = FlowLook.Holder("DeclineRewardButtonGroup", content.transform, new Vector2(0.5f), new Vector2(0f, -270f), new Vector2(320f, 56f));
         panel.declineRewardButtonGroup = decline.gameObject.AddComponent<CanvasGroup>();
         panel.declineRewardButton = QuietButton("DeclineRewardButton", decline, LocalizationManager.Localize("NoThanks"));
+        ModalFit.Attach(root, content.transform, 336f, -298f, 300f);
         root.gameObject.SetActive(true);
         return panel;
     }
@@ -104,6 +105,7 @@ public static partial class FlowTemplates
         var decline = FlowLook.Holder("DeclineReviveButtonHolder", buttons.transform, new Vector2(0.5f), new Vector2(0f, -258f), new Vector2(320f, 56f));
         panel.declineReviveButton = QuietButton("DeclineReviveButton", decline, LocalizationManager.Localize("NoThanks"));
         panel.declineReviveButtonBasic = CloseCross(buttons.transform, new Vector2(250f, 255f));
+        ModalFit.Attach(root, content.transform, 326f, -286f, 286f);
         root.gameObject.SetActive(true);
         return panel;
     }

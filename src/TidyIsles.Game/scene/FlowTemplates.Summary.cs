@@ -35,6 +35,7 @@ public static partial class FlowTemplates
             Value = AnimationCurve.Linear(0f, balance.rewardPerScoreFirst, balance.rewardCurveLevels, balance.rewardPerScoreLate),
         };
         panel.currencyAnimation = CoinJump(content.transform, coin.rectTransform, currencyDestination);
+        ModalFit.Attach(root, content.transform, 336f, -283f, 300f);
         root.gameObject.SetActive(true);
         return panel;
     }
@@ -104,7 +105,8 @@ public static partial class FlowTemplates
     /// <summary>A quiet text button below a card.</summary>
     private static Button QuietButton(string name, Transform holder, string label)
     {
-        var button = UiFactory.Button(name, holder, new Vector2(320f, 60f), label, Color.clear, new Color(1f, 1f, 1f, 0.85f), 32f);
+        // A light pill in the card's colour: it reads as the card's quiet third choice, not as text on the shade.
+        var button = UiFactory.Button(name, holder, new Vector2(260f, 56f), label, IslandUi.CardColor.WithAlpha(0.9f), IslandUi.Ink.WithAlpha(0.75f), 28f, 28f);
         button.GetComponentInChildren<Text>(true)!.bold = true;
         return button;
     }

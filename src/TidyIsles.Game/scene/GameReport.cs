@@ -9,7 +9,8 @@ public readonly record struct FrameFigures(int Frames, double MeanMs, double P50
 
 /// <summary>
 /// The run report written at exit (<c>--report FILE</c>): where the game stands (level, island, progress, material
-/// counts, packs carried, islands cleared in this run), the collectibles unlocked and featured, the language, how often each kind
+/// counts, packs carried, islands cleared in this run and the islands seen), the collectibles unlocked and featured,
+/// the language, how often each kind
 /// of panel opened, the frame figures, the number of errors logged, and what the run leaves alive (behaviours in the
 /// scene, managed heap after a full collection), so growth over a long run shows.
 /// </summary>
@@ -41,6 +42,14 @@ public static class GameReport
         Write(json, "packsInBackpack", backpack?.trashPacks.Count ?? 0);
         Write(json, "islandsCleared", run?.islandsCleared ?? 0);
         Write(json, "islandsArrived", run?.islandsArrived ?? 0);
+        json.WritePropertyName("islandsSeen");
+        json.WriteStartArray();
+        foreach (var name in run?.islandsSeen ?? [])
+        {
+            json.WriteValue(name);
+        }
+
+        json.WriteEndArray();
         CollectionReport.Write(json);
         json.WritePropertyName("language");
         json.WriteValue(Localization.LocalizationManager.GetCurrentLanguage());

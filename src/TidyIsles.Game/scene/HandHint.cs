@@ -5,6 +5,8 @@ using TidyIsles.Engine.UI.Joysticks;
 /// <summary>
 /// Shows the pulsing hand over the joystick once the player has left it alone for a while, and hides it on the
 /// next touch, whenever the joystick itself is hidden (puzzle, panels that take it away) and while a screen covers it.
+/// It is a touch player's reminder: it appears only once the player's first steer was a touch or a mouse drag, and
+/// never for a player who steers with keys or a pad (the start line names those).
 /// </summary>
 public sealed class HandHint : Behaviour
 {
@@ -16,6 +18,9 @@ public sealed class HandHint : Behaviour
 
     private float idle;
 
+    // Null until the first steer; then whether it came from a pointer on the joystick.
+    private bool? steersByTouch;
+
     protected override void Start() => hand?.SetActive(false);
 
     protected override void Update()
@@ -23,6 +28,11 @@ public sealed class HandHint : Behaviour
         if (joystick is null || hand is null)
         {
             return;
+        }
+
+        if (steersByTouch is null && (joystick.IsPointerHeld || joystick.Direction != System.Numerics.Vector2.Zero))
+        {
+            steersByTouch = joystick.IsPointerHeld;
         }
 
         if (joystick.IsPointerHeld || !joystick.gameObject.activeInHierarchy)
@@ -35,7 +45,7 @@ public sealed class HandHint : Behaviour
         }
 
         // A screen lying over the touch area (a summary, an offer, the curtain) takes the touch: no hint then.
-        var show = idle >= idleSeconds && TouchReachesJoystick();
+        var show = steersByTouch == true && idle >= idleSeconds && TouchReachesJoystick();
         if (hand.activeSelf != show)
         {
             hand.SetActive(show);

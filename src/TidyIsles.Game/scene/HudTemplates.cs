@@ -41,12 +41,16 @@ public static class HudTemplates
 
         var hintRoot = UiFactory.Rect("Island Hint", parent).Place(new Vector2(0.5f, 1f), new Vector2(0f, -152f), new Vector2(640f, 40f));
         NarrowScreenShift.Attach(hintRoot, new Vector2(0f, -152f - NarrowDrop));
+        var plate = IslandUi.Pill("Plate", hintRoot, new Vector2(640f, 44f));
+        plate.enabled = false;
         var hint = UiFactory.Text("Text", hintRoot, string.Empty, 28f, new Color(1f, 0.95f, 0.69f));
         hint.bold = true;
         hint.autoSize = true;
         hint.fontSizeMin = 18f;
         hint.fontSizeMax = 28f;
-        hintRoot.gameObject.AddComponent<IslandHint>();
+        hint.rectTransform.offsetMin = new Vector2(24f, 0f);
+        hint.rectTransform.offsetMax = new Vector2(-24f, 0f);
+        hintRoot.gameObject.AddComponent<IslandHint>().plate = plate;
         return row;
     }
 

@@ -9,13 +9,15 @@ public static partial class HudWidgets
     /// <summary>The big "island cleared" / "clean up the island" / next island message in the upper middle of the screen.</summary>
     public static LevelClearedText LevelClearedMessage(Transform canvas)
     {
-        var root = UiFactory.Rect("Level Cleared Text", canvas).Place(new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(620f, 180f));
-        var text = BoldText("Text", root, string.Empty, 76f, Palette.Text);
-
-        // Narrow enough for portrait screens; long messages shrink and wrap instead of running off the edges.
+        // One line in the band between the HUD rows and the cleaner, who stands just under the middle of the
+        // screen: a message over the cleaner hides what the player is about to steer. Narrow enough for portrait
+        // screens; long messages shrink instead of running off the edges.
+        var root = UiFactory.Rect("Level Cleared Text", canvas).Place(new Vector2(0.5f, 0.58f), Vector2.Zero, new Vector2(640f, 86f));
+        var text = BoldText("Text", root, string.Empty, 64f, Palette.Text);
         text.autoSize = true;
-        text.fontSizeMin = 36f;
-        text.fontSizeMax = 76f;
+        text.wrapping = false;
+        text.fontSizeMin = 30f;
+        text.fontSizeMax = 64f;
         text.transform.localScale = Vector3.Zero;
         return Wire<LevelClearedText>(root.gameObject, c => c.counter = text);
     }

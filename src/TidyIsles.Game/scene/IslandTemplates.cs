@@ -1,17 +1,20 @@
 using System.Numerics;
 using TidyIsles.Engine;
+using TidyIsles.Engine.Audio;
 using TidyIsles.Engine.Physics;
 using TidyIsles.Engine.Rendering;
 using TidyIsles.Engine.Tweening;
 
 /// <summary>
-/// The island templates of the cycle. Each is an <see cref="Island"/> root with its ground, a ring of invisible
-/// walls, the trash spawner, the candidate stacks, flower spots, the three sorting bins, the bed, the bridge and two
-/// empty anchors, "Shop Zone" and "Bonus Spawner", for the shop and bonus components.
+/// The island templates of the cycle. Each is an <see cref="Island"/> root with its ground (the land shapes of its
+/// outline over a beach and a cliff, ponds and bays cut out), invisible walls along the shore, its props, the trash
+/// spawner, the candidate stacks, flower spots, the three sorting bins, the bed, the bridge, its theme's layer in the
+/// ambient mix and two empty anchors, "Shop Zone" and "Bonus Spawner", for the shop and bonus components. Bins, bed,
+/// shop and bridge stand at the same place on every island: the islands slide in along x under a fixed camera rig.
 /// </summary>
-public static class IslandTemplates
+public static partial class IslandTemplates
 {
-    /// <summary>Radius of an island's walkable ground.</summary>
+    /// <summary>Radius of the round islands' walkable ground (the first three islands are round).</summary>
     public const float GroundRadius = 18f;
 
     /// <summary>Seconds a flower takes to grow where trash was cleared.</summary>
@@ -20,32 +23,56 @@ public static class IslandTemplates
     /// <summary>Where the bins stand on every island (local), for framing the puzzle camera.</summary>
     public static readonly Vector3 BinsCentre = new(0f, 0f, -13.5f);
 
+    /// <summary>Where the bed stands on every island (local); the cleaner wakes here on the next island.</summary>
+    public static readonly Vector3 BedPosition = new(12.5f, 0f, -9f);
+
+    /// <summary>
+    /// Where the shop stands: islands slide along x, so a zone level with the bed would sweep over a cleaner asleep
+    /// in it while the old island leaves, and open the shop in the middle of the switch.
+    /// </summary>
+    public static readonly Vector3 ShopPosition = new(-10.5f, 0f, -12.5f);
+
+    /// <summary>Where the bridge's hinge is (local): the land must reach it.</summary>
+    public static readonly Vector3 BridgePosition = new(0f, 0f, GroundRadius + 0.3f);
+
+    /// <summary>The bins' centres (local) with the half size of their solid bodies.</summary>
+    public static readonly (TrashType Type, Vector3 At, string Label)[] Bins =
+    [
+        (TrashType.glass, BinsCentre + new Vector3(-4.5f, 0f, 0.8f), "GLASS"),
+        (TrashType.plastic, BinsCentre, "PLASTIC"),
+        (TrashType.paper, BinsCentre + new Vector3(4.5f, 0f, 0.8f), "PAPER"),
+    ];
+
+    private static readonly Vector3 BinBodySize = new(1.8f, 1.6f, 1.4f);
+
+    /// <summary>Radius of a heap's solid body: loose items are never put under one.</summary>
+    private const float HeapRadius = 2f;
+
+    /// <summary>The shop's counter (behind its zone): nothing lies under it.</summary>
+    private static readonly Footprint ShopCounter = Footprint.Box(new Vector2(ShopPosition.X, ShopPosition.Z - 1.8f), new Vector2(1.3f, 0.4f), 0f);
+
+    /// <summary>The ground of a template: land discs, bars between them, water cut out of them.</summary>
+    public sealed record Shape(Disc[] Land, Bar[] Bars, Disc[] Water)
+    {
+        public static Shape Round { get; } = new([new Disc(Vector2.Zero, GroundRadius)], [], []);
+    }
+
     /// <summary>The tunables of one island template.</summary>
-    /// <param name="Name">Template name.</param>
+    /// <param name="Name">Template name (also what the run report lists in <c>islandsSeen</c>).</param>
+    /// <param name="Theme">Colours, trees and sound layer.</param>
+    /// <param name="Ground">The walkable shape.</param>
     /// <param name="TrashCount">Loose items.</param>
     /// <param name="StackTrashCount">Items on each active stack.</param>
-    /// <param name="Distance">Half the side of the square loose trash is scattered over.</param>
+    /// <param name="Distance">Half the side of the square loose trash is scattered over (only onto land).</param>
     /// <param name="StackSpots">Local positions of the candidate stacks (at least five).</param>
     /// <param name="FlowerSpots">Local positions of the flower spots.</param>
-    /// <param name="Tint">Ground colour.</param>
-    public sealed record Values(string Name, int TrashCount, int StackTrashCount, float Distance, Vector3[] StackSpots, Vector3[] FlowerSpots, Material Tint);
-
-    /// <summary>The three islands of the cycle, from the gentlest.</summary>
-    public static readonly Values[] Cycle =
-    [
-        new("Meadow", 24, 16, 12f,
-            [new(-9f, 0f, 6f), new(8f, 0f, 8f), new(10f, 0f, -3f), new(-11f, 0f, -4f), new(0f, 0f, 11f), new(-4f, 0f, -6f)],
-            [new(-6f, 0f, 2f), new(5f, 0f, 3f), new(3f, 0f, -6f), new(-2f, 0f, 8f), new(12f, 0f, 4f)],
-            Look.Grass),
-        new("Dunes", 32, 20, 12.5f,
-            [new(-10f, 0f, 3f), new(7f, 0f, 10f), new(11f, 0f, -1f), new(-7f, 0f, -7f), new(2f, 0f, 12f), new(6f, 0f, -7f)],
-            [new(-4f, 0f, 4f), new(4f, 0f, 0f), new(-9f, 0f, 10f), new(9f, 0f, 6f), new(0f, 0f, -5f)],
-            Look.GrassDark),
-        new("Grove", 40, 24, 13f,
-            [new(-12f, 0f, 0f), new(-6f, 0f, 10f), new(6f, 0f, 11f), new(12f, 0f, 2f), new(8f, 0f, -7f), new(-8f, 0f, -8f)],
-            [new(-3f, 0f, 2f), new(3f, 0f, 6f), new(0f, 0f, -3f), new(-10f, 0f, 6f), new(10f, 0f, 8f), new(5f, 0f, -2f)],
-            Look.Grass),
-    ];
+    /// <param name="Props">What stands on the ground.</param>
+    /// <param name="MaxStacks">At most this many stacks are active (at least one).</param>
+    /// <param name="ExtraMystery">Mystery items added to the usual draw.</param>
+    /// <param name="RimTrees">Trees along the far rim without colliders, as the first islands have.</param>
+    public sealed record Values(
+        string Name, IslandTheme Theme, Shape Ground, int TrashCount, int StackTrashCount, float Distance,
+        Vector3[] StackSpots, Vector3[] FlowerSpots, Prop[] Props, int MaxStacks = 5, int ExtraMystery = 0, bool RimTrees = false);
 
     /// <summary>Most trash items one island shows at once (loose items plus every candidate stack full).</summary>
     public static int MostItemsOnAnIsland()
@@ -53,10 +80,20 @@ public static class IslandTemplates
         var most = 0;
         foreach (var v in Cycle)
         {
-            most = Math.Max(most, v.TrashCount + v.StackTrashCount * v.StackSpots.Length + 2);
+            most = Math.Max(most, v.TrashCount + v.StackTrashCount * v.StackSpots.Length + 2 + v.ExtraMystery);
         }
 
         return most;
+    }
+
+    /// <summary>The walkable ground of <paramref name="values"/>, with its props, its heaps and the fixed pieces as obstacles.</summary>
+    public static IslandOutline Outline(Values values, IEnumerable<Footprint> props)
+    {
+        var home = new Vector2(SceneValues.CleanerStart.X, SceneValues.CleanerStart.Z);
+        var fixedPieces = Bins.Select(b => Footprint.Box(new Vector2(b.At.X, b.At.Z), new Vector2(BinBodySize.X, BinBodySize.Z) * 0.5f, 0f)).Append(ShopCounter);
+        var heaps = values.StackSpots.Select(spot => new Disc(new Vector2(spot.X, spot.Z), HeapRadius));
+        var bed = new Vector2(BedPosition.X, BedPosition.Z);
+        return new IslandOutline(home, values.Ground.Land, values.Ground.Bars, values.Ground.Water, fixedPieces.Concat(props), heaps, [bed]);
     }
 
     /// <summary>Builds one island template from its values.</summary>
@@ -65,8 +102,19 @@ public static class IslandTemplates
         var root = GameObject.CreateTemplate(values.Name);
         var island = root.AddComponent<Island>();
         var t = root.transform;
-        Ground(t, values.Tint);
-        Walls(t);
+        Ground(t, values);
+        var props = Look.Empty(t, "Props").transform;
+        var footprints = new List<Footprint>();
+        foreach (var prop in values.Props)
+        {
+            if (IslandProps.Build(props, prop, values.Theme) is { } footprint)
+            {
+                footprints.Add(footprint);
+            }
+        }
+
+        var outline = Outline(values, footprints);
+        Walls(t, outline);
 
         var spawnerObject = Look.Empty(t, "Spawner");
         var spawner = spawnerObject.AddComponent<TrashSpawner>();
@@ -75,57 +123,121 @@ public static class IslandTemplates
         spawner.trashCount = values.TrashCount;
         spawner.stackTrashCount = values.StackTrashCount;
         spawner.Distance = values.Distance;
+        spawner.outline = outline;
+        spawner.extraMystery = values.ExtraMystery;
         spawner.trashStacks = Stacks(t, values.StackSpots);
+        spawner.trashStacks.maxStartCount = values.MaxStacks;
         spawner.flowersLoader = Flowers(t, values.FlowerSpots);
         island.spawner = spawner;
 
-        island.grass = Grass(t);
-        Bin(t, TrashType.glass, BinsCentre + new Vector3(-4.5f, 0f, 0.8f), "GLASS");
-        Bin(t, TrashType.plastic, BinsCentre, "PLASTIC");
-        Bin(t, TrashType.paper, BinsCentre + new Vector3(4.5f, 0f, 0.8f), "PAPER");
+        island.grass = Grass(t, values);
+        foreach (var (type, at, label) in Bins)
+        {
+            Bin(t, type, at, label);
+        }
+
         Bed(t);
         Bridge(t);
-        Look.Empty(t, "Shop Zone", new Vector3(-11f, 0f, -10f));
+        Look.Empty(t, "Shop Zone", ShopPosition);
         Look.Empty(t, "Bonus Spawner", new Vector3(0f, 0f, 4f));
+        Ambience(root, values.Theme);
         return island;
     }
 
-    private static void Ground(Transform t, Material tint)
+    private static void Ground(Transform t, Values values)
     {
-        Look.Part(t, PrimitiveType.Cylinder, Look.Sand, new Vector3(0f, -0.3f, 0f), new Vector3(GroundRadius * 2f + 3f, 0.25f, GroundRadius * 2f + 3f), name: "Beach");
-        Look.Part(t, PrimitiveType.Cylinder, tint, new Vector3(0f, -0.2f, 0f), new Vector3(GroundRadius * 2f, 0.2f, GroundRadius * 2f), name: "Ground");
-        Look.Part(t, PrimitiveType.Cylinder, Look.Dirt, new Vector3(0f, -1.4f, 0f), new Vector3(GroundRadius * 2f + 2f, 1f, GroundRadius * 2f + 2f), name: "Cliff");
-        // Trees line the far rim and the sides, leaving the bins, the bed and the view towards them open.
-        float[] degrees = [10f, 40f, 70f, 110f, 140f, 170f, 200f];
-        for (var i = 0; i < degrees.Length; i++)
+        var theme = values.Theme;
+        var ground = Look.Empty(t, "Ground Shapes").transform;
+        foreach (var disc in values.Ground.Land)
         {
-            var angle = degrees[i] * Mathf.Deg2Rad;
-            var at = new Vector3(MathF.Cos(angle) * (GroundRadius - 1.5f), 0f, MathF.Sin(angle) * (GroundRadius - 1.5f));
-            Tree(t, at, 0.8f + (i % 3) * 0.2f);
+            var at = new Vector3(disc.Centre.X, 0f, disc.Centre.Y);
+            var r = disc.Radius;
+            Look.Part(ground, PrimitiveType.Cylinder, theme.Shore, at + new Vector3(0f, -0.3f, 0f), new Vector3(r * 2f + 3f, 0.25f, r * 2f + 3f), name: "Beach");
+            Look.Part(ground, PrimitiveType.Cylinder, theme.Ground, at + new Vector3(0f, -0.2f, 0f), new Vector3(r * 2f, 0.2f, r * 2f), name: "Ground");
+            Look.Part(ground, PrimitiveType.Cylinder, theme.Cliff, at + new Vector3(0f, -1.4f, 0f), new Vector3(r * 2f + 2f, 1f, r * 2f + 2f), name: "Cliff");
+        }
+
+        foreach (var bar in values.Ground.Bars)
+        {
+            var along = bar.To - bar.From;
+            var middle = (bar.From + bar.To) * 0.5f;
+            var at = new Vector3(middle.X, 0f, middle.Y);
+            var yaw = new Vector3(0f, MathF.Atan2(along.X, along.Y) * Mathf.Rad2Deg, 0f);
+            var w = bar.HalfWidth * 2f;
+            var l = along.Length();
+            Look.Part(ground, PrimitiveType.Cube, theme.Shore, at + new Vector3(0f, -0.3f, 0f), new Vector3(w + 2f, 0.5f, l), yaw, "Beach");
+            Look.Part(ground, PrimitiveType.Cube, theme.Ground, at + new Vector3(0f, -0.2f, 0f), new Vector3(w, 0.4f, l), yaw, "Ground");
+            Look.Part(ground, PrimitiveType.Cube, theme.Cliff, at + new Vector3(0f, -1.4f, 0f), new Vector3(w + 1f, 2f, l), yaw, "Cliff");
+        }
+
+        var outline = new IslandOutline(Vector2.Zero, values.Ground.Land, values.Ground.Bars);
+        foreach (var water in values.Ground.Water)
+        {
+            var at = new Vector3(water.Centre.X, 0f, water.Centre.Y);
+            var d = water.Radius * 2f;
+            if (IsPond(outline, water))
+            {
+                // A pond inside the land gets a rim of the beach's colour; both lie clearly above the grass, never in its plane.
+                Look.Part(ground, PrimitiveType.Cylinder, theme.Shore, at + new Vector3(0f, 0.02f, 0f), new Vector3(d + 1.2f, 0.02f, d + 1.2f), name: "Pond Rim");
+                Look.Part(ground, PrimitiveType.Cylinder, theme.Pond, at + new Vector3(0f, 0.04f, 0f), new Vector3(d, 0.04f, d), name: "Pond");
+            }
+            else
+            {
+                // A bay opens to the sea: the sea's own colour, just above the ground it covers.
+                Look.Part(ground, PrimitiveType.Cylinder, Bay, at + new Vector3(0f, 0.04f, 0f), new Vector3(d, 0.04f, d), name: "Bay");
+            }
+        }
+
+        if (values.RimTrees)
+        {
+            // Trees line the far rim and the sides, leaving the bins, the bed and the view towards them open.
+            float[] degrees = [10f, 40f, 70f, 110f, 140f, 170f, 200f];
+            for (var i = 0; i < degrees.Length; i++)
+            {
+                var angle = degrees[i] * Mathf.Deg2Rad;
+                var at = new Vector3(MathF.Cos(angle) * (GroundRadius - 1.5f), 0f, MathF.Sin(angle) * (GroundRadius - 1.5f));
+                IslandProps.Tree(Look.Empty(t, "Tree", at).transform, theme.Trees, 0.8f + (i % 3) * 0.2f);
+            }
         }
     }
 
-    private static void Tree(Transform t, Vector3 at, float size)
+    private static readonly Material Bay = new(SceneValues.SeaColour) { name = "Bay" };
+
+    /// <summary>Whether the water disc lies wholly inside the land (a pond) rather than opening to the sea (a bay).</summary>
+    private static bool IsPond(IslandOutline land, Disc water)
     {
-        var tree = Look.Empty(t, "Tree", at).transform;
-        tree.localScale = new Vector3(size);
-        Look.Part(tree, PrimitiveType.Cylinder, Look.Wood, new Vector3(0f, 0.8f, 0f), new Vector3(0.35f, 0.8f, 0.35f), name: "Trunk");
-        Look.Part(tree, PrimitiveType.Cone, Look.GrassDark, new Vector3(0f, 1.7f, 0f), new Vector3(2f, 1.8f, 2f), name: "Crown");
-        Look.Part(tree, PrimitiveType.Cone, Look.Grass, new Vector3(0f, 2.6f, 0f), new Vector3(1.5f, 1.4f, 1.5f), name: "Top");
+        for (var k = 0; k < 24; k++)
+        {
+            var angle = k * MathF.Tau / 24f;
+            if (!land.IsLand(water.Centre + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * (water.Radius + 1f)))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
-    private static void Walls(Transform t)
+    /// <summary>An invisible wall along each shore segment, its inner face on the shore line.</summary>
+    private static void Walls(Transform t, IslandOutline outline)
     {
-        const int count = 24;
         var walls = Look.Empty(t, "Walls").transform;
-        for (var i = 0; i < count; i++)
+        foreach (var segment in outline.Shore())
         {
-            var angle = i * MathF.Tau / count;
-            var wall = Look.Empty(walls, "Wall", new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * (GroundRadius + 0.5f));
+            var at = segment.Point + segment.Outward * (outline.WallThickness * 0.5f);
+            var wall = Look.Empty(walls, "Wall", new Vector3(at.X, 0f, at.Y));
             wall.layer = WorldLayers.Island;
-            wall.transform.localRotation = Quat.Euler(0f, -angle * Mathf.Rad2Deg, 0f);
-            wall.AddComponent<BoxCollider>().size = new Vector3(1f, 3f, 5.2f);
+            wall.transform.localRotation = Quat.Euler(0f, -MathF.Atan2(segment.Outward.Y, segment.Outward.X) * Mathf.Rad2Deg, 0f);
+            wall.AddComponent<BoxCollider>().size = new Vector3(outline.WallThickness, 3f, segment.Length * ShoreSegment.Overlap);
         }
+    }
+
+    private static void Ambience(GameObject root, IslandTheme theme)
+    {
+        var source = root.AddComponent<AudioSource>();
+        source.playOnAwake = false;
+        source.volume = 0f;
+        root.AddComponent<IslandAmbience>().audioClip = theme.Ambience();
     }
 
     private static Stacks Stacks(Transform t, Vector3[] spots)
@@ -139,7 +251,7 @@ public static class IslandTemplates
             var stack = heap.AddComponent<TrashStack>();
             stack.container = Look.Empty(heap.transform, "Container").transform;
             stack.collider = heap.AddComponent<SphereCollider>();
-            stack.collider.radius = 2f;
+            stack.collider.radius = HeapRadius;
             stack.collider.enabled = false;
             var zone = Look.Empty(heap.transform, "Zone");
             zone.layer = WorldLayers.Island;
@@ -181,21 +293,23 @@ public static class IslandTemplates
         return loader;
     }
 
-    private static GameObject Grass(Transform t)
+    private static GameObject Grass(Transform t, Values values)
     {
-        var go = Look.Empty(t, "Grass", new Vector3(0f, 0.05f, 0f));
+        // Tufts over the largest land disc: the square inside it is land on every island.
+        var disc = values.Ground.Land.MaxBy(d => d.Radius);
+        var go = Look.Empty(t, "Grass", new Vector3(disc.Centre.X, 0.05f, disc.Centre.Y));
         var ps = go.AddComponent<ParticleSystem>();
         ps.main.loop = false;
         ps.main.duration = 0.1f;
         ps.main.startLifetime = 100000f;
         ps.main.startSpeed = 0f;
         ps.main.startSize = new MinMax(0.12f, 0.25f);
-        ps.main.startColor = new MinMaxColor(new Color(0.35f, 0.7f, 0.25f), new Color(0.55f, 0.85f, 0.35f));
+        ps.main.startColor = new MinMaxColor(values.Theme.GrassLow, values.Theme.GrassHigh);
         ps.main.maxParticles = 220;
         ps.emission.rateOverTime = 0f;
         ps.emission.SetBursts(new Burst(0f, 220));
         ps.shape.shapeType = ParticleShape.Box;
-        ps.shape.scale = new Vector3(GroundRadius * 1.4f, 0.01f, GroundRadius * 1.4f);
+        ps.shape.scale = new Vector3(disc.Radius * 1.4f, 0.01f, disc.Radius * 1.4f);
         return go;
     }
 
@@ -211,7 +325,7 @@ public static class IslandTemplates
         var model = Look.Empty(go.transform, "Model");
         model.layer = WorldLayers.Island;
         var solid = model.AddComponent<BoxCollider>();
-        solid.size = new Vector3(1.8f, 1.6f, 1.4f);
+        solid.size = BinBodySize;
         solid.center = new Vector3(0f, 0.8f, 0f);
         var m = model.transform;
         var colour = Look.For(type);
@@ -252,7 +366,7 @@ public static class IslandTemplates
 
     private static void Bed(Transform t)
     {
-        var go = Look.Empty(t, "Bed", new Vector3(12.5f, 0f, -9f));
+        var go = Look.Empty(t, "Bed", BedPosition);
         go.layer = WorldLayers.Island;
         go.transform.localRotation = Quat.Euler(0f, -40f, 0f);
         Look.Trigger(go, 1.8f, new Vector3(0f, 0.5f, 0f));
@@ -265,13 +379,13 @@ public static class IslandTemplates
         Look.Part(b, PrimitiveType.Cube, Look.Wood, new Vector3(0f, 0.7f, 1.25f), new Vector3(1.6f, 0.9f, 0.12f), name: "Headboard");
 
         // Sleeping here takes the player to the next island; the bed says which one.
-        HudWidgets.LevelNumberInWorld(b, new Vector3(0f, 2.3f, 0f), offset: 1);
+        HudWidgets.LevelNumberInWorld(b, new Vector3(0f, 2.3f, 0f), "NextIslandFormat", offset: 1);
     }
 
     private static void Bridge(Transform t)
     {
         // The bridge lies along +z from its hinge, so folding about x lifts it clear of the water.
-        var hinge = Look.Empty(t, "Bridge", new Vector3(0f, 0f, GroundRadius + 0.3f));
+        var hinge = Look.Empty(t, "Bridge", BridgePosition);
         hinge.AddComponent<BridgeRotator>().rotateTime = 1.2f;
         for (var i = 0; i < 6; i++)
         {

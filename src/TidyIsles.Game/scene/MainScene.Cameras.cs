@@ -12,7 +12,11 @@ public static partial class MainScene
         cameraObject.transform.position = player.position + SceneValues.FollowOffset;
         var camera = cameraObject.AddComponent<Camera>();
         camera.fieldOfView = SceneValues.FollowFieldOfView;
-        cameraObject.AddComponent<CameraBrain>().defaultBlend = new CameraBlendDefinition(CameraBlendStyle.EaseInOut, SceneValues.CameraBlendTime);
+        var brain = cameraObject.AddComponent<CameraBrain>();
+        brain.defaultBlend = new CameraBlendDefinition(CameraBlendStyle.EaseInOut, SceneValues.CameraBlendTime);
+
+        // A portrait or 5:4 window still sees the bins, the bed and the shop to either side of the cleaner.
+        brain.keepWidthDownToAspect = SceneValues.KeptViewAspect;
 
         var follow = new GameObject("Follow Camera").AddComponent<VirtualCamera>();
         follow.Priority = SceneValues.FollowPriority;

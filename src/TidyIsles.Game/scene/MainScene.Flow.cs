@@ -7,7 +7,7 @@ public static partial class MainScene
     /// <summary>
     /// The level screens, in drawing order: home and level screens and the test panel over the HUD, the summary,
     /// reward, revive and developer screens over those, then the currency bar (so the coins won fly to it in plain
-    /// sight), the level curtain, and the policy consent above everything.
+    /// sight), the level curtain, the quit dialog, and the policy consent above everything.
     /// </summary>
     private static void BuildFlow(Transform canvas)
     {
@@ -23,6 +23,7 @@ public static partial class MainScene
         FlowTemplates.Developer(canvas);
         currency.SetAsLastSibling();
         FlowTemplates.Curtain(canvas);
+        FlowTemplates.Quit(canvas);
         FlowTemplates.Policy(canvas);
         FlowCaptureScript.AttachFromEnvironment(canvas.gameObject);
     }

@@ -34,7 +34,7 @@ public static partial class MainScene
     }
 
     /// <summary>
-    /// Ties the HUD to the screens built after it: settings over the level screens and the currency bar (a modal
+    /// Ties the HUD to the screens built after it: settings and the shop over the level screens and the currency bar (a modal
     /// screen; nothing under it takes a tap), the unlock badge priced like the collection's random unlock, the
     /// home screen's title and start hint lowered with the island row on narrow windows, and the hand hint and the
     /// target marker among what the developer's HUD hider hides.
@@ -52,11 +52,15 @@ public static partial class MainScene
             }
         }
 
-        var settings = safeArea.GetComponentInChildren<SettingsPanel>(true)?.transform;
+        // The shop and the settings are modal: their shade dims the currency bar instead of the bar covering their
+        // close buttons and counters.
         var currency = safeArea.GetComponentInChildren<CurrencyPanel>(true)?.transform;
-        if (settings is not null && currency is not null && settings.GetSiblingIndex() < currency.GetSiblingIndex())
+        foreach (var modal in new[] { safeArea.GetComponentInChildren<ShopPanel>(true)?.transform, safeArea.GetComponentInChildren<SettingsPanel>(true)?.transform })
         {
-            settings.SetSiblingIndex(currency.GetSiblingIndex());
+            if (modal is not null && currency is not null && modal.GetSiblingIndex() < currency.GetSiblingIndex())
+            {
+                modal.SetSiblingIndex(currency.GetSiblingIndex());
+            }
         }
 
         if (safeArea.GetComponentInChildren<UnlockRandomCollectibleButton>(true) is { } unlock
@@ -65,21 +69,25 @@ public static partial class MainScene
             badge.currencyCost = unlock.currencyCost;
         }
 
-        if (safeArea.GetComponentInChildren<HomePanel>(true)?.content.transform is { } home)
+        // On a narrow window the island row drops under the counters; the title follows it at 60 % of its
+        // size, and the start hint keeps close under the title, so neither comes down over the cleaner (which a
+        // 5:4 window, short as well as narrow, shows just under them).
+        if (safeArea.GetComponentInChildren<HomePanel>(true)?.content.transform is { } home
+            && home.Find("Title") is RectTransform title && home.Find("StartHint") is RectTransform hint)
         {
-            foreach (var name in HomeRowsUnderTheIslandRow)
-            {
-                if (home.Find(name) is RectTransform row)
-                {
-                    NarrowScreenShift.Attach(row, row.anchoredPosition - new Vector2(0f, HudTemplates.NarrowDrop));
-                }
-            }
+            // Both hang from their top edges.
+            var titleTop = title.anchoredPosition.Y - HudTemplates.NarrowDrop + NarrowTitleLift;
+            NarrowScreenShift.Attach(title, new Vector2(0f, titleTop), NarrowTitleScale);
+            NarrowScreenShift.Attach(hint, new Vector2(0f, titleTop - title.sizeDelta.Y * NarrowTitleScale - 8f));
         }
     }
 
     /// <summary>The HUD's guides, built apart from its rows.</summary>
     private static readonly string[] GuidesHiddenWithTheHud = ["Hand Hint", "Target Marker"];
 
-    /// <summary>Home screen parts anchored under the island row, which a narrow window moves down.</summary>
-    private static readonly string[] HomeRowsUnderTheIslandRow = ["Title", "StartHint"];
+    /// <summary>Size of the home title on a narrow window.</summary>
+    private const float NarrowTitleScale = 0.6f;
+
+    /// <summary>How much less than the island row the narrow title drops: it keeps a small gap under the row.</summary>
+    private const float NarrowTitleLift = 8f;
 }

@@ -7,11 +7,6 @@ public static partial class MainScene
     /// <summary>Radius of the shop zone on each island.</summary>
     private const float ShopRadius = 2.3f;
 
-    /// <summary>
-    /// Where the shop stands: islands slide along x, so a zone level with the bed would sweep over a cleaner asleep
-    /// in it while the old island leaves, and open the shop in the middle of the switch.
-    /// </summary>
-    private static readonly Vector3 ShopPosition = new(-10.5f, 0f, -12.5f);
 
     /// <summary>Where the padlock hangs over the bridge until the island is clean.</summary>
     private static readonly Vector3 LockPosition = new(0f, 2.2f, IslandTemplates.GroundRadius + 3.5f);
@@ -25,7 +20,7 @@ public static partial class MainScene
             var zone = root.Find("Shop Zone");
             if (zone is not null)
             {
-                zone.localPosition = ShopPosition;
+                zone.localPosition = IslandTemplates.ShopPosition;
                 Shop.Equip(zone.gameObject, ShopRadius);
                 Stall(zone);
             }
@@ -42,7 +37,8 @@ public static partial class MainScene
     {
         var awning = new Material(Color.FromHex("#FF7A59")) { name = "Awning" };
         var mat = new Material(Color.FromHex("#D9B27C")) { name = "Shop Mat" };
-        Look.Part(zone, PrimitiveType.Cylinder, mat, new Vector3(0f, -0.04f, 0f), new Vector3(ShopRadius * 1.6f, 0.04f, ShopRadius * 1.6f), name: "Mat");
+        // The mat stands 3 cm proud of the grass: a top face in the grass's own plane flickers in stripes.
+        Look.Part(zone, PrimitiveType.Cylinder, mat, Vector3.Zero, new Vector3(ShopRadius * 1.6f, 0.03f, ShopRadius * 1.6f), name: "Mat");
         Look.Part(zone, PrimitiveType.Cube, Look.Wood, new Vector3(0f, 0.5f, -1.8f), new Vector3(2.6f, 1f, 0.8f), name: "Counter");
         Look.Part(zone, PrimitiveType.Cylinder, Look.Wood, new Vector3(-1.2f, 1.3f, -2f), new Vector3(0.12f, 1.3f, 0.12f), name: "Post");
         Look.Part(zone, PrimitiveType.Cylinder, Look.Wood, new Vector3(1.2f, 1.3f, -2f), new Vector3(0.12f, 1.3f, 0.12f), name: "Post");

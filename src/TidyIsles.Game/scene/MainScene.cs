@@ -73,6 +73,7 @@ public static partial class MainScene
         managers.AddComponent<IslandRequiredProgress>().levels = levels;
         levels._difficultyCurve = AnimationCurve.Linear(0f, 0f, SceneValues.LevelsToFullDifficulty, 1f);
         managers.AddComponent<EscapeManager>();
+        EscapeManager.nothingToGoBackTo = QuitPanel.HomeIsIdle;
         managers.AddComponent<TouchInputManager>();
         managers.AddComponent<IslandReport>();
         managers.AddComponent<CurrencyLedger>();
@@ -101,6 +102,7 @@ public static partial class MainScene
         mystery.joystick = joystick.gameObject;
         var dragging = go.AddComponent<Dragging>();
         dragging.mask = 1 << WorldLayers.Bins;
+        dragging.grabMask = 1 << WorldLayers.Trash;
         dragging.hidePs = PuzzlePuff(go.transform);
         go.AddComponent<PuzzleInputGate>().dragging = dragging;
         go.SetActive(true);

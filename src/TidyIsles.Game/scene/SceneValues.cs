@@ -19,6 +19,9 @@ public static class SceneValues
     public static readonly Vector3 FollowOffset = new(0f, 13.5f, -11f);
     public static readonly Vector3 FollowLookAtOffset = new(0f, 0.5f, 2.5f);
     public const float FollowFieldOfView = 50f;
+
+    /// <summary>Narrowest window shape that sees the island as wide as the cameras frame it; narrower ones widen the view.</summary>
+    public const float KeptViewAspect = 1.4f;
     public const float FollowDamping = 0.18f;
     public static readonly Vector3 ShopOffset = new(-4f, 5f, -6f);
     public const float ShopFieldOfView = 45f;

@@ -6,6 +6,11 @@ using Random = TidyIsles.Engine.Random;
 public sealed partial class TrashSpawner
 {
     private const int ItemsPerLayer = 25;
+
+    /// <summary>How far a loose item lies at least from the shore and from every prop, so the cleaner reaches it.</summary>
+    public const float TrashClearance = 1f;
+
+    private const int PlacementTries = 64;
     private static readonly WaitForSeconds GradualPause = new(0.03f);
 
     /// <summary>Places a fresh island's trash at once.</summary>
@@ -111,10 +116,23 @@ public sealed partial class TrashSpawner
     {
         var tag = templates[index].name;
         var centre = transform.position;
-        var position = new Vector3(
-            Random.Range(centre.X - Distance, centre.X + Distance),
-            Random.Range(-0.01f, 0.02f),
-            Random.Range(centre.Z - Distance, centre.Z + Distance));
+        Vector3 position;
+        var tries = 0;
+        do
+        {
+            position = new Vector3(
+                Random.Range(centre.X - Distance, centre.X + Distance),
+                Random.Range(-0.01f, 0.02f),
+                Random.Range(centre.Z - Distance, centre.Z + Distance));
+        }
+        while (outline is not null && !outline.CanHold(new Vector2(position.X - centre.X, position.Z - centre.Z), TrashClearance) && ++tries < PlacementTries);
+
+        if (tries == PlacementTries)
+        {
+            // Land is most of the square on every island, so this does not happen; should it, the item still lies where the cleaner goes.
+            position = centre + new Vector3(outline!.Home.X, 0f, outline.Home.Y);
+        }
+
         return Take(tag, position, transform);
     }
 

@@ -35,6 +35,12 @@ public sealed partial class TrashSpawner : Behaviour
     /// <summary>Half the side of the square over which loose and mystery trash is scattered.</summary>
     public float Distance = 20f;
 
+    /// <summary>The island's walkable ground: loose items are only placed where it can hold them; empty places anywhere in the square.</summary>
+    public IslandOutline? outline;
+
+    /// <summary>Mystery items this island adds to the usual draw (later islands hide more of them).</summary>
+    public int extraMystery;
+
     /// <summary>Items placed by this spawner and not yet collected.</summary>
     [NonSerialized]
     public List<Trash> trashCollection = new();
@@ -81,7 +87,7 @@ public sealed partial class TrashSpawner : Behaviour
     /// <summary>Forgets the island's items when it leaves; the objects stay where they are until their pool reuses them.</summary>
     public void ClearCollection() => trashCollection.Clear();
 
-    /// <summary>Number of mystery items for this island: always one on island 1, else 0, 1 or 2 (40 %, 40 %, 20 %).</summary>
+    /// <summary>Number of mystery items for this island: always one on island 1, else 0, 1 or 2 (40 %, 40 %, 20 %) plus <see cref="extraMystery"/>.</summary>
     public int GetMysteryTrashCount()
     {
         if (islandId == 1)
@@ -90,7 +96,7 @@ public sealed partial class TrashSpawner : Behaviour
         }
 
         var n = Random.Range(0, 100);
-        return n < 40 ? 0 : n < 80 ? 1 : 2;
+        return (n < 40 ? 0 : n < 80 ? 1 : 2) + extraMystery;
     }
 
     /// <summary>Index of a mystery template whose name differs from <paramref name="badName"/>.</summary>

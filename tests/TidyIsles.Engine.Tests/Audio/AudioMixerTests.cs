@@ -78,7 +78,7 @@ public sealed class AudioMixerTests : EngineTest
     }
 
     [Fact]
-    public void LoudSumsAreClampedAndAMonoClipFillsEveryOutputChannel()
+    public void LoudSumsAreLimitedUnderTheCeilingAndAMonoClipFillsEveryOutputChannel()
     {
         var a = Source(Constant(0.8f, 100));
         var b = Source(Constant(0.7f, 100));
@@ -87,7 +87,88 @@ public sealed class AudioMixerTests : EngineTest
 
         var mix = Mix(4, channels: 2);
 
-        Assert.All(mix, s => Assert.Equal(1f, s));
+        Assert.All(mix, s => Assert.Equal(AudioMixer.Ceiling, s, 4));
+    }
+
+    [Fact]
+    public void StackedSoundsNeverClipAndTheLimiterLetsGoOnceTheyEnd()
+    {
+        // Eight loud one-shots at once, then a quiet bed alone: nothing reaches full scale, and the bed comes
+        // back to its own level within a second.
+        var bed = Source(Constant(0.2f, Rate * 2));
+        bed.loop = true;
+        bed.Play();
+        var shots = Source();
+        for (var i = 0; i < 8; i++)
+        {
+            shots.PlayOneShot(Constant(0.6f, Rate / 10));
+        }
+
+        var loud = Mix(Rate / 10);
+        Mix(Rate);
+        var after = Mix(10);
+
+        Assert.True(loud.Max(MathF.Abs) <= AudioMixer.Ceiling + 1e-4f, $"peak {loud.Max(MathF.Abs)}");
+        Assert.True(loud.Min(MathF.Abs) > 0.5f, "the limiter silenced the stack");
+        Assert.All(after, s => Assert.Equal(0.2f, s, 2));
+    }
+
+    [Fact]
+    public void AStoppedLoopFadesOutOverAMomentInsteadOfStoppingDead()
+    {
+        var hum = Source(Constant(0.5f, Rate));
+        hum.loop = true;
+        hum.Play();
+        Mix(100);
+
+        hum.Stop();
+        var fade = Mix(Rate / 4);
+
+        Assert.False(hum.isPlaying);
+        Assert.True(fade[0] > 0.45f, $"the first sample after the stop is {fade[0]}");
+        for (var i = 1; i < fade.Length; i++)
+        {
+            // No sample falls by more than a tenth of a decibel against the one before: a fade, not a step, until
+            // it is 50 dB down and ends.
+            if (fade[i] == 0f)
+            {
+                Assert.True(fade[i - 1] < 0.5f * 0.0032f, $"the fade ended at {fade[i - 1]}");
+                break;
+            }
+
+            Assert.True(fade[i] <= fade[i - 1] && fade[i] >= fade[i - 1] * 0.988f, $"sample {i}: {fade[i - 1]} -> {fade[i]}");
+        }
+
+        Assert.Equal(0f, fade[^1]);
+    }
+
+    [Fact]
+    public void AVolumeChangeRampsInsteadOfJumping()
+    {
+        var hum = Source(Constant(0.5f, Rate));
+        hum.loop = true;
+        hum.Play();
+        Mix(100);
+
+        hum.volume = 0f;
+        var ramp = Mix(Rate / 100);
+
+        Assert.True(ramp[0] > 0.45f && ramp[^1] < ramp[0] && ramp[^1] > 0f, $"{ramp[0]} -> {ramp[^1]}");
+        Assert.All(Mix(Rate / 2).Skip(Rate / 4), s => Assert.Equal(0f, s, 3));
+    }
+
+    [Fact]
+    public void TheOpeningFadeKeepsTheFirstFewTenthsOfASecondQuiet()
+    {
+        var music = Source(Constant(0.8f, Rate * 3));
+        music.Play();
+        AudioMixer.FadeIn(1.2f);
+
+        var opening = Mix(Rate * 3 / 10);
+        Mix(Rate);
+
+        Assert.True(opening.Max() < 0.8f * 0.1f, $"peak {opening.Max()} in the first 0.3 s");
+        Assert.Equal(0.8f, Mix(4)[0], 3);
     }
 
     [Fact]

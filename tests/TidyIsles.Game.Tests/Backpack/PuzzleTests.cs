@@ -11,6 +11,8 @@ namespace TidyIsles.Game.Tests.Backpack;
 public sealed class PuzzleTests : EngineTest
 {
     private const int BinLayer = 8;
+    private const int ItemLayer = 0;
+    private const int CleanerLayer = 10;
     private readonly Camera camera;
     private readonly TrashContainer glassBin;
     private readonly TrashContainer paperBin;
@@ -22,7 +24,11 @@ public sealed class PuzzleTests : EngineTest
         var view = new GameObject("Puzzle Camera") { tag = Camera.MainCameraTag };
         camera = view.AddComponent<Camera>();
         WorldFixtures.Make<MysteryTrashManager>("Puzzle", m => m.cameraTr = view.transform);
-        WorldFixtures.Make<Dragging>("Dragging", d => d.mask = 1 << BinLayer);
+        WorldFixtures.Make<Dragging>("Dragging", d =>
+        {
+            d.mask = 1 << BinLayer;
+            d.grabMask = 1 << ItemLayer;
+        });
         glassBin = Bin(TrashType.glass, new Vector3(-3f, -1f, 10f));
         paperBin = Bin(TrashType.paper, new Vector3(3f, -1f, 10f));
         feedback = new FeedbackRecorder();
@@ -138,6 +144,28 @@ public sealed class PuzzleTests : EngineTest
         Assert.Equal(1, taken);
         Drag(bottle, glassBin.transform.position);
         Assert.Same(bottle, Event<PuzzleSuccess>.Last!.Trash);
+    }
+
+    [Fact]
+    public void AVolumeBetweenTheCameraAndTheItemDoesNotSwallowTheGrab()
+    {
+        var bottle = Mystery(TrashType.glass);
+        Host.Step();
+        new PuzzleStarted([bottle]).Invoke();
+        Host.StepSeconds(1.1f);
+
+        // The cleaner's reach volumes, when it stands between the puzzle camera and the shown item.
+        var volume = new GameObject("Cleaner Volume") { layer = CleanerLayer };
+        volume.transform.position = bottle.transform.position * 0.5f;
+        volume.AddComponent<SphereCollider>().isTrigger = true;
+        volume.GetComponent<SphereCollider>()!.radius = 1.5f;
+        Host.Step();
+
+        Drag(bottle, glassBin.transform.position);
+        Host.StepSeconds(1.1f);
+
+        Assert.Contains("DragStarted", log.Names);
+        Assert.Same(bottle, Event<PuzzleSuccess>.Last?.Trash);
     }
 
     [Fact]

@@ -74,6 +74,36 @@ public sealed class TargetUITests : EngineTest
         Assert.False(Shown);
     }
 
+    [Fact]
+    public void WithNoTrashInViewTheMarkerLeadsToTheNearestAndAFullBackpackToTheBins()
+    {
+        // The camera at the origin looks along +Z; the cleaner stands 3 m ahead of it.
+        var bins = HudFixture.Point("Bins", new Vector3(0f, 0f, -30f));
+        ui.targetBins = bins;
+        ui.spawner = new GameObject("Spawner").AddComponent<TrashSpawner>();
+        var far = WorldFixtures.LooseTrash(TrashType.paper, new Vector3(-60f, 0f, -20f));
+        var near = WorldFixtures.LooseTrash(TrashType.glass, new Vector3(40f, 0f, -10f));
+        ui.spawner.trashCollection.AddRange([far, near]);
+        new LevelStarted(0, 10, 0f).Invoke();
+
+        Host.StepSeconds(TargetUI.SearchInterval * 2f);
+        Assert.True(Shown && ui.isSearchTarget && ui.target == near.transform, $"target {ui.target?.name}, shown {Shown}");
+
+        // One piece in view is enough: the search lets go.
+        var seen = WorldFixtures.LooseTrash(TrashType.plastic, new Vector3(0f, 0f, 12f));
+        ui.spawner.trashCollection.Add(seen);
+        Host.StepSeconds(TargetUI.SearchInterval * 2f);
+        Assert.False(Shown);
+        Assert.False(ui.isSearchTarget);
+
+        ui.spawner.trashCollection.Remove(seen);
+        Host.StepSeconds(TargetUI.SearchInterval * 2f);
+        new BackPackFull().Invoke();
+        Host.StepSeconds(TargetUI.SearchInterval * 2f);
+        Assert.True(Shown && ui.target == bins, $"a full backpack is led to {ui.target?.name}");
+        Assert.False(ui.isSearchTarget);
+    }
+
     public static TheoryData<string, Vector3, Vector3, float, float> OffScreen => new()
     {
         // name, camera position, target, expected marker x, expected marker y

@@ -53,6 +53,9 @@ public sealed class MainSceneSettingsTests : EngineTest
         Haptics.ClearRequests();
         Tap(Host, panel.vibrationsSettingToggle!);
         Assert.Empty(Haptics.Requests);
+
+        // What was playing fades out over a few hundredths of a second instead of clicking off.
+        Loudest();
         Loudest();
 
         GameState.Default.Get<CurrencySavable>().Value += 5;

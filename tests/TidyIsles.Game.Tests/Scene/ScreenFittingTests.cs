@@ -1,5 +1,6 @@
 using System.Numerics;
 using TidyIsles.Engine;
+using TidyIsles.Engine.Rendering;
 using TidyIsles.Engine.UI;
 
 namespace TidyIsles.Game.Tests.Scene;
@@ -10,7 +11,7 @@ public sealed class ScreenFittingTests : EngineTest
     /// <summary>Smallest text on screen, in pixels, that still reads comfortably.</summary>
     private const float ReadablePixels = 15f;
 
-    public static TheoryData<int, int> Sizes => new() { { 1280, 720 }, { 1920, 1080 }, { 2560, 1080 }, { 720, 1280 } };
+    public static TheoryData<int, int> Sizes => new() { { 1280, 720 }, { 1920, 1080 }, { 2560, 1080 }, { 720, 1280 }, { 1280, 1024 } };
 
     private static readonly string[] TopWidgets = ["MaterialCounters", "CurrencyBar", "GainCurrencyButton", "Level Row", "Island Hint", "Score"];
 
@@ -56,7 +57,7 @@ public sealed class ScreenFittingTests : EngineTest
                 continue;
             }
 
-            var inked = Visible(text, Inked(text));
+            var inked = Visible(text, LayoutAudit.Inked(text));
             if (inked.width > 0f && inked.height > 0f)
             {
                 AssertInside(area, inked, $"{name} \"{text.text}\"");
@@ -82,18 +83,6 @@ public sealed class ScreenFittingTests : EngineTest
         }
 
         return bounds;
-    }
-
-    /// <summary>The part of a label's rectangle its letters cover, placed by its alignment.</summary>
-    private static Rect Inked(Text text)
-    {
-        var box = text.rectTransform.screenRect;
-        var scale = text.transform.lossyScale;
-        var size = new Vector2(MathF.Min(text.preferredWidth * scale.X, box.width), MathF.Min(text.preferredHeight * scale.Y, box.height));
-        var anchor = (int)text.alignment;
-        var x = box.xMin + (box.width - size.X) * (anchor % 3) * 0.5f;
-        var y = box.yMax - size.Y - (box.height - size.Y) * (anchor / 3) * 0.5f;
-        return new Rect(x, y, size.X, size.Y);
     }
 
     private void StartScene()
@@ -127,7 +116,7 @@ public sealed class ScreenFittingTests : EngineTest
     {
         foreach (var graphic in panel.content.GetComponentsInChildren<Graphic>())
         {
-            var r = graphic is Text { text.Length: > 0 } text ? Inked(text) : graphic.rectTransform.screenRect;
+            var r = graphic is Text { text.Length: > 0 } text ? LayoutAudit.Inked(text) : graphic.rectTransform.screenRect;
             if (graphic is Text { text.Length: 0 } || r.width == 0f)
             {
                 continue;
@@ -225,5 +214,47 @@ public sealed class ScreenFittingTests : EngineTest
         Resize(1280, 720);
         Assert.Equal(6, frames.Count);
         Assert.Equal(landscapeCurrency, Named("CurrencyBar").screenRect);
+    }
+
+    /// <summary>The screens a player meets, each reached as the capture script reaches it, and the frames it takes.</summary>
+    public static TheoryData<string, int> Screens => new()
+    {
+        { "policy", 40 }, { "home", 90 }, { "play", 90 }, { "arrival", 100 }, { "shop", 90 }, { "quit", 90 }, { "settings", 90 }, { "summary", 340 }, { "reward", 250 },
+        { "revive", 90 }, { "collection", 90 }, { "collection-rewards", 90 }, { "collection-basics", 90 },
+    };
+
+    /// <summary>The screen rectangle of the cleaner's body: a box 1.2 m wide and 2 m high around where it stands.</summary>
+    private static Rect CleanerOnScreen()
+    {
+        var at = EngineObject.FindObjectOfType<PlayerMovement>()!.transform.position;
+        var camera = Camera.main!;
+        var corners = from x in new[] { -0.6f, 0.6f } from y in new[] { 0f, 2f } from z in new[] { -0.6f, 0.6f }
+                      select camera.WorldToScreenPoint(at + new Vector3(x, y, z));
+        var points = corners.ToList();
+        return Rect.MinMax(points.Min(p => p.X), points.Min(p => p.Y), points.Max(p => p.X), points.Max(p => p.Y));
+    }
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void OnEveryScreenAtEveryWindowShapeNoTextOrButtonCoversAnotherIsCutOrOverflowsItsBox(string screen, int frames)
+    {
+        var faults = new List<string>();
+        foreach (var (width, height) in Sizes.Select(row => ((int)row[0], (int)row[1])))
+        {
+            Screen.SetSize(width, height);
+            MainScene.Load(Host, new MainSceneOptions());
+            new GameObject("Capture").AddComponent<FlowCaptureScript>().screen = screen;
+            Host.StepFrames(frames);
+            faults.AddRange(LayoutAudit.Faults(new Rect(0, 0, width, height)).Select(f => $"{width}x{height}: {f}"));
+            if (screen is "home" or "play" or "arrival")
+            {
+                // Nothing the player reads or presses lies over the cleaner they are about to steer.
+                var cleaner = CleanerOnScreen();
+                faults.AddRange(LayoutAudit.Items().Where(i => LayoutAudit.Overlap(i.Rect, cleaner) > 2f)
+                    .Select(i => $"{width}x{height}: {i} at {i.Rect} covers the cleaner at {cleaner}"));
+            }
+        }
+
+        Assert.True(faults.Count == 0, $"{faults.Count} faults on {screen}:\n" + string.Join("\n", faults));
     }
 }

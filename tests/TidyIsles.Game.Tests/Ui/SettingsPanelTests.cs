@@ -93,10 +93,16 @@ public sealed class SettingsPanelTests : EngineTest
         Assert.True(look.knob!.anchoredPosition.X < 0f, "off knob on the right");
         Assert.Equal(IslandUi.DeclineColor, look.track!.color);
 
-        TapOn(panel.musicSettingToggle);
-        Host.StepSeconds(0.3f);
-        Assert.True(look.knob.anchoredPosition.X > 0f, "on knob on the left");
-        Assert.Equal(IslandUi.SubmitColor, look.track.color);
+        // Tapped on and off again, the knob slides to each end and stays inside its track.
+        foreach (var on in new[] { true, false, true })
+        {
+            TapOn(panel.musicSettingToggle);
+            Host.StepSeconds(0.3f);
+            Assert.Equal(on ? look.knobTravel : -look.knobTravel, look.knob.anchoredPosition.X, 1);
+            Assert.Equal(on ? IslandUi.SubmitColor : IslandUi.DeclineColor, look.track.color);
+            var (knob, track) = (look.knob.screenRect, look.track.rectTransform.screenRect);
+            Assert.True(knob.xMin >= track.xMin && knob.xMax <= track.xMax, $"knob {knob} leaves the track {track}");
+        }
     }
 
     [Fact]

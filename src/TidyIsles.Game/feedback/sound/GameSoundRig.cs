@@ -7,10 +7,16 @@ using TidyIsles.Engine.Audio;
 /// </summary>
 public static class GameSoundRig
 {
+    /// <summary>Seconds over which the mix fades in when the scene opens (24 dB down at 0.3 s).</summary>
+    public const float OpeningFade = 1.2f;
+
     /// <summary>Creates the "Sound" object (under <paramref name="parent"/> when given) with one child per component.</summary>
     public static GameObject Build(Transform? parent = null)
     {
         var root = new GameObject("Sound", parent);
+
+        // The scene opens quietly: the mix fades in over its first second.
+        AudioMixer.FadeIn(OpeningFade);
 
         var musicSource = new GameObject("Music", root.transform).AddComponent<AudioSource>();
         musicSource.clip = GameSounds.Music;

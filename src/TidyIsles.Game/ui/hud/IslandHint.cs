@@ -16,6 +16,9 @@ public sealed class IslandHint : Behaviour
 
     public Text? text;
 
+    /// <summary>The dark plate behind the line, so it reads on grass, sand and sea alike; shown only with a text.</summary>
+    public Graphic? plate;
+
     /// <summary>The advice for the island as it stands (null: none), kept while the line is quiet between levels.</summary>
     [NonSerialized]
     public string? key;
@@ -49,6 +52,11 @@ public sealed class IslandHint : Behaviour
         if (text is not null)
         {
             text.text = quiet || key is null ? string.Empty : LocalizationManager.Localize(key);
+        }
+
+        if (plate is not null)
+        {
+            plate.enabled = text is { text.Length: > 0 };
         }
     }
 }

@@ -24,7 +24,13 @@ public sealed partial class TargetUI
             _camera = Camera.main;
         }
 
-        if (_camera is null || target is null || player is null || marker is null)
+        if (_camera is null || player is null || marker is null)
+        {
+            return;
+        }
+
+        Search(_camera);
+        if (target is null)
         {
             return;
         }

@@ -67,15 +67,15 @@ public sealed partial class TargetUI : Behaviour
         this.Listen<TrashReset>(OnTrashReset);
         this.Listen<PuzzleStarted>(OnPuzzleStarted);
         this.Listen<TrashLost>(OnTrashLost);
+        this.Listen<LevelStarted>(_ => isLevelRunning = true);
+        this.Listen<LevelFinished>(_ => isLevelRunning = false);
     }
 
     public void OnBackPackFull(BackPackFull e)
     {
-        if (isTrashTarget)
-        {
-            target = targetShop;
-        }
-
+        // A full backpack is emptied into the bins: the marker leads there, whatever it pointed at.
+        isSearchTarget = false;
+        target = targetBins ?? targetShop;
         Show();
     }
 
@@ -93,8 +93,10 @@ public sealed partial class TargetUI : Behaviour
 
     public void OnLevelCleared(LevelCleared e)
     {
+        // "Island clean! Empty your backpack": the marker leads to the bins.
         isTrashTarget = false;
-        target = targetShop;
+        isSearchTarget = false;
+        target = targetBins ?? targetShop;
         Show();
         isCleared = true;
     }
@@ -113,10 +115,15 @@ public sealed partial class TargetUI : Behaviour
         isTrashTarget = false;
     }
 
-    public void OnPuzzleStarted(PuzzleStarted e) => Hide();
+    public void OnPuzzleStarted(PuzzleStarted e)
+    {
+        isSearchTarget = false;
+        Hide();
+    }
 
     public void OnTrashLost(TrashLost e)
     {
+        isSearchTarget = false;
         isTrashTarget = true;
         target = e.Trash.transform;
         trashTarget = target;

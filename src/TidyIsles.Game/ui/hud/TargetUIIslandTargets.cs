@@ -34,5 +34,17 @@ public sealed class TargetUIIslandTargets : Behaviour
 
         targetUI.targetShop = shop;
         targetUI.targetSleep = bed;
+
+        // The marker leads a full backpack to the middle bin, and searches this island's trash.
+        var bins = island.GetComponentsInChildren<TrashContainer>(true);
+        var middle = bins.FirstOrDefault(b => b.type == TrashType.plastic) ?? bins.FirstOrDefault();
+        if (targetUI.target == targetUI.targetBins || targetUI.isSearchTarget)
+        {
+            targetUI.target = middle?.transform ?? shop;
+            targetUI.isSearchTarget = false;
+        }
+
+        targetUI.targetBins = middle?.transform;
+        targetUI.spawner = island.spawner;
     }
 }

@@ -44,7 +44,9 @@ public sealed class SwitchLook : Behaviour
             var x = shownOn ? knobTravel : -knobTravel;
             if (animate)
             {
-                slide = knob.TweenLocalPositionX(x, SlideTime).SetEase(Ease.OutCubic).SetUpdate(true);
+                // The knob is placed by its anchored position, so that is what slides (a tween of the local
+                // position would move it where the layout does not keep it).
+                slide = knob.TweenAnchorPosition(knob.anchoredPosition with { X = x }, SlideTime).SetEase(Ease.OutCubic).SetUpdate(true);
             }
             else
             {
