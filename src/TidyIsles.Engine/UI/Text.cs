@@ -5,7 +5,7 @@ namespace TidyIsles.Engine.UI;
 /// <summary>
 /// A label drawn in the shipped font. Sizes are canvas units. With <see cref="wrapping"/> long lines break at
 /// spaces to fit the width; with <see cref="autoSize"/> the largest size between <see cref="fontSizeMin"/> and
-/// <see cref="fontSizeMax"/> that fits the rectangle is used. Line breaks are cached until the string, size or
+/// <see cref="fontSizeMax"/> that fits the rectangle without cutting a word is used. Line breaks are cached until the string, size or
 /// rectangle changes.
 /// </summary>
 public class Text : Graphic, ITextElement
@@ -280,12 +280,20 @@ public class Text : Graphic, ITextElement
 
         for (var i = 0; i < lines.Count; i++)
         {
-            if (lines[i].Width > box.X)
+            if (lines[i].Width > box.X || CutsAWord(lines[i]))
             {
                 return false;
             }
         }
 
         return true;
+    }
+
+    // A line that ends inside a word: a size at which the word stays whole fits better, even if smaller.
+    private bool CutsAWord(TextLine line)
+    {
+        var end = line.Start + line.Length;
+        return end < textValue.Length && textValue[end] is not (' ' or '\n' or '\r') && line.Length > 0
+            && textValue[end - 1] is not (' ' or '\n');
     }
 }

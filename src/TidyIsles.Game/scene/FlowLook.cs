@@ -119,10 +119,12 @@ public static class FlowLook
         text.wrapping = false;
         // The caption's box hangs under the button and its lip, so its letters never cover either.
         text.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, -CaptionDrop), new Vector2(size + 80f, 34f));
+        SettingsRows.Shrinking(text, 24f);
         var shadow = UiFactory.Text("CaptionShadow", holder, caption, 24f, new Color(0f, 0f, 0f, 0.45f));
         shadow.bold = true;
         shadow.wrapping = false;
         shadow.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(2f, -CaptionDrop - 2f), new Vector2(size + 80f, 34f));
+        SettingsRows.Shrinking(shadow, 24f);
         shadow.transform.SetSiblingIndex(text.transform.GetSiblingIndex());
         return button;
     }

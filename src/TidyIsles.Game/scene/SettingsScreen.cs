@@ -218,6 +218,7 @@ public static class SettingsScreen
         if (button.GetComponentInChildren<Text>(true) is { } label)
         {
             label.bold = true;
+            SettingsRows.Shrinking(label, 28f);
         }
 
         return button;
@@ -227,6 +228,11 @@ public static class SettingsScreen
     {
         var button = UiFactory.Button(name, card, new Vector2(250f, 52f), LocalizationManager.Localize(key), Color.clear, LinkColor, 26f, 12f);
         button.rectTransform.anchoredPosition = position;
+        if (button.GetComponentInChildren<Text>(true) is { } label)
+        {
+            SettingsRows.Shrinking(label, 26f);
+        }
+
         return button;
     }
 }

@@ -125,6 +125,39 @@ public sealed class DrawListTests : UiTest
     }
 
     [Fact]
+    public void AutoSizeShrinksAWordRatherThanCutItAndTheTextSizeGrowsLabelsOnlyAsFarAsTheyFit()
+    {
+        // Fallback metrics: at 20 a ten-letter word is 110 wide, so in 90 it would be cut at 20 and fits whole at 16.
+        var word = UiFactory.Text("word", Root, "Graphismes", 20f, Color.black);
+        word.rectTransform.Place(Vector2.Zero, Vector2.Zero, new Vector2(90, 60));
+        word.autoSize = true;
+        word.fontSizeMin = 10;
+        word.fontSizeMax = 20;
+        Assert.Equal(1, word.lineCount);
+        Assert.Equal(16f, word.resolvedFontSize);
+
+        // A label with room grows by the whole factor; one without grows until its box is full, never shrinking.
+        var roomy = UiFactory.Text("roomy", Root, "ab", 20f, Color.black);
+        roomy.rectTransform.Place(Vector2.Zero, Vector2.Zero, new Vector2(200, 100));
+        var tight = UiFactory.Text("tight", Root, "abcd", 20f, Color.black);
+        tight.rectTransform.Place(Vector2.Zero, Vector2.Zero, new Vector2(50, 100));
+        tight.wrapping = false;
+        UiText.scale = 1.5f;
+        try
+        {
+            Assert.Equal(30f, roomy.resolvedFontSize);
+            Assert.InRange(tight.resolvedFontSize, 22.6f, 22.8f);
+            Assert.True(tight.preferredWidth <= 50f);
+        }
+        finally
+        {
+            UiText.scale = 1f;
+        }
+
+        Assert.Equal(20f, roomy.resolvedFontSize);
+    }
+
+    [Fact]
     public void CopiesOfATemplateKeepTheLayoutButNotTheListeners()
     {
         var template = GameObject.CreateTemplate("Row");

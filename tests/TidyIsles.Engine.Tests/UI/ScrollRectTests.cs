@@ -144,4 +144,22 @@ public sealed class ScrollRectTests : UiTest
         Assert.Equal(300f, content.anchoredPosition.Y, 2);
         Assert.Equal(0.25f, Assert.Single(seen).Y, 2);
     }
+
+    [Fact]
+    public void ScrollingIntoViewShowsAnEntryBelowOrAboveTheViewAndLeavesAVisibleOneAlone()
+    {
+        var entries = content.GetComponentsInChildren<Button>();
+        var last = entries[^1].rectTransform;
+
+        scroll.ScrollIntoView(last);
+        Assert.Equal(400f, content.anchoredPosition.Y, 2);
+        Assert.Equal(100f, last.screenRect.yMin, 2);
+
+        scroll.ScrollIntoView(entries[9].rectTransform);
+        Assert.Equal(400f, content.anchoredPosition.Y, 2);
+
+        scroll.ScrollIntoView(entries[1].rectTransform);
+        Assert.Equal(50f, content.anchoredPosition.Y, 2);
+        Assert.Equal(300f, entries[1].rectTransform.screenRect.yMax, 2);
+    }
 }
