@@ -12,7 +12,7 @@ public static class NoticeWindow
 {
     private const int Width = 640;
     private const int Height = 150;
-    private const int FontSize = 18;
+    private const int FontSize = 20;
 
     /// <summary>Shows <paramref name="lines"/> for at most <paramref name="seconds"/>; does nothing without a display.</summary>
     public static void Show(string title, IReadOnlyList<string> lines, float seconds = 6f)
@@ -31,6 +31,7 @@ public static class NoticeWindow
         }
 
         Rl.SetTargetFPS(30);
+        var text = new Rendering.TextDrawer(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "DejaVuSans.ttf"));
         var shown = 0f;
         while (!Rl.WindowShouldClose() && shown < seconds && Rl.GetKeyPressed() == 0 && !Rl.IsMouseButtonPressed(MouseButton.Left))
         {
@@ -38,13 +39,15 @@ public static class NoticeWindow
             Rl.ClearBackground(new Raylib_cs.Color(32, 46, 60, 255));
             for (var i = 0; i < lines.Count; i++)
             {
-                Rl.DrawText(lines[i], 24, 28 + (i * (FontSize + 10)), FontSize, Raylib_cs.Color.RayWhite);
+                text.Draw(lines[i], new System.Numerics.Vector2(24, 28 + (i * (FontSize + 12))), FontSize, Raylib_cs.Color.RayWhite);
             }
 
             Rl.EndDrawing();
             shown += Rl.GetFrameTime();
         }
 
+        // The font lives on the window's GL context, so it goes first.
+        text.Dispose();
         Rl.CloseWindow();
     }
 }

@@ -20,19 +20,15 @@ public sealed class FrameStats
     private long ticksAtEnd;
     private double totalWork;
 
-    // Preallocated so recording a frame never allocates; a run longer than the buffer keeps its latest frames.
-    private readonly float[] frameTimes;
+    // Every frame's time in a histogram of fixed size, so a run of any length holds the same few kilobytes.
+    private readonly FrameTimeHistogram frameTimes = new();
 
     /// <summary>The last planned frame is left out of the allocation figure: it may write a screenshot.</summary>
     public FrameStats(int? plannedFrames)
     {
         warmUpFrames = plannedFrames is { } n ? Math.Min(600, Math.Max(1, n / 3)) : 600;
         lastMeasuredFrame = plannedFrames is { } planned ? planned - 1 : int.MaxValue;
-        frameTimes = new float[Math.Clamp(plannedFrames ?? UnplannedBuffer, 1, UnplannedBuffer * 16)];
     }
-
-    /// <summary>Frames kept for the percentiles of a run without a planned length.</summary>
-    public const int UnplannedBuffer = 1 << 16;
 
     public int Frames { get; private set; }
 
@@ -61,7 +57,7 @@ public sealed class FrameStats
     {
         var elapsed = clock.Elapsed.TotalMilliseconds;
         totalWork += elapsed;
-        frameTimes[Frames % frameTimes.Length] = (float)elapsed;
+        frameTimes.Add(elapsed);
         MaxFrameMilliseconds = Math.Max(MaxFrameMilliseconds, elapsed);
         Frames++;
         if (Frames == 1)
@@ -83,20 +79,8 @@ public sealed class FrameStats
         }
     }
 
-    /// <summary>The frame time (ms) below which <paramref name="fraction"/> of the recorded frames lie.</summary>
-    public double Percentile(double fraction)
-    {
-        var count = Math.Min(Frames, frameTimes.Length);
-        if (count == 0)
-        {
-            return 0;
-        }
-
-        var sorted = frameTimes.AsSpan(0, count).ToArray();
-        Array.Sort(sorted);
-        var index = (int)Math.Ceiling(fraction * count) - 1;
-        return sorted[Math.Clamp(index, 0, count - 1)];
-    }
+    /// <summary>The frame time (ms) below which <paramref name="fraction"/> of the frames lie, within 1 %.</summary>
+    public double Percentile(double fraction) => frameTimes.Percentile(fraction);
 
     public string Summary() => FormattableString.Invariant(
         $"frames {Frames}, mean {MeanFrameMilliseconds:0.00} ms, max {MaxFrameMilliseconds:0.00} ms, allocated {AllocatedBytesPerFrame:0.#} bytes/frame over {MeasuredFrames} frames, {FramesPerSecond:0.#} frames/s, first frame at {StartToFirstFrameSeconds:0.000} s");

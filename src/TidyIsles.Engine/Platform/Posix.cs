@@ -4,9 +4,9 @@ using Microsoft.Win32.SafeHandles;
 namespace TidyIsles.Engine;
 
 /// <summary>
-/// The few system calls the data folder needs that .NET does not offer: opening without following a link and
-/// without waiting on a pipe, asking what kind of file an open handle is, and an advisory lock. Linux only; the
-/// callers keep the plain .NET path elsewhere.
+/// The few system calls that .NET does not offer: opening without following a link and without waiting on a pipe,
+/// asking what kind of file an open handle is, an advisory lock, and a process's niceness. Linux only; the callers
+/// keep the plain .NET path elsewhere.
 /// </summary>
 internal static partial class Posix
 {
@@ -23,6 +23,7 @@ internal static partial class Posix
     private const uint TypeMask = 0x1;
     private const int LockExclusive = 2;
     private const int LockNoWait = 4;
+    private const int ProcessScope = 0;
 
     /// <summary>The kind of a file, from the type bits of its mode.</summary>
     public enum FileKind
@@ -91,6 +92,23 @@ internal static partial class Posix
         FileKind.Regular => "a regular file",
         _ => "not a regular file",
     };
+
+    /// <summary>The niceness of process <paramref name="processId"/> (0: this one); null when it cannot be read.</summary>
+    public static int? Niceness(int processId)
+    {
+        Marshal.SetLastPInvokeError(0);
+        var nice = GetPriority(ProcessScope, processId);
+        return nice == -1 && Marshal.GetLastPInvokeError() != 0 ? null : nice;
+    }
+
+    /// <summary>Sets the niceness of process <paramref name="processId"/>; false when the system refuses.</summary>
+    public static bool SetNiceness(int processId, int nice) => SetPriority(ProcessScope, processId, nice) == 0;
+
+    [LibraryImport("libc", EntryPoint = "getpriority", SetLastError = true)]
+    private static partial int GetPriority(int which, int who);
+
+    [LibraryImport("libc", EntryPoint = "setpriority", SetLastError = true)]
+    private static partial int SetPriority(int which, int who, int nice);
 
     [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
     private static partial int OpenFile(string path, int flags, int mode);

@@ -12,6 +12,9 @@ public sealed record WindowPlacement
     /// <summary>File name inside the data folder.</summary>
     public const string FileName = "window.json";
 
+    /// <summary>A placement is a few lines; a larger file is not one.</summary>
+    private const int MaxFileBytes = 64 * 1024;
+
     /// <summary>The smallest window worth restoring; anything smaller was a mistake, not a choice.</summary>
     public const int MinimumSize = 320;
 
@@ -49,14 +52,33 @@ public sealed record WindowPlacement
         return onScreen ? this : this with { X = (screenWidth - Width) / 2, Y = (screenHeight - Height) / 2 };
     }
 
-    /// <summary>Reads <paramref name="path"/>; null when there is no such file or it does not hold a placement.</summary>
+    /// <summary>
+    /// Reads <paramref name="path"/>; null when there is no such file or it does not hold a placement. Anything but a
+    /// regular file is not read: a folder is left alone, anything else (a named pipe would stop the start) is kept
+    /// aside like a damaged file.
+    /// </summary>
     public static WindowPlacement? Load(string path)
     {
+        var file = DataFile.ReadAll(path, MaxFileBytes);
+        switch (file.Status)
+        {
+            case DataFileStatus.Missing:
+                return null;
+            case DataFileStatus.Read:
+                break;
+            case DataFileStatus.NotRegular or DataFileStatus.TooLarge:
+                Debug.LogWarning($"The remembered window '{path}' is {file.Problem}; kept it as {KeepAside(path)}, and the window opens at its default size.");
+                return null;
+            default:
+                Debug.LogWarning($"The remembered window '{path}' could not be read ({file.Problem}); the window opens at its default size.");
+                return null;
+        }
+
         try
         {
-            return File.Exists(path) ? JsonSerializer.Deserialize(File.ReadAllText(path), PlacementJson.Default.WindowPlacement) : null;
+            return JsonSerializer.Deserialize(file.Bytes, PlacementJson.Default.WindowPlacement);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (JsonException e)
         {
             Debug.LogWarning($"The remembered window '{path}' could not be read ({e.Message}); the window opens at its default size.");
             return null;
@@ -76,6 +98,18 @@ public sealed record WindowPlacement
         {
             Debug.LogWarning($"The window's size and place could not be remembered in '{path}': {e.Message}");
             return false;
+        }
+    }
+
+    private static string KeepAside(string path)
+    {
+        try
+        {
+            return AtomicFile.KeepAside(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"(not renamed: {SaveProblems.Describe(e)})";
         }
     }
 }

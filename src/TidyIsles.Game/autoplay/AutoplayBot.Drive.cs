@@ -199,7 +199,9 @@ public sealed partial class AutoplayBot
     {
         var offset = Flat(target - player!.position);
         var distance = offset.Length();
-        if (distance <= MathF.Max(stopWithin, 0.05f))
+        // Driving to an item (no stopping distance) ends only when it is sucked up: standing on one that lies exactly
+        // under the cleaner would wait for ever, as it never enters the suction in front of the nozzle.
+        if (stopWithin > 0f && distance <= stopWithin)
         {
             ReleaseStick();
             progressTimer = 0f;
@@ -217,7 +219,8 @@ public sealed partial class AutoplayBot
         // comes into its mouth): back off and come at it again, nozzle first.
         if (stopWithin <= 0f && distance < UnderfootDistance)
         {
-            detourDirection = Screen2(-offset);
+            // Right on top of it there is no "away": back off the way the nozzle does not point.
+            detourDirection = Screen2(distance > 0.05f ? -offset : -Flat(player.forward));
             detourTimer = BackOffSeconds;
             Steer(detourDirection, 1f);
             return;

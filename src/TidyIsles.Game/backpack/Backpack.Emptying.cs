@@ -15,6 +15,14 @@ public sealed partial class Backpack
 
     private void OnTrashTrowOut(TrashTrowOut e)
     {
+        // The cleaner can drift into a neighbouring bin while the puzzle runs: that visit waits for the puzzle's end
+        // instead of starting a second puzzle over the first (whose bin would then never be emptied).
+        if (IsPuzzleRunning)
+        {
+            visitsDuringPuzzle.Add(e);
+            return;
+        }
+
         if (mysteryTrash.Count > 0)
         {
             gameObject.SetActive(false);
@@ -46,6 +54,7 @@ public sealed partial class Backpack
 
     private void OnTrashTrowOutStop(TrashTrowOutStop e)
     {
+        visitsDuringPuzzle.RemoveAll(v => v.Container == e.Container);
         var running = Emptying(e.Type);
         if (running is not null)
         {
@@ -133,9 +142,18 @@ public sealed partial class Backpack
         pack.Destroy();
     }
 
-    /// <summary>Slides every pack to its slot in order; skipped while the packs outnumber the slots.</summary>
+    /// <summary>
+    /// Slides every pack to its slot in order; skipped while the packs outnumber the slots. A backpack hidden for the
+    /// puzzle cannot run the slides (the cleaner may leave the bin meanwhile): its packs go straight to their slots.
+    /// </summary>
     public void FormatingPack()
     {
+        if (!isActiveAndEnabled)
+        {
+            FormatingPackNotAnimation();
+            return;
+        }
+
         ResetCursor();
         if (trashPacks.Count > maxCapacity || trashPacks.Count == 0 || packCollection is null)
         {

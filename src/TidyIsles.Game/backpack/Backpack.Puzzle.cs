@@ -16,12 +16,27 @@ public sealed partial class Backpack
 
     private void OnPuzzleSuccess(PuzzleSuccess e) => AddCurrency(e.Trash.type, PuzzleReward);
 
+    private readonly List<TrashTrowOut> visitsDuringPuzzle = new();
+
+    /// <summary>The backpack is hidden while the puzzle started by <see cref="containerTrowOut"/> runs.</summary>
+    private bool IsPuzzleRunning => containerTrowOut is not null && !gameObject.activeSelf;
+
     private void OnPuzzleEnded(PuzzleEnded e)
     {
         gameObject.SetActive(true);
-        if (containerTrowOut is not null)
+        var started = containerTrowOut;
+        containerTrowOut = null;
+        if (started is not null)
         {
-            OnTrashTrowOut(containerTrowOut);
+            OnTrashTrowOut(started);
+        }
+
+        // Bins entered during the puzzle and not left: their visits run now, as if the cleaner had just come in.
+        var waiting = visitsDuringPuzzle.ToArray();
+        visitsDuringPuzzle.Clear();
+        foreach (var visit in waiting)
+        {
+            OnTrashTrowOut(visit);
         }
     }
 }

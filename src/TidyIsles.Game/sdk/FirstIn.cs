@@ -55,17 +55,18 @@ public sealed class FirstIn : Behaviour
         Debug.LogError("SDK initialization failed!");
     }
 
+    // A logout or an account switch is the player's choice, not a failure: said as information.
     private static void OnSwitchAccount()
     {
-        Debug.LogError("切换账号成功！");
-        Debug.LogError("Account switching succeeded");
+        Debug.Log("切换账号成功！");
+        Debug.Log("Account switching succeeded");
         U8SDKCallback.InitCallback().IsLogin = false;
     }
 
     private static void OnLoginOut()
     {
-        Debug.LogError("登出账号成功！");
-        Debug.LogError("Account logout succeeded");
+        Debug.Log("登出账号成功！");
+        Debug.Log("Account logout succeeded");
         U8SDKCallback.InitCallback().IsLogin = false;
     }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using TidyIsles.Engine;
 
 namespace TidyIsles;
 
@@ -51,7 +52,7 @@ public static class SoakCommand
         }
 
         using var child = Process.Start(info) ?? throw new InvalidOperationException("Could not start a soak process.");
-        LowerPriority(child);
+        ProcessPriority.Lower(child);
         var errors = child.StandardError.ReadToEndAsync();
         var text = child.StandardOutput.ReadToEnd();
         child.WaitForExit();
@@ -64,18 +65,5 @@ public static class SoakCommand
         var said = (text + errors.Result).Trim();
         var tail = said.Length > 600 ? said[^600..] : said;
         return $"seed {seed}: FAILED: the run ended with exit code {child.ExitCode}: {tail}";
-    }
-
-    /// <summary>Soaks share the machine with whoever else works on it, so they run below normal priority.</summary>
-    private static void LowerPriority(Process child)
-    {
-        try
-        {
-            child.PriorityClass = ProcessPriorityClass.BelowNormal;
-        }
-        catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception or PlatformNotSupportedException)
-        {
-            // Priority is a courtesy; a platform that refuses it still runs the soak.
-        }
     }
 }

@@ -25,7 +25,7 @@ public static class SoakRun
     /// <summary>The result line of a seed: "seed N: ok, ..." or "seed N: FAILED: why; ...".</summary>
     public static string Line(int seed, SoakWatch watch, int frames, string where) => watch.Failure is { } why
         ? string.Create(CultureInfo.InvariantCulture, $"seed {seed}: FAILED: {why}; {where}, {watch.Heap()}")
-        : string.Create(CultureInfo.InvariantCulture, $"seed {seed}: ok, {Cleared(watch, frames)}, 0 errors, {watch.Heap()}");
+        : string.Create(CultureInfo.InvariantCulture, $"seed {seed}: ok, {Cleared(watch, frames)}, 0 errors, 0 warnings, {watch.Heap()}");
 
     private static string Cleared(SoakWatch watch, int frames) => watch.IslandsCleared switch
     {
@@ -37,11 +37,16 @@ public static class SoakRun
     private static SoakWatch Play(int seed, SoakOptions soak, string dataDirectory, out int frames, out string where)
     {
         // The run's own log would bury the one line the soak is for, and keeping its lines in memory would show as
-        // heap growth; errors still count, and the first is quoted.
+        // heap growth; errors and warnings still count, and the first of each is quoted.
         Debug.ConsoleEnabled = false;
         Debug.CaptureEnabled = false;
         string? firstError = null;
-        Debug.LineWritten += entry => firstError ??= entry.Level == LogLevel.Error ? FirstLine(entry.Message) : null;
+        string? firstWarning = null;
+        Debug.LineWritten += entry =>
+        {
+            firstError ??= entry.Level == LogLevel.Error ? FirstLine(entry.Message) : null;
+            firstWarning ??= entry.Level == LogLevel.Warning ? FirstLine(entry.Message) : null;
+        };
         var options = new CommandLineOptions { Headless = true, Autoplay = true, Seed = seed, Frames = soak.Frames, DataDirectory = dataDirectory };
         using var host = new HeadlessHost(new HostOptions { Seed = seed, DataDirectory = dataDirectory });
         ScenePicker.LoadStartScene(host, options);
@@ -62,7 +67,7 @@ public static class SoakRun
                 watch.IslandArrived(GameReport.HeapBytesAfterFullCollection());
             }
 
-            if (!watch.Frame(frames, run.islandsCleared, Debug.ErrorCount, firstError))
+            if (!watch.Frame(frames, run.islandsCleared, Debug.ErrorCount, firstError, Debug.WarningCount, firstWarning))
             {
                 break;
             }

@@ -3,7 +3,8 @@ using System.Globalization;
 namespace TidyIsles;
 
 /// <summary>
-/// Judges one long autoplay run as it goes: islands must keep being cleared, nothing may be logged as an error, and
+/// Judges one long autoplay run as it goes: islands must keep being cleared, nothing may be logged as an error or a
+/// warning (a healthy run has nothing to warn about), and
 /// the heap measured after a full collection at each island arrival must not climb from island to island.
 /// </summary>
 public sealed class SoakWatch(int stallFrames, int heapGrowthKilobytesPerIsland)
@@ -57,7 +58,7 @@ public sealed class SoakWatch(int stallFrames, int heapGrowthKilobytesPerIsland)
     }
 
     /// <summary>Checks the run after frame <paramref name="frame"/>; false once it has failed.</summary>
-    public bool Frame(int frame, int islandsCleared, int errors, string? firstError)
+    public bool Frame(int frame, int islandsCleared, int errors, string? firstError, int warnings = 0, string? firstWarning = null)
     {
         if (Failure is not null)
         {
@@ -74,6 +75,10 @@ public sealed class SoakWatch(int stallFrames, int heapGrowthKilobytesPerIsland)
         if (errors > 0)
         {
             Failure = Invariant($"{errors} error(s) logged by frame {frame}, the first: {firstError ?? "(not captured)"}");
+        }
+        else if (warnings > 0)
+        {
+            Failure = Invariant($"{warnings} warning(s) logged by frame {frame}, the first: {firstWarning ?? "(not captured)"}");
         }
         else if (frame - lastClearFrame >= stallFrames)
         {

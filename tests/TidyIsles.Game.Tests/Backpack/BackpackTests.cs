@@ -203,6 +203,11 @@ public sealed class BackpackTests : EngineTest
         Assert.Equal(2, f.Back.trashPacks.Count);
         Assert.Equal(0, GameState.Default.Get<GlassSavable>().Value);
 
+        // The cleaner drives out of the bin while the puzzle hides the backpack: the rest goes to its slots at once.
+        new TrashTrowOutStop(TrashType.glass, f.GlassBin.transform).Invoke();
+        Assert.Equal(f.Grid.Slot(0, 0, 0).position, f.Back.trashPacks[0].transform.position);
+        Assert.Equal(0, Debug.WarningCount);
+
         new PuzzleSuccess(mystery).Invoke();
         f.Back.mysteryTrash.Clear();
         new PuzzleEnded().Invoke();
@@ -212,5 +217,35 @@ public sealed class BackpackTests : EngineTest
         Assert.Equal(2, GameState.Default.Get<GlassSavable>().Value);
         Assert.Equal(30, GameState.Default.Get<PaperSavable>().Value);
         Assert.Equal(1, log.Count(nameof(BackPackEmptyCompletely)));
+    }
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 2)]
+    public void ABinTheCleanerDriftsIntoDuringThePuzzleWaitsForItsEndAndIsEmptiedIfStillVisited(bool leavesIt, int paperLeft)
+    {
+        var f = new BackpackFixture(Host);
+        var paperBin = WorldFixtures.Make<TrashContainer>("PaperBin", c => c.type = TrashType.paper).transform;
+        var mystery = WorldFixtures.LooseTrash(TrashType.paper, new System.Numerics.Vector3(0f, -60f, 0f), mystery: true);
+        f.Collect(TrashType.glass, 2);
+        f.Collect(TrashType.paper, 2);
+        new MysteryTrashFound(mystery).Invoke();
+        new TrashTrowOut(TrashType.glass, f.GlassBin.transform).Invoke();
+        Host.StepFrames(2);
+
+        new TrashTrowOut(TrashType.paper, paperBin).Invoke();
+        if (leavesIt)
+        {
+            new TrashTrowOutStop(TrashType.paper, paperBin).Invoke();
+        }
+
+        Assert.Equal(1, log.Count(nameof(PuzzleStarted)));
+        f.Back.mysteryTrash.Clear();
+        new PuzzleEnded().Invoke();
+        Host.StepSeconds(1f);
+
+        Assert.Equal(2, GameState.Default.Get<GlassSavable>().Value);
+        Assert.Equal(paperLeft, f.Back.trashPacks.Count(p => p.type == TrashType.paper));
+        Assert.Equal(2 - paperLeft, GameState.Default.Get<PaperSavable>().Value);
     }
 }

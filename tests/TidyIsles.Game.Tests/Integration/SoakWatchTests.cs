@@ -6,10 +6,11 @@ public sealed class SoakWatchTests
     private const int LeakKilobytes = 80;
 
     [Theory]
-    [InlineData(0, 0, null)]
-    [InlineData(1, 0, "1 error(s) logged by frame 1500, the first: boom")]
-    [InlineData(0, 900, "no island cleared for 1000 frames (frames 1400 to 2400, 3 cleared)")]
-    public void ARunFailsOnItsFirstErrorOrWhenNoIslandIsClearedForTheStallLength(int errors, int quietFrames, string? failure)
+    [InlineData(0, 0, 0, null)]
+    [InlineData(1, 2, 0, "1 error(s) logged by frame 1500, the first: boom")]
+    [InlineData(0, 2, 0, "2 warning(s) logged by frame 1500, the first: hm")]
+    [InlineData(0, 0, 900, "no island cleared for 1000 frames (frames 1400 to 2400, 3 cleared)")]
+    public void ARunFailsOnItsFirstErrorOrWarningOrWhenNoIslandIsClearedForTheStallLength(int errors, int warnings, int quietFrames, string? failure)
     {
         var watch = new SoakWatch(StallFrames, LeakKilobytes);
         var held = true;
@@ -17,7 +18,7 @@ public sealed class SoakWatchTests
         {
             // An island every 200 frames up to frame 1400, then as many quiet frames as the case asks for.
             var cleared = Math.Min(frame, 1400) / 200 - 4;
-            held = watch.Frame(frame, Math.Max(cleared, 0), frame >= 1500 ? errors : 0, "boom");
+            held = watch.Frame(frame, Math.Max(cleared, 0), frame >= 1500 ? errors : 0, "boom", frame >= 1500 ? warnings : 0, "hm");
         }
 
         Assert.Equal(failure, watch.Failure);

@@ -44,7 +44,8 @@ public sealed class StartUpAndScreenTests : SdkTest
         Receive(type, "");
 
         Assert.False(U8SDKCallback.InitCallback().IsLogin);
-        Assert.True(Debug.HasLogged(LogLevel.Error, line));
+        Assert.True(Debug.HasLogged(LogLevel.Info, line));
+        Assert.Equal(0, Debug.ErrorCount + Debug.WarningCount);
     }
 
     [Fact]

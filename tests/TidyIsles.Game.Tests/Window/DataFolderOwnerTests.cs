@@ -51,6 +51,29 @@ public sealed class DataFolderOwnerTests
         }
     }
 
+    [WindowFact]
+    public void ASecondWindowRunSaysSoInOneLineAndExitsOne()
+    {
+        var folder = Directory.CreateTempSubdirectory("tidyisles-owner-").FullName;
+        try
+        {
+            var data = Path.Combine(folder, "data");
+            using var owner = DataFolderLock.TryAcquire(data, out _);
+            Assert.NotNull(owner);
+
+            var (code, output) = Executable.Run(true, folder, Executable.WindowTimeout, "--frames", "30", "--data-dir", data);
+
+            Assert.Equal(1, code);
+            var line = Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.Contains("already running", StringComparison.Ordinal));
+            Assert.Contains($"(process {Environment.ProcessId})", line, StringComparison.Ordinal);
+            Assert.Equal([DataFolderLock.FileName], Directory.GetFileSystemEntries(data).Select(Path.GetFileName));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     // .NET's own reading takes a shared lock of the file, which the owner's exclusive one refuses.
     private static bool Held(string lockFile)
     {

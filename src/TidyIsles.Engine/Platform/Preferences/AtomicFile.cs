@@ -132,6 +132,12 @@ public static class AtomicFile
 
     private static void Replace(string temporary, string path, Durability durability)
     {
+        // A swap would trade places with a folder standing where the file belongs, and leave it as the temporary.
+        if (Directory.Exists(path))
+        {
+            throw new IOException($"{Path.GetFileName(path)} is a folder, not a file");
+        }
+
         // A file nobody waits for (a report) is simply renamed: it leaves no temporary behind to be cleared.
         if (durability != Durability.None && DiskSync.TryExchange(temporary, path))
         {

@@ -15,32 +15,22 @@ public sealed partial class PreferenceStore
     {
         var contents = new PreferenceStore(path, writable: false);
         var name = System.IO.Path.GetFileName(path);
-        if (Directory.Exists(path))
+        var file = DataFile.ReadAll(path, MaxFileBytes);
+        switch (file.Status)
         {
-            return Judged(PreferenceVerdict.Inaccessible, $"{name} is a folder");
+            case DataFileStatus.Missing:
+                return Judged(PreferenceVerdict.Missing, null);
+            case DataFileStatus.Folder:
+                return Judged(PreferenceVerdict.Inaccessible, $"{name} is a folder");
+            case DataFileStatus.NotRegular:
+                return Judged(PreferenceVerdict.Unreadable, $"{name} is {file.Problem}");
+            case DataFileStatus.TooLarge:
+                return Judged(PreferenceVerdict.Unreadable, file.Problem);
+            case DataFileStatus.Failed:
+                return Judged(PreferenceVerdict.Inaccessible, $"{name} cannot be read: {file.Problem}");
         }
 
-        if (!File.Exists(path))
-        {
-            return Judged(PreferenceVerdict.Missing, null);
-        }
-
-        byte[] bytes;
-        try
-        {
-            var length = new FileInfo(path).Length;
-            if (length > MaxFileBytes)
-            {
-                return Judged(PreferenceVerdict.Unreadable, $"{length} bytes, more than the {MaxFileBytes} a store may hold");
-            }
-
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            return Judged(PreferenceVerdict.Inaccessible, $"{name} cannot be read: {SaveProblems.Describe(exception)}");
-        }
-
+        var bytes = file.Bytes;
         if (bytes.AsSpan().Trim(" \t\r\n"u8).IsEmpty)
         {
             return Judged(PreferenceVerdict.Unreadable, "the file is empty");

@@ -96,7 +96,7 @@ public static class TrashSaveSystem
 
         if (reading.Unreadable is { } reason)
         {
-            var keptAt = SaveProblems.FolderUnusable ? "(left in place)" : KeepAside(path);
+            var keptAt = SaveProblems.FolderUnusable || reading.IsFolder ? "(left in place)" : KeepAside(path);
             Debug.LogWarning($"{path} is not a readable world file ({reason}); kept it as {keptAt} and starting the island afresh");
         }
 

@@ -22,25 +22,30 @@ internal sealed class WorldFileReading<T> where T : class
 
     public bool Exists { get; }
 
+    /// <summary>A folder stands where the file should be; it is left alone.</summary>
+    public bool IsFolder { get; private init; }
+
+    /// <summary>A world file holds a few hundred records; anything near this size is not one.</summary>
+    private const long MaxBytes = 16 * 1024 * 1024;
+
     /// <summary>Reads <paramref name="path"/> with <paramref name="decode"/> without touching the file.</summary>
     public static WorldFileReading<T> Of(string path, Func<Stream, List<string>, T> decode)
     {
         var dropped = new List<string>();
-        if (!File.Exists(path))
+        var file = TidyIsles.Engine.DataFile.ReadAll(path, MaxBytes);
+        switch (file.Status)
         {
-            return new WorldFileReading<T>(null, null, dropped, exists: false);
+            case TidyIsles.Engine.DataFileStatus.Missing:
+                return new WorldFileReading<T>(null, null, dropped, exists: false);
+            case TidyIsles.Engine.DataFileStatus.Folder:
+                return new WorldFileReading<T>(null, file.Problem, dropped, exists: true) { IsFolder = true };
+            case TidyIsles.Engine.DataFileStatus.Failed:
+                return new WorldFileReading<T>(null, $"cannot be read: {file.Problem}", dropped, exists: true);
+            case TidyIsles.Engine.DataFileStatus.NotRegular or TidyIsles.Engine.DataFileStatus.TooLarge:
+                return new WorldFileReading<T>(null, file.Problem, dropped, exists: true);
         }
 
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            return new WorldFileReading<T>(null, $"cannot be read: {TidyIsles.Engine.SaveProblems.Describe(exception)}", dropped, exists: true);
-        }
-
+        var bytes = file.Bytes;
         try
         {
             using var stream = new MemoryStream(bytes, writable: false);

@@ -86,7 +86,13 @@ public sealed partial class DesktopNativeSdk
     {
         try
         {
-            return File.Exists(ArchivePath) ? JObject.Parse(File.ReadAllText(ArchivePath)) : new JObject();
+            var file = DataFile.ReadAll(ArchivePath, 1024 * 1024);
+            if (file.Status is not (DataFileStatus.Read or DataFileStatus.Missing))
+            {
+                Debug.LogWarning("[native stand-in] archive file not read: " + file.Problem);
+            }
+
+            return file.Status == DataFileStatus.Read ? JObject.Parse(System.Text.Encoding.UTF8.GetString(file.Bytes)) : new JObject();
         }
         catch (Exception e) when (e is JsonException or IOException)
         {
