@@ -6,8 +6,17 @@
 # included) over its frames.
 #
 #   bench/figures.sh [ROUNDS] [WINDOW OPTIONS...]
+#   bench/figures.sh floor [ROUNDS] [WINDOW OPTIONS...]
 #
 # Window options are added to every window run (for example `--post-quality off`, to see the renderer alone).
+#
+# `floor` measures the game against the floor program (bench/TidyIsles.Floor, built with
+# `dotnet build bench/TidyIsles.Floor -c Release`): a minimal scene on the same window library and GL path. Each round
+# runs, at 1280x720 and 1920x1080, the floor, the game in island play and the game over the level screens (a fresh
+# install's autoplay, which walks the policy, settings, developer and test-panel screens), all uncapped, then the
+# game in island play capped at 1080p; every cell is the median over the rounds with the load average beside it.
+# Island play is `--autoplay plain` where the game has that mode; otherwise the frames after the first 1,200 of a
+# 3,600-frame autoplay run (the level screens come first).
 #
 # Headless runs: autoplay, 20,000 frames, seed 1, data folder on disk (under the repository's bin folder) and on
 # tmpfs (/dev/shm). Window runs: autoplay, 1,200 frames, seed 1, under Xvfb with Mesa's software rasteriser, at
@@ -15,6 +24,11 @@
 # multisampling forced on, for the ratio the automatic choice saves.
 set -euo pipefail
 
+mode=rows
+if [[ ${1:-} == floor ]]; then
+    mode=floor
+    shift
+fi
 rounds=${1:-3}
 shift $(($# > 0 ? 1 : 0))
 extra=("$@")
@@ -40,6 +54,65 @@ run() {
     rm -rf "$data"
 }
 
+# floor_run NAME ARGS...: one window run of the game or the floor; its frames per second and the load average then.
+floor_run() {
+    local name=$1
+    shift
+    local data load fps
+    data=$(mktemp -d -p "$scratch")
+    load=$(cut -d' ' -f1 /proc/loadavg)
+    if [[ $1 == floor ]]; then
+        shift
+        fps=$(xvfb-run -a -s "-screen 0 1920x1080x24" "$floor" "$@" | jq '.framesPerSecond')
+    else
+        xvfb-run -a -s "-screen 0 1920x1080x24" "$game" "$@" --data-dir "$data" --report "$scratch/report.json" > /dev/null 2>&1
+        fps=$(jq '.framesPerSecond' "$scratch/report.json")
+    fi
+    jq -nc --argjson fps "$fps" --argjson load "$load" '{fps: $fps, load: $load}' >> "$scratch/$name"
+    rm -rf "$data"
+}
+
+floor_figures() {
+    floor="$root/bench/TidyIsles.Floor/bin/Release/net10.0/TidyIsles.Floor"
+    [[ -x $floor ]] || { echo "build first: dotnet build $root/bench/TidyIsles.Floor -c Release" >&2; exit 1; }
+    local island=(--autoplay plain --frames 1200)
+    if ! "$game" --headless --autoplay plain --frames 1 --data-dir "$scratch" > /dev/null 2>&1; then
+        island=(--autoplay --frames 3600)
+    fi
+
+    local screens=(--autoplay --frames 1200)
+    for ((round = 1; round <= rounds; round++)); do
+        echo "round $round of $rounds" >&2
+        for size in 1280x720 1920x1080; do
+            floor_run "floor-$size" floor --size "$size" --frames 1200
+            floor_run "island-$size" "${island[@]}" --seed 1 --size "$size" --fps 0 "${extra[@]}"
+            floor_run "screens-$size" "${screens[@]}" --seed 1 --size "$size" --fps 0 "${extra[@]}"
+        done
+        floor_run island-1920x1080-capped "${island[@]}" --seed 1 --size 1920x1080 "${extra[@]}"
+    done
+
+    printf '| size | floor frames/s | island play frames/s | ratio | level screens frames/s | ratio | load average |\n|---|---|---|---|---|---|---|\n'
+    for size in 1280x720 1920x1080; do
+        local f i s
+        f=$(median "floor-$size" fps)
+        i=$(median "island-$size" fps)
+        s=$(median "screens-$size" fps)
+        printf '| %s | %s | %s | %.2f | %s | %.2f | %s |\n' "$size" "$f" "$i" "$(echo "$i / $f" | bc -l)" "$s" "$(echo "$s / $f" | bc -l)" \
+            "$(jq -s 'map(.load) | sort | "\(.[0])–\(.[-1])"' -r "$scratch/floor-$size" "$scratch/island-$size" "$scratch/screens-$size")"
+    done
+
+    printf '\nisland play at 1920x1080, capped at 60: %s frames/s (load %s)\n' "$(median island-1920x1080-capped fps)" \
+        "$(jq -s 'map(.load) | sort | "\(.[0])–\(.[-1])"' -r "$scratch/island-1920x1080-capped")"
+}
+
+# median FILE FIELD
+median() { jq -s "map(.$2) | sort | .[length / 2 | floor]" "$scratch/$1"; }
+
+if [[ $mode == floor ]]; then
+    floor_figures
+    exit 0
+fi
+
 headless=(nice "$game" --headless --autoplay --frames 20000 --seed 1)
 window=(xvfb-run -a -s "-screen 0 1920x1080x24" "$game" --autoplay --frames 1200 --seed 1 "${extra[@]}")
 
@@ -53,9 +126,6 @@ for ((round = 1; round <= rounds; round++)); do
     run window-1080-capped "$disk" "${window[@]}" --size 1920x1080
     run window-1080-uncapped "$disk" "${window[@]}" --size 1920x1080 --fps 0
 done
-
-# median FILE FIELD
-median() { jq -s "map(.$2) | sort | .[length / 2 | floor]" "$scratch/$1"; }
 
 printf '| run | p50 ms | p99 ms | bytes/frame | frames/s | CPU ms/frame | first frame ms | peak MB |\n|---|---|---|---|---|---|---|---|\n'
 for name in headless-disk headless-tmpfs window-720-capped window-720-uncapped window-720-uncapped-msaa \

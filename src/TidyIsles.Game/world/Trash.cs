@@ -42,6 +42,9 @@ public sealed class Trash : Behaviour, IPooledObject, IStoredTrash
     /// <summary>Local position of <see cref="childTransform"/> at creation; the vacuum puts the child back there.</summary>
     public Vector3 startLocalPosition;
 
+    private string? idOfName;
+    private string templateId = string.Empty;
+
     protected override void Awake()
     {
         if (childTransform is not null)
@@ -60,8 +63,27 @@ public sealed class Trash : Behaviour, IPooledObject, IStoredTrash
     /// <summary>The trash file's record of this item: its template's name (without "(Clone)") and where it lies.</summary>
     public TrashData ToData()
     {
+        var record = new TrashData(type, TemplateId(), new float[3], isMystery, isStack, stackId);
+        Fill(record);
+        return record;
+    }
+
+    public void Fill(TrashData record)
+    {
         var at = transform.position;
-        var id = name.Replace(CopySuffix, string.Empty, StringComparison.Ordinal);
-        return new TrashData(type, id, [at.X, at.Y, at.Z], isMystery, isStack, stackId);
+        (record.type, record.id, record.isMystery, record.isStack, record.stackId) = (type, TemplateId(), isMystery, isStack, stackId);
+        (record.position[0], record.position[1], record.position[2]) = (at.X, at.Y, at.Z);
+    }
+
+    // The name of a pooled copy never changes, so its template id is worked out once per name.
+    private string TemplateId()
+    {
+        if (!ReferenceEquals(idOfName, name))
+        {
+            idOfName = name;
+            templateId = name.Replace(CopySuffix, string.Empty, StringComparison.Ordinal);
+        }
+
+        return templateId;
     }
 }

@@ -92,6 +92,11 @@ public sealed class WorldFileTests : EngineTest
             loaded.Select(Describe));
         Assert.Equal(3, TrashSaveSystem.trashToSave!.Count);
 
+        // A later, shorter save reuses the records: nothing of the earlier items may survive in it.
+        items[2].transform.position = new Vector3(2f, 0f, 3f);
+        TrashSaveSystem.Save([items[2]]);
+        Assert.Equal(["plastic Mystery 2,0,3 True False 0"], TrashSaveSystem.Load()!.Select(Describe));
+
         TrashSaveSystem.Save([]);
         Assert.Empty(TrashSaveSystem.Load()!);
     }

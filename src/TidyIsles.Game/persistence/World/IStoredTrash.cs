@@ -3,4 +3,7 @@ public interface IStoredTrash
 {
     /// <summary>The record the trash file keeps of the item as it is now.</summary>
     TrashData ToData();
+
+    /// <summary>Writes the same record into <paramref name="record"/>, whose position array holds three values, so a save can reuse its records.</summary>
+    void Fill(TrashData record);
 }

@@ -14,6 +14,12 @@ public sealed class TrashData
     public bool isStack;
     public int stackId;
 
+    /// <summary>An empty record for a save to fill (see <see cref="IStoredTrash.Fill"/>).</summary>
+    internal TrashData()
+        : this(default, string.Empty, new float[3], false, false, 0)
+    {
+    }
+
     internal TrashData(TrashType type, string id, float[] position, bool isMystery, bool isStack, int stackId)
     {
         this.type = type;

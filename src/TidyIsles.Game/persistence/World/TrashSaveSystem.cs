@@ -19,25 +19,50 @@ public static class TrashSaveSystem
     /// <summary>The flower ids last saved or loaded.</summary>
     public static List<int>? flowersIds;
 
+    // A save comes after every emptied backpack: its records, the file's bytes and the paths are kept for the next one.
+    private static readonly List<TrashData> SavedRecords = [];
+    private static readonly MemoryStream Encoded = new();
+    private static List<int> idsToWrite = [];
     private static string? cleanedFolder;
+    private static string? pathsFolder;
+    private static (string Trash, string Stacks, string Flowers) paths;
 
-    private static string TrashPath => Application.persistentDataPath + "/trash.dat";
+    private static string TrashPath => Paths.Trash;
 
-    private static string StacksPath => Application.persistentDataPath + "/stacks.dat";
+    private static string StacksPath => Paths.Stacks;
 
-    private static string FlowersPath => Application.persistentDataPath + "/flowers.dat";
+    private static string FlowersPath => Paths.Flowers;
 
-    /// <summary>Writes one record per item, in list order.</summary>
+    private static (string Trash, string Stacks, string Flowers) Paths
+    {
+        get
+        {
+            var folder = Application.persistentDataPath;
+            if (!string.Equals(pathsFolder, folder, StringComparison.Ordinal))
+            {
+                (pathsFolder, paths) = (folder, PathsIn(folder));
+            }
+
+            return paths;
+        }
+    }
+
+    /// <summary>Writes one record per item, in list order; <see cref="trashToSave"/> then holds them until the next save.</summary>
     public static void Save(IReadOnlyList<IStoredTrash> trash)
     {
-        var records = new List<TrashData>(trash.Count);
-        for (var i = 0; i < trash.Count; i++)
+        while (SavedRecords.Count < trash.Count)
         {
-            records.Add(trash[i].ToData());
+            SavedRecords.Add(new TrashData());
         }
 
-        trashToSave = records;
-        Write(TrashPath, stream => WorldFileFormat.WriteTrashList(stream, records));
+        SavedRecords.RemoveRange(trash.Count, SavedRecords.Count - trash.Count);
+        for (var i = 0; i < trash.Count; i++)
+        {
+            trash[i].Fill(SavedRecords[i]);
+        }
+
+        trashToSave = SavedRecords;
+        Write(TrashPath, static stream => WorldFileFormat.WriteTrashList(stream, SavedRecords));
     }
 
     /// <summary>The saved records, or null when there is no readable trash file.</summary>
@@ -46,7 +71,8 @@ public static class TrashSaveSystem
     public static void SaveStacks(List<int> stacks)
     {
         stacksIds = stacks;
-        Write(StacksPath, stream => WorldFileFormat.WriteIntList(stream, stacks));
+        idsToWrite = stacks;
+        Write(StacksPath, static stream => WorldFileFormat.WriteIntList(stream, idsToWrite));
     }
 
     /// <summary>The saved stack ids, or null when there is no readable stacks file.</summary>
@@ -55,7 +81,8 @@ public static class TrashSaveSystem
     public static void SaveFlowers(List<int> flowers)
     {
         flowersIds = flowers;
-        Write(FlowersPath, stream => WorldFileFormat.WriteIntList(stream, flowers));
+        idsToWrite = flowers;
+        Write(FlowersPath, static stream => WorldFileFormat.WriteIntList(stream, idsToWrite));
     }
 
     /// <summary>The saved flower ids, or null when there is no readable flowers file.</summary>
@@ -65,7 +92,8 @@ public static class TrashSaveSystem
     internal static (string Trash, string Stacks, string Flowers) PathsIn(string folder) =>
         (folder + "/trash.dat", folder + "/stacks.dat", folder + "/flowers.dat");
 
-    // Replaced by a rename in the page cache and flushed to the disk by a worker: the frame never waits for the disk.
+    // Encoded into a reused buffer, replaced by a rename in the page cache and flushed to the disk by a worker: the
+    // frame never waits for the disk.
     private static void Write(string path, Action<Stream> write)
     {
         if (SaveProblems.FolderUnusable)
@@ -74,9 +102,11 @@ public static class TrashSaveSystem
         }
 
         RemoveStaleTemporaries();
+        Encoded.SetLength(0);
+        write(Encoded);
         try
         {
-            AtomicFile.WriteAll(path, write, Durability.InBackground);
+            AtomicFile.WriteAllBytes(path, Encoded.GetBuffer().AsSpan(0, (int)Encoded.Length), Durability.InBackground);
             SaveProblems.WriteSucceeded();
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
