@@ -134,6 +134,88 @@ public sealed class BackpackTests : EngineTest
     }
 
     [Theory]
+    [InlineData(TrashType.glass)]
+    [InlineData(TrashType.plastic)]
+    [InlineData(TrashType.paper)]
+    public void EachBinCountsThePacksOfItsOwnMaterial(TrashType material)
+    {
+        var f = new BackpackFixture(Host);
+        foreach (var type in Enum.GetValues<TrashType>())
+        {
+            f.Collect(type, type == material ? 3 : 1);
+        }
+
+        new TrashTrowOut(material, f.GlassBin.transform).Invoke();
+        Host.StepSeconds(0.5f);
+
+        var counts = (GameState.Default.Get<GlassSavable>().Value, GameState.Default.Get<PlasticSavable>().Value, GameState.Default.Get<PaperSavable>().Value);
+        Assert.Equal((material == TrashType.glass ? 3 : 0, material == TrashType.plastic ? 3 : 0, material == TrashType.paper ? 3 : 0), counts);
+    }
+
+    [Fact]
+    public void EmptiedPacksFlyOverAnArcIntoTheBinAndGoBackToTheirPool()
+    {
+        var f = new BackpackFixture(Host);
+        f.Back.trashTrajectory = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.5f, 2.2f), new Keyframe(1f, 0f));
+        f.Collect(TrashType.glass, 3);
+        var packs = f.Back.trashPacks.ToList();
+        var bin = f.GlassBin.transform.position;
+
+        new TrashTrowOut(TrashType.glass, f.GlassBin.transform).Invoke();
+        Host.StepSeconds(0.3f);
+        Assert.All(packs, p =>
+        {
+            Assert.True(p.gameObject.activeSelf);
+            Assert.Same(f.GlassBin.transform, p.transform.parent);
+            Assert.InRange(p.transform.position.X, 0.5f, bin.X - 3f);
+            Assert.True(p.transform.position.Y > 0.8f, "a flying pack rises over its arc");
+        });
+
+        Host.StepSeconds(1.2f);
+        Assert.All(packs, p =>
+        {
+            Assert.False(p.gameObject.activeSelf);
+            Assert.InRange(p.transform.position.X, bin.X - 3f, bin.X - 1f);
+            Assert.Equal(bin.Y, p.transform.position.Y, 3);
+            Assert.InRange(p.transform.position.Z, bin.Z - 1.5f, bin.Z + 1.5f);
+        });
+    }
+
+    [Fact]
+    public void PacksTakeTheSlotsInOrderAndCloseUpWhenABinVisitEndsHalfway()
+    {
+        var f = new BackpackFixture(Host);
+        foreach (var type in new[] { TrashType.glass, TrashType.paper, TrashType.glass, TrashType.paper, TrashType.glass })
+        {
+            f.Collect(type, 1);
+        }
+
+        var packs = f.Back.trashPacks.ToList();
+        AssertInSlots(f, packs);
+        Assert.Equal(5, f.Feedback.Count(FeedbackType.Collecting));
+
+        new TrashTrowOut(TrashType.glass, f.GlassBin.transform).Invoke();
+        for (var frame = 0; frame < 30 && packs.Count(p => !p.isBackContain) < 2; frame++)
+        {
+            Host.Step();
+        }
+
+        new TrashTrowOutStop(TrashType.glass, f.GlassBin.transform).Invoke();
+        Host.StepSeconds(0.5f);
+
+        Assert.Equal([packs[0], packs[1], packs[3]], f.Back.trashPacks);
+        AssertInSlots(f, f.Back.trashPacks);
+    }
+
+    private static void AssertInSlots(BackpackFixture f, IReadOnlyList<TrashPack> packs)
+    {
+        for (var i = 0; i < packs.Count; i++)
+        {
+            Assert.Equal(f.Grid.Slot(0, i / 3, i % 3).position, packs[i].transform.position);
+        }
+    }
+
+    [Theory]
     [InlineData(true, 2)]
     [InlineData(false, 0)]
     public void EveryEighthPackAsksForAVibrationWhenVibrationsAreOn(bool vibrationsOn, int expected)
@@ -198,6 +280,7 @@ public sealed class BackpackTests : EngineTest
         Host.StepSeconds(1f);
 
         Assert.Equal(1, log.Count(nameof(PuzzleStarted)));
+        Assert.Equal(1, f.Feedback.Count(FeedbackType.PuzzleStarted));
         Assert.Same(f.Back.mysteryTrash, Event<PuzzleStarted>.Last!.PuzzleTrash);
         Assert.False(f.Back.gameObject.activeSelf);
         Assert.Equal(2, f.Back.trashPacks.Count);

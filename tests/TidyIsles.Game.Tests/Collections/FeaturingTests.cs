@@ -74,6 +74,24 @@ public sealed class FeaturingTests : EngineTest
         Assert.Equal(["Cap"], featuredIds);
     }
 
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void TheBackKeyLeavesTheCollectionUnlessAPurchaseRuns(bool purchaseRunning, int homeRequests)
+    {
+        CollectionFixture.Standard();
+        var panel = WorldFixtures.Make<CollectionPanel>("Collection", p => p.content = UiFactory.Group("Content", p.transform), canvas);
+        Host.Step();
+        panel.Show(false);
+        var requests = 0;
+        BackToHomeRequested.AddListener(_ => requests++);
+
+        UnlockRandomCollectibleButton.isBlock = purchaseRunning;
+        new EscapeClicked().Invoke();
+
+        Assert.Equal(homeRequests, requests);
+    }
+
     [Fact]
     public void TheDefaultSectionPutsTheStoredFeaturedItemForwardAgain()
     {

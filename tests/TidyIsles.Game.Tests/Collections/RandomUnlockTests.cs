@@ -49,7 +49,7 @@ public sealed class RandomUnlockTests : EngineTest
         var collection = CollectionFixture.Standard();
         collection.Find("Cap").Unlock();
         collection.Find("Crown").Unlock();
-        Currency.Value = Price;
+        Currency.Value = 2 * Price;
         var button = PurchaseButton();
         Host.Step();
         var put = new List<string?>();
@@ -60,7 +60,7 @@ public sealed class RandomUnlockTests : EngineTest
 
         Assert.True(collection.Find("Visor").IsUnlocked);
         Assert.Equal(["Visor"], put);
-        Assert.Equal(0, Currency.Value);
+        Assert.Equal(Price, Currency.Value);
         Assert.False(UnlockRandomCollectibleButton.isBlock);
         Assert.False(Usable(button));
     }

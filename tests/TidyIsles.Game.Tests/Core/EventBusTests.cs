@@ -132,7 +132,7 @@ public sealed class EventBusTests : EngineTest
         new B().Invoke();
 
         Assert.Equal(["after the failure", "B", "B"], log);
-        Assert.True(Debug.HasLogged(LogLevel.Error, nameof(A)));
+        Assert.True(Debug.HasLogged(LogLevel.Error, "failed on A: System.InvalidOperationException: boom"));
         Assert.True(Debug.HasLogged(LogLevel.Error, "queued"));
         Assert.Equal(0, EventQueue.Count);
     }
@@ -151,6 +151,80 @@ public sealed class EventBusTests : EngineTest
         Assert.Equal(1, forgetful.Count);
         Assert.Equal(0, Event<A>.ListenerCount);
         Assert.True(Debug.HasLogged(LogLevel.Warning, nameof(ForgetfulListener)));
+    }
+
+    [Fact]
+    public void NullHandlersAndRecordsAreRefusedAtTheCall()
+    {
+        Assert.Throws<ArgumentNullException>(() => Event<A>.AddListener(null!));
+        Assert.Throws<ArgumentNullException>(() => Event<A>.Invoke(null!));
+        Assert.Throws<ArgumentNullException>(() => EventQueue.Queue(null!));
+
+        Event<A>.RemoveListener(null!);
+        new A().Invoke();
+
+        Assert.Equal(0, Event<A>.ListenerCount);
+        Assert.False(Debug.HasLogged(LogLevel.Error, "failed"));
+    }
+
+    [Fact]
+    public void RecordsRaisedWhileTheQueueIsFullAreAllDispatchedInOrder()
+    {
+        // More raises than the queue's first capacity, the second batch while the ring's head has moved on.
+        var order = new List<int>();
+        Event<A>.AddListener(_ =>
+        {
+            for (var i = 1; i <= 40; i++)
+            {
+                new Numbered(i).Invoke();
+            }
+        });
+        Event<Numbered>.AddListener(e =>
+        {
+            order.Add(e.N);
+            if (e.N == 1)
+            {
+                for (var i = 101; i <= 140; i++)
+                {
+                    new Numbered(i).Invoke();
+                }
+            }
+        });
+
+        new A().Invoke();
+
+        Assert.Equal(Enumerable.Range(1, 40).Concat(Enumerable.Range(101, 40)), order);
+        Assert.Equal(0, EventQueue.Count);
+    }
+
+    [Fact]
+    public void ADestroyedOwnerSubscribedTwiceWithOneHandlerIsDroppedTwiceWithoutFailing()
+    {
+        var go = new GameObject("listener");
+        var twice = go.AddComponent<TwiceSubscribed>();
+        GameObject.DestroyImmediate(go);
+
+        new A().Invoke();
+
+        Assert.Equal(0, twice.Count);
+        Assert.Equal(0, Event<A>.ListenerCount);
+        Assert.False(Debug.HasLogged(LogLevel.Error, "failed"));
+    }
+
+    [Fact]
+    public void ARecordTypeOnlySubscribedToOrOnlyRaisedIsForgottenByAFreshWorld()
+    {
+        var heard = 0;
+        Event<OnlyHeard>.AddListener(_ => heard++);
+        new OnlyRaised().Invoke();
+
+        using (new HeadlessHost(new HostOptions { DataDirectory = DataDirectory }))
+        {
+            Assert.Null(Event<OnlyRaised>.Last);
+            new OnlyHeard().Invoke();
+        }
+
+        Assert.Equal(0, heard);
     }
 
     [Fact]
@@ -180,6 +254,19 @@ public sealed class EventBusTests : EngineTest
     {
     }
 
+    private sealed class Numbered(int n) : Event<Numbered>
+    {
+        public int N { get; } = n;
+    }
+
+    private sealed class OnlyHeard : Event<OnlyHeard>
+    {
+    }
+
+    private sealed class OnlyRaised : Event<OnlyRaised>
+    {
+    }
+
     private sealed class Counter
     {
         public int Count { get; private set; }
@@ -187,6 +274,20 @@ public sealed class EventBusTests : EngineTest
         public void OnA(A e) => Count++;
 
         public void OnB(B e) => Count++;
+    }
+
+    private sealed class TwiceSubscribed : Behaviour
+    {
+        public int Count { get; private set; }
+
+        protected override void Awake()
+        {
+            Action<A> handler = OnA;
+            Event<A>.AddListener(handler);
+            Event<A>.AddListener(handler);
+        }
+
+        private void OnA(A e) => Count++;
     }
 
     private sealed class ForgetfulListener : Behaviour

@@ -56,16 +56,34 @@ public sealed class ListeningTests : EngineTest
     public void AControlListenedToStopsCallingItsOwnerOnceTheOwnerIsDestroyed()
     {
         var button = new GameObject("button").AddComponent<Button>();
+        var toggle = button.gameObject.AddComponent<Toggle>();
         var clicker = button.gameObject.AddComponent<Clicker>();
-        clicker.Wire(button, missing: null);
+        clicker.Wire(button, toggle, missing: null);
         button.onClick.Invoke();
-        Assert.Equal(1, clicker.Clicks);
+        toggle.onValueChanged.Invoke(true);
+        Assert.Equal(2, clicker.Clicks);
 
         EngineObject.DestroyImmediate(clicker);
         button.onClick.Invoke();
+        toggle.onValueChanged.Invoke(false);
 
-        Assert.Equal(1, clicker.Clicks);
+        Assert.Equal(2, clicker.Clicks);
         Assert.Equal(0, button.onClick.listenerCount);
+        Assert.Equal(0, toggle.onValueChanged.listenerCount);
+    }
+
+    [Fact]
+    public void ListeningWithoutAnOwnerIsRefusedAndSubscribesNothing()
+    {
+        var button = new GameObject("button").AddComponent<Button>();
+        var toggle = button.gameObject.AddComponent<Toggle>();
+
+        Assert.Throws<ArgumentNullException>(() => Listening.Listen<Ping>(null!, _ => { }));
+        Assert.Throws<ArgumentNullException>(() => Listening.Listen(null!, button.onClick, () => { }));
+        Assert.Throws<ArgumentNullException>(() => Listening.Listen<bool>(null!, toggle.onValueChanged, _ => { }));
+
+        Assert.Equal(0, Event<Ping>.ListenerCount);
+        Assert.Equal((0, 0), (button.onClick.listenerCount, toggle.onValueChanged.listenerCount));
     }
 
     private sealed class Ping : Event<Ping>
@@ -91,12 +109,16 @@ public sealed class ListeningTests : EngineTest
     {
         public int Clicks { get; private set; }
 
-        public void Wire(Button button, Button? missing)
+        public void Wire(Button button, Toggle toggle, Button? missing)
         {
             this.Listen(button.onClick, OnClick);
+            this.Listen(toggle.onValueChanged, OnToggle);
             this.Listen(missing?.onClick, OnClick);
+            this.Listen(missing?.GetComponent<Toggle>()?.onValueChanged, OnToggle);
         }
 
         private void OnClick() => Clicks++;
+
+        private void OnToggle(bool on) => Clicks++;
     }
 }

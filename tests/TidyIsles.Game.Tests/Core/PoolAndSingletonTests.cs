@@ -47,6 +47,53 @@ public sealed class PoolAndSingletonTests : EngineTest
     }
 
     [Fact]
+    public void ReclaimTakesBackOnlyTheCopiesUnderTheGivenRoot()
+    {
+        var pooler = MakePooler(("Can", 2));
+        var leaving = new GameObject("Leaving island").transform;
+        var staying = new GameObject("Staying island").transform;
+        var reclaimed = ((PooledMarker)pooler.Instantiate("Can", Vector3.One, Quaternion.Identity, leaving)!).gameObject;
+        var kept = ((PooledMarker)pooler.Instantiate("Can", Vector3.One, Quaternion.Identity, staying)!).gameObject;
+
+        pooler.Reclaim(leaving);
+
+        Assert.Equal((false, pooler.transform), (reclaimed.activeSelf, reclaimed.transform.parent));
+        Assert.Equal((true, staying), (kept.activeSelf, kept.transform.parent));
+    }
+
+    [Fact]
+    public void APoolWithoutATemplateOrWithATakenTagIsLeftOutWithAnError()
+    {
+        var go = new GameObject("Pooler");
+        go.SetActive(false);
+        var pooler = go.AddComponent<ObjectPooler>();
+        pooler.pools.Add(new Pool { tag = "Bare", size = 2 });
+        pooler.pools.Add(new Pool { tag = "Can", template = GameObject.CreateTemplate("Can"), size = 1 });
+        pooler.pools.Add(new Pool { tag = "Can", template = GameObject.CreateTemplate("Other can"), size = 2 });
+        go.SetActive(true);
+
+        Assert.True(Debug.HasLogged(LogLevel.Error, "Pool \"Bare\" has no template"));
+        Assert.True(Debug.HasLogged(LogLevel.Error, "Pool tag \"Can\" is configured twice"));
+        Assert.Throws<KeyNotFoundException>(() => pooler.Instantiate("Bare", Vector3.Zero, Quaternion.Identity));
+        var first = pooler.Instantiate("Can", Vector3.Zero, Quaternion.Identity);
+        Assert.Equal("Can(Clone)", first.name);
+        Assert.Same(first, pooler.Instantiate("Can", Vector3.Zero, Quaternion.Identity));
+    }
+
+    [Fact]
+    public void DestroyingTheCurrentPoolerForgetsItAndDestroyingAnOlderOneDoesNot()
+    {
+        var older = MakePooler(("Can", 1));
+        var current = MakePooler(("Can", 1));
+
+        GameObject.DestroyImmediate(older.gameObject);
+        Assert.Same(current, ObjectPooler.instance);
+
+        GameObject.DestroyImmediate(current.gameObject);
+        Assert.Null(ObjectPooler.instance);
+    }
+
+    [Fact]
     public void ASceneSingletonIsFoundOnceAndLookedUpAgainAfterDestruction()
     {
         Assert.Null(Solo.Instance);
@@ -87,6 +134,22 @@ public sealed class PoolAndSingletonTests : EngineTest
 
         Assert.Equal(1, first.Releases);
         Assert.NotSame(first, Counted.Instance);
+    }
+
+    [Fact]
+    public void ReleasingDestroysTheRetainedObjectsOnlyAndLetsGoOfEachGlobalOnce()
+    {
+        var global = Counted.Instance;
+        var retained = new GameObject("Retained");
+        var other = new GameObject("Other");
+        GlobalObjectManager.Retain(retained);
+
+        GlobalObjectManager.Release();
+        Host.Step();
+        GlobalObjectManager.Release();
+
+        Assert.Equal(1, global.Releases);
+        Assert.Equal((true, false), (retained.IsDestroyed, other.IsDestroyed));
     }
 
     private static ObjectPooler MakePooler(params (string Tag, int Size)[] pools)

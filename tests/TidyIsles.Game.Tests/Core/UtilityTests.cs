@@ -22,17 +22,30 @@ public sealed class UtilityTests : EngineTest
     }
 
     [Fact]
+    public void ForEachVisitsEveryElementInOrderAndHandsBackTheSequence()
+    {
+        int[] numbers = [3, 1, 2];
+        var seen = new List<int>();
+
+        Assert.Same(numbers, numbers.ForEach(seen.Add));
+        Assert.Equal(numbers, seen);
+    }
+
+    [Fact]
     public void IntRangesExcludeTheirUpperBoundAndFloatRangesStayInside()
     {
         var ints = new IntRange(2, 5);
         var floats = new FloatRange(-1f, 1f);
         var seen = new HashSet<int>();
+        var drawn = new List<float>();
         for (var i = 0; i < 500; i++)
         {
             seen.Add(ints.RandomValue);
-            Assert.InRange(floats.RandomValue, -1f, 1f);
+            drawn.Add(floats.RandomValue);
         }
 
         Assert.Equal([2, 3, 4], seen.Order());
+        Assert.All(drawn, f => Assert.InRange(f, -1f, 1f));
+        Assert.True(drawn.Min() < -0.5f && drawn.Max() > 0.5f, "the float range draws from its whole width");
     }
 }

@@ -112,6 +112,15 @@ public sealed class LocalizationTests : EngineTest
     }
 
     [Fact]
+    public void ACollectibleIsNamedByItsSheetTextOrElseByItsId()
+    {
+        Sheets(("Game", "Key\tEnglish\nCollectibleCap\tCaptain's cap\n"));
+        Collectible Item(string id) => GameObject.CreateTemplate(id).AddComponent<Collectible>();
+
+        Assert.Equal(("Captain's cap", "Crown"), (CollectibleNames.Of(Item("Cap")), CollectibleNames.Of(Item("Crown"))));
+    }
+
+    [Fact]
     public void SheetsMergeWithTheAlphabeticallyFirstWinningAndNewLanguagesAppended()
     {
         Sheets(

@@ -245,6 +245,7 @@ public sealed class SavableSetTests : EngineTest
         Assert.Equal(0, GameState.Default.Get<GlassSavable>().Value);
         Assert.True(File.Exists(Path.Combine(DataDirectory, PreferenceStore.FileName + "." + GameState.Key + ".bad-1")));
         Assert.Equal(1, Debug.WarningCount);
+        Assert.True(Debug.HasLogged(LogLevel.Warning, "(element 2"), "the warning names the lost element by its place");
     }
 
     [Fact]
