@@ -62,13 +62,16 @@ public static class DataFolder
         return XdgFolders.DataHome is { } data ? System.IO.Path.Combine(data, "TidyIsles") : NowhereFolder;
     }
 
+    /// <summary>True for the folder <see cref="Resolve"/> gives when there is none: nothing may make it or write into it.</summary>
+    public static bool IsNowhere(string path) => string.Equals(path, NowhereFolder, StringComparison.Ordinal);
+
     /// <summary>Why there is no data folder at all (no home folder, nothing given), or null when there is one.</summary>
-    public static string? Unavailable() => ReferenceEquals(Resolve(), NowhereFolder) ? XdgFolders.NoHomeReason : null;
+    public static string? Unavailable() => IsNowhere(Resolve()) ? XdgFolders.NoHomeReason : null;
 
     /// <summary>Why <paramref name="path"/> cannot be the data folder, or null when it is one (created if missing).</summary>
     public static string? Problem(string path)
     {
-        if (ReferenceEquals(path, NowhereFolder))
+        if (IsNowhere(path))
         {
             return XdgFolders.NoHomeReason;
         }
@@ -96,7 +99,7 @@ public static class DataFolder
     {
         if (Problem(path) is { } problem)
         {
-            SaveProblems.FolderCannotBeUsed(ReferenceEquals(path, NowhereFolder) ? "no data folder" : path, problem);
+            SaveProblems.FolderCannotBeUsed(path, problem);
         }
     }
 }

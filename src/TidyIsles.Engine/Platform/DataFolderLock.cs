@@ -27,7 +27,7 @@ public sealed class DataFolderLock : IDisposable
     public static DataFolderLock? TryAcquire(string folder, out int owner)
     {
         owner = 0;
-        if (!OperatingSystem.IsLinux())
+        if (!OperatingSystem.IsLinux() || DataFolder.IsNowhere(folder))
         {
             return new DataFolderLock(null);
         }

@@ -43,9 +43,10 @@ public static partial class FlowTemplates
         hint.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -314f), new Vector2(500f, 66f));
         var hintText = UiFactory.Text("Text", hint.transform, StartHint.Line(Application.isMobilePlatform, pad: false), 34f, Color.white);
         hintText.bold = true;
-        // Two lines when a language's hint runs long, rather than letters too small to read.
+        // One line, over the cleaner's head; the longest languages' hints take a smaller size.
         hintText.autoSize = true;
-        hintText.fontSizeMin = 17f;
+        hintText.wrapping = false;
+        hintText.fontSizeMin = 14f;
         hintText.fontSizeMax = 34f;
         hintText.rectTransform.offsetMin = new Vector2(20f, 0f);
         hintText.rectTransform.offsetMax = new Vector2(-20f, 0f);

@@ -42,4 +42,19 @@ public sealed class SoakWatchTests
         Assert.Equal(holds, watch.Finish());
         Assert.Equal(holds, watch.Failure is null);
     }
+
+    [Theory]
+    [InlineData(new int[0], "seed 4: ok, no island cleared in 3000 frames, 0 errors, 0 warnings, no island arrived to measure the heap at")]
+    [InlineData(new[] { 700 }, "seed 4: ok, 1 island cleared in 3000 frames (after 700 frames), 0 errors, 0 warnings, no island arrived to measure the heap at")]
+    [InlineData(new[] { 700, 1900 }, "seed 4: ok, 2 islands cleared in 3000 frames (at most 1200 frames apart), 0 errors, 0 warnings, no island arrived to measure the heap at")]
+    public void TheResultLineCountsTheClearedIslandsAsTheyWere(int[] clearedAt, string line)
+    {
+        var watch = new SoakWatch(StallFrames * 10, LeakKilobytes);
+        for (var frame = 1; frame <= 3000; frame++)
+        {
+            watch.Frame(frame, clearedAt.Count(at => at <= frame), 0, null);
+        }
+
+        Assert.Equal(line, SoakRun.Line(4, watch, 3000, "stopped at level 1"));
+    }
 }

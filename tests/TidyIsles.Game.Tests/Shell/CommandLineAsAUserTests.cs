@@ -109,6 +109,7 @@ public sealed class CommandLineAsAUserTests : IDisposable
         var work = Directory.CreateDirectory(Path.Combine(folder, "work")).FullName;
         File.SetUnixFileMode(folder, (UnixFileMode)0b111_111_111);
         File.SetUnixFileMode(work, (UnixFileMode)0b111_111_111);
+        var madeBefore = Directory.GetDirectories(Path.GetTempPath(), "TidyIsles-nowhere-*");
         var (code, output) = Executable.RunProgram("setpriv", work, TimeSpan.FromMinutes(2),
             new Dictionary<string, string?> { ["HOME"] = null, ["TIDYISLES_DATA_DIR"] = null, ["XDG_DATA_HOME"] = null, ["XDG_STATE_HOME"] = null },
             "--reuid", "54321", "--regid", "54321", "--clear-groups", Executable.Dotnet, Path.Combine(game, "TidyIsles.dll"), "--headless", "--autoplay", "--frames", "300");
@@ -116,6 +117,7 @@ public sealed class CommandLineAsAUserTests : IDisposable
         Assert.True(code == 0, output);
         Assert.Equal("[warning] progress cannot be saved: no data folder: no home folder is known (HOME is not an absolute path and the user database has none for this user)", output.Trim());
         Assert.Empty(Directory.GetFileSystemEntries(work));
+        Assert.Equal(madeBefore, Directory.GetDirectories(Path.GetTempPath(), "TidyIsles-nowhere-*"));
     }
 
     public void Dispose() => Directory.Delete(folder, recursive: true);

@@ -23,7 +23,7 @@ public static class SaveProblems
     public static void FolderCannotBeUsed(string folder, string reason)
     {
         FolderUnusable = true;
-        Show(folder, reason);
+        Show(DataFolder.IsNowhere(folder) ? "no data folder" : folder, reason);
     }
 
     /// <summary>One write into <paramref name="folder"/> failed; logs each kind of failure once.</summary>
