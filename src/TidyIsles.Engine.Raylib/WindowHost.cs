@@ -160,7 +160,8 @@ public sealed partial class WindowHost : GameHost
     private void ChooseRenderScale(double busySeconds)
     {
         var budget = 1.0 / (window.FrameRate > 0 ? window.FrameRate : WindowOptions.DefaultFrameRate);
-        RenderScale.Current = RenderScale.Requested ?? autoScale.Observe(busySeconds, budget);
+        // A capture run shows the same picture on a fast and a slow machine, so "auto" draws it at the full scale there.
+        RenderScale.Current = RenderScale.Requested ?? (window.FixedStep is null ? autoScale.Observe(busySeconds, budget) : RenderScale.Full);
     }
 
     /// <summary>Waits out the rest of the frame's share of a second at a capped frame rate.</summary>
