@@ -48,6 +48,7 @@ public sealed class Dragging : Behaviour
     public TrashContainer? containerHover;
 
     private Coroutine? hoverCheck;
+    private Transform? shownItem;
 
     protected override void Awake() => this.Listen<MystertyTrashShowed>(OnMysteryTrashShowed);
 
@@ -97,8 +98,10 @@ public sealed class Dragging : Behaviour
     {
         var ray = camera.ScreenPointToRay(Input.mousePosition);
         if (!Physics.Raycast(ray, out var hit, float.PositiveInfinity, grabMask, QueryTriggerInteraction.Collide)
-            || hit.collider is null || !hit.collider.CompareTag(TrashTag) || hit.collider.transform.parent is null)
+            || hit.collider is null || !hit.collider.CompareTag(TrashTag) || hit.collider.transform.parent is null
+            || hit.collider.transform.parent != shownItem)
         {
+            // Only the item on show: trash still lying on the island behind it must never be sorted from here.
             return;
         }
 
@@ -211,5 +214,9 @@ public sealed class Dragging : Behaviour
         isHoverContainer = false;
     }
 
-    private void OnMysteryTrashShowed(MystertyTrashShowed e) => startPosition = e.Trash.transform.position;
+    private void OnMysteryTrashShowed(MystertyTrashShowed e)
+    {
+        shownItem = e.Trash.transform;
+        startPosition = shownItem.position;
+    }
 }

@@ -169,6 +169,24 @@ public sealed class PuzzleTests : EngineTest
     }
 
     [Fact]
+    public void TrashLyingOnTheIslandCannotBeSortedFromThePuzzle()
+    {
+        var bottle = Mystery(TrashType.glass);
+        Host.Step();
+        new PuzzleStarted([bottle]).Invoke();
+        Host.StepSeconds(1.1f);
+        var lying = WorldFixtures.LooseTrash(TrashType.glass, bottle.transform.position + new Vector3(2f, 0f, 6f));
+        Host.Step();
+
+        Drag(lying, glassBin.transform.position);
+        Host.StepSeconds(1.1f);
+
+        Assert.True(lying.gameObject.activeSelf);
+        Assert.DoesNotContain("DragStarted", log.Names);
+        Assert.Null(Event<PuzzleSuccess>.Last);
+    }
+
+    [Fact]
     public void ADropOutsideEveryBinSendsTheItemBackWithoutAVerdict()
     {
         var bottle = Mystery(TrashType.glass);
