@@ -3,7 +3,8 @@
 
 Prints the clipped samples (at full scale), the loudest sample of the first 0.3 s in dBFS, and the cuts: places
 where the level falls by more than 6 dB within 5 ms after holding steady (within 3 dB) above -40 dBFS for 20 ms,
-which is a sound stopped dead; the quick fall after a percussive sound's own peak is part of its attack.
+and stays down for the next 20 ms, which is a sound stopped dead; the quick fall after a percussive sound's own
+peak is part of its attack, and the bed it rode on goes on.
 The level at a moment is the peak of the next 12 ms (longer than a period of the lowest hum, so a steady tone
 reads steady), taken every 5 ms. Rises of the same size are attacks and are only counted. Exits 1 when
 any sample clipped, the opening is not below -20 dBFS, or there is a cut.
@@ -38,7 +39,11 @@ def main(path):
         held = levels[max(0, i - 4):i]
         return len(held) == 4 and min(held) > -40 and max(held) - min(held) < 3
 
-    cuts = [i for i in range(1, len(levels)) if steady(i) and levels[i - 1] - levels[i] > 6]
+    def stays_down(i):
+        after = levels[i:i + 4]
+        return len(after) == 4 and levels[i - 1] - max(after) > 6
+
+    cuts = [i for i in range(1, len(levels)) if steady(i) and levels[i - 1] - levels[i] > 6 and stays_down(i)]
     rises = sum(1 for i in range(1, len(levels)) if levels[i] > -40 and levels[i] - levels[i - 1] > 6)
     print(f"{path}: {frames / rate:.1f} s, {clipped} clipped samples, first 0.3 s peak {opening_db:.1f} dBFS, "
           f"{len(cuts)} cuts of more than 6 dB in 5 ms, {rises} attacks")

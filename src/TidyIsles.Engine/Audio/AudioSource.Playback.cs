@@ -25,7 +25,7 @@ public sealed partial class AudioSource
     }
 
     /// <summary>Time constant of the ramps between volumes, in seconds.</summary>
-    internal const float GainSmoothing = 0.005f;
+    internal const float GainSmoothing = 0.010f;
 
     /// <summary>Time constant of a stopped clip's fade, in seconds; it ends at -50 dB, some 0.14 s later.</summary>
     internal const float StopFade = 0.025f;

@@ -41,4 +41,16 @@ public sealed class ShopPanel : Panel
     }
 
     public void OnSettingsPanelRequested(SettingsPanelRequested e) => Hide(true);
+
+    /// <summary>The back key goes home as on every panel, and closes the shop on the way, as its close button does.</summary>
+    public override void OnEscapeClicked(EscapeClicked e)
+    {
+        if (!isShown)
+        {
+            return;
+        }
+
+        base.OnEscapeClicked(e);
+        new ShopExit().Invoke();
+    }
 }

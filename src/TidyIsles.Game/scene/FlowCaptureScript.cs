@@ -1,10 +1,11 @@
 using System.Numerics;
 using TidyIsles.Engine;
+using TidyIsles.Game.Sdk.Desktop;
 
 /// <summary>
 /// Takes the game to one of its screens for a screenshot, through the same buttons and events a player's level
 /// would produce: "home", "play" (island play after the first steer), "shop" (the cleaner in the shop zone), "arrival"
-/// (the message on reaching an island), "quit" (the quit dialog), "policy", "developer" (seven taps on the title),
+/// (the message on reaching an island), "puzzle" (the sorting puzzle just after a right drop), "bonus" (the magnet offer), "cleared" (island play once the island is clean), "quit" (the quit dialog), "policy", "developer" (seven taps on the title),
 /// "summary" (a won level), "reward" (a full reward meter), "revive" (a failed level), "settings", "controls" (the
 /// settings' keys page), or the collection on a tab ("collection", "collection-rewards", "collection-basics"),
 /// optionally in a language named after a colon ("settings:German"). The policy is accepted first unless it is the
@@ -26,7 +27,7 @@ public sealed class FlowCaptureScript : Behaviour
     public const int CapturedScore = 60;
 
     private static readonly string[] Screens =
-        ["home", "play", "shop", "arrival", "quit", "policy", "developer", "summary", "reward", "revive", "settings", "controls", "collection", "collection-rewards", "collection-basics"];
+        ["home", "play", "shop", "arrival", "puzzle", "bonus", "cleared", "quit", "policy", "developer", "summary", "reward", "revive", "settings", "controls", "collection", "collection-rewards", "collection-basics"];
 
     public string screen = string.Empty;
 
@@ -85,6 +86,13 @@ public sealed class FlowCaptureScript : Behaviour
             FindObjectOfType<DeveloperModeToggle>(true)?.Tap(frame * 0.1f);
         }
 
+        // A level start may open with an advert card; the pictures of island play are taken past it.
+        if (frame > ActAtFrame && frame <= ActAtFrame + 30 && screen is "play" or "shop" or "arrival" or "puzzle" or "bonus" or "cleared"
+            && FindObjectOfType<DesktopSdkOverlay>() is { Card.activeSelf: true } overlay)
+        {
+            overlay.ConfirmButton.Press();
+        }
+
         if (frame != ActAtFrame)
         {
             return;
@@ -103,6 +111,23 @@ public sealed class FlowCaptureScript : Behaviour
             case "arrival":
                 new LevelStartRequested(levelIndex).Invoke();
                 new UpdateIslandFinish().Invoke();
+                break;
+            case "puzzle":
+                new LevelStartRequested(levelIndex).Invoke();
+                if (FindObjectOfType<Trash>() is { } item)
+                {
+                    new PuzzleStarted([]).Invoke();
+                    new PuzzleSuccess(item).Invoke();
+                }
+
+                break;
+            case "bonus":
+                new LevelStartRequested(levelIndex).Invoke();
+                new MagnetReceived().Invoke();
+                break;
+            case "cleared":
+                new LevelStartRequested(levelIndex).Invoke();
+                new LevelCleared().Invoke();
                 break;
             case "quit":
                 new QuitRequested().Invoke();

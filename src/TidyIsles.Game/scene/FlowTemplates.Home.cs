@@ -40,7 +40,8 @@ public static partial class FlowTemplates
         developer.gameObject.AddComponent<DeveloperModeVisibility>();
 
         var hint = IslandUi.Pill("StartHint", content.transform, new Vector2(500f, 66f));
-        hint.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -314f), new Vector2(500f, 66f));
+        // Close under the title, so even a hint of two lines ends above the cleaner standing under it.
+        hint.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -300f), new Vector2(500f, 66f));
         var hintText = UiFactory.Text("Text", hint.transform, StartHint.Line(Application.isMobilePlatform, pad: false), 34f, Color.white);
         hintText.bold = true;
         // One line, over the cleaner's head; the longest languages' hints take a smaller size.

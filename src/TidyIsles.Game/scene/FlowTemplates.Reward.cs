@@ -114,7 +114,10 @@ public static partial class FlowTemplates
     {
         var holder = FlowLook.Holder("ReviveButtonCurrencyHolder", parent, new Vector2(0.5f), new Vector2(0f, -155f), FlowLook.WideButton);
         var button = FlowLook.Wide("ReviveButtonCurrency", holder, LocalizationManager.Localize("ReviveForCoins"), FlowLook.Continue, FlowLook.WideButton);
-        button.disabledColor = new Color(0.72f, 0.74f, 0.78f);
+        // Without the coins the button reads as out of reach: greyed, and the whole button (its lip, label and coin)
+        // half see-through through a group the revive screen dims, not just a shade darker.
+        button.disabledColor = new Color(0.6f, 0.62f, 0.66f);
+        holder.gameObject.AddComponent<CanvasGroup>();
         var label = button.GetComponentInChildren<Text>(true)!;
         label.rectTransform.offsetMin = new Vector2(70f, 0f);
         var coin = IslandUi.CoinIcon(button.transform, 50f);

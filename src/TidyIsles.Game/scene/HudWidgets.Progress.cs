@@ -24,10 +24,12 @@ public static partial class HudWidgets
         var star = UiFactory.Image("Icon", root, new Vector2(64f), Palette.Star, 32f);
         star.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(44f, 0f), new Vector2(64f));
         star.raycastTarget = false;
+        Tick(star.transform);
         star.gameObject.SetActive(false);
         var starAlt = UiFactory.Image("Icon Alt", root, new Vector2(64f), Palette.StarAlt, 32f);
         starAlt.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(44f, 0f), new Vector2(64f));
         starAlt.raycastTarget = false;
+        Tick(starAlt.transform);
         starAlt.gameObject.SetActive(false);
 
         return Wire<LevelProgressBar>(root.gameObject, b =>
@@ -37,5 +39,16 @@ public static partial class HudWidgets
             b.iconActive = star.gameObject;
             b.iconActive1 = starAlt.gameObject;
         });
+    }
+
+    /// <summary>A white tick on the cleared island's badge, so the blinking circle reads as "done".</summary>
+    private static void Tick(Transform badge)
+    {
+        var shortArm = FlowLook.Shape("Tick Short", badge, new Vector2(22f, 9f), Color.white, 4f);
+        shortArm.rectTransform.anchoredPosition = new Vector2(-10f, -4f);
+        shortArm.rectTransform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 4f);
+        var longArm = FlowLook.Shape("Tick Long", badge, new Vector2(38f, 9f), Color.white, 4f);
+        longArm.rectTransform.anchoredPosition = new Vector2(6f, 2f);
+        longArm.rectTransform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
     }
 }

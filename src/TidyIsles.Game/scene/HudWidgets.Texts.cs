@@ -38,14 +38,19 @@ public static partial class HudWidgets
     /// <summary>The puzzle verdict: "Great match!" with the material earned, or "Wrong bin!".</summary>
     public static PuzzleInfoText PuzzleInfo(Transform canvas)
     {
-        var root = UiFactory.Rect("Puzzle Info Text", canvas).Place(new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(620f, 110f));
-        var text = BoldText("Text", root, string.Empty, 60f, Palette.Text);
+        // Under the puzzle's title strip, clear of it and of the island row; the reward stands beside the verdict,
+        // not under it, where the bins' labels are.
+        var root = UiFactory.Rect("Puzzle Info Text", canvas).Place(new Vector2(0.5f, 0.645f), Vector2.Zero, new Vector2(640f, 80f));
+        var text = BoldText("Text", root, string.Empty, 56f, Palette.Text);
         text.autoSize = true;
-        text.fontSizeMin = 30f;
-        text.fontSizeMax = 60f;
+        text.wrapping = false;
+        text.fontSizeMin = 28f;
+        text.fontSizeMax = 56f;
+        text.rectTransform.offsetMax = new Vector2(-170f, 0f);
+        text.alignment = TextAnchor.MiddleRight;
 
         // The reward rides on the text so it pops with it.
-        var cost = UiFactory.Rect("Cost", text.transform).Place(new Vector2(0.5f, 0f), new Vector2(0f, -50f), new Vector2(160f, 70f));
+        var cost = UiFactory.Rect("Cost", text.transform).Place(new Vector2(1f, 0.5f), new Vector2(170f, 0f), new Vector2(160f, 70f));
         var picture = UiFactory.Image("Material", cost, new Vector2(60f), Color.white);
         picture.rectTransform.Place(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(60f));
         picture.raycastTarget = false;

@@ -38,6 +38,7 @@ public static partial class MainScene
     private static void BuildHudWidgets(Transform canvas, Transform player, IslandManager islands)
     {
         HudWidgets.TargetMarker(canvas, player, islands);
+        HudWidgets.BackpackFill(canvas, player.GetComponentInChildren<Backpack>(true));
         HudWidgets.LevelClearedMessage(canvas);
         HudWidgets.MysteryFound(canvas);
         HudWidgets.PuzzleInfo(canvas);

@@ -18,6 +18,9 @@ public static partial class MainScene
         // A portrait or 5:4 window still sees the bins, the bed and the shop to either side of the cleaner.
         brain.keepWidthDownToAspect = SceneValues.KeptViewAspect;
 
+        // A bin or a stall between the camera and the cleaner turns see-through while it is in the way.
+        cameraObject.AddComponent<OcclusionFade>().target = player;
+
         var follow = new GameObject("Follow Camera").AddComponent<VirtualCamera>();
         follow.Priority = SceneValues.FollowPriority;
         follow.Follow = player;

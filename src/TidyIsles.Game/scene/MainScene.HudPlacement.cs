@@ -52,6 +52,18 @@ public static partial class MainScene
             }
         }
 
+        // The puzzle's title strip takes the top of the screen; the rows of island play step aside meanwhile.
+        if (safeArea.GetComponentInChildren<PuzzlePanel>(true) is { } puzzle)
+        {
+            foreach (var name in RowsHiddenByThePuzzle)
+            {
+                if (safeArea.Find(name) is { } row)
+                {
+                    puzzle.hiddenWhileOpen.Add(row.GetComponent<CanvasGroup>() ?? row.gameObject.AddComponent<CanvasGroup>());
+                }
+            }
+        }
+
         // The shop and the settings are modal: their shade dims the currency bar instead of the bar covering their
         // close buttons and counters.
         var currency = safeArea.GetComponentInChildren<CurrencyPanel>(true)?.transform;
@@ -69,7 +81,7 @@ public static partial class MainScene
             badge.currencyCost = unlock.currencyCost;
         }
 
-        // On a narrow window the island row drops under the counters; the title follows it at 60 % of its
+        // On a narrow window the island row drops under the counters; the title follows it at half its
         // size, and the start hint keeps close under the title, so neither comes down over the cleaner (which a
         // 5:4 window, short as well as narrow, shows just under them).
         if (safeArea.GetComponentInChildren<HomePanel>(true)?.content.transform is { } home
@@ -78,15 +90,18 @@ public static partial class MainScene
             // Both hang from their top edges.
             var titleTop = title.anchoredPosition.Y - HudTemplates.NarrowDrop + NarrowTitleLift;
             NarrowScreenShift.Attach(title, new Vector2(0f, titleTop), NarrowTitleScale);
-            NarrowScreenShift.Attach(hint, new Vector2(0f, titleTop - title.sizeDelta.Y * NarrowTitleScale - 8f));
+            NarrowScreenShift.Attach(hint, new Vector2(0f, titleTop - title.sizeDelta.Y * NarrowTitleScale - 4f));
         }
     }
 
     /// <summary>The HUD's guides, built apart from its rows.</summary>
-    private static readonly string[] GuidesHiddenWithTheHud = ["Hand Hint", "Target Marker"];
+    private static readonly string[] GuidesHiddenWithTheHud = ["Hand Hint", "Target Marker", "Backpack Meter"];
+
+    /// <summary>The HUD rows under the puzzle's title strip.</summary>
+    private static readonly string[] RowsHiddenByThePuzzle = ["Level Row", "Island Hint", "Score", "Backpack Meter"];
 
     /// <summary>Size of the home title on a narrow window.</summary>
-    private const float NarrowTitleScale = 0.6f;
+    private const float NarrowTitleScale = 0.5f;
 
     /// <summary>How much less than the island row the narrow title drops: it keeps a small gap under the row.</summary>
     private const float NarrowTitleLift = 8f;

@@ -15,11 +15,29 @@ public static class PanelTemplates
         var badge = UiFactory.Image("Badge", card.transform, new Vector2(96f), IslandUi.PlasticBlue, 48f);
         badge.raycastTarget = false;
         badge.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, 66f), new Vector2(96f));
-        var magnet = UiFactory.Text("Icon", badge.transform, "U", 60f, Color.white);
-        magnet.bold = true;
+        Magnet(badge.transform, IslandUi.PlasticBlue);
         panel.content = content;
         root.gameObject.SetActive(true);
         return panel;
+    }
+
+    /// <summary>
+    /// A horseshoe magnet drawn from plain shapes on a badge of <paramref name="badgeColor"/>: a red arch (a ring
+    /// whose lower half the badge's colour covers) on two red legs with steel tips.
+    /// </summary>
+    private static void Magnet(Transform badge, Color badgeColor)
+    {
+        var red = new Color(0.9f, 0.25f, 0.25f);
+        var steel = new Color(0.86f, 0.88f, 0.92f);
+        var icon = UiFactory.Rect("Icon", badge).Place(new Vector2(0.5f), Vector2.Zero, new Vector2(64f));
+        FlowLook.Shape("Arch", icon, new Vector2(56f), red, 28f).rectTransform.anchoredPosition = new Vector2(0f, 8f);
+        FlowLook.Shape("Inside", icon, new Vector2(24f), badgeColor, 12f).rectTransform.anchoredPosition = new Vector2(0f, 8f);
+        FlowLook.Shape("Open Side", icon, new Vector2(58f, 30f), badgeColor, 0f).rectTransform.anchoredPosition = new Vector2(0f, -8f);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            FlowLook.Shape("Leg", icon, new Vector2(16f, 26f), red, 2f).rectTransform.anchoredPosition = new Vector2(side * 20f, -6f);
+            FlowLook.Shape("Tip", icon, new Vector2(16f, 10f), steel, 2f).rectTransform.anchoredPosition = new Vector2(side * 20f, -24f);
+        }
     }
 
     /// <summary>
@@ -39,7 +57,11 @@ public static class PanelTemplates
         var tip = IslandUi.Pill("Tip", content.transform, new Vector2(600f, 84f));
         tip.color = IslandUi.CardColor.WithAlpha(0.92f);
         tip.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 180f), new Vector2(600f, 84f));
-        IslandUi.Label("Text", tip.transform, "PuzzleInfo", 34f, IslandUi.Ink, Vector2.Zero, new Vector2(580f, 80f));
+        var tipText = IslandUi.Label("Text", tip.transform, "PuzzleInfo", 34f, IslandUi.Ink, Vector2.Zero, new Vector2(570f, 80f));
+        tipText.wrapping = false;
+        tipText.autoSize = true;
+        tipText.fontSizeMin = 22f;
+        tipText.fontSizeMax = 34f;
         tip.gameObject.AddComponent<PuzzleTip>();
 
         panel.content = content;

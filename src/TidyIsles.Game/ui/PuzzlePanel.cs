@@ -1,8 +1,15 @@
+using TidyIsles.Engine.UI;
 using Velmo;
 
-/// <summary>The sorting-puzzle overlay, open while a puzzle runs.</summary>
+/// <summary>
+/// The sorting-puzzle overlay, open while a puzzle runs. The island-play rows under the title strip (the island row,
+/// its hint, the score, the backpack meter) step aside while it is open: the puzzle has the top of the screen.
+/// </summary>
 public sealed class PuzzlePanel : Panel
 {
+    /// <summary>HUD parts hidden while the puzzle runs.</summary>
+    public List<CanvasGroup> hiddenWhileOpen = new();
+
     protected override void Awake()
     {
         this.Listen<PuzzleStarted>(OnPuzzleStarted);
@@ -10,7 +17,26 @@ public sealed class PuzzlePanel : Panel
         Hide(true);
     }
 
-    public void OnPuzzleStarted(PuzzleStarted e) => Show(true);
+    public void OnPuzzleStarted(PuzzleStarted e)
+    {
+        SetRowsShown(false);
+        Show(true);
+    }
 
-    public void OnPuzzleEnded(PuzzleEnded e) => Hide(true);
+    public void OnPuzzleEnded(PuzzleEnded e)
+    {
+        SetRowsShown(true);
+        Hide(true);
+    }
+
+    private void SetRowsShown(bool shown)
+    {
+        foreach (var group in hiddenWhileOpen)
+        {
+            if (group is { IsDestroyed: false })
+            {
+                group.alpha = shown ? 1f : 0f;
+            }
+        }
+    }
 }

@@ -268,6 +268,23 @@ public sealed class BackpackTests : EngineTest
     }
 
     [Fact]
+    public void WhenThePuzzleStartsTheMysteryPacksLeaveAndTheRestCloseUpAtOnce()
+    {
+        var f = new BackpackFixture(Host);
+        f.Collect(TrashType.glass, 1);
+        new MysteryTrashFound(WorldFixtures.LooseTrash(TrashType.paper, new System.Numerics.Vector3(0f, -60f, 0f), mystery: true)).Invoke();
+        f.Collect(TrashType.paper, 2);
+        var mysteryPack = f.Back.trashPacks[1];
+
+        new TrashTrowOut(TrashType.glass, f.GlassBin.transform).Invoke();
+
+        Assert.False(mysteryPack.gameObject.activeSelf);
+        Assert.DoesNotContain(mysteryPack, f.Back.trashPacks);
+        Assert.Empty(f.Back.trashPacksMystery);
+        AssertInSlots(f, f.Back.trashPacks);
+    }
+
+    [Fact]
     public void AMysteryPackTurnsTheVisitIntoThePuzzleAndTheBinIsEmptiedAfterIt()
     {
         var f = new BackpackFixture(Host);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using TidyIsles.Engine;
 using TidyIsles.Engine.UI;
 
@@ -15,6 +16,28 @@ public sealed class MainSceneCollectionTests : EngineTest
         new RewardPanelRequested().Invoke();
         Host.StepSeconds(3.5f);
         return panel;
+    }
+
+    [Theory]
+    [InlineData(720, 1280, true)]
+    [InlineData(2560, 1080, false)]
+    public void AGridThatGoesOnBelowItsViewSaysSoUntilItIsScrolledToItsEnd(int width, int height, bool overflows)
+    {
+        Screen.SetSize(width, height);
+        GameSettings.Default.Get<PolicyAcceptedSavable>().Value = true;
+        MainScene.Load(Host, new MainSceneOptions());
+        Host.StepSeconds(1f);
+        new CollectionPanelRequested().Invoke();
+        Host.StepSeconds(1f);
+        var hint = EngineObject.FindObjectsOfType<ScrollHint>().Single(h => h.GetComponent<CollectionSection>()!.isActiveAndEnabled);
+        Assert.Equal(overflows, hint.hint!.activeSelf);
+
+        if (overflows)
+        {
+            hint.scroll!.normalizedPosition = Vector2.Zero;
+            Host.StepFrames(2);
+            Assert.False(hint.hint.activeSelf, "the cue stays at the end of the list");
+        }
     }
 
     [Fact]

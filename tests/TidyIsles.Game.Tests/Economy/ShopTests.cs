@@ -113,18 +113,31 @@ public sealed class ShopTests : SdkTest
         Assert.Equal(0, GameState.Default.Get<BackPackLevel>().Value);
     }
 
-    [Fact]
-    public void OpeningTheSettingsClosesTheShop()
+    [Theory]
+    [InlineData("settings")]
+    [InlineData("back key")]
+    public void OpeningTheSettingsOrTheBackKeyClosesTheShop(string how)
     {
         var panel = OpenableShop();
+        var homes = 0;
+        BackToHomeRequested.AddListener(_ => homes++);
         new ShopEnter().Invoke();
         Host.StepSeconds(0.3f);
 
-        new SettingsPanelRequested().Invoke();
+        if (how == "settings")
+        {
+            new SettingsPanelRequested().Invoke();
+        }
+        else
+        {
+            new EscapeClicked().Invoke();
+        }
+
         Host.StepSeconds(0.3f);
 
         Assert.False(panel.isShown);
         Assert.False(panel.content.gameObject.activeSelf);
+        Assert.Equal(how == "back key" ? 1 : 0, homes);
     }
 
     [Fact]

@@ -279,6 +279,8 @@ public sealed class LevelEndScreensTests : FlowFixture
         new LevelFinished(0, LevelResult.Failed, 0).Invoke();
         Settle();
         Assert.Equal(balance >= FlowTemplates.ReviveCost, Revive.reviveButtonCurrency.interactable);
+        Assert.Equal(balance >= FlowTemplates.ReviveCost ? 1f : RevivePanel.UnaffordableAlpha,
+            Revive.reviveButtonCurrency.transform.parent!.GetComponent<TidyIsles.Engine.UI.CanvasGroup>()!.alpha);
         Assert.Equal(RevivePanel.AdSourceId, AdLureShown.Last!.SourceId);
         seen.Clear();
 

@@ -94,6 +94,9 @@ public sealed class SettingsEffectsTests : EngineTest
         panel.musicVolumeSlider!.value = 0f;
         panel.soundVolumeSlider!.value = 0f;
         Host.Step();
+
+        // A volume change ramps over some hundredths of a second instead of clicking.
+        Loudest();
         Loudest();
         Assert.Equal(0f, Loudest());
         panel.musicVolumeSlider.value = 0.5f;

@@ -20,6 +20,9 @@ public class RevivePanel : Panel
 
     private AdvertWait? advertWait;
 
+    /// <summary>Opacity of the coin button while the coins do not reach the price.</summary>
+    public const float UnaffordableAlpha = 0.45f;
+
     private static CurrencySavable Currency => GameState.Default.Get<CurrencySavable>();
 
     /// <summary>Whether the balance covers a revive for currency.</summary>
@@ -135,5 +138,12 @@ public class RevivePanel : Panel
 
     private void OnSavableChanged(SavableChanged e) => RefreshCurrencyButton();
 
-    private void RefreshCurrencyButton() => reviveButtonCurrency.interactable = CanAffordRevive;
+    private void RefreshCurrencyButton()
+    {
+        reviveButtonCurrency.interactable = CanAffordRevive;
+        if (reviveButtonCurrency.transform.parent?.GetComponent<CanvasGroup>() is { } group)
+        {
+            group.alpha = CanAffordRevive ? 1f : UnaffordableAlpha;
+        }
+    }
 }
