@@ -4,7 +4,7 @@ using Velmo;
 
 /// <summary>
 /// Scores island play and raises <see cref="ScoreAdded"/> where the points were made: each bin's unloading (its
-/// packs, counted once the packs stop landing), each mystery item sorted right, and the cleared island. Quick
+/// packs, counted once the packs stop landing), each mystery item sorted right, and the cleared island once it is sorted (before its summary). Quick
 /// successive sorts build a combo: an unloading or puzzle success that ends within the combo window of the last one
 /// raises the multiplier by one, up to its maximum; a longer pause brings it back to 1. The multiplier scales the
 /// points of sorting and puzzles. The island's score starts again at 0 with every level start and every sleep.
@@ -24,6 +24,7 @@ public sealed class IslandScore : Behaviour
     private Vector3 pendingPosition;
     private float lastPackAt;
     private float comboEndsAt = float.NegativeInfinity;
+    private bool clearingScored;
 
     private static Balance Rules => Balance.Current;
 
@@ -31,9 +32,13 @@ public sealed class IslandScore : Behaviour
     {
         this.Listen<PackSorted>(OnPackSorted);
         this.Listen<PuzzleSuccess>(OnPuzzleSuccess);
-        this.Listen<LevelCleared>(OnLevelCleared);
+        this.Listen<UpdateIsland>(OnUpdateIsland);
         this.Listen<LevelStarted>(_ => ResetScore());
-        this.Listen<TrashReset>(_ => ResetScore());
+        this.Listen<TrashReset>(_ =>
+        {
+            clearingScored = false;
+            ResetScore();
+        });
     }
 
     protected override void Update()
@@ -60,7 +65,15 @@ public sealed class IslandScore : Behaviour
 
     public void OnPuzzleSuccess(PuzzleSuccess e) => AddSorted(Rules.pointsPerPuzzleSuccess, e.Trash.transform.position);
 
-    public void OnLevelCleared(LevelCleared e) => Add(Rules.pointsForClearing, player?.position ?? Vector3.Zero);
+    /// <summary>The clearing bonus comes once the cleared island is sorted too, just before its summary.</summary>
+    public void OnUpdateIsland(UpdateIsland e)
+    {
+        if (!clearingScored)
+        {
+            clearingScored = true;
+            Add(Rules.pointsForClearing, player?.position ?? Vector3.Zero);
+        }
+    }
 
     /// <summary>A sort: the combo grows when it follows the last one quickly, then scales the points.</summary>
     private void AddSorted(int points, Vector3 position)

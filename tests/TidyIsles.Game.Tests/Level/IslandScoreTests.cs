@@ -61,7 +61,8 @@ public sealed class IslandScoreTests : EngineTest
     public void ClearingScoresAtTheCleanerAndSleepingStartsTheScoreAgain()
     {
         Unload(5);
-        new LevelCleared().Invoke();
+        new UpdateIsland().Invoke();
+        new UpdateIsland().Invoke();
         Host.Step();
         new TrashReset(0).Invoke();
         Host.Step();
