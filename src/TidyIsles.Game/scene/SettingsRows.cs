@@ -140,7 +140,8 @@ public sealed class SettingsRows
         label.bold = true;
         label.raycastTarget = false;
         label.rectTransform.offsetMin = new Vector2(LabelStart, 4f);
-        label.rectTransform.offsetMax = new Vector2(-controlWidth, -4f);
+        // A little air between the label's last letter and the control.
+        label.rectTransform.offsetMax = new Vector2(-controlWidth - 10f, -4f);
         Shrinking(label, LabelSize);
         return row.rectTransform;
     }
