@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using TidyIsles.Engine.Raylib.Rendering;
+using TidyIsles.Engine.Replays;
 using TidyIsles.Engine.Rendering;
 using TidyIsles.Engine.UI;
 using Rl = Raylib_cs.Raylib;
@@ -77,6 +78,9 @@ public sealed partial class WindowHost : GameHost
     /// <summary>Seconds of the slowest frame so far (for reports).</summary>
     public float LongestFrame { get; private set; }
 
+    /// <summary>Gives each frame's length instead of the clock (a replay), or null to stop before the frame.</summary>
+    public Func<float?>? FrameClock { get; set; }
+
     /// <summary>True when the display server destroyed the window and the run ended for that.</summary>
     public bool WindowLost { get; private set; }
 
@@ -122,8 +126,25 @@ public sealed partial class WindowHost : GameHost
             PinF12();
             ToggleFullscreenOnRequest();
             TrackPlacement();
-            TrackFocus();
-            var dt = window.FixedStep ?? (FramesRun == 0 ? 1f / 60f : Rl.GetFrameTime());
+
+            // A replay tells the game about focus as the recorded window had it, not as this one has it.
+            if (FrameClock is null)
+            {
+                TrackFocus();
+            }
+
+            // Measured lengths go on the grid a recording keeps them on, so a replay runs the very same frames.
+            var dt = window.FixedStep ?? ReplayFormat.Quantize(FramesRun == 0 ? 1f / 60f : Rl.GetFrameTime());
+            if (FrameClock is { } clock)
+            {
+                if (clock() is not { } given)
+                {
+                    break;
+                }
+
+                dt = given;
+            }
+
             if (dt > LongestFrame && FramesRun > 0)
             {
                 LongestFrame = dt;

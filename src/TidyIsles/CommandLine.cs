@@ -87,6 +87,15 @@ public sealed record CommandLineOptions
     /// <summary>Text argument of <c>keys scramble</c>.</summary>
     public string? ScrambleText { get; init; }
 
+    /// <summary>File that records the run for replaying (<c>--record</c>); null leaves it to the default.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>Turns off the recording window runs make by default (<c>--no-record</c>).</summary>
+    public bool NoRecord { get; init; }
+
+    /// <summary>Recording to play back instead of the devices (<c>--replay</c>).</summary>
+    public string? ReplayPath { get; init; }
+
     /// <summary>What <c>soak</c> plays; null for other commands.</summary>
     public SoakOptions? Soak { get; init; }
 }
@@ -121,6 +130,9 @@ public static class CommandLine
         new("--fps", "N", "the window's frame rate with vsync, default 60; 0 runs uncapped", static (o, v) => o with { FrameRate = OptionParser.Whole("--fps", v, 0, 1000) }),
         new("--render-scale", "auto|100|85|70", "render scale of the 3D scene for this run (the saved setting is left alone)", static (o, v) => RenderScale(o, v)),
         new("--msaa", "on|off|auto", "4x multisampling of the window (auto: off on a software rasteriser)", static (o, v) => o with { Msaa = OptionParser.Choice("--msaa", v, "on", "off", "auto") }),
+        new("--record", "FILE", "record the run for replaying (window runs record into the state folder by default)", static (o, v) => o with { RecordPath = v }),
+        new("--no-record", null, "no default recording of this window run", static (o, _) => o with { NoRecord = true }),
+        new("--replay", "FILE", "play a recording back and check it (with --headless, as fast as it goes)", static (o, v) => o with { ReplayPath = v }),
         new("--verbose", null, "debug lines and the libraries' own lines on the console", static (o, _) => o with { Verbose = true }),
         new("--quiet", null, "only errors on the console", static (o, _) => o with { Quiet = true }),
         new("--help", null, "print this help and exit (also -h)", static (o, _) => o with { Command = CommandKind.Help }),
@@ -259,16 +271,18 @@ public static class CommandLine
             throw new FormatException("--screenshot needs a window; it cannot be used with --headless");
         }
 
-        var problem = (options.DataDirectory is { } data ? PathChecks.Folder("--data-dir", data) : null)
+        var problem = ReplayConflict(options)
+            ?? (options.DataDirectory is { } data ? PathChecks.Folder("--data-dir", data) : null)
             ?? (options.ScreenshotPath is { } shot ? PathChecks.OutputFile("--screenshot", shot, makeFolders: true, ".png") : null)
             ?? (options.ReportPath is { } report ? PathChecks.OutputFile("--report", report, makeFolders: false) : null)
-            ?? (options.RecordAudioPath is { } audio ? PathChecks.OutputFile("--record-audio", audio, makeFolders: true) : null);
+            ?? (options.RecordAudioPath is { } audio ? PathChecks.OutputFile("--record-audio", audio, makeFolders: true) : null)
+            ?? (options.RecordPath is { } record ? PathChecks.OutputFile("--record", record, makeFolders: true) : null);
         if (problem is not null)
         {
             throw new FormatException(problem);
         }
 
-        if (options.Frames is null && options.Headless)
+        if (options.Frames is null && options.Headless && options.ReplayPath is null)
         {
             options = options with { Frames = DefaultHeadlessFrames };
         }
@@ -278,6 +292,39 @@ public static class CommandLine
         }
 
         return options;
+    }
+
+    /// <summary>A replay takes its settings from the recording, so options that would change play cannot come with it.</summary>
+    private static string? ReplayConflict(CommandLineOptions options)
+    {
+        if (options.ReplayPath is null)
+        {
+            return options.RecordPath is not null && options.NoRecord ? "--record and --no-record contradict each other; give one" : null;
+        }
+
+        var given = new List<string>();
+        void Check(bool differs, string name)
+        {
+            if (differs)
+            {
+                given.Add(name);
+            }
+        }
+
+        Check(options.Autoplay, "--autoplay");
+        Check(options.Seed is not null, "--seed");
+        Check(options.DataDirectory is not null, "--data-dir");
+        Check(options.SizeGiven, "--size");
+        Check(options.Sdk is not null, "--sdk");
+        Check(options.Scene != new CommandLineOptions().Scene, "--scene");
+        Check(options.PostQuality is not null, "--post-quality");
+        Check(options.RenderScale is not null, "--render-scale");
+        Check(options.Frames is not null, "--frames");
+        Check(options.ScreenshotPath is not null, "--screenshot");
+        Check(options.RecordPath is not null, "--record");
+        return given.Count == 0
+            ? null
+            : $"--replay takes the run's settings from the recording; {string.Join(", ", given)} cannot be given with it";
     }
 
     private static CommandLineOptions PostQuality(CommandLineOptions options, string text)

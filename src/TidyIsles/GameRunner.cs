@@ -23,11 +23,19 @@ public static class GameRunner
 
     public static int Run(CommandLineOptions options)
     {
+        if (options.ReplayPath is not null)
+        {
+            NativeLog.Verbose = options.Verbose;
+            return ReplayCommand.Run(options);
+        }
+
+        // A recorded run needs a seed it can write down, so one that names none gets one here instead of the clock's.
+        var recordPath = RunRecording.PathFor(options);
         var hostOptions = new HostOptions
         {
             Width = options.Width,
             Height = options.Height,
-            Seed = options.Seed ?? (options.ScreenshotPath is not null ? CaptureSeed : null),
+            Seed = options.Seed ?? (options.ScreenshotPath is not null ? CaptureSeed : RecordedSeed(recordPath)),
             DataDirectory = options.DataDirectory,
         };
         var stats = new FrameStats(options.Frames);
@@ -39,7 +47,7 @@ public static class GameRunner
             return Refuse(options, folder, otherProcess);
         }
 
-        return options.Headless ? RunHeadless(hostOptions, options, stats) : RunWindow(hostOptions, options, stats, folder);
+        return options.Headless ? RunHeadless(hostOptions, options, stats, recordPath) : RunWindow(hostOptions, options, stats, folder, recordPath);
     }
 
     // A second instance on one folder would replace the first one's saves with its own: it stops before touching it.
@@ -55,6 +63,8 @@ public static class GameRunner
         NoticeWindow.Show("TidyIsles", ["TidyIsles is already running with this data folder:", folder, "Close it first, or start with another --data-dir."]);
         return 1;
     }
+
+    private static int? RecordedSeed(string? recordPath) => recordPath is null ? null : Environment.TickCount & int.MaxValue;
 
     /// <summary>Starts the <c>--record-audio</c> recording, if asked for; false (with a message) when the file cannot be made.</summary>
     private static bool TryStartRecording(CommandLineOptions options, out WavRecorder? recorder)
@@ -77,7 +87,7 @@ public static class GameRunner
         }
     }
 
-    private static int RunHeadless(HostOptions hostOptions, CommandLineOptions options, FrameStats stats)
+    private static int RunHeadless(HostOptions hostOptions, CommandLineOptions options, FrameStats stats, string? recordPath)
     {
         using var host = new HeadlessHost(hostOptions);
         if (!TryStartRecording(options, out var recording))
@@ -86,21 +96,29 @@ public static class GameRunner
         }
 
         using var recorder = recording;
-        ScenePicker.LoadStartScene(host, options);
-        Started?.Invoke(host, options);
-        ForcedCrash.InstallFromEnvironment();
-        var frames = options.Frames ?? CommandLine.DefaultHeadlessFrames;
-        for (var i = 0; i < frames && !Application.isQuitRequested; i++)
+        var replay = recordPath is null ? null : RunRecording.Start(recordPath, options, hostOptions);
+        try
         {
-            stats.BeginFrame();
-            host.Step();
-            stats.EndFrame();
-        }
+            ScenePicker.LoadStartScene(host, options);
+            Started?.Invoke(host, options);
+            ForcedCrash.InstallFromEnvironment();
+            var frames = options.Frames ?? CommandLine.DefaultHeadlessFrames;
+            for (var i = 0; i < frames && !Application.isQuitRequested; i++)
+            {
+                stats.BeginFrame();
+                host.Step();
+                stats.EndFrame();
+            }
 
-        return Finish(host, options, stats);
+            return Finish(host, options, stats);
+        }
+        finally
+        {
+            RunRecording.Stop(replay);
+        }
     }
 
-    private static int RunWindow(HostOptions hostOptions, CommandLineOptions options, FrameStats stats, string folder)
+    private static int RunWindow(HostOptions hostOptions, CommandLineOptions options, FrameStats stats, string folder, string? recordPath)
     {
         WindowHost window;
         try
@@ -134,13 +152,23 @@ public static class GameRunner
         using var recorder = recording;
         host.AddService(new RaylibAudioOutput());
         WindowServices?.Invoke(host);
-        ScenePicker.LoadStartScene(host, options);
-        Started?.Invoke(host, options);
-        ForcedCrash.InstallFromEnvironment();
-        host.FrameStarting = stats.BeginFrame;
-        host.FrameFinished = stats.EndFrame;
-        host.Run();
-        var code = Finish(host, options, stats);
+        var replay = recordPath is null ? null : RunRecording.Start(recordPath, options, hostOptions);
+        int code;
+        try
+        {
+            ScenePicker.LoadStartScene(host, options);
+            Started?.Invoke(host, options);
+            ForcedCrash.InstallFromEnvironment();
+            host.FrameStarting = stats.BeginFrame;
+            host.FrameFinished = stats.EndFrame;
+            host.Run();
+            code = Finish(host, options, stats);
+        }
+        finally
+        {
+            RunRecording.Stop(replay);
+        }
+
         if (options.ScreenshotPath is { } path && !File.Exists(path))
         {
             Console.Error.WriteLine($"TidyIsles: the screenshot '{path}' was not written.");
@@ -152,7 +180,7 @@ public static class GameRunner
 
     // The report path was checked before the run; one that breaks meanwhile (removed folder, full disk) ends the
     // run with one line and a failing exit code, not a stack trace.
-    private static int Finish(GameHost host, CommandLineOptions options, FrameStats stats)
+    internal static int Finish(GameHost host, CommandLineOptions options, FrameStats stats)
     {
         var code = 0;
         try

@@ -18,7 +18,14 @@ public static class ScenePicker
         }
 
         GameRunner.Finished ??= WriteGameReport;
-        return MainScene.Load(host, new MainSceneOptions { Autoplay = options.Autoplay, PlainAutoplay = options.PlainAutoplay, PostQuality = options.PostQuality, RenderScale = options.RenderScale });
+        return MainScene.Load(host, new MainSceneOptions
+        {
+            Autoplay = options.Autoplay,
+            PlainAutoplay = options.PlainAutoplay,
+            ReplayInput = options.ReplayPath is not null,
+            PostQuality = options.PostQuality,
+            RenderScale = options.RenderScale,
+        });
     }
 
     private static void WriteGameReport(GameHost host, CommandLineOptions options, FrameStats stats)

@@ -38,6 +38,9 @@ public static class Runtime
     /// <summary>Where input comes from; set by the host.</summary>
     public static IInputSource? InputSource { get; set; }
 
+    /// <summary>Sees what reaches the world from outside each frame (a replay being recorded); null when nothing watches.</summary>
+    public static Replays.IFrameTap? Tap { get; set; }
+
     /// <summary>True from the start of <see cref="Tick"/> to the end of <see cref="EndFrame"/>.</summary>
     public static bool InFrame { get; private set; }
 
@@ -120,6 +123,7 @@ public static class Runtime
         }
 
         InFrame = true;
+        Tap?.FrameStarting(unscaledDeltaTime);
         Time.unscaledDeltaTime = unscaledDeltaTime;
         Time.unscaledTime += unscaledDeltaTime;
         var scaled = MathF.Min(unscaledDeltaTime, Time.maximumDeltaTime) * Time.timeScale;
@@ -127,6 +131,7 @@ public static class Runtime
         Time.time += scaled;
 
         Input.Poll(InputSource);
+        Tap?.InputPolled(Input.State);
         RunPendingStarts();
         RunFixedSteps(scaled);
 
@@ -183,11 +188,13 @@ public static class Runtime
         SceneManager.ProcessPendingLoad();
         Time.frameCount++;
         InFrame = false;
+        Tap?.FrameEnded();
     }
 
     /// <summary>Tells behaviours the application gained or lost focus.</summary>
     public static void SendApplicationFocus(bool hasFocus)
     {
+        Tap?.ApplicationEvent(Replays.ApplicationEventKind.Focus, hasFocus);
         for (var i = 0; i < AppEventList.Count; i++)
         {
             var b = AppEventList[i];
@@ -201,6 +208,7 @@ public static class Runtime
     /// <summary>Tells behaviours the application was paused or resumed.</summary>
     public static void SendApplicationPause(bool paused)
     {
+        Tap?.ApplicationEvent(Replays.ApplicationEventKind.Pause, paused);
         for (var i = 0; i < AppEventList.Count; i++)
         {
             var b = AppEventList[i];

@@ -65,6 +65,9 @@ public static class Input
     private static readonly InputState Previous = new();
     private static string typedThisFrame = string.Empty;
 
+    /// <summary>The device state of the current frame, as polled.</summary>
+    internal static InputState State => Current;
+
     /// <summary>The keyboard key that acts as the back key, Escape by default; it reads as <see cref="KeyCode.Escape"/>.</summary>
     public static KeyCode backKey { get; set; } = KeyCode.Escape;
 

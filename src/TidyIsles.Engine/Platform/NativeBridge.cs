@@ -133,9 +133,25 @@ public static partial class NativeBridge
 
     private static void DeliverDue()
     {
-        TakeDue();
+        if (Feed is { } feed)
+        {
+            // A replay answers for the native side: what the live side posts now was already recorded.
+            lock (Gate)
+            {
+                Pending.Clear();
+            }
+
+            feed.TakeDue(Due);
+        }
+        else
+        {
+            TakeDue();
+        }
+
+        var tap = Runtime.Tap;
         for (var i = 0; i < Due.Count; i++)
         {
+            tap?.NativeMessageDelivered(Due[i].ObjectName, Due[i].MethodName, Due[i].Message);
             Deliver(Due[i]);
         }
 
@@ -151,13 +167,55 @@ public static partial class NativeBridge
 
         Due.Clear();
         ReportedDrops.Clear();
+        Feed = null;
         endedFrame = -1;
         endedAtTime = float.NaN;
         activity = null;
         ResetIos();
     }
 
-    private readonly record struct PendingMessage(string ObjectName, string MethodName, string Message, int PostedFrame);
+    /// <summary>Where native messages come from instead of the live side (a replay); null for the live side.</summary>
+    internal static INativeMessageFeed? Feed { get; set; }
+
+    internal readonly record struct PendingMessage(string ObjectName, string MethodName, string Message, int PostedFrame);
+
+    /// <summary>Hands over the native messages due in the current frame.</summary>
+    internal interface INativeMessageFeed
+    {
+        void TakeDue(List<PendingMessage> due);
+
+        /// <summary>The recorded answer to this question, if the recording has one.</summary>
+        bool TryAnswer(string methodName, out long value);
+    }
+
+    /// <summary>
+    /// Asks <paramref name="activity"/> the yes/no question <paramref name="methodName"/>. The answer comes from
+    /// outside the game, so a recording keeps it and a replay gives it back instead of asking.
+    /// </summary>
+    public static bool Ask(INativeActivity activity, string methodName)
+    {
+        if (Feed is { } feed && feed.TryAnswer(methodName, out var recorded))
+        {
+            return recorded != 0;
+        }
+
+        var answer = activity.CallBool(methodName);
+        Runtime.Tap?.NativeAnswered(methodName, answer ? 1 : 0);
+        return answer;
+    }
+
+    /// <summary>Asks <paramref name="activity"/> the number question <paramref name="methodName"/> (recorded and replayed as <see cref="Ask"/>).</summary>
+    public static int AskNumber(INativeActivity activity, string methodName)
+    {
+        if (Feed is { } feed && feed.TryAnswer(methodName, out var recorded))
+        {
+            return (int)recorded;
+        }
+
+        var answer = activity.CallInt(methodName);
+        Runtime.Tap?.NativeAnswered(methodName, answer);
+        return answer;
+    }
 
     /// <summary>Delivers due native messages during the update phase.</summary>
     private sealed class NativeMessageSystem : EngineSystem

@@ -8,6 +8,9 @@ public static class GameState
     /// <summary>The set, loaded from the preference store on first use.</summary>
     public static SavableSet Default => set ??= SavableSets.Open(Key);
 
+    /// <summary>The set when it was loaded already; null before its first use (looking never loads it).</summary>
+    internal static SavableSet? Loaded => set;
+
     internal static void Forget()
     {
         set?.Discard();

@@ -39,6 +39,9 @@ public abstract class SingleValueSavable<T> : Savable
         }
     }
 
+    /// <summary>The value, read without counting as a read (which would decide whether the next write raises a change).</summary>
+    internal T Peek => internalValue;
+
     internal override void MarkCreatedByCode() => isInitialized = true;
 
     /// <summary>The value a new object starts with.</summary>

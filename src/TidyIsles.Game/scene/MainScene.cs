@@ -45,7 +45,7 @@ public static partial class MainScene
         BuildSdk(hud.Canvas.transform, options.Autoplay);
         BuildDesktop(options);
         BuildSaving(hud.SafeArea);
-        if (options.Autoplay)
+        if (options.Autoplay && !options.ReplayInput)
         {
             Autoplay.AutoplayBot.Add(hud.Joystick, options.PlainAutoplay);
         }

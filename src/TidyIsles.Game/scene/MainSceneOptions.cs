@@ -7,6 +7,12 @@ public sealed record MainSceneOptions
     /// <summary>With <see cref="Autoplay"/>: the bot plays as a normal player, never opening developer mode or asking for videos.</summary>
     public bool PlainAutoplay { get; init; }
 
+    /// <summary>
+    /// Input comes from a recording: an autoplay run's scene is built as the bot had it, but without the bot, whose
+    /// inputs are in the file.
+    /// </summary>
+    public bool ReplayInput { get; init; }
+
     /// <summary>Post-processing quality for this run; null uses the saved setting.</summary>
     public PostprocessQuality? PostQuality { get; init; }
 

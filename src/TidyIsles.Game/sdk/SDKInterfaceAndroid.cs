@@ -40,7 +40,7 @@ public sealed class SDKInterfaceAndroid : U8SDKInterface
     {
         try
         {
-            return jo?.CallBool(method) ?? throw new InvalidOperationException("No native activity is running.");
+            return jo is null ? throw new InvalidOperationException("No native activity is running.") : NativeBridge.Ask(jo, method);
         }
         catch (Exception e)
         {
@@ -53,7 +53,7 @@ public sealed class SDKInterfaceAndroid : U8SDKInterface
     {
         try
         {
-            return jo?.CallInt(method) ?? throw new InvalidOperationException("No native activity is running.");
+            return jo is null ? throw new InvalidOperationException("No native activity is running.") : NativeBridge.AskNumber(jo, method);
         }
         catch (Exception e)
         {

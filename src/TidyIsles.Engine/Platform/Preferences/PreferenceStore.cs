@@ -98,6 +98,10 @@ public sealed partial class PreferenceStore : IDisposable
     public string GetString(string key, string defaultValue = "") =>
         entries.TryGetValue(key, out var e) && e.Kind == EntryKind.String ? e.Text : defaultValue;
 
+    /// <summary>The UTF-8 text under <paramref name="key"/> without decoding it; empty when the key holds no text.</summary>
+    public ReadOnlySpan<byte> GetUtf8(string key) =>
+        entries.TryGetValue(key, out var entry) && entry.Kind == EntryKind.String ? entry.Bytes : default;
+
     public void SetInt(string key, int value)
     {
         var entry = EntryFor(key, EntryKind.Int, out var changed);
