@@ -13,8 +13,8 @@ public sealed partial class AutoplayBot
     /// <summary>Test levels the bot wins on the test panel; each advances the stored level index by one.</summary>
     public const int TestLevelsWon = 2;
 
-    /// <summary>Score the bot collects on the test panel before a win: two wins fill the reward meter.</summary>
-    private const int TestScorePerWin = 850;
+    /// <summary>Score the bot collects on the test panel before a win; the reward meter fills from the islands.</summary>
+    private const int TestScorePerWin = 60;
 
     private enum FlowStep
     {
