@@ -134,10 +134,10 @@ public sealed class CommandLineAsAUserTests : IDisposable
 
     private string Fill(string text) => text.Replace("{dir}", folder, StringComparison.Ordinal);
 
-    private Dictionary<string, string?> Environment(string spec)
+    private Dictionary<string, string?> Environment(string assignments)
     {
         var environment = new Dictionary<string, string?>();
-        foreach (var part in spec.Split(';', StringSplitOptions.RemoveEmptyEntries))
+        foreach (var part in assignments.Split(';', StringSplitOptions.RemoveEmptyEntries))
         {
             if (part.StartsWith('-'))
             {
