@@ -285,7 +285,7 @@ public static class CollectionScreenTemplates
         band.rectTransform.pivot = new Vector2(0.5f, 0f);
         band.rectTransform.offsetMin = new Vector2(0f, view.offsetMin.Y);
         band.rectTransform.offsetMax = new Vector2(0f, view.offsetMin.Y + 34f);
-        var chevron = UiFactory.Text("Chevron", band.transform, "\u25BC", 26f, IslandUi.Ink.WithAlpha(0.7f));
+        var chevron = UiFactory.Text("Chevron", band.transform, "\u2193", 26f, IslandUi.Ink.WithAlpha(0.7f));
         chevron.raycastTarget = false;
         var hint = section.gameObject.AddComponent<ScrollHint>();
         hint.scroll = scroll;

@@ -19,14 +19,18 @@ public sealed class MainSceneCollectionTests : EngineTest
     }
 
     [Theory]
-    [InlineData(720, 1280, true)]
-    [InlineData(2560, 1080, false)]
-    public void AGridThatGoesOnBelowItsViewSaysSoUntilItIsScrolledToItsEnd(int width, int height, bool overflows)
+    [InlineData(720, 1280, true, true)]
+    [InlineData(2560, 1080, true, true)]
+    [InlineData(2560, 1080, false, false)]
+    public void AGridThatGoesOnBelowItsViewSaysSoUntilItIsScrolledToItsEnd(int width, int height, bool banner, bool overflows)
     {
         Screen.SetSize(width, height);
         GameSettings.Default.Get<PolicyAcceptedSavable>().Value = true;
+        GameState.Default.Get<NoAdsSavable>().Value = !banner;
         MainScene.Load(Host, new MainSceneOptions());
+        // The banner's strip comes a moment after the start and shortens the view: the list is judged below it.
         Host.StepSeconds(1f);
+        Assert.Equal(banner, Host.StepUntil(() => BannerSpace.PixelHeight > 0f, 300));
         new CollectionPanelRequested().Invoke();
         Host.StepSeconds(1f);
         var hint = EngineObject.FindObjectsOfType<ScrollHint>().Single(h => h.GetComponent<CollectionSection>()!.isActiveAndEnabled);

@@ -44,6 +44,37 @@ public sealed class BannerStripTests : EngineTest
         return bounds;
     }
 
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void WhileTheBannerShowsTheHudAndEachScreenLieAboveItsStrip(int width, int height)
+    {
+        Screen.SetSize(width, height);
+        GameSettings.Default.Get<PolicyAcceptedSavable>().Value = true;
+        MainScene.Load(Host, new MainSceneOptions());
+        Host.StepSeconds(2.5f);
+        var overlay = EngineObject.FindObjectOfType<DesktopSdkOverlay>(true)!;
+        Assert.True(overlay.Banner.activeInHierarchy, "the banner did not come up");
+        var stripTop = ((RectTransform)overlay.Banner.transform).screenRect.yMax;
+        Assert.True(stripTop > 10f);
+        var screen = new Rect(0, 0, width, height);
+
+        AssertAbove(Hud().transform, stripTop, screen, "HUD");
+        foreach (var panel in Hud().GetComponentsInChildren<Panel>(true))
+        {
+            panel.Show(false);
+            Host.StepFrames(2);
+            AssertAbove(panel.content.transform, stripTop, screen, panel.GetType().Name);
+            panel.Hide(false);
+            Host.StepFrames(2);
+        }
+
+        // Without the banner the screens take its space back.
+        var safeArea = Hud().GetComponentInChildren<SafeArea>()!.rectTransform!;
+        TolqBannerADManager.Instance!.Hide();
+        Host.Step();
+        Assert.Equal(0f, safeArea.offsetMin.Y);
+    }
+
     [Fact]
     public void NoBannerLiesOverThePrivacyCard()
     {
