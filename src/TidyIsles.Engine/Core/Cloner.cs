@@ -29,12 +29,7 @@ internal static class Cloner
             throw new ArgumentException("The object to instantiate has been destroyed.", nameof(original));
         }
 
-        var sourceRoot = original switch
-        {
-            GameObject go => go,
-            Component c => c.gameObject,
-            _ => throw new ArgumentException($"{original.GetType().Name} cannot be instantiated.", nameof(original)),
-        };
+        var sourceRoot = RootOf(original);
 
         var map = spareMap ?? new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
         spareMap = null;
@@ -83,6 +78,44 @@ internal static class Cloner
         Runtime.ActivateTree(copyRoot);
         return result;
     }
+
+    public static T Place<T>(T template, Transform? parent, Vector3 position, Quaternion rotation)
+        where T : EngineObject
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        var root = RootOf(template);
+        if (template.IsDestroyed || !root.isTemplate || root.transform.parent is not null)
+        {
+            throw new ArgumentException($"'{root.name}' is not a root template; only a root template can be placed.", nameof(template));
+        }
+
+        if (parent is not null && (parent.gameObject.isTemplate || parent.gameObject.IsDestroyed))
+        {
+            throw new ArgumentException($"'{parent.name}' is not a live object to place '{root.name}' under.", nameof(parent));
+        }
+
+        MarkTemplate(root, false);
+        if (parent is null)
+        {
+            SceneManager.AddRoot(root, null);
+        }
+        else
+        {
+            parent.AttachChildRaw(root.transform);
+        }
+
+        root.transform.SetPositionAndRotation(position, rotation);
+        RefreshActivation(root);
+        Runtime.ActivateTree(root);
+        return template;
+    }
+
+    private static GameObject RootOf(EngineObject original) => original switch
+    {
+        GameObject go => go,
+        Component c => c.gameObject,
+        _ => throw new ArgumentException($"{original.GetType().Name} cannot be instantiated.", nameof(original)),
+    };
 
     private static GameObject CopyTree(GameObject source, Dictionary<EngineObject, EngineObject> map, Transform? copyParent)
     {
