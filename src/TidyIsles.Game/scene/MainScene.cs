@@ -19,6 +19,7 @@ public static partial class MainScene
     {
         _ = scene;
         Resources.AddJsonMetadata(DataAssetJson.Default);
+        Resources.PrepareJsonContracts(typeof(MobilePostprocessingRendererFeature), typeof(Balance));
         ApplyStoredLook();
         BuildEnvironment();
         var loop = IslandLoopSetup.Build(SceneValues.CleanerStart);
