@@ -36,6 +36,9 @@ public sealed record CommandLineOptions
 
     public bool Autoplay { get; init; }
 
+    /// <summary><c>--autoplay plain</c>: the bot plays as a normal player, without developer mode or videos of its own asking.</summary>
+    public bool PlainAutoplay { get; init; }
+
     public int? Seed { get; init; }
 
     public string? DataDirectory { get; init; }
@@ -114,7 +117,7 @@ public static class CommandLine
     [
         new("--headless", null, "no window; the frame loop runs at a fixed 1/60 s step (deterministic)", static (o, _) => o with { Headless = true }),
         new("--frames", "N", $"stop after N frames (headless default {DefaultHeadlessFrames})", static (o, v) => o with { Frames = OptionParser.Whole("--frames", v, 1) }),
-        new("--autoplay", null, "a bot plays through the player's own inputs", static (o, _) => o with { Autoplay = true }),
+        new("--autoplay", null, "a bot plays through the player's own inputs; plain: as a normal player, without developer mode or videos", static (o, v) => o with { Autoplay = true, PlainAutoplay = v == "plain" }) { OptionalValues = ["plain"] },
         new("--seed", "N", "seed of the game's random numbers", static (o, v) => o with { Seed = OptionParser.Whole("--seed", v) }),
         new("--data-dir", "DIR", "the data folder (saved progress) of this run", static (o, v) => o with { DataDirectory = v }),
         new("--size", "WxH", "window size, default 1280x720 (or the remembered window)", static (o, v) => Size(o, v)),

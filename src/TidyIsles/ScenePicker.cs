@@ -21,6 +21,7 @@ public static class ScenePicker
         return MainScene.Load(host, new MainSceneOptions
         {
             Autoplay = options.Autoplay,
+            PlainAutoplay = options.PlainAutoplay,
             ReplayInput = options.ReplayPath is not null,
             PostQuality = options.PostQuality,
             RenderScale = options.RenderScale,

@@ -15,7 +15,8 @@ public sealed class FakeAdPanel : Panel
 
     private void OnAdRequested(AdRequested e)
     {
-        if (!GameSettings.Default.Get<FakeAdsSavable>().Value)
+        // Removed adverts take interstitials away; rewarded videos stay, the player asks for them.
+        if (!GameSettings.Default.Get<FakeAdsSavable>().Value || (e.AdType == AdType.Interstitial && !e.IgnoreNoAds && SDKManager.AdsRemoved))
         {
             return;
         }

@@ -17,7 +17,8 @@ public sealed class InterstitialAdPlacement : Behaviour
     /// <summary>Remaining quiet time; not clamped, so it may run below zero.</summary>
     public float timer;
 
-    public bool ShouldShow => GameState.Default.Get<LevelIndexSavable>().Value >= minLevelIndex && timer <= 0f;
+    /// <summary>From the minimum level on, once the quiet time is over, unless adverts are removed.</summary>
+    public bool ShouldShow => GameState.Default.Get<LevelIndexSavable>().Value >= minLevelIndex && timer <= 0f && !SDKManager.AdsRemoved;
 
     protected override void Awake()
     {

@@ -1,4 +1,5 @@
 using TidyIsles.Engine;
+using Velmo;
 
 /// <summary>Keeps the SDK banner on screen and asks for a fresh one every <see cref="refreshTime"/> seconds of game time it is shown.</summary>
 public sealed class TolqBannerADManager : Behaviour
@@ -11,6 +12,7 @@ public sealed class TolqBannerADManager : Behaviour
 
     private BannerState _state = BannerState.Hidden;
     private float _acc;
+    private bool _waitsForPolicy;
 
     public enum BannerState
     {
@@ -23,7 +25,12 @@ public sealed class TolqBannerADManager : Behaviour
 
     public BannerState State => _state;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake()
+    {
+        Instance = this;
+        this.Listen<NoAdsActivated>(_ => Hide());
+        this.Listen<PolicyAccepted>(_ => ShowWhenAsked());
+    }
 
     protected override void Start() => Invoke(nameof(Show), FirstShowDelay);
 
@@ -35,10 +42,20 @@ public sealed class TolqBannerADManager : Behaviour
         }
     }
 
+    /// <summary>
+    /// Shows the banner, unless it is shown already or adverts are removed; before the privacy policy is accepted it
+    /// waits for the acceptance, so no banner lies over the consent card.
+    /// </summary>
     public void Show()
     {
-        if (_state != BannerState.Hidden)
+        if (_state != BannerState.Hidden || SDKManager.AdsRemoved)
         {
+            return;
+        }
+
+        if (!GameSettings.Default.Get<PolicyAcceptedSavable>().Value)
+        {
+            _waitsForPolicy = true;
             return;
         }
 
@@ -47,8 +64,18 @@ public sealed class TolqBannerADManager : Behaviour
         _acc = 0f;
     }
 
+    private void ShowWhenAsked()
+    {
+        if (_waitsForPolicy)
+        {
+            _waitsForPolicy = false;
+            Show();
+        }
+    }
+
     public void Hide()
     {
+        _waitsForPolicy = false;
         if (_state != BannerState.Showed)
         {
             return;

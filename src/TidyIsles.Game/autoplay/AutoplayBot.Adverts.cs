@@ -59,7 +59,7 @@ public sealed partial class AutoplayBot
     }
 
     /// <summary>Taps a button that is on screen; true because the tap keeps the bot busy this frame.</summary>
-    private bool Tap(Button button, string activity)
+    private bool Tap(Selectable button, string activity)
     {
         ReleaseStick();
         Activity = activity;

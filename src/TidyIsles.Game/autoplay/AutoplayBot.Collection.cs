@@ -11,6 +11,12 @@ public sealed partial class AutoplayBot
     private bool collectionFound;
     private bool collectionVisited;
     private bool collectiblePicked;
+    private CollectionTab[] tabs = [];
+
+    /// <summary>The newest unlock the bot has put on (or found already worn), so each one is tried on once.</summary>
+    private string wornUnlock = string.Empty;
+
+    private static string LastUnlocked => GameState.Default.Get<LastUnlockedCollectibleSavable>().Value;
 
     /// <summary>
     /// From the home screen, opens the collection once, and again whenever a draw is affordable; there it buys a
@@ -25,6 +31,7 @@ public sealed partial class AutoplayBot
             collectionPanel = FindObjectOfType<CollectionPanel>();
             purchase = FindObjectOfType<UnlockRandomCollectibleButton>(true);
             collectionBack = collectionPanel?.GetComponentsInChildren<Button>(true).FirstOrDefault(static b => b.name == CollectionScreenTemplates.BackButtonName);
+            tabs = collectionPanel?.GetComponentsInChildren<CollectionTab>(true) ?? [];
         }
 
         if (collectionPanel is null)
@@ -37,7 +44,7 @@ public sealed partial class AutoplayBot
             return AnswerCollection();
         }
 
-        var wanted = !collectionVisited || (purchase is not null && purchase.IsUsable);
+        var wanted = !collectionVisited || (purchase is not null && purchase.IsUsable) || WantsToWearNewest;
         if (!wanted || homePanel?.collectionButton is null)
         {
             return false;
@@ -61,6 +68,11 @@ public sealed partial class AutoplayBot
             return Tap(buy, "buying a random collectible");
         }
 
+        if (WantsToWearNewest)
+        {
+            return WearNewest();
+        }
+
         if (!collectiblePicked && PickUnlocked() is { } pick)
         {
             collectiblePicked = true;
@@ -72,6 +84,48 @@ public sealed partial class AutoplayBot
 
         collectionVisited = true;
         return collectionBack is not null && Tap(collectionBack, "going back to play");
+    }
+
+    /// <summary>Playing plain, a newly won collectible is put on, as a player shows off a prize.</summary>
+    private bool WantsToWearNewest => plain && LastUnlocked.Length > 0 && LastUnlocked != wornUnlock;
+
+    /// <summary>Switches to the tab of the newest unlock and taps it; once worn (or not found) it is left alone.</summary>
+    private bool WearNewest()
+    {
+        var id = LastUnlocked;
+        if (GameState.Default.Get<ItemFeaturedSavable>().Value == id)
+        {
+            wornUnlock = id;
+            return Wait("wearing the newest collectible");
+        }
+
+        foreach (var section in collectionPanel!.sections)
+        {
+            var element = Array.Find(section.elements, e => e.collectible is { IsUnlocked: true } c && c.UniqueId == id);
+            if (element is null)
+            {
+                continue;
+            }
+
+            if (!section.gameObject.activeInHierarchy)
+            {
+                var tab = Array.Find(tabs, t => t.type == section.type)?.toggle;
+                return tab is null ? GiveUpWearing(id) : Tap(tab, "opening the tab of the newest collectible");
+            }
+
+            ReleaseStick();
+            Activity = "putting on the newest collectible";
+            Click(((RectTransform)element.transform).screenCenter);
+            return true;
+        }
+
+        return GiveUpWearing(id);
+    }
+
+    private bool GiveUpWearing(string id)
+    {
+        wornUnlock = id;
+        return Wait("looking at the collection");
     }
 
     /// <summary>

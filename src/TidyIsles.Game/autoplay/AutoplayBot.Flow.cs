@@ -13,7 +13,7 @@ public sealed partial class AutoplayBot
     /// <summary>Test levels the bot wins on the test panel; each advances the stored level index by one.</summary>
     public const int TestLevelsWon = 2;
 
-    /// <summary>Score the bot collects on the test panel before a win: two wins fill the reward meter.</summary>
+    /// <summary>Score the bot collects on the test panel before a win; the reward meter fills from the islands.</summary>
     private const int TestScorePerWin = 60;
 
     private enum FlowStep
@@ -95,7 +95,7 @@ public sealed partial class AutoplayBot
         rewardPanel = FindObjectOfType<RewardPanel>();
         revivePanel = FindObjectOfType<RevivePanel>();
         curtain = FindObjectOfType<LevelTransitionPanel>();
-        flowStep = titleTaps is null || testPanel is null ? FlowStep.Done : FlowStep.Settings;
+        flowStep = plain || titleTaps is null || testPanel is null ? FlowStep.Done : FlowStep.Settings;
     }
 
     /// <summary>Opens the settings once from the home screen; they are closed like any open screen.</summary>
@@ -186,7 +186,7 @@ public sealed partial class AutoplayBot
         return Tap(testPanel.failButton!, "failing a test level");
     }
 
-    /// <summary>The first summary is doubled by an advert; later ones go straight on.</summary>
+    /// <summary>The first summary is doubled by an advert (never when playing plain); later ones go straight on.</summary>
     private bool AnswerSummary()
     {
         if (summaryPanel is not { isShown: true })
@@ -194,6 +194,7 @@ public sealed partial class AutoplayBot
             return false;
         }
 
+        summaryMultiplied |= plain;
         if (!summaryMultiplied && PressGroup(summaryPanel.multiplyCurrencyButtonGroup, summaryPanel.multiplyCurrencyButton, "doubling the coins by an advert"))
         {
             summaryMultiplied = true;

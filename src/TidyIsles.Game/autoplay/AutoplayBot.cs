@@ -9,10 +9,11 @@ namespace Autoplay;
 /// Plays the game through the player's own inputs: it drags on the on-screen joystick to drive, and presses panel
 /// buttons and drags puzzle items with the simulated pointer. It reads only what a player sees on screen (where
 /// trash, bins and the bed are, which packs ride on the backpack, which panel is open) and never writes game state.
-/// Plan: first walk the level screens once (policy, developer mode, test levels won and failed, see the flow part),
-/// then collect trash, empty the backpack into the bin of each material when it is full or the island is clean,
-/// solve the sorting puzzle, call at the shop after emptying when the counts cover an upgrade and buy it there, then
-/// go to bed and accept sleep. From the home screen it visits the collection, buying a random collectible when it can.
+/// Plan: first walk the level screens once (policy, developer mode, test levels won and failed, see the flow part;
+/// playing plain, only the policy), then collect trash, empty the backpack into the bin of each material when it is
+/// full or the island is clean, solve the sorting puzzle, call at the shop after emptying when the counts cover an
+/// upgrade and buy it there, go on from the island's level summary, then go to bed and accept sleep. From the home
+/// screen it visits the collection, buying a random collectible when it can and wearing the newest one it won.
 /// </summary>
 public sealed partial class AutoplayBot : Behaviour
 {
@@ -20,6 +21,9 @@ public sealed partial class AutoplayBot : Behaviour
     public const float StuckSeconds = 1.5f;
 
     public Joystick? joystick;
+
+    /// <summary>Plays as a normal player: no developer mode, no test panel, no videos of its own asking.</summary>
+    public bool plain;
 
     private AutoplayInput? hand;
     private IslandManager? islands;
@@ -30,13 +34,14 @@ public sealed partial class AutoplayBot : Behaviour
     private Transform? player;
     private Backpack? backpack;
 
-    /// <summary>Adds the bot to the scene being built; it steers <paramref name="joystick"/>.</summary>
-    public static AutoplayBot Add(Joystick joystick)
+    /// <summary>Adds the bot to the scene being built; it steers <paramref name="joystick"/>, as a normal player when <paramref name="plain"/>.</summary>
+    public static AutoplayBot Add(Joystick joystick, bool plain = false)
     {
         var go = new GameObject("Autoplay");
         go.SetActive(false);
         var bot = go.AddComponent<AutoplayBot>();
         bot.joystick = joystick;
+        bot.plain = plain;
         go.SetActive(true);
         return bot;
     }

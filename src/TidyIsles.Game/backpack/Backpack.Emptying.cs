@@ -95,6 +95,7 @@ public sealed partial class Backpack
             var pack = packs[i];
             count++;
             AddCurrency(pack.type, 1);
+            new PackSorted(pack.type, container.position).Invoke();
             pitch += PitchStep;
             pack.transform.SetParent(container, true);
             if (count % 2 == 0)
@@ -113,6 +114,13 @@ public sealed partial class Backpack
             trashPacks.Remove(pack);
             pack.isBackContain = false;
             yield return PackPause;
+
+            // Packs of this material that reached the backpack during the visit (items still on their way in when
+            // the cleaner came) go too: the cleaner is still in the zone and would otherwise have to leave and return.
+            if (i == packs.Count - 1 && TakeLatecomers(packs, pack.type))
+            {
+                i = -1;
+            }
         }
 
         FormatingPack();
@@ -123,6 +131,20 @@ public sealed partial class Backpack
             new BackPackEmptyCompletely().Invoke();
             isEmpty = true;
         }
+    }
+
+    private bool TakeLatecomers(List<TrashPack> packs, TrashType type)
+    {
+        packs.Clear();
+        for (var i = trashPacks.Count - 1; i >= 0; i--)
+        {
+            if (trashPacks[i].type == type)
+            {
+                packs.Add(trashPacks[i]);
+            }
+        }
+
+        return packs.Count > 0;
     }
 
     /// <summary>About one second of flight whatever the physics rate, with the trajectory curve's extra height.</summary>

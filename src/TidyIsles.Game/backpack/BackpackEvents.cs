@@ -1,3 +1,4 @@
+using System.Numerics;
 using TidyIsles.Engine;
 using Velmo;
 
@@ -44,5 +45,18 @@ public sealed class TrashTrowOutStop : Event<TrashTrowOutStop>
     {
         Type = type;
         Container = container;
+    }
+}
+
+/// <summary>One pack of this material landed in its bin from the backpack; <see cref="Position"/> is the bin's.</summary>
+public sealed class PackSorted : Event<PackSorted>
+{
+    public readonly TrashType Type;
+    public readonly Vector3 Position;
+
+    public PackSorted(TrashType type, Vector3 position)
+    {
+        Type = type;
+        Position = position;
     }
 }

@@ -23,6 +23,9 @@ public class CollectionElement : Behaviour, IPointerClickHandler
     /// <summary>Optional label with the collectible's name.</summary>
     public Text? nameText;
 
+    /// <summary>Optional mark of the large preview, shown while it shows an item only to try on.</summary>
+    public GameObject? tryOnMark;
+
     /// <summary>Marks the large preview, which follows the panel instead of the highlight events.</summary>
     public bool isFeatured;
 
@@ -98,7 +101,7 @@ public class CollectionElement : Behaviour, IPointerClickHandler
         }
 
         featuredBorder?.gameObject.SetActive(isMine);
-        if (isMine && collectible.IsUnlocked)
+        if (isMine && collectible.IsUnlocked && !e.IsTryOn)
         {
             GameState.Default.Get<ItemFeaturedSavable>().Value = collectible.UniqueId;
             new CurrencyItemChanged(collectible.UniqueId).Invoke();

@@ -76,7 +76,11 @@ public class CollectionPanel : Panel
 
     public void OnBackToHomeRequested(BackToHomeRequested e) => Hide(true);
 
-    public void OnCollectionElementFeatured(CollectionElementFeatured e) => featuredElement?.Initialize(e.Collectible);
+    public void OnCollectionElementFeatured(CollectionElementFeatured e)
+    {
+        featuredElement?.Initialize(e.Collectible);
+        featuredElement?.tryOnMark?.SetActive(e.IsTryOn && e.Collectible is not null);
+    }
 
     private void SetIslandControls(bool on)
     {

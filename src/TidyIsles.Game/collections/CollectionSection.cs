@@ -34,16 +34,33 @@ public class CollectionSection : Behaviour
     public void InitializeVisibility() => gameObject.SetActive(type == CollectibleType.Currency);
 
     /// <summary>
-    /// The default section opens with the stored featured collectible put forward again (or nothing when no
-    /// collectible of the section has that id). It comes after the slots are filled, so the highlight lands on a
-    /// slot even when the screen is opened outside an event dispatch, where the announcement is not deferred.
+    /// The default section opens with its collectibles put forward as on a tab switch (see <see cref="PutForward"/>).
+    /// It comes after the slots are filled, so the highlight lands on a slot even when the screen is opened outside an
+    /// event dispatch, where the announcement is not deferred.
     /// </summary>
     public void PutStoredFeaturedForward()
     {
         if (type == CollectibleType.Currency)
         {
-            var featuredId = GameState.Default.Get<ItemFeaturedSavable>().Value;
-            new CollectionElementFeatured(Array.Find(collectibles, c => c.UniqueId == featuredId)).Invoke();
+            PutForward();
+        }
+    }
+
+    /// <summary>
+    /// Looking is not choosing: the stored featured collectible when this section holds it, otherwise the section's
+    /// first collectible to try on, which stores nothing.
+    /// </summary>
+    public void PutForward()
+    {
+        var featuredId = GameState.Default.Get<ItemFeaturedSavable>().Value;
+        var featured = Array.Find(collectibles, c => c.UniqueId == featuredId);
+        if (featured is not null)
+        {
+            new CollectionElementFeatured(featured).Invoke();
+        }
+        else
+        {
+            new CollectionElementFeatured(collectibles.Length > 0 ? collectibles[0] : null, isTryOn: true).Invoke();
         }
     }
 
@@ -69,7 +86,7 @@ public class CollectionSection : Behaviour
         gameObject.SetActive(active);
         if (active)
         {
-            new CollectionElementFeatured(collectibles.Length > 0 ? collectibles[0] : null).Invoke();
+            PutForward();
         }
     }
 }

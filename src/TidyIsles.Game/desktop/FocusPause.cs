@@ -1,13 +1,19 @@
 using TidyIsles.Engine;
 using TidyIsles.Engine.Audio;
+using TidyIsles.Engine.UI.Joysticks;
 
 /// <summary>
-/// Holds the game still while its window is unfocused or minimised: game time stops and the sound pauses, and
-/// both resume where they were when the player comes back. <see cref="PlayInBackgroundSavable"/> turns this off.
-/// Only the time scale that was in force is restored, so a pause the game itself set survives a focus change.
+/// Holds the game still while the application is paused (its window minimised, or a full-screen advert over it, as
+/// a phone pauses an app under one) or, unless <see cref="PlayInBackgroundSavable"/> is on, unfocused: game time
+/// stops, the sound pauses and the keys and pad no longer steer, and all of it resumes where it was afterwards. Only
+/// the time scale that was in force is restored, so a pause the game itself set survives.
 /// </summary>
 public sealed class FocusPause : Behaviour
 {
+    /// <summary>Whether losing the focus holds the game; a bot plays on whatever the focus.</summary>
+    public bool followsFocus = true;
+
+    private readonly List<Joystick> heldSticks = new();
     private float heldTimeScale = 1f;
     private bool unfocused;
     private bool minimised;
@@ -37,7 +43,7 @@ public sealed class FocusPause : Behaviour
 
     private void Apply()
     {
-        var hold = minimised || (unfocused && !GameSettings.Default.Get<PlayInBackgroundSavable>().Value);
+        var hold = minimised || (followsFocus && unfocused && !GameSettings.Default.Get<PlayInBackgroundSavable>().Value);
         if (hold == IsHolding)
         {
             return;
@@ -49,6 +55,14 @@ public sealed class FocusPause : Behaviour
             Time.timeScale = 0f;
             AudioMixer.paused = true;
             IsHolding = true;
+            foreach (var stick in FindObjectsOfType<Joystick>())
+            {
+                if (stick.keyboardSteering)
+                {
+                    stick.keyboardSteering = false;
+                    heldSticks.Add(stick);
+                }
+            }
         }
         else
         {
@@ -61,5 +75,14 @@ public sealed class FocusPause : Behaviour
         Time.timeScale = heldTimeScale;
         AudioMixer.paused = false;
         IsHolding = false;
+        foreach (var stick in heldSticks)
+        {
+            if (!stick.IsDestroyed)
+            {
+                stick.keyboardSteering = true;
+            }
+        }
+
+        heldSticks.Clear();
     }
 }

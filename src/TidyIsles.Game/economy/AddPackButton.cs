@@ -67,6 +67,13 @@ public sealed partial class AddPackButton : MaterialUpgradeButton
             {
                 new MaxLevels().Invoke();
             }
+            else
+            {
+                new UpgradeUnaffordable(
+                    Math.Max(0, costGlass - MaterialPrice.Glass),
+                    Math.Max(0, costPlastic - MaterialPrice.Plastic),
+                    Math.Max(0, costPaper - MaterialPrice.Paper)).Invoke();
+            }
 
             Feedback.Play(FeedbackType.UpgradeFailed);
             Refresh();

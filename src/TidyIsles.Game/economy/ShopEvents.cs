@@ -38,3 +38,18 @@ public sealed class AdLureShown : Event<AdLureShown>
         SourceId = sourceId;
     }
 }
+
+/// <summary>A purchase was refused for want of materials: how many of each are missing (0 where the count suffices).</summary>
+public sealed class UpgradeUnaffordable : Event<UpgradeUnaffordable>
+{
+    public readonly int Glass;
+    public readonly int Plastic;
+    public readonly int Paper;
+
+    public UpgradeUnaffordable(int glass, int plastic, int paper)
+    {
+        Glass = glass;
+        Plastic = plastic;
+        Paper = paper;
+    }
+}

@@ -30,12 +30,12 @@ public sealed class ShopPanel : Panel
     public void OnShopExit(ShopExit e)
     {
         // The close button and the zone both raise ShopExit, often within the hide animation of each other; only the
-        // close of a shop that was really open earns the interstitial and the banner's return.
+        // close of a shop that was really open brings the banner back. No interstitial at the shop door: the player
+        // is still on the island.
         var wasOpen = isShown;
         Hide(true);
         if (wasOpen && content.gameObject.activeInHierarchy)
         {
-            SDKManager.ShowInters();
             TolqBannerADManager.Instance?.Show();
         }
     }

@@ -9,17 +9,3 @@ public sealed class VibrationRequested : Event<VibrationRequested>
         VibrationType = vibrationType;
     }
 }
-
-public sealed class CameraShakeRequested : Event<CameraShakeRequested>
-{
-    public readonly float Intensity;
-
-    public CameraShakeRequested(float intensity)
-    {
-        Intensity = intensity;
-    }
-}
-
-public sealed class CameraBlinkRequested : Event<CameraBlinkRequested>
-{
-}

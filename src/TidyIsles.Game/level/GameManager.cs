@@ -17,6 +17,9 @@ public sealed class GameManager : Behaviour
     /// <summary><see cref="LevelCleared"/> has been raised for the current island.</summary>
     public bool isClear;
 
+    /// <summary>The cleared island's level was finished for the level screens, whose summary moves the level index on.</summary>
+    public bool isLevelFinished;
+
     /// <summary>The world-save records read at start-up.</summary>
     public List<TrashData>? trashData;
 
@@ -30,6 +33,7 @@ public sealed class GameManager : Behaviour
         this.Listen<BackPackEmptyCompletely>(OnBackPackEmptyCompletely);
         this.Listen<SetRequiredProgress>(OnSetRequredProgress);
         this.Listen<UpdateIslandStart>(OnUpdateIslandStart);
+        this.Listen<LevelFinished>(OnLevelFinished);
     }
 
     private void OnSetRequredProgress(SetRequiredProgress e)
@@ -104,12 +108,23 @@ public sealed class GameManager : Behaviour
         isClear = false;
     }
 
+    // One island is one level: when the cleared island's level was finished for the level screens, their summary
+    // has moved the level index on already, and the switch keeps it.
     private void OnUpdateIslandStart(UpdateIslandStart e)
     {
         isClear = false;
+        var advanced = isLevelFinished;
+        isLevelFinished = false;
+        if (advanced)
+        {
+            return;
+        }
+
         GameState.Default.Get<LevelIndexSavable>().Add(1);
         Debug.Log(LevelIndex);
     }
+
+    private void OnLevelFinished(LevelFinished e) => isLevelFinished |= isClear && e.LevelResult == LevelResult.Completed;
 
     private void OnLevelStartRequested(LevelStartRequested e) =>
         new LevelStarted(LevelIndex, requiredProgress, 1f).Invoke();

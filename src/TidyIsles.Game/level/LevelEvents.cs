@@ -91,3 +91,14 @@ public sealed class BedEnter : Event<BedEnter>
 public sealed class BedExit : Event<BedExit>
 {
 }
+
+/// <summary>The combo multiplier of quick successive sorts changed; 1 is no combo.</summary>
+public sealed class ComboMultiplierChanged : Event<ComboMultiplierChanged>
+{
+    public readonly int ComboMultiplier;
+
+    public ComboMultiplierChanged(int comboMultiplier)
+    {
+        ComboMultiplier = comboMultiplier;
+    }
+}

@@ -115,3 +115,8 @@ public sealed class FakeAdsSavable : SingleValueSavable<bool>
 public sealed class PolicyAcceptedSavable : SingleValueSavable<bool>
 {
 }
+
+/// <summary>The player bought the removal of adverts: no interstitials and no banner from then on.</summary>
+public sealed class NoAdsSavable : SingleValueSavable<bool>
+{
+}

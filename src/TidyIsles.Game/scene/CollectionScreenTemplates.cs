@@ -14,8 +14,6 @@ public static class CollectionScreenTemplates
     /// <summary>Name of the screen's back button.</summary>
     public const string BackButtonName = "Back Button";
 
-    /// <summary>Price of one random draw.</summary>
-    public const int DrawPrice = 1500;
 
     /// <summary>Slots per section; the grid scrolls when they take more rows than the board shows.</summary>
     public const int SlotsPerSection = 12;
@@ -137,7 +135,21 @@ public static class CollectionScreenTemplates
 
         var element = Element("Featured", stage.transform, StageSize, new Vector2(435f, 290f), 40f, isFeatured: true);
         element.GetComponent<Image>()!.color = SlotShade;
+        element.tryOnMark = TryOnMark(stage.transform);
         return (element, card);
+    }
+
+    /// <summary>A ribbon in the stage's top corner: the preview shows an item to try on, not the one worn.</summary>
+    private static GameObject TryOnMark(Transform stage)
+    {
+        var mark = UiFactory.Image("Try On", stage, new Vector2(170f, 48f), IslandUi.CoinGold, 24f);
+        mark.raycastTarget = false;
+        mark.rectTransform.Place(new Vector2(1f, 1f), new Vector2(-100f, -34f), new Vector2(170f, 48f));
+        var label = UiFactory.Text("Label", mark.transform, LocalizationManager.Localize("TryOn"), 26f, IslandUi.Ink);
+        label.bold = true;
+        label.rectTransform.Place(new Vector2(0.5f), Vector2.Zero, new Vector2(170f, 48f));
+        mark.gameObject.SetActive(false);
+        return mark.gameObject;
     }
 
     private static Image InputBlocker(Transform content)
@@ -172,7 +184,7 @@ public static class CollectionScreenTemplates
         var overlay = UiFactory.Image("Inactive Overlay", rect, new Vector2(420f, 140f), new Color(0.55f, 0.6f, 0.66f, 0.72f), 40f);
 
         var unlock = go.AddComponent<UnlockRandomCollectibleButton>();
-        unlock.currencyCost = new IntVariable { name = "CollectibleDrawPrice", Value = DrawPrice };
+        unlock.currencyCost = new IntVariable { name = "CollectibleDrawPrice", Value = Balance.Current.collectibleDrawPrice };
         unlock.currencyCostLabel = priceText;
         unlock.inactiveOverlay = overlay;
         unlock.inputBlocker = blocker;
@@ -273,7 +285,7 @@ public static class CollectionScreenTemplates
         band.rectTransform.pivot = new Vector2(0.5f, 0f);
         band.rectTransform.offsetMin = new Vector2(0f, view.offsetMin.Y);
         band.rectTransform.offsetMax = new Vector2(0f, view.offsetMin.Y + 34f);
-        var chevron = UiFactory.Text("Chevron", band.transform, "\u25BC", 26f, IslandUi.Ink.WithAlpha(0.7f));
+        var chevron = UiFactory.Text("Chevron", band.transform, "\u2193", 26f, IslandUi.Ink.WithAlpha(0.7f));
         chevron.raycastTarget = false;
         var hint = section.gameObject.AddComponent<ScrollHint>();
         hint.scroll = scroll;

@@ -73,6 +73,7 @@ public static partial class FlowTemplates
         label.bold = true;
         label.wrapping = false;
         subpanel.currencyCounter = go.AddComponent<Counter>();
+        subpanel.currencyRewardCount = Balance.Current.currencyReward;
         go.SetActive(true);
         subpanel.currencyAnimation = CoinJump(content.transform, coin.rectTransform, currencyDestination);
         subpanel.gameObject.SetActive(true);

@@ -5,16 +5,6 @@ using TidyIsles.Engine.UI;
 
 public static partial class FlowTemplates
 {
-    /// <summary>Currency per point of a level's score.</summary>
-    public const float ScoreToCurrency = 2f;
-
-    /// <summary>Reward progress per point of score at level index 0 and at <see cref="RewardCurveLevels"/>: later levels fill the meter more slowly.</summary>
-    public const float RewardPerScoreFirst = 1f;
-
-    public const float RewardPerScoreLate = 0.5f;
-
-    public const float RewardCurveLevels = 30f;
-
     /// <summary>Builds the level summary: the coins won, the reward meter, and the multiply, next-level and decline buttons.</summary>
     public static LevelSummaryPanel Summary(Transform canvas, RectTransform currencyDestination)
     {
@@ -36,8 +26,14 @@ public static partial class FlowTemplates
         panel.declineCurrencyButtonGroup = decline.gameObject.AddComponent<CanvasGroup>();
         panel.declineCurrencyButton = QuietButton("DeclineCurrencyButton", decline, LocalizationManager.Localize("NoThanks"));
 
-        panel.scoreToCurrencyMultiplier = new FloatVariable { Value = ScoreToCurrency };
-        panel.scoreToRewardProgressMultiplierCurve = new CurveVariable { Value = AnimationCurve.Linear(0f, RewardPerScoreFirst, RewardCurveLevels, RewardPerScoreLate) };
+        // Later levels fill the reward meter more slowly per point.
+        var balance = Balance.Current;
+        panel.scoreToCurrencyMultiplier = new FloatVariable { name = "ScoreToCurrency", Value = balance.scoreToCurrency };
+        panel.scoreToRewardProgressMultiplierCurve = new CurveVariable
+        {
+            name = "ScoreToRewardProgress",
+            Value = AnimationCurve.Linear(0f, balance.rewardPerScoreFirst, balance.rewardCurveLevels, balance.rewardPerScoreLate),
+        };
         panel.currencyAnimation = CoinJump(content.transform, coin.rectTransform, currencyDestination);
         ModalFit.Attach(root, content.transform, 336f, -283f, 300f);
         root.gameObject.SetActive(true);

@@ -23,6 +23,7 @@ public static class GameReport
         var game = EngineObject.FindObjectOfType<GameManager>();
         var backpack = EngineObject.FindObjectOfType<Backpack>(true);
         var run = EngineObject.FindObjectOfType<IslandReport>();
+        var ledger = EngineObject.FindObjectOfType<CurrencyLedger>();
         using var text = new StringWriter(CultureInfo.InvariantCulture);
         using var json = new JsonTextWriter(text) { Formatting = Formatting.Indented };
         json.WriteStartObject();
@@ -36,6 +37,8 @@ public static class GameReport
         Write(json, "plastic", state.Get<PlasticSavable>().Value);
         Write(json, "paper", state.Get<PaperSavable>().Value);
         Write(json, "currency", state.Get<CurrencySavable>().Value);
+        Write(json, "coinsEarned", ledger?.earned ?? 0);
+        Write(json, "coinsSpent", ledger?.spent ?? 0);
         Write(json, "packsInBackpack", backpack?.trashPacks.Count ?? 0);
         Write(json, "islandsCleared", run?.islandsCleared ?? 0);
         Write(json, "islandsArrived", run?.islandsArrived ?? 0);
@@ -70,6 +73,8 @@ public static class GameReport
         }
 
         json.WriteEndObject();
+        Write(json, "advertsShown", TidyIsles.Game.Sdk.Desktop.AdvertClock.AdvertsShown);
+        Write(json, "gameSecondsUnderAdverts", Math.Round(EngineObject.FindObjectOfType<TidyIsles.Game.Sdk.Desktop.AdvertClock>()?.gameSecondsUnderAdverts ?? 0, 3));
         Write(json, "exceptions", Debug.ErrorCount);
         Write(json, "liveBehaviours", EngineObject.FindObjectsOfType<Behaviour>(includeInactive: true).Length);
         json.WritePropertyName("heapBytesAtExit");

@@ -33,12 +33,13 @@ public static partial class MainScene
         BuildBonus(loop.Islands, loop.Cleaner);
         BuildHudWidgets(hud.SafeArea, loop.Cleaner.transform, loop.Islands);
         BuildGuidanceArrows(loop.Cleaner.transform, loop.Islands);
-        BuildLevelFlow();
+        BuildLevelFlow(loop.Cleaner.transform);
         BuildAnalytics();
         BuildPuzzle(cameras.Puzzle.transform, hud.Joystick);
         BuildPuzzleRays(cameras.Puzzle.transform);
         BuildFeedback(cameras.Main.gameObject, hud.Canvas.transform);
         BuildFlow(hud.SafeArea);
+        BuildCameraCues(hud.SafeArea);
         BuildCollection(hud.SafeArea, cameras.Main, loop.Cleaner);
         LinkHudToScreens(hud.SafeArea);
         BuildSdk(hud.Canvas.transform, options.Autoplay);
@@ -46,7 +47,7 @@ public static partial class MainScene
         BuildSaving(hud.SafeArea);
         if (options.Autoplay && !options.ReplayInput)
         {
-            Autoplay.AutoplayBot.Add(hud.Joystick);
+            Autoplay.AutoplayBot.Add(hud.Joystick, options.PlainAutoplay);
         }
     }
 
@@ -59,21 +60,36 @@ public static partial class MainScene
         Look.ApplyPalette(MaterialPalette.Current);
     }
 
-    private static void BuildLevelFlow()
+    private static void BuildLevelFlow(Transform cleaner)
     {
         var managers = new GameObject("Managers");
         managers.SetActive(false);
         managers.AddComponent<GameManager>();
+        managers.AddComponent<IslandScore>().player = cleaner;
+        managers.AddComponent<IslandFinish>();
         var levels = managers.AddComponent<LevelManager>();
         levels._customLevels = LevelAssets.Build();
         levels._playedLevelsSize = SceneValues.PlayedLevelsRemembered;
-        levels._requiredProgressCurve = AnimationCurve.Constant(0f, 1f, 0f);
+        managers.AddComponent<IslandRequiredProgress>().levels = levels;
         levels._difficultyCurve = AnimationCurve.Linear(0f, 0f, SceneValues.LevelsToFullDifficulty, 1f);
         managers.AddComponent<EscapeManager>();
         EscapeManager.nothingToGoBackTo = QuitPanel.HomeIsIdle;
         managers.AddComponent<TouchInputManager>();
         managers.AddComponent<IslandReport>();
+        managers.AddComponent<CurrencyLedger>();
         managers.SetActive(true);
+    }
+
+    /// <summary>The shake and blink at the moments that deserve them, muted while a screen other than the play screens is up.</summary>
+    private static void BuildCameraCues(Transform canvas)
+    {
+        var go = new GameObject("Camera Cues");
+        go.SetActive(false);
+        var playScreens = new List<Panel>();
+        playScreens.AddRange(canvas.GetComponentsInChildren<LevelPanel>(true));
+        playScreens.AddRange(canvas.GetComponentsInChildren<CurrencyPanel>(true));
+        go.AddComponent<CameraCues>().playScreens = [.. playScreens];
+        go.SetActive(true);
     }
 
     private static void BuildPuzzle(Transform puzzleCamera, Joystick joystick)

@@ -4,6 +4,9 @@ public sealed record MainSceneOptions
     /// <summary>Adds the bot that plays through the player's own inputs.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>With <see cref="Autoplay"/>: the bot plays as a normal player, never opening developer mode or asking for videos.</summary>
+    public bool PlainAutoplay { get; init; }
+
     /// <summary>
     /// Input comes from a recording: an autoplay run's scene is built as the bot had it, but without the bot, whose
     /// inputs are in the file.

@@ -29,6 +29,7 @@ public static partial class SdkComposition
         managers.AddComponent<TolqRewardedADManager>();
         managers.AddComponent<InterstitialAdPlacement>();
         managers.AddComponent<IAPManager>();
+        managers.AddComponent<AdvertClock>();
         var firstIn = new GameObject("FirstIn").AddComponent<FirstIn>();
 
         var placeholders = BuildPlaceholders(managers);
@@ -55,6 +56,7 @@ public static partial class SdkComposition
         var overlay = BuildOverlay(options.AutoAnswer);
         EngineObject.DontDestroyOnLoad(overlay.gameObject);
         standIn.Presenter = overlay;
+        BannerSpace.SetProvider(() => overlay.BannerPixelHeight);
         NativeBridge.CurrentActivity = standIn;
         U8SDKInterface.ResetInstance();
         standIn.AnnounceInitialised();

@@ -109,6 +109,11 @@ public static class ShopTemplates
         seller.layoutActive = prices.gameObject;
         seller.layoutMax = max.gameObject;
         seller.adButton = ad;
+
+        // The seller adds one step per level to its base price, so the base sits one step below the first price.
+        var balance = Balance.Current;
+        seller.increasingCost = balance.upgradePriceStep;
+        seller.costGlass = seller.costPlastic = seller.costPaper = balance.upgradeFirstPrice - balance.upgradePriceStep;
     }
 
     private static void BuildMeter(Transform row, powerUps type)

@@ -15,8 +15,20 @@ public sealed class PayPanel : Behaviour
 
     protected override void Start()
     {
+        // Answers for products this screen does not sell go on to the handler that was there (the store's).
         var sdk = U8SDKInterface.Instance;
-        sdk.OnPayResult = OnPayResult;
+        var earlier = sdk.OnPayResult;
+        sdk.OnPayResult = (code, productId, orderId) =>
+        {
+            if (productId is "Coin1" or "Coin5")
+            {
+                OnPayResult(code, productId, orderId);
+            }
+            else
+            {
+                earlier?.Invoke(code, productId, orderId);
+            }
+        };
         sdk.OnRedeemResult = OnRedeemResult;
         PayCoin1?.onClick.AddListener(static () => SDKManager.Pay(1, "Coin1", "default", "default"));
         PayCoin5?.onClick.AddListener(static () => SDKManager.Pay(5, "Coin5", "default", "default"));

@@ -19,8 +19,17 @@ public sealed partial class SDKManager
 
     public static void Logout() => Sdk.Logout();
 
-    /// <summary>Shows (or refreshes) the banner; the game passes "0".</summary>
-    public static void ShowBanner(string msg) => Sdk.ShowBanner(msg);
+    /// <summary>Shows (or refreshes) the banner; the game passes "0". Nothing once adverts are removed.</summary>
+    public static void ShowBanner(string msg)
+    {
+        if (!AdsRemoved)
+        {
+            Sdk.ShowBanner(msg);
+        }
+    }
+
+    /// <summary>The player bought the removal of adverts; rewarded videos, which the player asks for, stay.</summary>
+    public static bool AdsRemoved => GameState.Default.Get<NoAdsSavable>().Value;
 
     public static void HidenBanner() => Sdk.HideBanner();
 
@@ -28,10 +37,10 @@ public sealed partial class SDKManager
 
     public static bool IsInterFlag() => Sdk.getIntersFlag();
 
-    /// <summary>Shows an interstitial when one is ready; otherwise nothing.</summary>
+    /// <summary>Shows an interstitial when one is ready and adverts are not removed; otherwise nothing.</summary>
     public static void ShowInters()
     {
-        if (IsInterFlag())
+        if (!AdsRemoved && IsInterFlag())
         {
             Sdk.ShowInters();
         }

@@ -3,7 +3,8 @@ using Velmo;
 
 /// <summary>
 /// A modal offer on the island: while it is open the publisher's large native advert replaces the banner, and
-/// closing it by a button asks for an interstitial and brings the banner back.
+/// closing it by a button brings the banner back. No interstitial follows: the offer stands on the island, and
+/// interstitials wait for the way between islands.
 /// </summary>
 public abstract class AdOfferPanel : Panel
 {
@@ -31,11 +32,10 @@ public abstract class AdOfferPanel : Panel
         TolqBannerADManager.Instance?.Hide();
     }
 
-    /// <summary>Closes the offer after a button: an interstitial if one is ready, and the banner again.</summary>
-    protected void CloseWithInterstitial()
+    /// <summary>Closes the offer after a button and brings the banner back.</summary>
+    protected void CloseWithBanner()
     {
         Hide(true);
-        SDKManager.ShowInters();
         TolqBannerADManager.Instance?.Show();
     }
 }

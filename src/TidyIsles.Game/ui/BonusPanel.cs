@@ -17,12 +17,12 @@ public sealed class BonusPanel : AdOfferPanel
     public override void OnSubmit()
     {
         new AdRequested(AdType.Rewarded, AdSourceId, false).Invoke();
-        CloseWithInterstitial();
+        CloseWithBanner();
     }
 
     public override void OnDecline()
     {
         new SphereCollectionBonusDeclined().Invoke();
-        CloseWithInterstitial();
+        CloseWithBanner();
     }
 }

@@ -21,6 +21,7 @@ public sealed class SleepPanel : AdOfferPanel
     /// <summary>Walking away closes the offer quietly: no interstitial, and the banner stays down.</summary>
     public void OnBedExit(BedExit e) => Hide(true);
 
+    /// <summary>Sleeping leads to the next island: the one moment of island play where an interstitial may come.</summary>
     public override void OnSubmit()
     {
         new TrashReset(requiredProgress).Invoke();
@@ -30,5 +31,5 @@ public sealed class SleepPanel : AdOfferPanel
         TolqBannerADManager.Instance?.Show();
     }
 
-    public override void OnDecline() => CloseWithInterstitial();
+    public override void OnDecline() => CloseWithBanner();
 }

@@ -75,16 +75,6 @@ public sealed class ScoreAdded : Event<ScoreAdded>
     }
 }
 
-public sealed class ComboMultiplierChanged : Event<ComboMultiplierChanged>
-{
-    public readonly int ComboMultiplier;
-
-    public ComboMultiplierChanged(int comboMultiplier)
-    {
-        ComboMultiplier = comboMultiplier;
-    }
-}
-
 public sealed class RatingSubmitted : Event<RatingSubmitted>
 {
     public readonly int Rating;

@@ -23,6 +23,9 @@ public sealed class Cleaner : Behaviour
     public bool isGarbageNearby;
     public bool isCleanerOn;
 
+    /// <summary>The cleaner drives (between a <see cref="PlayerMove"/> and the next <see cref="PlayerStay"/>).</summary>
+    public bool isPlayerMoving;
+
     private IVacuumEffects? Effects => effectController as IVacuumEffects;
 
     protected override void Awake()
@@ -81,6 +84,7 @@ public sealed class Cleaner : Behaviour
 
     private void OnPlayerMove(PlayerMove e)
     {
+        isPlayerMoving = true;
         if (!isBackFull && isGarbageNearby)
         {
             SwitchOn();
@@ -89,6 +93,7 @@ public sealed class Cleaner : Behaviour
 
     private void OnPlayerStay(PlayerStay e)
     {
+        isPlayerMoving = false;
         if (!isBackFull && isGarbageNearby && isCleanerOn)
         {
             SwitchOff();
@@ -101,7 +106,16 @@ public sealed class Cleaner : Behaviour
         isBackFull = true;
     }
 
-    private void OnBackPackEmpty(BackPackEmpty e) => isBackFull = false;
+    // A cleaner that drives on from a bin with trash still in range gets no new move or nearby report, so the
+    // vacuum comes back on here; one standing still waits for its next move.
+    private void OnBackPackEmpty(BackPackEmpty e)
+    {
+        isBackFull = false;
+        if (isPlayerMoving && isGarbageNearby && !isCleanerOn)
+        {
+            SwitchOn();
+        }
+    }
 
     private void OnAddSpeed(AddSpeed e)
     {

@@ -60,20 +60,30 @@ public sealed class AdManagerTests : SdkTest
         Assert.Single(Activity.Messages, m => m.Code == SendAndroid.HideBanner);
     }
 
+    // One offering loop however many levels start, and it offers only on the way between islands.
     [Fact]
-    public void EveryLevelStartAddsAnInterstitialLoop()
+    public void OneInterstitialLoopOffersOnlyBetweenIslands()
     {
         Activity.Flags["getIntersFlag"] = true;
-        new GameObject("Inters").AddComponent<TolqIntersADManager>();
+        var manager = new GameObject("Inters").AddComponent<TolqIntersADManager>();
         Host.Step();
+        int Offers() => Activity.Messages.Count(m => m.Code == SendAndroid.ShowInterVideo);
 
         new LevelStartRequested(0).Invoke();
         Host.StepSeconds(5f, 0.1f);
         new LevelStartRequested(0).Invoke();
-        Host.StepSeconds(19.5f, 0.1f);
+        new LevelStartRequested(0).Invoke();
+        Host.StepSeconds(30f, 0.1f);
+        Assert.True(manager.IsOffering);
+        Assert.Equal(0, Offers());
 
-        // Loop one at 0, 10, 20 s; loop two at 5, 15 s.
-        Assert.Equal(5, Activity.Messages.Count(m => m.Code == SendAndroid.ShowInterVideo));
+        new TrashReset(0).Invoke();
+        Host.StepSeconds(17f, 0.1f);
+        new UpdateIslandFinish().Invoke();
+        Host.StepSeconds(30f, 0.1f);
+
+        // The loop ticks at 40 and 50 s while the player travels (35 to 52 s), and not at 60 or 70 s.
+        Assert.Equal(2, Offers());
     }
 
     [Theory]

@@ -112,6 +112,23 @@ public sealed class BackpackTests : EngineTest
     }
 
     [Fact]
+    public void PacksOfTheBinsMaterialThatArriveDuringTheVisitGoInTooWithoutLeavingTheZone()
+    {
+        var f = new BackpackFixture(Host);
+        f.Collect(TrashType.glass, 3);
+        f.Collect(TrashType.paper, 2);
+        var glassBefore = GameState.Default.Get<GlassSavable>().Value;
+
+        new TrashTrowOut(TrashType.glass, f.GlassBin.transform).Invoke();
+        Host.Step();
+        f.Collect(TrashType.glass, 2);
+        Host.StepSeconds(1.5f);
+
+        Assert.Equal(glassBefore + 5, GameState.Default.Get<GlassSavable>().Value);
+        Assert.Equal([TrashType.paper, TrashType.paper], f.Back.trashPacks.Select(p => p.type));
+    }
+
+    [Fact]
     public void ABinTakesThePacksOfItsMaterialLastInFirst()
     {
         var f = new BackpackFixture(Host);

@@ -123,18 +123,25 @@ public sealed class FeaturingTests : EngineTest
     }
 
     [Fact]
-    public void AStoredIdMatchingNothingHighlightsNothingAndHidesTheLargePreview()
+    public void AStoredIdTheSectionDoesNotHoldShowsItsFirstItemToTryOnWithoutChoosingIt()
     {
         var collection = CollectionFixture.Standard();
         Featured.Value = "Gone";
         var featured = Element(canvas, isFeatured: true);
-        CollectionElementFeatured.AddListener(e => featured.Initialize(e.Collectible));
+        var tryOn = false;
+        CollectionElementFeatured.AddListener(e =>
+        {
+            featured.Initialize(e.Collectible);
+            tryOn = e.IsTryOn;
+        });
         var coins = Section(CollectibleType.Currency, 3);
 
         coins.Initialize(collection);
 
-        Assert.All(coins.elements, e => Assert.False(Highlighted(e)));
-        Assert.False(featured.gameObject.activeSelf);
+        Assert.Equal([true, false, false], coins.elements.Select(Highlighted));
+        Assert.Same(coins.collectibles[0], featured.collectible);
+        Assert.True(tryOn);
+        Assert.Equal("Gone", Featured.Value);
     }
 
     [Fact]

@@ -19,14 +19,18 @@ public sealed class MainSceneCollectionTests : EngineTest
     }
 
     [Theory]
-    [InlineData(720, 1280, true)]
-    [InlineData(2560, 1080, false)]
-    public void AGridThatGoesOnBelowItsViewSaysSoUntilItIsScrolledToItsEnd(int width, int height, bool overflows)
+    [InlineData(720, 1280, true, true)]
+    [InlineData(2560, 1080, true, true)]
+    [InlineData(2560, 1080, false, false)]
+    public void AGridThatGoesOnBelowItsViewSaysSoUntilItIsScrolledToItsEnd(int width, int height, bool banner, bool overflows)
     {
         Screen.SetSize(width, height);
         GameSettings.Default.Get<PolicyAcceptedSavable>().Value = true;
+        GameState.Default.Get<NoAdsSavable>().Value = !banner;
         MainScene.Load(Host, new MainSceneOptions());
+        // The banner's strip comes a moment after the start and shortens the view: the list is judged below it.
         Host.StepSeconds(1f);
+        Assert.Equal(banner, Host.StepUntil(() => BannerSpace.PixelHeight > 0f, 300));
         new CollectionPanelRequested().Invoke();
         Host.StepSeconds(1f);
         var hint = EngineObject.FindObjectsOfType<ScrollHint>().Single(h => h.GetComponent<CollectionSection>()!.isActiveAndEnabled);
@@ -59,6 +63,43 @@ public sealed class MainSceneCollectionTests : EngineTest
         Host.StepSeconds(1f);
         Assert.Equal(1f, gain.alpha);
         Assert.True(gain.acceptsInput);
+    }
+
+    // Looking is not choosing: a tab shows the featured item when it holds it, else its first item marked to try on,
+    // and only a tap on an unlocked item changes what the cleaner wears.
+    [Fact]
+    public void SwitchingTabsNeverChangesTheFeaturedItemOnlyATapOnAnUnlockedOneDoes()
+    {
+        GameSettings.Default.Get<PolicyAcceptedSavable>().Value = true;
+        var featured = GameState.Default.Get<ItemFeaturedSavable>();
+        MainScene.Load(Host, new MainSceneOptions());
+        Host.StepSeconds(1f);
+        var panel = EngineObject.FindObjectOfType<CollectionPanel>()!;
+        var stored = featured.Value;
+        new CollectionPanelRequested().Invoke();
+        Host.StepSeconds(1f);
+        var preview = panel.featuredElement!;
+        var tabs = panel.GetComponentsInChildren<CollectionTab>(true);
+
+        foreach (var type in new[] { CollectibleType.RewardProgress, CollectibleType.None, CollectibleType.Currency })
+        {
+            Array.Find(tabs, t => t.type == type)!.toggle!.isOn = true;
+            Host.Step();
+            var section = Array.Find(panel.sections, s => s.type == type)!;
+            var holdsFeatured = Array.Exists(section.collectibles, c => c.UniqueId == stored);
+            Assert.Equal(stored, featured.Value);
+            Assert.Equal(holdsFeatured ? stored : section.collectibles[0].UniqueId, preview.collectible!.UniqueId);
+            Assert.Equal(!holdsFeatured, preview.tryOnMark!.activeSelf);
+        }
+
+        var basics = Array.Find(panel.sections, s => s.type == CollectibleType.None)!;
+        Array.Find(tabs, t => t.type == CollectibleType.None)!.toggle!.isOn = true;
+        Host.Step();
+        var pick = basics.elements.Last(e => e.collectible is { IsUnlocked: true });
+        Host.Tap(((RectTransform)pick.transform).screenCenter);
+        Host.Step();
+        Assert.Equal(pick.collectible!.UniqueId, featured.Value);
+        Assert.False(preview.tryOnMark!.activeSelf);
     }
 
     [Fact]
@@ -96,7 +137,7 @@ public sealed class MainSceneCollectionTests : EngineTest
     [Fact]
     public void TheBotBuysFromTheHomeScreenAndARestartKeepsThePrizeFeaturedAndWorn()
     {
-        GameState.Default.Get<CurrencySavable>().Value = CollectionScreenTemplates.DrawPrice;
+        GameState.Default.Get<CurrencySavable>().Value = Balance.Current.collectibleDrawPrice;
         MainScene.Load(Host, new MainSceneOptions { Autoplay = true });
         var panel = EngineObject.FindObjectOfType<CollectionPanel>()!;
         var home = EngineObject.FindObjectOfType<HomePanel>()!;

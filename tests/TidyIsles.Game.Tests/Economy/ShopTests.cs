@@ -64,8 +64,9 @@ public sealed class ShopTests : SdkTest
     }
 
     [Fact]
-    public void OpeningSwapsTheBannerForTheNativeAdvertAndClosingAnOpenShopEarnsOneInterstitial()
+    public void OpeningSwapsTheBannerForTheNativeAdvertAndClosingBringsItBackWithoutAnInterstitial()
     {
+        GameSettings.Default.Get<PolicyAcceptedSavable>().Value = true;
         var banner = WorldFixtures.Make<TolqBannerADManager>("Banner");
         var panel = OpenableShop();
         banner.Show();
@@ -84,12 +85,32 @@ public sealed class ShopTests : SdkTest
         Host.StepSeconds(0.3f);
 
         Assert.False(panel.content.gameObject.activeSelf);
-        Assert.Equal(1, Sent(SendAndroid.ShowInterVideo));
         Assert.Equal(TolqBannerADManager.BannerState.Showed, banner.State);
 
         new ShopExit().Invoke();
         Host.StepSeconds(0.3f);
-        Assert.Equal(1, Sent(SendAndroid.ShowInterVideo));
+        Assert.Equal(0, Sent(SendAndroid.ShowInterVideo));
+    }
+
+    // A refused purchase says on screen, at once, what is still missing of each material.
+    [Fact]
+    public void AnUnaffordableUpgradeShowsWhatIsMissing()
+    {
+        var price = Balance.Current.upgradeFirstPrice;
+        GameState.Default.Get<GlassSavable>().Value = price;
+        GameState.Default.Get<PlasticSavable>().Value = price - 7;
+        GameState.Default.Get<PaperSavable>().Value = 0;
+        var panel = OpenableShop();
+        new ShopEnter().Invoke();
+        Host.StepSeconds(0.3f);
+
+        panel.GetComponentsInChildren<AddPackButton>(true)[0].GetComponent<Button>()!.Press();
+        Host.StepSeconds(0.4f);
+
+        var line = panel.GetComponentInChildren<ShopAddText>()!.counter!;
+        Assert.Equal($"Missing: 7 Plastic, {price} Paper", line.text);
+        Assert.True(line.transform.localScale.X > 0.5f, "the missing amounts are not on screen");
+        Assert.Equal(0, GameState.Default.Get<BackPackLevel>().Value);
     }
 
     [Theory]
@@ -142,7 +163,7 @@ public sealed class ShopTests : SdkTest
         Host.StepSeconds(1f);
 
         Assert.Equal(1, GameState.Default.Get<BackPackLevel>().Value);
-        Assert.Equal(70, GameState.Default.Get<GlassSavable>().Value);
+        Assert.Equal(200 - Balance.Current.upgradeFirstPrice, GameState.Default.Get<GlassSavable>().Value);
         Assert.Equal(2, panel.GetComponentInChildren<LevelProgress>()!.levels.Count(step => step.color == ShopLook.StepLit));
         var line = panel.GetComponentInChildren<ShopAddText>()!.counter!;
         Assert.Equal("Bigger backpack!", line.text);

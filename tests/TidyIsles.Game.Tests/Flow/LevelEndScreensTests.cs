@@ -2,7 +2,7 @@ namespace TidyIsles.Game.Tests.Flow;
 
 public sealed class LevelEndScreensTests : FlowFixture
 {
-    private const int Score = 60;
+    private const int Score = 1000;
 
     public LevelEndScreensTests()
     {
@@ -10,7 +10,7 @@ public sealed class LevelEndScreensTests : FlowFixture
         BuildScreens();
     }
 
-    private static int Converted => (int)(Score * FlowTemplates.ScoreToCurrency);
+    private static int Converted => (int)(Score * Balance.Current.scoreToCurrency);
 
     private static void WinLevel()
     {

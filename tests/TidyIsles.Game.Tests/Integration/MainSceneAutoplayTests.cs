@@ -45,7 +45,8 @@ public sealed class MainSceneAutoplayTests : EngineTest
         Assert.Equal(0, (int)report["exceptions"]!);
         var panels = (Newtonsoft.Json.Linq.JObject)report["panelsShown"]!;
         Assert.Equal(1, (int)panels[nameof(PolicyPanel)]!);
-        Assert.Equal(Autoplay.AutoplayBot.TestLevelsWon, (int)panels[nameof(LevelSummaryPanel)]!);
+        // The test levels' summaries and the summary of the island the bot cleared.
+        Assert.Equal(Autoplay.AutoplayBot.TestLevelsWon + 1, (int)panels[nameof(LevelSummaryPanel)]!);
         Assert.Equal(2, (int)panels[nameof(RevivePanel)]!);
 
         // Play on until the backpack is emptied with trash still lying about: that visit writes the world files.

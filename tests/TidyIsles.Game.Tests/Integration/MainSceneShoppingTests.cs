@@ -22,12 +22,13 @@ public sealed class MainSceneShoppingTests : EngineTest
         Assert.True(Host.StepUntil(() => Levels() > 0, 20_000), "the bot never bought an upgrade");
         Assert.True(Host.StepUntil(() => !shop.isShown && bot.Activity != "closing the shop", 2_000), "the shop stayed open");
 
-        // A level costs at least 130 of each material, and no more than the collected blocks can have come back.
+        // A level costs at least the first price in each material, and no more than the collected blocks can have come back.
         var levels = Levels();
-        Assert.InRange(levels, 1, 3);
-        Assert.InRange(state.Get<GlassSavable>().Value, 0, 500 + collected[TrashType.glass] - 130 * levels);
-        Assert.InRange(state.Get<PlasticSavable>().Value, 0, 500 + collected[TrashType.plastic] - 130 * levels);
-        Assert.InRange(state.Get<PaperSavable>().Value, 0, 500 + collected[TrashType.paper] - 130 * levels);
+        var price = Balance.Current.upgradeFirstPrice;
+        Assert.InRange(levels, 1, 500 / price);
+        Assert.InRange(state.Get<GlassSavable>().Value, 0, 500 + collected[TrashType.glass] - price * levels);
+        Assert.InRange(state.Get<PlasticSavable>().Value, 0, 500 + collected[TrashType.plastic] - price * levels);
+        Assert.InRange(state.Get<PaperSavable>().Value, 0, 500 + collected[TrashType.paper] - price * levels);
         Assert.Equal(0, Debug.ErrorCount);
     }
 }

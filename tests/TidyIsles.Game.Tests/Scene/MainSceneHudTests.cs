@@ -46,9 +46,13 @@ public sealed class MainSceneHudTests : EngineTest
         Assert.Equal("Island clean! Empty your backpack", hint.text!.text);
         new UpdateIsland().Invoke();
         Host.Step();
-        Assert.Equal("All sorted! Go to bed and sleep", hint.text.text);
 
-        // The level screens and the home screen have the place between levels; the advice returns with the next one.
+        // The sorted island finishes its level: the level screens and the home screen have the place between levels,
+        // and the advice returns with the next level start.
+        Assert.Equal(string.Empty, hint.text.text);
+        new LevelStarted(0, 20, 0f).Invoke();
+        Host.Step();
+        Assert.Equal("All sorted! Go to bed and sleep", hint.text.text);
         new LevelFinished(0, LevelResult.Exited, 0).Invoke();
         Host.Step();
         Assert.Equal(string.Empty, hint.text.text);
@@ -140,8 +144,17 @@ public sealed class MainSceneHudTests : EngineTest
         Host.StepSeconds(0.5f);
 
         Assert.False(Find<IAPRestoreButton>().gameObject.activeSelf);
-        TapOn(Find<NoAdsButton>());
-        TapOn(Find<NoAdsButton>());
+        // Each click asks once; the store's purchase dialog comes up over the screen and is cancelled here.
+        var overlay = EngineObject.FindObjectOfType<TidyIsles.Game.Sdk.Desktop.DesktopSdkOverlay>(true)!;
+        for (var click = 0; click < 2; click++)
+        {
+            TapOn(Find<NoAdsButton>());
+            Host.Step();
+            Assert.True(overlay.Card.activeSelf);
+            overlay.CancelButton.Press();
+            Host.Step();
+        }
+
         Assert.Equal(2, purchases);
 
         new NoAdsActivated().Invoke();

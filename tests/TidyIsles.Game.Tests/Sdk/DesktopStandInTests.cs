@@ -94,7 +94,7 @@ public sealed class DesktopStandInTests : EngineTest
     [InlineData(AdReadiness.ReadyAfterDelay, false, true)]
     public void ReadinessFollowsItsSetting(AdReadiness readiness, bool readyAtStart, bool readyLater)
     {
-        Attach(new DesktopSdkOptions { Readiness = readiness, ReadyDelay = 3f });
+        Attach(new DesktopSdkOptions { Readiness = readiness, ReadyDelay = 3f, InterstitialFirstDelay = 0f });
 
         Assert.Equal(readyAtStart, SDKManager.IsVideoFlag());
         Host.StepSeconds(3.1f);
@@ -132,17 +132,34 @@ public sealed class DesktopStandInTests : EngineTest
         Assert.Equal((expected, "Speed"), (only.AdResult, only.SourceId));
     }
 
+    // None in the first minute, then at most one per cooldown, and none soon after a rewarded video; the defaults
+    // are the documented 60, 90 and 30 s.
     [Fact]
-    public void InterstitialsArePacedByTheirCooldown()
+    public void InterstitialsWaitForTheFirstMinuteThenArePacedByTheirCooldowns()
     {
-        var standIn = Attach(new DesktopSdkOptions { InterstitialCooldown = 45f });
+        var standIn = Attach(new DesktopSdkOptions { AutoAnswer = AutoAnswer.Accept });
+        var times = new List<float>();
+        var shown = 0;
+        for (var second = 0; second < 400; second++)
+        {
+            if (second == 230)
+            {
+                SDKManager.ShowReward();
+            }
 
-        SDKManager.ShowInters();
-        SDKManager.ShowInters();
-        Host.StepSeconds(45.1f, 0.1f);
-        SDKManager.ShowInters();
+            SDKManager.ShowInters();
+            var now = standIn.Received.Count(m => m.Code == U8SDK.SendAndroid.ShowInterVideo);
+            if (now > shown)
+            {
+                shown = now;
+                times.Add(second);
+            }
 
-        Assert.Equal(2, standIn.Received.Count(m => m.Code == U8SDK.SendAndroid.ShowInterVideo));
+            Host.StepSeconds(1f, 0.5f);
+        }
+
+        // 60 s, then 90 s apart, but the video at 230 s holds the one due at 240 s until 260 s.
+        Assert.Equal([60f, 150f, 260f, 350f], times);
     }
 
     [Fact]

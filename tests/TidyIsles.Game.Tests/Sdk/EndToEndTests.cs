@@ -11,6 +11,9 @@ public sealed class EndToEndTests : EngineTest
     private readonly List<AdFinished> finished = new();
     private SdkLayer layer = null!;
 
+    // The banner waits for the privacy policy, which the game's start asks for first.
+    public EndToEndTests() => GameSettings.Default.Get<PolicyAcceptedSavable>().Value = true;
+
     private void Build(DesktopSdkOptions? desktop = null)
     {
         // The test screens answer F2 in developer mode only.

@@ -10,6 +10,9 @@ public abstract class SdkTest : EngineTest
         Activity = new RecordingActivity();
         NativeBridge.CurrentActivity = Activity;
         U8SDKInterface.Kind = kind;
+
+        // The banner waits for the privacy policy, which the game's start asks for before anything else.
+        GameSettings.Default.Get<PolicyAcceptedSavable>().Value = true;
     }
 
     internal RecordingActivity Activity { get; }

@@ -102,7 +102,7 @@ public sealed class IslandPanelTests : SdkTest
     }
 
     [Fact]
-    public void DecliningSleepClosesWithAnInterstitialButLeavingTheBedClosesQuietly()
+    public void DecliningSleepStaysOnTheIslandWithoutAnInterstitialAndLeavingTheBedClosesQuietly()
     {
         var panel = StartedPanel<SleepPanel>();
         new BedEnter().Invoke();
@@ -110,7 +110,7 @@ public sealed class IslandPanelTests : SdkTest
         panel.DeclineButton!.Press();
         Settle();
         Assert.False(panel.isShown);
-        Assert.Equal(new[] { ClientEventType.ShowBigNative, ClientEventType.ShowInter }, adCalls);
+        Assert.Equal(new[] { ClientEventType.ShowBigNative }, adCalls);
         Assert.Equal(TolqBannerADManager.BannerState.Showed, banner.State);
 
         adCalls.Clear();
@@ -128,7 +128,7 @@ public sealed class IslandPanelTests : SdkTest
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void TheBonusOfferAsksForItsAdvertOrDeclinesAndEitherWayClosesWithAnInterstitial(bool accept)
+    public void TheBonusOfferAsksForItsAdvertOrDeclinesAndNeitherWayBringsAnInterstitial(bool accept)
     {
         var panel = StartedPanel<BonusPanel>();
         var requests = new List<AdRequested>();
@@ -154,7 +154,7 @@ public sealed class IslandPanelTests : SdkTest
 
         Assert.Equal(accept ? 0 : 1, declines);
         Assert.False(panel.content.gameObject.activeSelf);
-        Assert.Equal(new[] { ClientEventType.ShowBigNative, ClientEventType.ShowInter }, adCalls);
+        Assert.Equal(new[] { ClientEventType.ShowBigNative }, adCalls);
         Assert.Equal(TolqBannerADManager.BannerState.Showed, banner.State);
     }
 

@@ -167,6 +167,18 @@ public sealed class SuctionTests : EngineTest
     }
 
     [Fact]
+    public void ACleanerDrivingOnFromABinWithTrashInRangeGetsItsVacuumBack()
+    {
+        WorldFixtures.Make<Cleaner>("Cleaner");
+        new PlayerMove().Invoke();
+        new GarbageNearby().Invoke();
+        new BackPackFull().Invoke();
+        new BackPackEmpty().Invoke();
+
+        Assert.Equal(["on", "off", "on"], log);
+    }
+
+    [Fact]
     public void TheNearbyVolumeReportsTheFirstItemInAndTheLastItemGone()
     {
         var near = WorldFixtures.Make<GarbageTrigger>("Near");

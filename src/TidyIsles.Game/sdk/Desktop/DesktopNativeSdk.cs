@@ -15,7 +15,7 @@ public sealed partial class DesktopNativeSdk : INativeActivity
 {
     private readonly DesktopSdkOptions options;
     private float readyAt;
-    private float interstitialReadyAt = float.NegativeInfinity;
+    private float interstitialReadyAt;
     private int orderCounter;
     private bool loggedIn;
 
@@ -23,6 +23,7 @@ public sealed partial class DesktopNativeSdk : INativeActivity
     {
         this.options = options ?? new DesktopSdkOptions();
         readyAt = Time.realtimeSinceStartup + this.options.ReadyDelay;
+        interstitialReadyAt = Time.realtimeSinceStartup + this.options.InterstitialFirstDelay;
     }
 
     /// <summary>Shows adverts and prompts; without one, prompts are answered as <see cref="DesktopSdkOptions.AutoAnswer"/> says.</summary>
@@ -38,6 +39,12 @@ public sealed partial class DesktopNativeSdk : INativeActivity
 
     /// <summary>True while a video, a card or a payment prompt is open.</summary>
     public bool IsBusy { get; private set; }
+
+    /// <summary>True while a full-screen advert (a rewarded video or an interstitial) covers the game.</summary>
+    public bool IsShowingAdvert { get; private set; }
+
+    /// <summary>Full-screen adverts shown since the stand-in was created.</summary>
+    public int AdvertsShown { get; private set; }
 
     /// <summary>Reports a finished initialisation, as a device does when the SDK has started.</summary>
     public void AnnounceInitialised() => Answer(FromAndroid.InitSDKSuccessful, string.Empty);
@@ -93,11 +100,13 @@ public sealed partial class DesktopNativeSdk : INativeActivity
                 PlayVideo("Special rewarded video");
                 break;
             case SendAndroid.ShowInterVideo:
+                Debug.Log("[native stand-in] interstitial at " + Time.realtimeSinceStartup.ToString("F1", CultureInfo.InvariantCulture) + " s");
                 interstitialReadyAt = Time.realtimeSinceStartup + options.InterstitialCooldown;
                 ShowAdCard("Interstitial advert", "A full-screen advert between islands.");
                 break;
             case SendAndroid.showBigNative:
-                ShowAdCard("Native advert", "A large native advert card.");
+                // A native advert is drawn inside the panel that asked for it, never over the game; the stand-in
+                // only notes the request (in Received).
                 break;
             case SendAndroid.BannerAD:
                 Presenter?.SetBanner(true, true);
@@ -151,6 +160,8 @@ public sealed partial class DesktopNativeSdk : INativeActivity
         {
             IsBusy = false;
             ConsumeReadiness();
+            interstitialReadyAt = MathF.Max(interstitialReadyAt, Time.realtimeSinceStartup + options.InterstitialAfterVideo);
+            CloseAdvert();
             Answer(FromAndroid.onResult, watched ? "1" : "0");
         }
 
@@ -160,6 +171,7 @@ public sealed partial class DesktopNativeSdk : INativeActivity
             return;
         }
 
+        OpenAdvert();
         Presenter.ShowVideo(title, options.VideoSeconds, Done);
     }
 
@@ -172,7 +184,32 @@ public sealed partial class DesktopNativeSdk : INativeActivity
         }
 
         IsBusy = true;
-        Presenter.ShowCard(title, body, "Close", null, _ => IsBusy = false);
+        OpenAdvert();
+        Presenter.ShowCard(title, body, "Close", null, _ =>
+        {
+            IsBusy = false;
+            CloseAdvert();
+        });
+    }
+
+    // A phone pauses the app under a full-screen advert and resumes it when the advert closes; the stand-in tells
+    // the game the same way.
+    private void OpenAdvert()
+    {
+        AdvertsShown++;
+        IsShowingAdvert = true;
+        Runtime.SendApplicationPause(true);
+    }
+
+    private void CloseAdvert()
+    {
+        if (!IsShowingAdvert)
+        {
+            return;
+        }
+
+        IsShowingAdvert = false;
+        Runtime.SendApplicationPause(false);
     }
 
     private void ConsumeReadiness() => readyAt = Time.realtimeSinceStartup + options.ReadyDelay;

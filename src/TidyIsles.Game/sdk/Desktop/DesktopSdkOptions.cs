@@ -31,7 +31,13 @@ public sealed record DesktopSdkOptions
     public float ReadyDelay { get; init; } = 3f;
 
     /// <summary>Real seconds after an interstitial before the next one is ready, as an advert network paces them.</summary>
-    public float InterstitialCooldown { get; init; } = 45f;
+    public float InterstitialCooldown { get; init; } = 90f;
+
+    /// <summary>Real seconds after start before the first interstitial is ready: a network serves none to a game just opened.</summary>
+    public float InterstitialFirstDelay { get; init; } = 60f;
+
+    /// <summary>Real seconds after a rewarded video before an interstitial is ready again.</summary>
+    public float InterstitialAfterVideo { get; init; } = 30f;
 
     /// <summary>Answers given without a player; also what happens when no overlay can be shown.</summary>
     public AutoAnswer AutoAnswer { get; init; } = AutoAnswer.None;

@@ -48,6 +48,21 @@ public sealed class DesktopSdkOverlay : Behaviour, IDesktopSdkPresenter
 
     public Text BannerText { get; internal set; } = null!;
 
+    /// <summary>Height of the banner strip in screen pixels while it shows, else 0.</summary>
+    public float BannerPixelHeight
+    {
+        get
+        {
+            if (!Banner.activeInHierarchy || Canvas.GetComponent<CanvasScaler>() is not { } scaler)
+            {
+                return 0f;
+            }
+
+            var screen = new Vector2(Screen.width, Screen.height);
+            return ((RectTransform)Banner.transform).rect.height * scaler.ComputeScaleFactor(screen);
+        }
+    }
+
     /// <summary>Connects the buttons the scene built for this overlay to their answers.</summary>
     internal void ConnectButtons()
     {
@@ -97,7 +112,12 @@ public sealed class DesktopSdkOverlay : Behaviour, IDesktopSdkPresenter
         }
 
         BannerText.text = "Advertisement  ·  banner #" + bannerShows.ToString(CultureInfo.InvariantCulture);
+        var changed = Banner.activeSelf != visible;
         Banner.SetActive(visible);
+        if (changed)
+        {
+            BannerSpace.Changed();
+        }
     }
 
     protected override void Update()

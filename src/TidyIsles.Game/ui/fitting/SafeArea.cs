@@ -5,8 +5,8 @@ using Velmo;
 
 /// <summary>
 /// Insets its full-screen rectangle to the device's safe area (clear of notches, rounded corners and system bars)
-/// whenever the canvas's reference resolution changes; everything placed inside it stays where it can be seen
-/// and touched.
+/// and above the advert banner's strip whenever the canvas's reference resolution or the banner changes; everything
+/// placed inside it stays where it can be seen and touched.
 /// </summary>
 public sealed class SafeArea : Behaviour
 {
@@ -19,9 +19,12 @@ public sealed class SafeArea : Behaviour
         canvasScaler ??= GetComponentInParent<CanvasScaler>();
         rectTransform ??= GetComponent<RectTransform>();
         this.Listen<ReferenceResolutionChanged>(OnReferenceResolutionChanged);
+        this.Listen<BannerSpaceChanged>(_ => Fit());
     }
 
-    public void OnReferenceResolutionChanged(ReferenceResolutionChanged e)
+    public void OnReferenceResolutionChanged(ReferenceResolutionChanged e) => Fit();
+
+    private void Fit()
     {
         if (canvasScaler is null || rectTransform is null)
         {
@@ -33,7 +36,8 @@ public sealed class SafeArea : Behaviour
         var safe = Screen.safeArea;
         var screen = new Vector2(Screen.width, Screen.height);
         var unitsPerPixel = 1f / canvasScaler.ComputeScaleFactor(screen);
-        rectTransform.offsetMin = safe.min * unitsPerPixel;
+        var bottom = MathF.Max(safe.min.Y, BannerSpace.PixelHeight);
+        rectTransform.offsetMin = new Vector2(safe.min.X, bottom) * unitsPerPixel;
         rectTransform.offsetMax = (safe.max - screen) * unitsPerPixel;
     }
 }

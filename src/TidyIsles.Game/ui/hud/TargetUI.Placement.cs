@@ -84,7 +84,8 @@ public sealed partial class TargetUI
 
         var half = marker!.rect.width * 0.5f;
         newPos.X = Mathf.Clamp(newPos.X, half, width - half);
-        newPos.Y = Mathf.Clamp(newPos.Y, half + BottomMargin * height, height - half - TopMargin * height);
+        // Above the advert banner's strip while it shows.
+        newPos.Y = Mathf.Clamp(newPos.Y, half + BottomMargin * height + BannerSpace.PixelHeight, height - half - TopMargin * height);
 
         var angle = MathF.Atan2(p.Y - newPos.Y, p.X - newPos.X) * RadiansToDegrees * upDown;
         marker.rotation = Quat.Euler(0f, 0f, angle);
