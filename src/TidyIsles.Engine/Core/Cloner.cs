@@ -16,6 +16,10 @@ internal static class Cloner
 {
     private static readonly Dictionary<Type, FieldInfo[]> FieldCache = new();
 
+    // The source-to-copy map of the running copy, kept between copies so that an island switch does not grow a new
+    // one from scratch; a copy made from a creation callback while one is lent out gets a map of its own.
+    private static Dictionary<EngineObject, EngineObject>? spareMap = new(ReferenceEqualityComparer.Instance);
+
     public static T Instantiate<T>(T original, Transform? parent, bool placeInWorld, Vector3 position, Quaternion rotation)
         where T : EngineObject
     {
@@ -25,14 +29,10 @@ internal static class Cloner
             throw new ArgumentException("The object to instantiate has been destroyed.", nameof(original));
         }
 
-        var sourceRoot = original switch
-        {
-            GameObject go => go,
-            Component c => c.gameObject,
-            _ => throw new ArgumentException($"{original.GetType().Name} cannot be instantiated.", nameof(original)),
-        };
+        var sourceRoot = RootOf(original);
 
-        var map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
+        var map = spareMap ?? new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
+        spareMap = null;
         var copyRoot = CopyTree(sourceRoot, map, null);
         copyRoot.name = sourceRoot.name + "(Clone)";
         foreach (var (source, copy) in map)
@@ -68,14 +68,54 @@ internal static class Cloner
         }
 
         RefreshActivation(copyRoot);
-        Runtime.ActivateTree(copyRoot);
-
-        return original switch
+        var result = original switch
         {
             GameObject => (T)(EngineObject)copyRoot,
             _ => (T)map[original],
         };
+        map.Clear();
+        spareMap = map;
+        Runtime.ActivateTree(copyRoot);
+        return result;
     }
+
+    public static T Place<T>(T template, Transform? parent, Vector3 position, Quaternion rotation)
+        where T : EngineObject
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        var root = RootOf(template);
+        if (template.IsDestroyed || !root.isTemplate || root.transform.parent is not null)
+        {
+            throw new ArgumentException($"'{root.name}' is not a root template; only a root template can be placed.", nameof(template));
+        }
+
+        if (parent is not null && (parent.gameObject.isTemplate || parent.gameObject.IsDestroyed))
+        {
+            throw new ArgumentException($"'{parent.name}' is not a live object to place '{root.name}' under.", nameof(parent));
+        }
+
+        MarkTemplate(root, false);
+        if (parent is null)
+        {
+            SceneManager.AddRoot(root, null);
+        }
+        else
+        {
+            parent.AttachChildRaw(root.transform);
+        }
+
+        root.transform.SetPositionAndRotation(position, rotation);
+        RefreshActivation(root);
+        Runtime.ActivateTree(root);
+        return template;
+    }
+
+    private static GameObject RootOf(EngineObject original) => original switch
+    {
+        GameObject go => go,
+        Component c => c.gameObject,
+        _ => throw new ArgumentException($"{original.GetType().Name} cannot be instantiated.", nameof(original)),
+    };
 
     private static GameObject CopyTree(GameObject source, Dictionary<EngineObject, EngineObject> map, Transform? copyParent)
     {

@@ -40,6 +40,14 @@ public abstract class EngineObject
     public static T Instantiate<T>(T original, Vector3 position, Quaternion rotation, Transform? parent) where T : EngineObject =>
         Cloner.Instantiate(original, parent, true, position, rotation);
 
+    /// <summary>
+    /// Brings a root template itself to life under <paramref name="parent"/> at a world position and rotation, as
+    /// <see cref="Instantiate{T}(T, Vector3, Quaternion, Transform?)"/> would bring a copy, without copying it: the
+    /// template is used up (it is the live object now, keeping its name). For a template used once, this saves the copy.
+    /// </summary>
+    public static T PlaceTemplate<T>(T template, Vector3 position, Quaternion rotation, Transform? parent) where T : EngineObject =>
+        Cloner.Place(template, parent, position, rotation);
+
     /// <summary>Destroys the object at the end of the frame (or after <paramref name="delay"/> seconds of scaled time).</summary>
     public static void Destroy(EngineObject? obj, float delay = 0f)
     {

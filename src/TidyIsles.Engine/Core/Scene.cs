@@ -158,26 +158,85 @@ public static class SceneManager
     }
 
     /// <summary>Every live object of the loaded scenes, depth first in hierarchy order.</summary>
-    internal static IEnumerable<GameObject> AllObjects()
+    internal static ObjectWalk AllObjects() => default;
+
+    /// <summary>
+    /// The walk behind <see cref="AllObjects"/>: it takes the roots as they stand when it starts and opens an
+    /// object's children only after the caller has looked at the object. Its root list and stack are lent from a
+    /// spare set and handed back when the walk ends, so a lookup that runs during play allocates nothing.
+    /// </summary>
+    internal struct ObjectWalk : IDisposable
     {
-        var stack = new Stack<Transform>();
-        foreach (var root in AllRoots().ToArray())
+        private static readonly Stack<(List<GameObject> Roots, Stack<Transform> Open)> Spares = new();
+
+        private List<GameObject>? roots;
+        private Stack<Transform>? open;
+        private Transform? toOpen;
+        private int nextRoot;
+
+        public GameObject Current { get; private set; }
+
+        public readonly ObjectWalk GetEnumerator()
         {
-            stack.Push(root.transform);
-            while (stack.Count > 0)
+            var walk = this;
+            (walk.roots, walk.open) = Spares.Count > 0 ? Spares.Pop() : (new List<GameObject>(), new Stack<Transform>());
+            walk.roots.AddRange(active.roots);
+            walk.roots.AddRange(persistent.roots);
+            return walk;
+        }
+
+        public bool MoveNext()
+        {
+            if (roots is null || open is null)
             {
-                var t = stack.Pop();
-                if (t.gameObject.IsDestroyed)
+                return false;
+            }
+
+            if (toOpen is not null)
+            {
+                for (var i = toOpen.children.Count - 1; i >= 0; i--)
                 {
-                    continue;
+                    open.Push(toOpen.children[i]);
                 }
 
-                yield return t.gameObject;
-                for (var i = t.children.Count - 1; i >= 0; i--)
+                toOpen = null;
+            }
+
+            while (true)
+            {
+                if (open.Count == 0)
                 {
-                    stack.Push(t.children[i]);
+                    if (nextRoot >= roots.Count)
+                    {
+                        return false;
+                    }
+
+                    open.Push(roots[nextRoot++].transform);
+                }
+
+                var t = open.Pop();
+                if (!t.gameObject.IsDestroyed)
+                {
+                    Current = t.gameObject;
+                    toOpen = t;
+                    return true;
                 }
             }
+        }
+
+        public void Dispose()
+        {
+            if (roots is null || open is null)
+            {
+                return;
+            }
+
+            roots.Clear();
+            open.Clear();
+            Spares.Push((roots, open));
+            roots = null;
+            open = null;
+            toOpen = null;
         }
     }
 

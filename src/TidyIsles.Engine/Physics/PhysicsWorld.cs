@@ -43,6 +43,9 @@ internal sealed partial class PhysicsWorld : EngineSystem
     /// <summary>The registered colliders, for diagnostics and tests.</summary>
     public int ColliderCount => colliders.Count;
 
+    /// <summary>Broad-phase cells that hold at least one collider.</summary>
+    internal int OccupiedCells => grid.OccupiedCells;
+
     public void Register(Collider c)
     {
         if (c.slot >= 0 && c.worldGeneration == generation)

@@ -17,12 +17,25 @@ internal sealed class SpatialGrid
     private readonly Dictionary<long, List<Collider>> cells = new();
     private readonly List<Collider> oversized = new();
 
+    // A cell that empties gives its list back here and the next new cell takes it: islands slide through fresh
+    // cells at every switch, and without this each would leave a list behind and need a new one.
+    private readonly Stack<List<Collider>> spareCells = new();
+
     public SpatialGrid(float cellSize) => CellSize = cellSize;
 
     public float CellSize { get; }
 
+    /// <summary>Cells that hold at least one collider.</summary>
+    public int OccupiedCells => cells.Count;
+
     public void Clear()
     {
+        foreach (var list in cells.Values)
+        {
+            list.Clear();
+            spareCells.Push(list);
+        }
+
         cells.Clear();
         oversized.Clear();
     }
@@ -62,7 +75,7 @@ internal sealed class SpatialGrid
                     var key = Key(x, y, z);
                     if (!cells.TryGetValue(key, out var list))
                     {
-                        list = new List<Collider>(4);
+                        list = spareCells.Count > 0 ? spareCells.Pop() : new List<Collider>(4);
                         cells.Add(key, list);
                     }
 
@@ -92,9 +105,11 @@ internal sealed class SpatialGrid
             {
                 for (var z = c.cellMinZ; z <= c.cellMaxZ; z++)
                 {
-                    if (cells.TryGetValue(Key(x, y, z), out var list))
+                    var key = Key(x, y, z);
+                    if (cells.TryGetValue(key, out var list) && list.Remove(c) && list.Count == 0)
                     {
-                        list.Remove(c);
+                        cells.Remove(key);
+                        spareCells.Push(list);
                     }
                 }
             }

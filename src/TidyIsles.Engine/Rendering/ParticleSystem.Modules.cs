@@ -186,7 +186,7 @@ public sealed class ColorOverLifetimeModule
     public Color end = new(1f, 1f, 1f, 0f);
 }
 
-/// <summary>One live particle; the system keeps them in a preallocated array.</summary>
+/// <summary>One live particle; the system keeps them in an array that grows with the particles alive, up to its limit.</summary>
 public struct Particle
 {
     public Vector3 position;

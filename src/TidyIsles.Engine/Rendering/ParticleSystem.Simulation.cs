@@ -94,15 +94,17 @@ public sealed partial class ParticleSystem
     private bool Spawn()
     {
         var capacity = Math.Clamp(main.maxParticles, 0, 100_000);
-        if (buffer.Length != capacity)
-        {
-            Array.Resize(ref buffer, capacity);
-            count = Math.Min(count, capacity);
-        }
-
         if (count >= capacity)
         {
+            count = Math.Min(count, capacity);
             return false;
+        }
+
+        if (count == buffer.Length || buffer.Length > capacity)
+        {
+            // The buffer grows with the particles alive, up to the limit: most systems keep a few dozen alive
+            // while their limit stays at the default thousand.
+            Array.Resize(ref buffer, Math.Min(capacity, Math.Max(MinBuffer, count * 2)));
         }
 
         ShapePoint(out var position, out var direction);

@@ -19,6 +19,8 @@ public sealed partial class ParticleSystem : Behaviour, IRegistryItem
     public SizeOverLifetimeModule sizeOverLifetime = new();
     public ColorOverLifetimeModule colorOverLifetime = new();
 
+    private const int MinBuffer = 16;
+
     private Particle[] buffer = [];
     private int count;
     private bool playing;

@@ -4,7 +4,8 @@ using Velmo;
 
 /// <summary>
 /// Shakes the camera by moving its parent around the parent's starting point; shakes add up and fade at
-/// <see cref="decay"/> per second of real time. The parent is pinned to its start even when nothing shakes.
+/// <see cref="decay"/> per second of real time. The parent is pinned to its start (plus <see cref="framing"/>) even
+/// when nothing shakes.
 /// </summary>
 public sealed class CameraShake : Behaviour
 {
@@ -14,6 +15,9 @@ public sealed class CameraShake : Behaviour
     public float currentIntensity;
 
     public Vector3 originalPosition;
+
+    /// <summary>A steady offset of the rig on top of the shake (the banner's framing).</summary>
+    public Vector3 framing;
 
     private Transform Rig => transform.parent ?? transform;
 
@@ -32,7 +36,7 @@ public sealed class CameraShake : Behaviour
     {
         // At rest no random point is drawn, so the camera costs the game's random sequence nothing.
         var offset = currentIntensity > 0f ? TidyIsles.Engine.Random.insideUnitCircle * currentIntensity : Vector2.Zero;
-        Rig.position = originalPosition + new Vector3(offset.X, offset.Y, 0f);
+        Rig.position = originalPosition + framing + new Vector3(offset.X, offset.Y, 0f);
         currentIntensity = MathF.Max(0f, currentIntensity - decay * Time.unscaledDeltaTime);
     }
 }

@@ -30,6 +30,14 @@ public sealed class IslandManager : Behaviour
     /// <summary>Index of the template used for the next island created.</summary>
     public int islandSpawnId;
 
+    /// <summary>
+    /// Builds template <c>i</c> afresh. When set, an island is its template itself, brought to life instead of
+    /// copied (an island switch then makes no copy of a whole island), and a used template's slot is built again
+    /// when the cycle comes back to it. Without it, islands are copies of the templates.
+    /// </summary>
+    [NonSerialized]
+    public Func<int, Island>? rebuildTemplate;
+
     private Vector3 NextIslandPosition => transform.position - new Vector3(NextIslandOffset, 0f, 0f);
 
     protected override void Awake()
@@ -56,7 +64,9 @@ public sealed class IslandManager : Behaviour
     /// <summary>Creates the next template's island at <paramref name="position"/> and fills it with trash.</summary>
     public Island IslandSpawn(Vector3 position, bool isGradual, bool isLoad)
     {
-        var island = Instantiate(islandTemplates[islandSpawnId], position, Quaternion.Identity, transform);
+        var island = rebuildTemplate is null
+            ? Instantiate(islandTemplates[islandSpawnId], position, Quaternion.Identity, transform)
+            : PlaceTemplate(UnusedTemplate(islandSpawnId), position, Quaternion.Identity, transform);
         var spawner = island.spawner!;
         spawner.islandId = islandSpawnId;
         if (isGradual)
@@ -98,6 +108,19 @@ public sealed class IslandManager : Behaviour
 
     /// <summary>Prepares a new next island out of sight, filled item by item.</summary>
     public void SpawnNext() => nextIsland = IslandSpawn(NextIslandPosition, true, false);
+
+    /// <summary>Template <paramref name="index"/>, built again first when an island has already used it up.</summary>
+    private Island UnusedTemplate(int index)
+    {
+        var template = islandTemplates[index];
+        if (template.IsDestroyed || !template.gameObject.isTemplate)
+        {
+            template = rebuildTemplate!(index);
+            islandTemplates[index] = template;
+        }
+
+        return template;
+    }
 
     private static void SetActiveIsland(Island island, bool active)
     {

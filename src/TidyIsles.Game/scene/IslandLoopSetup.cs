@@ -16,7 +16,9 @@ public static class IslandLoopSetup
     public const int MaxCapacityUpgrades = 9;
 
     /// <summary>What was built.</summary>
-    public sealed record Parts(ObjectPooler Pooler, IslandManager Islands, GameObject Cleaner, global::Backpack Backpack, List<Trash> TrashTemplates);
+    /// <param name="BuildTemplate">Builds island template <c>i</c> of the cycle again, as the chain's templates were built.</param>
+    public sealed record Parts(ObjectPooler Pooler, IslandManager Islands, GameObject Cleaner, global::Backpack Backpack, List<Trash> TrashTemplates,
+        Func<int, Island> BuildTemplate);
 
     /// <summary>Builds the island loop; the cleaner starts at <paramref name="cleanerStart"/>.</summary>
     public static Parts Build(Vector3 cleanerStart)
@@ -30,15 +32,16 @@ public static class IslandLoopSetup
         var islandsObject = new GameObject("Islands");
         islandsObject.SetActive(false);
         var islands = islandsObject.AddComponent<IslandManager>();
-        foreach (var values in IslandTemplates.Cycle)
+        Island BuildTemplate(int index) => IslandTemplates.Build(IslandTemplates.Cycle[index], trash, mystery);
+        for (var i = 0; i < IslandTemplates.Cycle.Length; i++)
         {
-            islands.islandTemplates.Add(IslandTemplates.Build(values, trash, mystery));
+            islands.islandTemplates.Add(BuildTemplate(i));
         }
 
         islandsObject.SetActive(true);
         var cleaner = EngineObject.Instantiate(CleanerTemplate.Build(), cleanerStart, Quaternion.Identity);
         cleaner.name = "Cleaner";
-        return new Parts(pooler, islands, cleaner, cleaner.GetComponentInChildren<global::Backpack>()!, trash);
+        return new Parts(pooler, islands, cleaner, cleaner.GetComponentInChildren<global::Backpack>()!, trash, BuildTemplate);
     }
 
     private static ObjectPooler Pools(List<Trash> trash, List<Trash> mystery)

@@ -4,18 +4,14 @@ public static partial class MainScene
 {
     /// <summary>
     /// The magnet bonus (a manager, each island's spawner, the collection sphere and the upgrade burst on the
-    /// cleaner) and the jitter volume's shaker.
+    /// cleaner) and the jitter volume's shaker; returns the magnet template.
     /// </summary>
-    private static void BuildBonus(IslandManager islands, GameObject cleaner)
+    private static Magnet BuildBonus(IslandManager islands, GameObject cleaner)
     {
         var magnet = BonusTemplates.MagnetTemplate();
         foreach (var island in islands.islandTemplates)
         {
-            var anchor = island.transform.Find("Bonus Spawner");
-            if (anchor is not null)
-            {
-                BonusTemplates.EquipSpawner(anchor.gameObject, island.spawner, magnet);
-            }
+            EquipBonusSpawner(island, magnet);
         }
 
         var t = cleaner.transform;
@@ -31,6 +27,17 @@ public static partial class MainScene
         if (jitter is not null && jitter.GetComponent<JitterTrigger>() is null)
         {
             jitter.gameObject.AddComponent<JitterTrigger>();
+        }
+
+        return magnet;
+    }
+
+    private static void EquipBonusSpawner(Island island, Magnet magnet)
+    {
+        var anchor = island.transform.Find("Bonus Spawner");
+        if (anchor is not null)
+        {
+            BonusTemplates.EquipSpawner(anchor.gameObject, island.spawner, magnet);
         }
     }
 

@@ -16,20 +16,38 @@ public static partial class MainScene
     {
         foreach (var island in islands.islandTemplates)
         {
-            var root = island.transform;
-            var zone = root.Find("Shop Zone");
-            if (zone is not null)
-            {
-                zone.localPosition = IslandTemplates.ShopPosition;
-                Shop.Equip(zone.gameObject, ShopRadius);
-                Stall(zone);
-            }
+            DressIsland(island);
+        }
+    }
 
-            ShopTemplates.Lock(root, LockPosition);
-            if (island.grass is not null && island.grass.GetComponent<ParticleSystem>() is { } grass)
-            {
-                island.grass.AddComponent<GrassController>().grass = grass;
-            }
+    /// <summary>
+    /// Islands are their templates brought to life, not copies of them: a used template is built and dressed again,
+    /// as at scene build, when the cycle comes back to it.
+    /// </summary>
+    private static void RebuildUsedTemplates(IslandLoopSetup.Parts loop, Magnet magnet) =>
+        loop.Islands.rebuildTemplate = index =>
+        {
+            var island = loop.BuildTemplate(index);
+            DressIsland(island);
+            EquipBonusSpawner(island, magnet);
+            return island;
+        };
+
+    private static void DressIsland(Island island)
+    {
+        var root = island.transform;
+        var zone = root.Find("Shop Zone");
+        if (zone is not null)
+        {
+            zone.localPosition = IslandTemplates.ShopPosition;
+            Shop.Equip(zone.gameObject, ShopRadius);
+            Stall(zone);
+        }
+
+        ShopTemplates.Lock(root, LockPosition);
+        if (island.grass is not null && island.grass.GetComponent<ParticleSystem>() is { } grass)
+        {
+            island.grass.AddComponent<GrassController>().grass = grass;
         }
     }
 
@@ -48,6 +66,8 @@ public static partial class MainScene
         sign.fontSize = 0.5f;
         sign.color = Color.white;
         sign.outlineColor = new Color(0.4f, 0.15f, 0.1f);
+        // The stall stands at the island's edge, often at the view's: its name stays readable.
+        sign.keepInView = true;
     }
 
     /// <summary>Puts the wind tube beside the nozzle's swirl and hands both to the vacuum.</summary>

@@ -16,6 +16,8 @@ public static partial class MainScene
         var rig = new GameObject("Camera Rig");
         mainCamera.transform.SetParent(rig.transform, worldPositionStays: true);
         mainCamera.gameObject.AddComponent<CameraShake>();
+        mainCamera.gameObject.AddComponent<BannerFraming>();
+
     }
 
     /// <summary>The backpack board blinks red when the backpack is full.</summary>

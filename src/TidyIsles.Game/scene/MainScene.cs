@@ -30,7 +30,7 @@ public static partial class MainScene
         BuildPostprocessing(cameras.Main, options.PostQuality, options.RenderScale);
         var hud = BuildHud();
         loop.Cleaner.GetComponent<PlayerMovement>()!.joystick = hud.Joystick;
-        BuildBonus(loop.Islands, loop.Cleaner);
+        RebuildUsedTemplates(loop, BuildBonus(loop.Islands, loop.Cleaner));
         BuildHudWidgets(hud.SafeArea, loop.Cleaner.transform, loop.Islands);
         BuildGuidanceArrows(loop.Cleaner.transform, loop.Islands);
         BuildLevelFlow(loop.Cleaner.transform);

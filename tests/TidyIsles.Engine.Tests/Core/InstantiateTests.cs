@@ -68,6 +68,32 @@ public sealed class InstantiateTests : EngineTest
     }
 
     [Fact]
+    public void APlacedTemplateIsItselfBroughtToLifeUnderItsParentAndOnlyARootTemplateCanBe()
+    {
+        var parent = new GameObject("parent").transform;
+        var template = GameObject.CreateTemplate("Island");
+        var nozzle = new GameObject("Nozzle", template.transform);
+        nozzle.transform.localPosition = new Vector3(0, 1, 0);
+        var part = nozzle.AddComponent<Part>();
+        part.speed = 5;
+
+        var placed = EngineObject.PlaceTemplate(template, new Vector3(3, 0, 0), Quaternion.Identity, parent);
+
+        Assert.Same(template, placed);
+        Assert.Equal("Island", placed.name);
+        Assert.False(placed.isTemplate || nozzle.isTemplate);
+        Assert.Same(parent, placed.transform.parent);
+        Assert.Equal(new Vector3(3, 1, 0), nozzle.transform.position);
+        Assert.Equal(5, part.awakeSawSpeed);
+        Assert.Same(part, EngineObject.FindObjectOfType<Part>());
+
+        var child = new GameObject("child", GameObject.CreateTemplate("other").transform);
+        Assert.Throws<ArgumentException>(() => EngineObject.PlaceTemplate(placed, Vector3.Zero, Quaternion.Identity, null));
+        Assert.Throws<ArgumentException>(() => EngineObject.PlaceTemplate(child, Vector3.Zero, Quaternion.Identity, null));
+        Assert.Throws<ArgumentException>(() => EngineObject.PlaceTemplate(GameObject.CreateTemplate("x"), Vector3.Zero, Quaternion.Identity, child.transform));
+    }
+
+    [Fact]
     public void TemplatesStayInertAndOutsideTheScene()
     {
         var template = GameObject.CreateTemplate("T");

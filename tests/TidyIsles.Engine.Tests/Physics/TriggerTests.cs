@@ -297,6 +297,29 @@ public sealed class TriggerTests : PhysicsTest
     }
 
     [Fact]
+    public void AColliderSweepingThroughFreshCellsLeavesNoCellsBehindAndReusesTheirLists()
+    {
+        var ball = Sphere("ball", Vector3.Zero, 0.5f, log: false);
+        void Sweep(float from, float to)
+        {
+            for (var x = from; from < to ? x <= to : x >= to; x += from < to ? 1f : -1f)
+            {
+                ball.transform.position = new Vector3(x, 0f, 0f);
+                FixedStep();
+            }
+        }
+
+        Sweep(0f, 60f);
+        Sweep(60f, 0f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Sweep(0f, 60f);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.InRange(PhysicsWorld.Instance.OccupiedCells, 1, 8);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void ANewHostStartsWithAnEmptyWorld()
     {
         Sphere("volume", Vector3.Zero, 1f, trigger: true);

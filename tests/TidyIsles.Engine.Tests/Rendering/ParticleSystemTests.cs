@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using TidyIsles.Engine.Rendering;
 
 namespace TidyIsles.Engine.Tests.Rendering;
@@ -79,6 +80,22 @@ public sealed class ParticleSystemTests : EngineTest
         Assert.True(ps.IsAlive());
         Host.StepSeconds(0.6f);
         Assert.Equal(0, ps.particleCount);
+    }
+
+    [Fact]
+    public void TheBufferGrowsWithTheParticlesAliveNotWithTheLimit()
+    {
+        var ps = Make(rate: 0f, playOnAwake: false);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        ps.Emit(5);
+        var fewAllocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var fifth = ps.particles[4];
+
+        ps.Emit(1500);
+
+        Assert.InRange(fewAllocated, 1, 100 * Unsafe.SizeOf<Particle>());
+        Assert.Equal(ps.main.maxParticles, ps.particleCount);
+        Assert.Equal(fifth, ps.particles[4]);
     }
 
     [Fact]

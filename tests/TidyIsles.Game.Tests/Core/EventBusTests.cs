@@ -120,6 +120,29 @@ public sealed class EventBusTests : EngineTest
     }
 
     [Fact]
+    public void SubscriptionsOutsideADispatchAreChangedInPlaceAndKeepTheirOrder()
+    {
+        var handlers = Enumerable.Range(0, 6).Select(i => (Action<A>)(_ => log.Add("h" + i))).ToArray();
+        foreach (var handler in handlers)
+        {
+            Event<A>.AddListener(handler);
+        }
+
+        new A().Invoke();
+        log.Clear();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Event<A>.RemoveListener(handlers[1]);
+        Event<A>.RemoveListener(handlers[4]);
+        Event<A>.AddListener(handlers[1]);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        new A().Invoke();
+        Assert.Equal(0, allocated);
+        Assert.Equal(["h0", "h2", "h3", "h5", "h1"], log);
+    }
+
+    [Fact]
     public void AThrowingHandlerIsLoggedAndLaterHandlersAndEventsStillRun()
     {
         Event<A>.AddListener(_ => throw new InvalidOperationException("boom"));

@@ -18,12 +18,16 @@ public sealed class IslandManagerTests : EngineTest
         }
     }
 
-    private IslandManager Start(int savedIsland, int levelIndex = 5)
+    private IslandManager Start(int savedIsland, int levelIndex = 5, Func<int, Island>? rebuild = null)
     {
         GameState.Default.Get<IslandSavable>().Value = savedIsland;
         GameState.Default.Get<LevelIndexSavable>().Value = levelIndex;
         IslandFixture.Pools();
-        var manager = WorldFixtures.Make<IslandManager>("Islands", m => m.islandTemplates = templates);
+        var manager = WorldFixtures.Make<IslandManager>("Islands", m =>
+        {
+            m.islandTemplates = templates;
+            m.rebuildTemplate = rebuild;
+        });
         Host.StepFrames(3);
         return manager;
     }
@@ -133,6 +137,33 @@ public sealed class IslandManagerTests : EngineTest
         }
 
         Assert.Equal(counts[1], counts[^1]);
+    }
+
+    [Fact]
+    public void WithARebuilderIslandsAreTheirTemplatesAndAUsedTemplateIsBuiltAgainWhenTheCycleComesBack()
+    {
+        var built = new List<int>();
+        var first = templates.ToArray();
+        var manager = Start(savedIsland: 0, rebuild: i =>
+        {
+            built.Add(i);
+            return IslandFixture.Template("Island" + i + " again", trashCount: 5 + i, stackTrashCount: 3);
+        });
+        Assert.Same(first[0], manager.currentIsland);
+        Assert.Same(first[1], manager.nextIsland);
+        Assert.False(first[0].gameObject.isTemplate || first[1].gameObject.isTemplate);
+
+        for (var i = 0; i < 3; i++)
+        {
+            new TrashReset(0).Invoke();
+            Host.StepSeconds(8.5f);
+        }
+
+        Assert.Equal([0, 1], built);
+        Assert.False(first[0]);
+        Assert.Equal("Island1 again", manager.nextIsland!.name);
+        Assert.Equal(1, manager.nextIsland.spawner!.islandId);
+        Assert.Same(manager.nextIsland, templates[1]);
     }
 
     [Fact]

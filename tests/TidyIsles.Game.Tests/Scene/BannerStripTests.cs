@@ -59,6 +59,21 @@ public sealed class BannerStripTests : EngineTest
         var screen = new Rect(0, 0, width, height);
 
         AssertAbove(Hud().transform, stripTop, screen, "HUD");
+        // The bins' lids (where their labels stand) keep above the strip too: the picture is framed above it.
+        var view = TidyIsles.Engine.Rendering.Camera.main!;
+        foreach (var bin in EngineObject.FindObjectsOfType<TrashContainer>())
+        {
+            var body = bin.GetComponentInChildren<TidyIsles.Engine.Physics.BoxCollider>()!.bounds;
+            var lowest = float.MaxValue;
+            for (var corner = 0; corner < 4; corner++)
+            {
+                var lid = new System.Numerics.Vector3((corner & 1) == 0 ? body.min.X : body.max.X, body.max.Y, (corner & 2) == 0 ? body.min.Z : body.max.Z);
+                lowest = MathF.Min(lowest, view.WorldToScreenPoint(lid).Y);
+            }
+
+            Assert.True(lowest >= stripTop, $"{bin.name}'s lid reaches down to {lowest:0} px, under the banner's strip ending at {stripTop:0}");
+        }
+
         foreach (var panel in Hud().GetComponentsInChildren<Panel>(true))
         {
             panel.Show(false);

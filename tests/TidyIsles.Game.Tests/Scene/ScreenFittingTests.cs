@@ -234,7 +234,7 @@ public sealed class ScreenFittingTests : EngineTest
     /// <summary>The screens a player meets, each reached as the capture script reaches it, and the frames it takes.</summary>
     public static TheoryData<string, int> Screens => new()
     {
-        { "policy", 40 }, { "home", 90 }, { "play", 90 }, { "arrival", 100 }, { "puzzle", 120 }, { "sorting", 90 }, { "bonus", 90 }, { "cleared", 100 }, { "shop", 90 }, { "quit", 90 }, { "settings", 90 }, { "summary", 340 }, { "reward", 250 },
+        { "policy", 40 }, { "home", 200 }, { "play", 200 }, { "arrival", 100 }, { "puzzle", 120 }, { "sorting", 90 }, { "bonus", 90 }, { "cleared", 100 }, { "shop", 90 }, { "quit", 90 }, { "settings", 90 }, { "summary", 340 }, { "reward", 250 },
         { "revive", 90 }, { "collection", 90 }, { "collection-rewards", 90 }, { "collection-basics", 90 },
     };
 

@@ -12,27 +12,32 @@ public abstract class Event<T> : AbstractEvent
 {
     private static readonly Action<AbstractEvent> DispatchEntry = static e => Dispatch((T)e);
 
-    // Copy-on-write: a running dispatch keeps the array it started with, so subscribing or unsubscribing from a
-    // handler affects only later dispatches.
+    // The handlers are the first `count` slots of `listeners`. A running dispatch keeps the array it started with,
+    // so subscribing or unsubscribing from a handler affects only later dispatches: while a dispatch holds the array
+    // a change writes a fresh one (copy-on-write); otherwise the array is changed in place, so the many subscriptions
+    // that come and go with every island switch allocate nothing once the array is large enough.
     private static Action<T>[] listeners = [];
+    private static int count;
+    private static bool dispatchHoldsListeners;
     private static bool registered;
 
     /// <summary>The last dispatched record of this type, or null before the first dispatch.</summary>
     public static T? Last { get; private set; }
 
     /// <summary>The handlers in call order (after the built-in <see cref="SetLast"/>).</summary>
-    internal static int ListenerCount => listeners.Length;
+    internal static int ListenerCount => count;
 
     /// <summary>Appends a handler; adding one twice makes it run twice per dispatch.</summary>
     public static void AddListener(Action<T> handler)
     {
         ArgumentNullException.ThrowIfNull(handler);
         EnsureRegistered();
-        var current = listeners;
-        var next = new Action<T>[current.Length + 1];
-        Array.Copy(current, next, current.Length);
-        next[current.Length] = handler;
-        listeners = next;
+        if (dispatchHoldsListeners || count == listeners.Length)
+        {
+            Reallocate(count == listeners.Length ? Math.Max(4, count * 2) : listeners.Length);
+        }
+
+        listeners[count++] = handler;
     }
 
     /// <summary>Removes the last subscription equal to <paramref name="handler"/> (same target and method), if any.</summary>
@@ -44,7 +49,7 @@ public abstract class Event<T> : AbstractEvent
         }
 
         var current = listeners;
-        for (var i = current.Length - 1; i >= 0; i--)
+        for (var i = count - 1; i >= 0; i--)
         {
             if (current[i].Equals(handler))
             {
@@ -76,6 +81,8 @@ public abstract class Event<T> : AbstractEvent
     internal static void ResetState()
     {
         listeners = [];
+        count = 0;
+        dispatchHoldsListeners = false;
         Last = null;
     }
 
@@ -83,7 +90,26 @@ public abstract class Event<T> : AbstractEvent
     {
         SetLast(e);
         var snapshot = listeners;
-        for (var i = 0; i < snapshot.Length; i++)
+        var snapshotCount = count;
+        var outerHeld = dispatchHoldsListeners;
+        dispatchHoldsListeners = true;
+        try
+        {
+            CallEach(e, snapshot, snapshotCount);
+        }
+        finally
+        {
+            // Only the dispatch that took the array lets go of it; a handler's change already moved to a fresh one.
+            if (ReferenceEquals(listeners, snapshot))
+            {
+                dispatchHoldsListeners = outerHeld;
+            }
+        }
+    }
+
+    private static void CallEach(T e, Action<T>[] snapshot, int snapshotCount)
+    {
+        for (var i = 0; i < snapshotCount; i++)
         {
             var handler = snapshot[i];
             if (handler.Target is EngineObject owner && owner.IsDestroyed)
@@ -111,7 +137,7 @@ public abstract class Event<T> : AbstractEvent
     private static void DropHandlerOfDestroyed(Action<T> handler, EngineObject owner)
     {
         var current = listeners;
-        for (var i = 0; i < current.Length; i++)
+        for (var i = 0; i < count; i++)
         {
             if (ReferenceEquals(current[i], handler))
             {
@@ -124,11 +150,22 @@ public abstract class Event<T> : AbstractEvent
 
     private static void RemoveAt(int index)
     {
-        var current = listeners;
-        var next = new Action<T>[current.Length - 1];
-        Array.Copy(current, 0, next, 0, index);
-        Array.Copy(current, index + 1, next, index, current.Length - index - 1);
+        if (dispatchHoldsListeners)
+        {
+            Reallocate(listeners.Length);
+        }
+
+        Array.Copy(listeners, index + 1, listeners, index, count - index - 1);
+        listeners[--count] = null!;
+    }
+
+    /// <summary>Moves the handlers to a fresh array of <paramref name="capacity"/> slots that no dispatch holds.</summary>
+    private static void Reallocate(int capacity)
+    {
+        var next = new Action<T>[capacity];
+        Array.Copy(listeners, next, count);
         listeners = next;
+        dispatchHoldsListeners = false;
     }
 
     private static void EnsureRegistered()
