@@ -16,6 +16,9 @@ public sealed partial class AutoplayBot
     /// <summary>The newest unlock the bot has put on (or found already worn), so each one is tried on once.</summary>
     private string wornUnlock = string.Empty;
 
+    private const int WearTapsBeforeGivingUp = 8;
+    private int wearTaps;
+
     private static string LastUnlocked => GameState.Default.Get<LastUnlockedCollectibleSavable>().Value;
 
     /// <summary>
@@ -96,6 +99,7 @@ public sealed partial class AutoplayBot
         if (GameState.Default.Get<ItemFeaturedSavable>().Value == id)
         {
             wornUnlock = id;
+            wearTaps = 0;
             return Wait("wearing the newest collectible");
         }
 
@@ -113,9 +117,18 @@ public sealed partial class AutoplayBot
                 return tab is null ? GiveUpWearing(id) : Tap(tab, "opening the tab of the newest collectible");
             }
 
+            // A slot below the view's edge is scrolled to first, as a player would; a tap that changes nothing
+            // several times over is given up rather than repeated for ever.
+            if (++wearTaps > WearTapsBeforeGivingUp)
+            {
+                return GiveUpWearing(id);
+            }
+
             ReleaseStick();
             Activity = "putting on the newest collectible";
-            Click(((RectTransform)element.transform).screenCenter);
+            var slot = (RectTransform)element.transform;
+            element.GetComponentInParent<ScrollRect>()?.ScrollIntoView(slot);
+            Click(slot.screenCenter);
             return true;
         }
 
@@ -124,6 +137,7 @@ public sealed partial class AutoplayBot
 
     private bool GiveUpWearing(string id)
     {
+        Debug.LogWarning($"The bot could not put on {id}: its slot in the collection did not take the tap.");
         wornUnlock = id;
         return Wait("looking at the collection");
     }

@@ -95,7 +95,10 @@ public class CollectionElement : Behaviour, IPointerClickHandler
 
         var isMine = ReferenceEquals(e.Collectible, collectible);
         var borderShown = featuredBorder is not null && featuredBorder.gameObject.activeSelf;
-        if (isMine && borderShown && !UnlockRandomCollectibleButton.isBlock)
+        // A tap on the slot already highlighted changes nothing, unless the highlight was only a try-on: the tap
+        // then chooses the item for real.
+        var alreadyChosen = e.IsTryOn || GameState.Default.Get<ItemFeaturedSavable>().Value == collectible.UniqueId;
+        if (isMine && borderShown && !UnlockRandomCollectibleButton.isBlock && alreadyChosen)
         {
             return;
         }

@@ -32,6 +32,9 @@ public sealed record SoakOptions
 
     public int HeapGrowthKilobytesPerIsland { get; init; } = DefaultHeapGrowthKilobytesPerIsland;
 
+    /// <summary>The bot plays as a normal player (as <c>--autoplay plain</c>): no developer mode, no videos.</summary>
+    public bool Plain { get; init; }
+
     /// <summary>Soak's options, in the order the help lists them.</summary>
     public static readonly IReadOnlyList<CommandOption<SoakOptions>> Options =
     [
@@ -40,6 +43,7 @@ public sealed record SoakOptions
         new("--jobs", "N", "seeds played at once (default: half the processors)", static (o, v) => o with { Jobs = OptionParser.Whole("--jobs", v, 1) }),
         new("--stall-frames", "N", $"frames without a cleared island that fail a seed (default {DefaultStallFrames})", static (o, v) => o with { StallFrames = OptionParser.Whole("--stall-frames", v, 1) }),
         new("--heap-growth-kb", "N", $"heap growth per island that fails a seed (default {DefaultHeapGrowthKilobytesPerIsland})", static (o, v) => o with { HeapGrowthKilobytesPerIsland = OptionParser.Whole("--heap-growth-kb", v, 1) }),
+        new("--plain", null, "the bot plays as a normal player (as --autoplay plain)", static (o, _) => o with { Plain = true }),
     ];
 
     /// <summary>
@@ -96,7 +100,7 @@ public sealed record SoakOptions
     public IEnumerable<string> ChildArguments(int seed) =>
     [
         "soak", "--seeds", Text(seed), "--frames", Text(Frames), "--stall-frames", Text(StallFrames),
-        "--heap-growth-kb", Text(HeapGrowthKilobytesPerIsland),
+        "--heap-growth-kb", Text(HeapGrowthKilobytesPerIsland), .. (Plain ? (string[])["--plain"] : []),
     ];
 
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);

@@ -47,7 +47,7 @@ public static class SoakRun
             firstError ??= entry.Level == LogLevel.Error ? FirstLine(entry.Message) : null;
             firstWarning ??= entry.Level == LogLevel.Warning ? FirstLine(entry.Message) : null;
         };
-        var options = new CommandLineOptions { Headless = true, Autoplay = true, Seed = seed, Frames = soak.Frames, DataDirectory = dataDirectory };
+        var options = new CommandLineOptions { Headless = true, Autoplay = true, PlainAutoplay = soak.Plain, Seed = seed, Frames = soak.Frames, DataDirectory = dataDirectory };
         using var host = new HeadlessHost(new HostOptions { Seed = seed, DataDirectory = dataDirectory });
         ScenePicker.LoadStartScene(host, options);
         GameRunner.Started?.Invoke(host, options);

@@ -145,6 +145,22 @@ public sealed class FeaturingTests : EngineTest
     }
 
     [Fact]
+    public void ATapOnTheItemShownToTryOnChoosesItForReal()
+    {
+        var collection = CollectionFixture.Standard();
+        Featured.Value = "Gone";
+        var coins = Section(CollectibleType.Currency, 3);
+        coins.Initialize(collection);
+        coins.collectibles[0].Unlock(false);
+        Assert.True(Highlighted(coins.elements[0]));
+
+        coins.elements[0].OnPointerClick(null!);
+
+        Assert.Equal(coins.collectibles[0].UniqueId, Featured.Value);
+        Assert.Equal([coins.collectibles[0].UniqueId], featuredIds);
+    }
+
+    [Fact]
     public void SwitchingSectionsHighlightsTheFirstItemOfTheNewOneOrNothing()
     {
         var collection = CollectionFixture.Register(
