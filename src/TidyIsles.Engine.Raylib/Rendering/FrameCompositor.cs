@@ -75,7 +75,7 @@ internal sealed partial class FrameCompositor : IRenderContext, IDisposable
 
             drewScreen = true;
             var inScene = RenderPipeline.TryGradeInScene(camera, out var grade, out var vignette);
-            scene.Grade = grade;
+            scene.Look = new SceneLook(grade, vignette);
             if (inScene && !scaled)
             {
                 scene.Render(camera, width, height);
@@ -102,8 +102,7 @@ internal sealed partial class FrameCompositor : IRenderContext, IDisposable
                 }
             }
 
-            scene.DrawVignette(vignette, width, height);
-            scene.Grade = SceneGrade.Identity;
+            scene.Look = SceneLook.None;
         }
 
         Array.Clear(order, 0, count);

@@ -6,7 +6,7 @@ namespace TidyIsles.Engine.Raylib.Rendering;
 /// <summary>
 /// One compiled variant of the scene shader with its uniform and attribute locations. Variants are compiled
 /// apart rather than chosen by a uniform: a software rasteriser runs both sides of a branch for every pixel, so
-/// an untextured mesh would still pay for a texture fetch, and a camera without a look for its grade.
+/// an untextured mesh would still pay for a texture fetch, and a camera without a look for its grade and vignette.
 /// </summary>
 internal sealed class SceneProgram : IDisposable
 {
@@ -34,12 +34,12 @@ internal sealed class SceneProgram : IDisposable
         Exposure = Rl.GetShaderLocation(Shader, "exposure");
         FlipTexture = Rl.GetShaderLocation(Shader, "flipTexture");
         Texture = Rl.GetShaderLocation(Shader, "texture0");
-        Grade = new GradeLocations(Shader);
+        Look = new LookLocations(Shader);
     }
 
     public bool Textured { get; }
 
-    /// <summary>True for the variants that apply a camera's colour grade.</summary>
+    /// <summary>True for the variants that apply a camera's look (colour grade and vignette).</summary>
     public bool Graded { get; }
 
     public Shader Shader { get; }
@@ -70,7 +70,7 @@ internal sealed class SceneProgram : IDisposable
 
     public int Texture { get; }
 
-    public GradeLocations Grade { get; }
+    public LookLocations Look { get; }
 
     public void Dispose() => Rl.UnloadShader(Shader);
 }

@@ -16,7 +16,23 @@ internal sealed unsafe partial class SceneRenderer
         public Material Material;
         public TidyIsles.Engine.Rendering.Texture? Texture;
         public long Key;
+
+        /// <summary>View depth of the bounds' centre: transparent surfaces are drawn back to front by it.</summary>
         public float Depth;
+
+        /// <summary>
+        /// View depth of the far side of the bounds: opaque meshes are drawn front to back by it, so large surfaces
+        /// (the ground, the sea) come after the small things standing on them, and the depth test spares the
+        /// rasteriser shading what those things cover.
+        /// </summary>
+        public float Far;
+    }
+
+    /// <summary>A run of opaque items sharing one key (one instanced draw, split at the buffer size).</summary>
+    private struct Run
+    {
+        public int Start;
+        public int End;
     }
 
     private void Collect(Camera camera)
@@ -70,6 +86,7 @@ internal sealed unsafe partial class SceneRenderer
                 Texture = texture,
                 Key = textureKey | ((long)gpu.Slot << 1) | unlit,
                 Depth = v.Z,
+                Far = v.Z + radius,
             };
             if (material.isTransparent)
             {
@@ -93,16 +110,56 @@ internal sealed unsafe partial class SceneRenderer
         items[count++] = item;
     }
 
+    /// <summary>
+    /// Opaque meshes grouped by key into instanced runs, each run's instances near to far, the runs ordered by their
+    /// nearest instance: as close to front to back as batching allows.
+    /// </summary>
     private void DrawOpaque()
     {
-        // Sorting by a separate key array avoids the comparison delegate a comparer-based sort allocates.
+        // Sorting by separate key arrays avoids the comparison delegate a comparer-based sort allocates.
         for (var i = 0; i < opaqueCount; i++)
         {
             opaqueKeys[i] = opaque[i].Key;
         }
 
         Array.Sort(opaqueKeys, opaque, 0, opaqueCount);
-        DrawRuns(opaque, opaqueCount);
+        if (opaqueDepths.Length < opaque.Length)
+        {
+            opaqueDepths = new float[opaque.Length];
+        }
+
+        var runCount = 0;
+        for (var start = 0; start < opaqueCount;)
+        {
+            var end = start + 1;
+            while (end < opaqueCount && opaque[end].Key == opaque[start].Key)
+            {
+                end++;
+            }
+
+            for (var i = start; i < end; i++)
+            {
+                opaqueDepths[i] = opaque[i].Far;
+            }
+
+            Array.Sort(opaqueDepths, opaque, start, end - start);
+            if (runCount == runs.Length)
+            {
+                Array.Resize(ref runs, runs.Length * 2);
+                Array.Resize(ref runDepths, runs.Length);
+            }
+
+            runs[runCount] = new Run { Start = start, End = end };
+            runDepths[runCount++] = opaqueDepths[start];
+            start = end;
+        }
+
+        Array.Sort(runDepths, runs, 0, runCount);
+        for (var r = 0; r < runCount; r++)
+        {
+            DrawRun(opaque, runs[r].Start, runs[r].End);
+        }
+
         Array.Clear(opaque, 0, opaqueCount);
     }
 
@@ -125,23 +182,36 @@ internal sealed unsafe partial class SceneRenderer
         Array.Clear(transparent, 0, transparentCount);
     }
 
-    /// <summary>Draws consecutive items with the same key as one instanced call (split at the buffer size).</summary>
+    /// <summary>Draws consecutive items with the same key as one instanced call each.</summary>
     private void DrawRuns(DrawItem[] items, int count)
     {
         var start = 0;
         while (start < count)
         {
-            var key = items[start].Key;
-            var end = start;
-            while (end < count && items[end].Key == key && end - start < MaxInstances)
+            var end = start + 1;
+            while (end < count && items[end].Key == items[start].Key)
             {
-                WriteInstance(end - start, items[end]);
                 end++;
             }
 
-            var program = BindForRun((key & 1) != 0, items[start].Texture);
-            DrawInstances(program, items[start].Mesh, end - start);
+            DrawRun(items, start, end);
             start = end;
+        }
+    }
+
+    /// <summary>Draws items <paramref name="start"/> to <paramref name="end"/> (one key) as instanced calls of at most the buffer size.</summary>
+    private void DrawRun(DrawItem[] items, int start, int end)
+    {
+        var program = BindForRun((items[start].Key & 1) != 0, items[start].Texture);
+        for (var first = start; first < end; first += MaxInstances)
+        {
+            var count = Math.Min(MaxInstances, end - first);
+            for (var i = 0; i < count; i++)
+            {
+                WriteInstance(i, items[first + i]);
+            }
+
+            DrawInstances(program, items[first].Mesh, count);
         }
     }
 

@@ -18,6 +18,7 @@ internal sealed partial class SceneRenderer
         }
 
         Rlgl.DisableDepthMask();
+        BeginLook();
         for (var s = 0; s < systems.Count; s++)
         {
             var system = systems[s];
@@ -38,6 +39,7 @@ internal sealed partial class SceneRenderer
         }
 
         Rlgl.DrawRenderBatchActive();
+        EndLook();
         Rlgl.EnableDepthMask();
     }
 
@@ -62,6 +64,7 @@ internal sealed partial class SceneRenderer
             {
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.DisableBackfaceCulling();
+                BeginLook();
                 culling = true;
             }
 
@@ -103,11 +106,15 @@ internal sealed partial class SceneRenderer
         if (culling)
         {
             Rlgl.DrawRenderBatchActive();
+            EndLook();
             Rlgl.EnableBackfaceCulling();
         }
     }
 
-    /// <summary>Billboard world texts face the camera: drawn over the 3D image at their projected point, sized by distance.</summary>
+    /// <summary>
+    /// Billboard world texts face the camera: drawn over the 3D image at their projected point, sized by distance,
+    /// onto a target of <paramref name="width"/> x <paramref name="height"/> pixels.
+    /// </summary>
     public void DrawBillboardTexts(Camera camera, int width, int height)
     {
         var texts = RenderWorld.Texts;
@@ -117,6 +124,9 @@ internal sealed partial class SceneRenderer
         }
 
         var pixelsPerUnitAtOne = height / (2f * MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad));
+        targetWidth = width;
+        targetHeight = height;
+        BeginLook();
         for (var i = 0; i < texts.Count; i++)
         {
             var text = texts[i];
@@ -159,5 +169,7 @@ internal sealed partial class SceneRenderer
 
             Text.Draw(text.text, topLeft, size, Convert.ToRaylib(Graded(text.color)));
         }
+
+        EndLook();
     }
 }

@@ -10,9 +10,9 @@ using Texture2D = Raylib_cs.Texture2D;
 namespace TidyIsles.Engine.Raylib.Rendering;
 
 /// <summary>
-/// Draws what one camera sees: sky, opaque meshes batched per mesh through one instanced draw (colour and
-/// transform per instance, so any number of materials share a batch), transparent meshes back to front,
-/// particles as soft billboards, then world texts. Nothing here allocates per frame: item and instance buffers
+/// Draws what one camera sees: opaque meshes batched per mesh through one instanced draw (colour and transform per
+/// instance, so any number of materials share a batch) and roughly front to back, the sky behind them, transparent
+/// meshes back to front, particles as soft billboards, then world texts, all through the camera's look. Nothing here allocates per frame: item and instance buffers
 /// grow once and are reused.
 /// </summary>
 internal sealed unsafe partial class SceneRenderer : IDisposable
@@ -32,9 +32,12 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly uint instanceBuffer;
     private readonly float* instanceData;
     private readonly Texture2D particleTexture;
-    private readonly VignetteOverlay vignetteOverlay = new();
+    private readonly LookProgram lookProgram = new();
     private DrawItem[] opaque = new DrawItem[256];
     private long[] opaqueKeys = new long[256];
+    private float[] opaqueDepths = new float[256];
+    private Run[] runs = new Run[64];
+    private float[] runDepths = new float[64];
     private DrawItem[] transparent = new DrawItem[64];
     private float[] transparentKeys = new float[64];
     private int opaqueCount;
@@ -42,6 +45,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private Camera3D view;
     private SceneProgram? boundProgram;
     private Vector3 viewPosition;
+    private int targetWidth;
+    private int targetHeight;
 
     public SceneRenderer(TextDrawer text, GpuTextures textures)
     {
@@ -60,10 +65,12 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     public TextDrawer Text { get; }
 
     /// <summary>
-    /// The colour grade everything the scene draws goes through (the identity unless a camera's look is drawn with
-    /// it): meshes in their shaders, the sky, particles and texts through their colours.
+    /// The look everything the scene draws goes through (none unless a camera's look is drawn with it): the grade in
+    /// the mesh shaders and through the colours of the sky, particles and texts, the vignette in every shader.
     /// </summary>
-    public SceneGrade Grade { get; set; } = SceneGrade.Identity;
+    public SceneLook Look { get; set; } = SceneLook.None;
+
+    private SceneGrade Grade => Look.Grade;
 
     /// <summary>Instanced draw calls issued in the last frame (for reports).</summary>
     public int DrawCalls { get; private set; }
@@ -75,6 +82,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     public void Render(Camera camera, int width, int height, bool billboardTexts = true)
     {
         DrawCalls = 0;
+        targetWidth = width;
+        targetHeight = height;
         Clear(camera);
         var t = camera.transform;
         var position = Convert.Mirror(t.position);
@@ -85,11 +94,11 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Collect(camera);
         viewPosition = position;
         DrawOpaque();
-        if (camera.clearFlags == CameraClearFlags.Skybox)
+        if (camera.clearFlags == CameraClearFlags.Skybox || (camera.clearFlags == CameraClearFlags.SolidColor && !Look.IsNone))
         {
             UnbindSceneProgram();
             Rl.EndMode3D();
-            DrawSkyBehindScene(width, height);
+            DrawBackgroundBehindScene(camera, width, height);
             Rl.BeginMode3D(view);
         }
 
@@ -104,9 +113,6 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>Lays <paramref name="vignette"/> over the bound target of <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
-    public void DrawVignette(in SceneVignette vignette, int width, int height) => vignetteOverlay.Draw(vignette, width, height);
-
     public void Dispose()
     {
         meshes.Dispose();
@@ -117,7 +123,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             program?.Dispose();
         }
 
-        vignetteOverlay.Dispose();
+        lookProgram.Dispose();
         Rl.UnloadTexture(particleTexture);
     }
 
@@ -140,21 +146,43 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// The sky gradient, filling only what the opaque meshes left bare: drawn at the far end of the depth range
-    /// with the depth test on, so a software rasteriser skips every covered pixel instead of shading it twice,
-    /// and without blending, since the sky is opaque.
+    /// The sky gradient (or, under a look, the solid background, so the vignette darkens it too), filling only what
+    /// the opaque meshes left bare: drawn at the far end of the depth range with the depth test on, so a software
+    /// rasteriser skips every covered pixel instead of shading it twice, and without blending, since it is opaque.
     /// </summary>
-    private void DrawSkyBehindScene(int width, int height)
+    private void DrawBackgroundBehindScene(Camera camera, int width, int height)
     {
+        var sky = camera.clearFlags == CameraClearFlags.Skybox;
+        var top = Graded(sky ? RenderSettings.skyColor : camera.backgroundColor);
+        var bottom = Graded(sky ? RenderSettings.horizonColor : camera.backgroundColor);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableColorBlend();
-        Rl.DrawRectangleGradientV(0, 0, width, height, Convert.ToRaylib(Graded(RenderSettings.skyColor)), Convert.ToRaylib(Graded(RenderSettings.horizonColor)));
+        BeginLook();
+        Rl.DrawRectangleGradientV(0, 0, width, height, Convert.ToRaylib(top), Convert.ToRaylib(bottom));
+        EndLook();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
+    }
+
+    /// <summary>Sends raylib's batched drawing through the look's vignette until <see cref="EndLook"/> (nothing without a look).</summary>
+    private void BeginLook()
+    {
+        if (!Look.Vignette.IsNone)
+        {
+            lookProgram.Begin(Look, targetWidth, targetHeight);
+        }
+    }
+
+    private void EndLook()
+    {
+        if (!Look.Vignette.IsNone)
+        {
+            LookProgram.End();
+        }
     }
 
     /// <summary><paramref name="color"/> through the scene's grade (its alpha kept).</summary>
@@ -199,7 +227,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.SetUniform(program.Exposure, &exposure, (int)ShaderUniformDataType.Float, 1);
         if (program.Graded)
         {
-            program.Grade.Set(Grade);
+            program.Look.Set(Look, targetWidth, targetHeight);
         }
     }
 
@@ -218,7 +246,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private SceneProgram BindForRun(bool unlit, TidyIsles.Engine.Rendering.Texture? texture)
     {
         var textured = texture is not null;
-        var graded = !Grade.IsIdentity;
+        var graded = !Look.IsNone;
         var program = programs[(textured ? 1 : 0) | (graded ? 2 : 0)] ??= new SceneProgram(textured, graded);
         BindSceneProgram(program);
         var value = unlit ? 1f : 0f;

@@ -5,8 +5,9 @@ namespace TidyIsles.Engine.Raylib.Rendering;
 /// variant that multiplies in a texture. Light is worked out per vertex: the meshes are faceted, so the three
 /// corners of a triangle share its normal and the result equals lighting every pixel, while a software
 /// rasteriser interpolates half the values and shades each pixel with a fog lookup alone. Fog stays per pixel,
-/// since the sea's few large triangles span most of the fog range. A camera's colour grade is applied to each corner
-/// (per pixel only for textured meshes), so it costs nothing per pixel instead of a full-screen pass.
+/// since the sea's few large triangles span most of the fog range. A camera's look (the variant defining GRADE) grades
+/// each corner (per pixel only for textured meshes) and darkens each pixel by the vignette, so it costs a few
+/// instructions per pixel instead of a full-screen pass.
 /// </summary>
 internal static class SceneShaders
 {
@@ -84,6 +85,9 @@ internal static class SceneShaders
         uniform vec4 gradeGreen;
         uniform vec4 gradeBlue;
         #endif
+        #ifdef GRADE
+        VIGNETTE_FUNCTION
+        #endif
         out vec4 finalColor;
         void main()
         {
@@ -103,6 +107,9 @@ internal static class SceneShaders
             c = clamp(c, 0.0, 1.0);
             c = vec3(dot(gradeRed.xyz, c) + gradeRed.w, dot(gradeGreen.xyz, c) + gradeGreen.w, dot(gradeBlue.xyz, c) + gradeBlue.w);
         #endif
+        #ifdef GRADE
+            c = vignette(c);
+        #endif
             finalColor = vec4(c, color.a);
         }
         """;
@@ -111,7 +118,8 @@ internal static class SceneShaders
     public static string VertexVariant(bool textured, bool grade) => Header(textured, grade) + VertexBody;
 
     /// <summary>The fragment shader with or without the texture fetch, and with or without a camera's colour grade.</summary>
-    public static string FragmentVariant(bool textured, bool grade) => Header(textured, grade) + FragmentBody;
+    public static string FragmentVariant(bool textured, bool grade) =>
+        Header(textured, grade) + FragmentBody.Replace("VIGNETTE_FUNCTION", SceneLook.VignetteFunction, StringComparison.Ordinal);
 
     private static string Header(bool textured, bool grade) =>
         "#version 330\n" + (textured ? "#define TEXTURED\n" : string.Empty) + (grade ? "#define GRADE\n" : string.Empty);

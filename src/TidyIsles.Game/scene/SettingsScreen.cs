@@ -5,7 +5,7 @@ using TidyIsles.Engine.UI;
 
 /// <summary>
 /// Builds the settings screen and the button that opens it: a card whose list scrolls (by drag or wheel) through
-/// the rows (music and sound, each a volume slider and a mute switch; vibrations; graphics quality; fullscreen;
+/// the rows (music and sound, each a volume slider and a mute switch; vibrations; graphics quality; the 3D scene's render scale; fullscreen;
 /// playing in the background; language; text size; the colour-blind palette; the controls page), then the purchase
 /// buttons, the policy and terms links, the social buttons and the version. Addresses come from the design asset.
 /// The card and its title ribbon stay inside 600 x 690 units, so they fit every fitted canvas (at least 720 x 720).
@@ -31,6 +31,7 @@ public static class SettingsScreen
         (panel.soundVolumeSlider, panel.audioSettingToggle) = rows.Volume("Sound", UiIcons.Sound(), new Color(0.98f, 0.6f, 0.2f));
         panel.vibrationsSettingToggle = rows.Switch("Vibrations", UiIcons.Vibration(), new Color(0.3f, 0.66f, 0.9f));
         panel.qualityChoice = rows.Choice("GraphicsQuality", UiIcons.Sparkle(), new Color(0.95f, 0.45f, 0.55f));
+        panel.renderScaleChoice = rows.Choice("RenderScale", UiIcons.Pixels(), new Color(0.45f, 0.6f, 0.35f));
         panel.fullscreenToggle = rows.Switch("Fullscreen", UiIcons.Corners(), new Color(0.35f, 0.45f, 0.6f));
         panel.playInBackgroundToggle = rows.Switch("PlayInBackground", UiIcons.Moon(), new Color(0.3f, 0.35f, 0.7f));
         panel.languageChoice = rows.Choice("Language", UiIcons.Globe(), new Color(0.2f, 0.65f, 0.6f));

@@ -83,6 +83,16 @@ public static class UiIcons
         return MathF.Max(frame, MathF.Max(0.16f - d.X, 0.16f - d.Y));
     });
 
+    /// <summary>A grid of square pixels, large ones beside small ones, for the 3D scene's render scale.</summary>
+    public static Sprite Pixels() => Paint("Render Scale Icon", static p =>
+    {
+        var large = Box(new Vector2(p.X, (p.Y - 0.14f) % 0.36f), new Vector2(0.3f, 0.18f), new Vector2(0.14f, 0.14f));
+        large = MathF.Max(large, Box(p, new Vector2(0.3f, 0.5f), new Vector2(0.16f, 0.36f)));
+        var small = Box(new Vector2((p.X - 0.5f) % 0.18f, (p.Y - 0.14f) % 0.18f), new Vector2(0.09f, 0.09f), new Vector2(0.065f, 0.065f));
+        small = MathF.Max(small, Box(p, new Vector2(0.68f, 0.5f), new Vector2(0.18f, 0.36f)));
+        return MathF.Min(large, small);
+    });
+
     /// <summary>A crescent moon, for playing on in the background.</summary>
     public static Sprite Moon() => Paint("Moon Icon", static p =>
         MathF.Max(Ellipse(p, new Vector2(0.5f), new Vector2(0.34f, 0.34f)), -Ellipse(p, new Vector2(0.66f, 0.62f), new Vector2(0.28f, 0.28f))));

@@ -111,6 +111,14 @@ public sealed class SettingsEffectsTests : EngineTest
         TapOn(Host, panel.qualityChoice.nextButton!);
         Assert.DoesNotContain(RenderPipeline.features, f => f is MobilePostprocessingRendererFeature);
 
+        // Render scale: automatic by default, then the first fixed step, followed at once.
+        Assert.Null(RenderScale.Requested);
+        TapOn(Host, panel.renderScaleChoice!.nextButton!);
+        Assert.Equal("100", GameSettings.Default.Get<RenderScaleSavable>().Value);
+        Assert.Equal(RenderScale.Full, RenderScale.Requested);
+        TapOn(Host, panel.renderScaleChoice.nextButton!);
+        Assert.Equal(0.85f, RenderScale.Requested);
+
         TapOn(Host, panel.fullscreenToggle!);
         Assert.True(Screen.fullScreen, "the fullscreen switch asked for no fullscreen");
         TapOn(Host, panel.playInBackgroundToggle!);
@@ -174,6 +182,8 @@ public sealed class SettingsEffectsTests : EngineTest
         Assert.Equal(0, reopened.qualityChoice!.index);
         Assert.Equal("Deutsch", reopened.languageChoice!.options[reopened.languageChoice.index]);
         Assert.Equal("125 %", reopened.textSizeChoice!.options[reopened.textSizeChoice.index]);
+        Assert.Equal("85 %", reopened.renderScaleChoice!.options[reopened.renderScaleChoice.index]);
+        Assert.Equal(0.85f, RenderScale.Requested);
         Assert.True(reopened.fullscreenToggle!.isOn);
         Assert.True(reopened.colorBlindToggle!.isOn);
     }

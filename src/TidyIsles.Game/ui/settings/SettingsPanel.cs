@@ -1,12 +1,13 @@
 using Localization;
 using TidyIsles.Engine;
+using TidyIsles.Engine.Rendering;
 using TidyIsles.Engine.UI;
 using Velmo;
 
 /// <summary>
 /// The settings screen. Every control is bound to a persisted setting: it starts at the stored value without reacting,
 /// and every change stores the new value, which the game follows at once (the music and sound switches and sliders,
-/// vibrations, graphics quality, fullscreen, playing in the background, text size, key bindings). A new language or
+/// vibrations, graphics quality, render scale, fullscreen, playing in the background, text size, key bindings). A new language or
 /// palette rebuilds the screens, which reopens this one. Any back request closes the screen (with a click, also when
 /// it is not open); the back key first closes the controls page when that is open.
 /// </summary>
@@ -21,6 +22,7 @@ public sealed class SettingsPanel : Panel
     public Slider? musicVolumeSlider;
     public Slider? soundVolumeSlider;
     public ChoiceControl? qualityChoice;
+    public ChoiceControl? renderScaleChoice;
     public Toggle? fullscreenToggle;
     public Toggle? playInBackgroundToggle;
     public ChoiceControl? languageChoice;
@@ -34,6 +36,9 @@ public sealed class SettingsPanel : Panel
 
     /// <summary>The graphics qualities in the order of the quality choice.</summary>
     public static readonly PostprocessQuality[] Qualities = [PostprocessQuality.Off, PostprocessQuality.Low, PostprocessQuality.High];
+
+    /// <summary>The render scales in the order of the render-scale choice, as the setting stores them.</summary>
+    public static readonly string[] RenderScales = [RenderScale.AutoName, "100", "85", "70"];
 
     // Set when a change rebuilds the screens, so the rebuilt settings screen opens where the player was.
     private static bool reopenAfterRebuild;
@@ -72,6 +77,7 @@ public sealed class SettingsPanel : Panel
         Bind<MusicVolumeSavable>(musicVolumeSlider);
         Bind<SoundVolumeSavable>(soundVolumeSlider);
         BindQuality();
+        BindRenderScale();
         BindLanguage();
         BindTextSize();
         controlsButton?.onClick.AddListener(() =>
@@ -136,6 +142,26 @@ public sealed class SettingsPanel : Panel
             {
                 PostprocessQualities.Install(Qualities[i]);
             }
+        });
+    }
+
+    private void BindRenderScale()
+    {
+        if (renderScaleChoice is null)
+        {
+            return;
+        }
+
+        var names = Array.ConvertAll(RenderScales, static value => value == RenderScale.AutoName ? LocalizationManager.Localize("RenderScaleAuto") : value + " %");
+        var stored = RenderScaleSetting.Saved();
+        renderScaleChoice.SetOptions(names, Array.IndexOf(RenderScales, RenderScale.Format(stored)));
+        renderScaleChoice.onValueChanged.AddListener(static i =>
+        {
+            GameSettings.Default.Get<RenderScaleSavable>().Value = RenderScales[i];
+
+            // As with the quality, a choice made here replaces the scale this run was started with.
+            RenderScale.TryParse(RenderScales[i], out var scale);
+            RenderScale.Requested = scale;
         });
     }
 

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Raylib_cs;
+using TidyIsles.Engine.Rendering;
+using Rl = Raylib_cs.Raylib;
+using Shader = Raylib_cs.Shader;
+
+namespace TidyIsles.Engine.Raylib.Rendering;
+
+/// <summary>
+/// A camera's look as the scene's shaders apply it while they draw: the colour grade (<see cref="SceneGrade"/>) and
+/// the vignette (<see cref="SceneVignette"/>), worked out for the target being drawn. Mixing the vignette's colour
+/// into every layer before it is blended darkens the blended pixel exactly as darkening the finished image would
+/// (alpha blending mixes with weights summing to one), so no full-screen layer goes over the scene afterwards.
+/// </summary>
+internal readonly record struct SceneLook(SceneGrade Grade, SceneVignette Vignette)
+{
+    /// <summary>GLSL declaring the look's uniforms and <c>vec3 vignette(vec3 c)</c>, which darkens by screen position.</summary>
+    public const string VignetteFunction = """
+        uniform vec4 vignetteColor;
+        uniform vec4 vignetteShape;
+        uniform float vignetteOffset;
+        vec3 vignette(vec3 c)
+        {
+            float d = length((gl_FragCoord.xy - vignetteShape.zw) * vignetteShape.xy);
+            return mix(c, vignetteColor.rgb, clamp(smoothstep(0.0, 1.0, d + vignetteOffset) * vignetteColor.a, 0.0, 1.0));
+        }
+        """;
+
+    public static SceneLook None => new(SceneGrade.Identity, SceneVignette.None);
+
+    public bool IsNone => Grade.IsIdentity && Vignette.IsNone;
+}
+
+/// <summary>Where a program takes a <see cref="SceneLook"/>: the grade's three rows and the vignette's colour, shape and offset.</summary>
+internal readonly struct LookLocations(Shader shader)
+{
+    private readonly int red = Rl.GetShaderLocation(shader, "gradeRed");
+    private readonly int green = Rl.GetShaderLocation(shader, "gradeGreen");
+    private readonly int blue = Rl.GetShaderLocation(shader, "gradeBlue");
+    private readonly int vignetteColor = Rl.GetShaderLocation(shader, "vignetteColor");
+    private readonly int vignetteShape = Rl.GetShaderLocation(shader, "vignetteShape");
+    private readonly int vignetteOffset = Rl.GetShaderLocation(shader, "vignetteOffset");
+
+    /// <summary>Writes <paramref name="look"/> for a target of <paramref name="width"/> x <paramref name="height"/> pixels into the current program.</summary>
+    public unsafe void Set(in SceneLook look, int width, int height)
+    {
+        var rows = (look.Grade.Red, look.Grade.Green, look.Grade.Blue);
+        Rlgl.SetUniform(red, &rows.Item1, (int)ShaderUniformDataType.Vec4, 1);
+        Rlgl.SetUniform(green, &rows.Item2, (int)ShaderUniformDataType.Vec4, 1);
+        Rlgl.SetUniform(blue, &rows.Item3, (int)ShaderUniformDataType.Vec4, 1);
+
+        // Distance 0 at the centre and 1 in the corners whatever the aspect: one scale per axis around the centre.
+        var v = look.Vignette;
+        var aspect = (float)width / height;
+        var halfDiagonal = new Vector2(0.5f * aspect, 0.5f).Length();
+        var color = new Vector4(v.Color.r, v.Color.g, v.Color.b, v.IsNone ? 0f : v.Intensity);
+        var shape = new Vector4(aspect / width / halfDiagonal, 1f / height / halfDiagonal, width * 0.5f, height * 0.5f);
+        var offset = v.Offset + 0.5f;
+        Rlgl.SetUniform(vignetteColor, &color, (int)ShaderUniformDataType.Vec4, 1);
+        Rlgl.SetUniform(vignetteShape, &shape, (int)ShaderUniformDataType.Vec4, 1);
+        Rlgl.SetUniform(vignetteOffset, &offset, (int)ShaderUniformDataType.Float, 1);
+    }
+}
+
+/// <summary>
+/// The look for what the scene draws through raylib's own batches (the sky, particles, world texts): raylib's vertex
+/// shader, the texel times the vertex colour (graded on the CPU), then the vignette.
+/// </summary>
+internal sealed class LookProgram : IDisposable
+{
+    private const string Fragment = "#version 330\n" + SceneLook.VignetteFunction + """
+
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord) * fragColor;
+            finalColor = vec4(vignette(c.rgb), c.a);
+        }
+        """;
+
+    private readonly Shader shader = Rl.LoadShaderFromMemory(null, Fragment);
+    private readonly LookLocations locations;
+
+    public LookProgram() => locations = new LookLocations(shader);
+
+    /// <summary>Draws what follows with <paramref name="look"/> on a target of the given size, until <see cref="End"/>.</summary>
+    public void Begin(in SceneLook look, int width, int height)
+    {
+        Rl.BeginShaderMode(shader);
+        Rlgl.EnableShader(shader.Id);
+        locations.Set(look, width, height);
+    }
+
+    public static void End() => Rl.EndShaderMode();
+
+    public void Dispose() => Rl.UnloadShader(shader);
+}
