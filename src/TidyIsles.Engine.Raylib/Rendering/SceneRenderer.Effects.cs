@@ -123,40 +123,19 @@ internal sealed partial class SceneRenderer
             return;
         }
 
-        var pixelsPerUnitAtOne = height / (2f * MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad));
         targetWidth = width;
         targetHeight = height;
         BeginLook();
         for (var i = 0; i < texts.Count; i++)
         {
             var text = texts[i];
-            if (!text.billboard || string.IsNullOrEmpty(text.text) || !camera.cullingMask.Contains(text.gameObject.layer))
+            if (!text.billboard || string.IsNullOrEmpty(text.text) || !camera.cullingMask.Contains(text.gameObject.layer)
+                || !text.TryPlace(camera, width, height, out var area, out var size))
             {
                 continue;
             }
 
-            var screen = camera.WorldToScreenPoint(text.transform.position);
-            if (screen.Z < camera.nearClipPlane || screen.Z > camera.farClipPlane)
-            {
-                continue;
-            }
-
-            var size = text.worldLineHeight * pixelsPerUnitAtOne / screen.Z * height / camera.pixelHeight;
-            if (size < 2f)
-            {
-                continue;
-            }
-
-            var measured = Text.Measure(text.text, size);
-            var x = screen.X * width / camera.pixelWidth;
-            var y = height - screen.Y * height / camera.pixelHeight;
-            x -= text.alignment switch
-            {
-                WorldTextAlignment.Left => 0f,
-                WorldTextAlignment.Right => measured.X,
-                _ => measured.X * 0.5f,
-            };
-            var topLeft = new Vector2(x, y - measured.Y * 0.5f);
+            var topLeft = new Vector2(area.x, area.y);
             if (text.outlineColor.a > 0f)
             {
                 var outline = Convert.ToRaylib(Graded(text.outlineColor));

@@ -14,6 +14,10 @@ internal sealed class SpatialGrid
 
     private const int CoordinateBias = 1 << 20;
 
+    // Room for a crowded cell from the start (an island's ground, bins and props share a few cells): a cell list
+    // moves on to other cells as colliders come and go, so a small one would grow again wherever it lands.
+    private const int CellListCapacity = 16;
+
     private readonly Dictionary<long, List<Collider>> cells = new();
     private readonly List<Collider> oversized = new();
 
@@ -75,7 +79,7 @@ internal sealed class SpatialGrid
                     var key = Key(x, y, z);
                     if (!cells.TryGetValue(key, out var list))
                     {
-                        list = spareCells.Count > 0 ? spareCells.Pop() : new List<Collider>(4);
+                        list = spareCells.Count > 0 ? spareCells.Pop() : new List<Collider>(CellListCapacity);
                         cells.Add(key, list);
                     }
 

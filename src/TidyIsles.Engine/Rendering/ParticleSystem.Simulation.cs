@@ -91,6 +91,28 @@ public sealed partial class ParticleSystem
         }
     }
 
+    /// <summary>
+    /// Makes room for <paramref name="particles"/> (within the limit; a buffer over the limit shrinks to it). The
+    /// buffer grows with the particles alive: most systems keep a few dozen alive while their limit stays at the
+    /// default thousand.
+    /// </summary>
+    private void Reserve(int particles)
+    {
+        var capacity = Math.Clamp(main.maxParticles, 0, 100_000);
+        var wanted = Math.Min(capacity, Math.Max(MinBuffer, particles));
+        if (buffer.Length < wanted)
+        {
+            wanted = Math.Min(capacity, Math.Max(wanted, buffer.Length * 2));
+        }
+
+        if (buffer.Length < wanted || buffer.Length > capacity)
+        {
+            var size = Math.Max(wanted, Math.Min(count, capacity));
+            Array.Resize(ref buffer, size);
+            count = Math.Min(count, size);
+        }
+    }
+
     private bool Spawn()
     {
         var capacity = Math.Clamp(main.maxParticles, 0, 100_000);
@@ -102,9 +124,7 @@ public sealed partial class ParticleSystem
 
         if (count == buffer.Length || buffer.Length > capacity)
         {
-            // The buffer grows with the particles alive, up to the limit: most systems keep a few dozen alive
-            // while their limit stays at the default thousand.
-            Array.Resize(ref buffer, Math.Min(capacity, Math.Max(MinBuffer, count * 2)));
+            Reserve(count + 1);
         }
 
         ShapePoint(out var position, out var direction);

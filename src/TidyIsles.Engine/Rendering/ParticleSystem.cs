@@ -83,6 +83,7 @@ public sealed partial class ParticleSystem : Behaviour, IRegistryItem
     /// <summary>Emits <paramref name="particleCountToEmit"/> particles now, whether or not the system plays.</summary>
     public void Emit(int particleCountToEmit)
     {
+        Reserve(count + particleCountToEmit);
         for (var i = 0; i < particleCountToEmit; i++)
         {
             if (!Spawn())

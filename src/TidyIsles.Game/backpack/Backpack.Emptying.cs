@@ -110,7 +110,7 @@ public sealed partial class Backpack
 
             var c = container.position;
             var landing = new Vector3(Random.Range(c.X - 3f, c.X - 1f), c.Y, Random.Range(c.Z - 1.5f, c.Z + 1.5f));
-            StartCoroutine(Fly(pack, pack.transform.position, landing));
+            StartCoroutine(PackMove.Flight(pack, pack.transform.position, landing, trashTrajectory));
             trashPacks.Remove(pack);
             pack.isBackContain = false;
             yield return PackPause;
@@ -147,22 +147,6 @@ public sealed partial class Backpack
         return packs.Count > 0;
     }
 
-    /// <summary>About one second of flight whatever the physics rate, with the trajectory curve's extra height.</summary>
-    private IEnumerator Fly(TrashPack pack, Vector3 start, Vector3 landing)
-    {
-        var t = 0f;
-        do
-        {
-            t += Time.fixedDeltaTime;
-            var lift = trashTrajectory?.Evaluate(t) ?? 0f;
-            pack.transform.position = start + (landing - start) * Mathf.Clamp01(t) + new Vector3(0f, lift, 0f);
-            yield return WaitForFixedUpdate.Instance;
-        }
-        while (t < 1f);
-
-        pack.Destroy();
-    }
-
     /// <summary>
     /// Slides every pack to its slot in order; skipped while the packs outnumber the slots. A backpack hidden for the
     /// puzzle cannot run the slides (the cleaner may leave the bin meanwhile): its packs go straight to their slots.
@@ -184,7 +168,7 @@ public sealed partial class Backpack
         for (var i = 0; i < trashPacks.Count; i++)
         {
             var pack = trashPacks[i];
-            StartCoroutine(Slide(pack, pack.transform.position, packCollection.Slot(z, y, x)));
+            StartCoroutine(PackMove.Slide(pack, pack.transform.position, packCollection.Slot(z, y, x)));
             AdvanceCursor();
         }
     }
@@ -202,16 +186,6 @@ public sealed partial class Backpack
         {
             trashPacks[i].transform.position = packCollection.Slot(z, y, x).position;
             AdvanceCursor();
-        }
-    }
-
-    private IEnumerator Slide(TrashPack pack, Vector3 start, Transform slot)
-    {
-        for (var step = 1; step <= SlideSteps; step++)
-        {
-            var t = step * SlideStep;
-            pack.transform.position = start + (slot.position - start) * Mathf.Clamp01(t);
-            yield return WaitForFixedUpdate.Instance;
         }
     }
 

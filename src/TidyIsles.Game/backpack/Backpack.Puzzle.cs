@@ -1,6 +1,7 @@
 public sealed partial class Backpack
 {
-    private const int PuzzleReward = 30;
+    /// <summary>What a rightly sorted puzzle item earns of its material.</summary>
+    public const int PuzzleReward = 30;
 
     private void OnPuzzleStarted(PuzzleStarted e)
     {

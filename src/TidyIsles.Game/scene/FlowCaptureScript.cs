@@ -5,7 +5,7 @@ using TidyIsles.Game.Sdk.Desktop;
 /// <summary>
 /// Takes the game to one of its screens for a screenshot, through the same buttons and events a player's level
 /// would produce: "home", "play" (island play after the first steer), "shop" (the cleaner in the shop zone), "arrival"
-/// (the message on reaching an island), "puzzle" (the sorting puzzle just after a right drop), "bonus" (the magnet offer), "cleared" (island play once the island is clean), "quit" (the quit dialog), "policy", "developer" (seven taps on the title),
+/// (the message on reaching an island), "puzzle" (the sorting puzzle just after a right drop), "sorting" (the puzzle with a mystery item waiting to be sorted), "bonus" (the magnet offer), "cleared" (island play once the island is clean), "quit" (the quit dialog), "policy", "developer" (seven taps on the title),
 /// "summary" (a won level), "reward" (a full reward meter), "revive" (a failed level), "settings", "controls" (the
 /// settings' keys page), or the collection on a tab ("collection", "collection-rewards", "collection-basics"),
 /// optionally in a language named after a colon ("settings:German"). The policy is accepted first unless it is the
@@ -27,7 +27,7 @@ public sealed class FlowCaptureScript : Behaviour
     public const int CapturedScore = 60;
 
     private static readonly string[] Screens =
-        ["home", "play", "shop", "arrival", "puzzle", "bonus", "cleared", "quit", "policy", "developer", "summary", "reward", "revive", "settings", "controls", "collection", "collection-rewards", "collection-basics"];
+        ["home", "play", "shop", "arrival", "puzzle", "sorting", "bonus", "cleared", "quit", "policy", "developer", "summary", "reward", "revive", "settings", "controls", "collection", "collection-rewards", "collection-basics"];
 
     public string screen = string.Empty;
 
@@ -87,7 +87,7 @@ public sealed class FlowCaptureScript : Behaviour
         }
 
         // A level start may open with an advert card; the pictures of island play are taken past it.
-        if (frame > ActAtFrame && frame <= ActAtFrame + 30 && screen is "play" or "shop" or "arrival" or "puzzle" or "bonus" or "cleared"
+        if (frame > ActAtFrame && frame <= ActAtFrame + 30 && screen is "play" or "shop" or "arrival" or "puzzle" or "sorting" or "bonus" or "cleared"
             && FindObjectOfType<DesktopSdkOverlay>() is { Card.activeSelf: true } overlay)
         {
             overlay.ConfirmButton.Press();
@@ -117,7 +117,16 @@ public sealed class FlowCaptureScript : Behaviour
                 if (FindObjectOfType<Trash>() is { } item)
                 {
                     new PuzzleStarted([]).Invoke();
+                    new DragStarted().Invoke();
                     new PuzzleSuccess(item).Invoke();
+                }
+
+                break;
+            case "sorting":
+                new LevelStartRequested(levelIndex).Invoke();
+                if (ObjectPooler.instance?.Instantiate("MysteryVase", Vector3.Zero, Quaternion.Identity).GetComponent<Trash>() is { } mystery)
+                {
+                    new PuzzleStarted([mystery]).Invoke();
                 }
 
                 break;

@@ -29,16 +29,20 @@ public static class FlowLook
     /// <summary>A clear pointer catcher filling <paramref name="root"/>, for <see cref="Panel.inputBlocker"/>.</summary>
     public static GameObject Blocker(Transform root) => UiFactory.Panel("InputBlocker", root, Color.clear).gameObject;
 
-    /// <summary>A modal screen: a pointer blocker, the shade over everything, a card of <paramref name="size"/> and a ribbon with the title on its top edge.</summary>
-    public static (CanvasGroup Content, Image Card, GameObject Blocker) Modal(Transform root, Vector2 size, string title, Color ribbonColor, float shadeAlpha = 0.6f)
+    /// <summary>
+    /// A modal screen: a pointer blocker, the shade over everything, a card of <paramref name="size"/>
+    /// <paramref name="cardY"/> above the middle with its shadow just under it, and a ribbon with the title on its top edge.
+    /// </summary>
+    public static (CanvasGroup Content, Image Card, GameObject Blocker) Modal(Transform root, Vector2 size, string title, Color ribbonColor, float shadeAlpha = 0.6f, float cardY = 0f)
     {
         var blocker = Blocker(root);
         var content = UiFactory.Group("Content", root);
         IslandUi.ModalShade(content.transform, IslandUi.ShadeColor.WithAlpha(shadeAlpha));
         var shadow = UiFactory.Image("CardShadow", content.transform, size, new Color(0f, 0f, 0f, 0.25f), 44f);
         shadow.raycastTarget = false;
-        shadow.rectTransform.anchoredPosition = new Vector2(0f, -10f);
+        shadow.rectTransform.anchoredPosition = new Vector2(0f, cardY - 10f);
         var card = UiFactory.Image("Card", content.transform, size, IslandUi.CardColor, 44f);
+        card.rectTransform.anchoredPosition = new Vector2(0f, cardY);
         card.outlineWidth = 5f;
         card.outlineColor = Color.white;
         var ribbon = UiFactory.Image("Ribbon", card.transform, new Vector2(MathF.Min(size.X - 60f, 480f), 92f), ribbonColor, 46f);

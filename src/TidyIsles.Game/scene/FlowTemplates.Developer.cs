@@ -48,10 +48,9 @@ public static partial class FlowTemplates
     {
         var root = IslandUi.InactiveRoot("DeveloperPanel", canvas);
         var panel = root.gameObject.AddComponent<DeveloperPanel>();
-        var (content, card, blocker) = FlowLook.Modal(root, new Vector2(620f, 540f), LocalizationManager.Localize("DeveloperPanel"), IslandUi.Ink);
+        var (content, card, blocker) = FlowLook.Modal(root, new Vector2(620f, 540f), LocalizationManager.Localize("DeveloperPanel"), IslandUi.Ink, cardY: 20f);
         panel.content = content;
         panel.inputBlocker = blocker;
-        card.rectTransform.anchoredPosition = new Vector2(0f, 20f);
 
         var adsRow = Row(card.transform, LocalizationManager.Localize("SimulatedAds"), 170f);
         var toggle = SettingsScreen.Switch(adsRow);

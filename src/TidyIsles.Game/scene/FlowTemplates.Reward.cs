@@ -10,10 +10,9 @@ public static partial class FlowTemplates
     {
         var root = IslandUi.InactiveRoot("RewardPanel", canvas);
         var panel = root.gameObject.AddComponent<RewardPanel>();
-        var (content, card, blocker) = FlowLook.Modal(root, new Vector2(600f, 520f), LocalizationManager.Localize("Reward"), FlowLook.RibbonReward);
+        var (content, card, blocker) = FlowLook.Modal(root, new Vector2(600f, 520f), LocalizationManager.Localize("Reward"), FlowLook.RibbonReward, cardY: 30f);
         panel.content = content;
         panel.inputBlocker = blocker;
-        card.rectTransform.anchoredPosition = new Vector2(0f, 30f);
         panel.subtitleLockedText = FlowLook.Label("SubtitleLocked", card.transform, LocalizationManager.Localize("RewardReady"), 32f, IslandUi.Ink, new Vector2(0f, 175f), new Vector2(540f, 44f), true).gameObject;
         panel.subtitleUnlockedText = FlowLook.Label("SubtitleUnlocked", card.transform, LocalizationManager.Localize("Unlocked"), 32f, IslandUi.GlassGreen, new Vector2(0f, 175f), new Vector2(540f, 44f), true).gameObject;
 
@@ -88,10 +87,9 @@ public static partial class FlowTemplates
     {
         var root = IslandUi.InactiveRoot("RevivePanel", canvas);
         var panel = root.gameObject.AddComponent<RevivePanel>();
-        var (content, card, blocker) = FlowLook.Modal(root, new Vector2(560f, 500f), LocalizationManager.Localize("ReviveTitle"), FlowLook.RibbonRevive);
+        var (content, card, blocker) = FlowLook.Modal(root, new Vector2(560f, 500f), LocalizationManager.Localize("ReviveTitle"), FlowLook.RibbonRevive, cardY: 30f);
         panel.content = content;
         panel.inputBlocker = blocker;
-        card.rectTransform.anchoredPosition = new Vector2(0f, 30f);
         FlowLook.LifeBadge(card.transform, 124f, FlowLook.RibbonRevive).anchoredPosition = new Vector2(0f, 130f);
         FlowLook.Label("Info", card.transform, LocalizationManager.Localize("ReviveInfo"), 30f, IslandUi.Ink.WithAlpha(0.85f), new Vector2(0f, 35f), new Vector2(500f, 50f));
 

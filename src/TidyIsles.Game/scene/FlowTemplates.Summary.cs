@@ -10,10 +10,9 @@ public static partial class FlowTemplates
     {
         var root = IslandUi.InactiveRoot("LevelSummaryPanel", canvas);
         var panel = root.gameObject.AddComponent<LevelSummaryPanel>();
-        var (content, card, blocker) = FlowLook.Modal(root, new Vector2(600f, 500f), LocalizationManager.Localize("LevelCompleted"), FlowLook.Ribbon);
+        var (content, card, blocker) = FlowLook.Modal(root, new Vector2(600f, 500f), LocalizationManager.Localize("LevelCompleted"), FlowLook.Ribbon, cardY: 40f);
         panel.content = content;
         panel.inputBlocker = blocker;
-        card.rectTransform.anchoredPosition = new Vector2(0f, 40f);
 
         var (counter, coin) = CoinWell(card.transform, new Vector2(0f, 125f));
         panel.currencyCounter = counter;

@@ -38,31 +38,38 @@ public static partial class HudWidgets
     /// <summary>The puzzle verdict: "Great match!" with the material earned, or "Wrong bin!".</summary>
     public static PuzzleInfoText PuzzleInfo(Transform canvas)
     {
-        // Under the puzzle's title strip, clear of it and of the island row; the reward stands beside the verdict,
-        // not under it, where the bins' labels are.
-        var root = UiFactory.Rect("Puzzle Info Text", canvas).Place(new Vector2(0.5f, 0.645f), Vector2.Zero, new Vector2(640f, 80f));
-        var text = BoldText("Text", root, string.Empty, 56f, Palette.Text);
+        // Where the drag tip stood (it shrinks away at the first drag): below the bins and their labels, clear of
+        // the title strip. A dark plate carries the verdict and the reward beside it, readable over grass or sea.
+        var root = UiFactory.Rect("Puzzle Info Text", canvas).Place(new Vector2(0.5f, 0f), new Vector2(0f, PanelTemplates.PuzzleTipHeight), new Vector2(640f, 84f));
+        var plate = IslandUi.Pill("Plate", root, new Vector2(640f, 84f));
+        plate.transform.localScale = Vector3.Zero;
+        var text = BoldText("Text", plate.transform, string.Empty, 52f, Palette.Text);
         text.autoSize = true;
         text.wrapping = false;
         text.fontSizeMin = 28f;
-        text.fontSizeMax = 56f;
-        text.rectTransform.offsetMax = new Vector2(-170f, 0f);
-        text.alignment = TextAnchor.MiddleRight;
+        text.fontSizeMax = 52f;
+        text.rectTransform.offsetMin = new Vector2(PuzzleInfoText.Padding, 0f);
+        text.rectTransform.offsetMax = new Vector2(-PuzzleInfoText.RewardRoom, 0f);
 
-        // The reward rides on the text so it pops with it.
-        var cost = UiFactory.Rect("Cost", text.transform).Place(new Vector2(1f, 0.5f), new Vector2(170f, 0f), new Vector2(160f, 70f));
+        var cost = UiFactory.Rect("Cost", plate.transform).Place(new Vector2(1f, 0.5f), new Vector2(PuzzleInfoText.Padding - PuzzleInfoText.RewardRoom, 0f), new Vector2(160f, 70f));
+        cost.pivot = new Vector2(0f, 0.5f);
         var picture = UiFactory.Image("Material", cost, new Vector2(60f), Color.white);
         picture.rectTransform.Place(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(60f));
         picture.raycastTarget = false;
-        var amount = BoldText("Amount", cost, "+1", 44f, Palette.Star);
+        var symbol = UiFactory.Image("Symbol", picture.transform, new Vector2(52f), Color.white);
+        symbol.raycastTarget = false;
+        var amount = BoldText("Amount", cost, "+" + Backpack.PuzzleReward, 44f, Palette.Star);
         amount.rectTransform.offsetMin = new Vector2(70f, 0f);
         cost.gameObject.SetActive(false);
 
         return Wire<PuzzleInfoText>(root.gameObject, p =>
         {
             p.counter = text;
+            p.plate = plate.transform;
+            p.scale = 1f;
             p.cost = cost.gameObject;
             p.image = picture;
+            p.symbol = symbol;
             p.glass = Swatch("Glass", Palette.Glass);
             p.plastic = Swatch("Plastic", Palette.Plastic);
             p.paper = Swatch("Paper", Palette.Paper);
@@ -86,6 +93,8 @@ public static partial class HudWidgets
         label.text = key;
         label.fontSize = 0.8f;
         label.outlineColor = Palette.Shadow;
+        // The bed and the bridges stand at the island's edge, often at the view's: their number stays readable.
+        label.keepInView = true;
         return Wire<LevelIndexDisplaySceneObject>(root, d => d.offset = offset);
     }
 

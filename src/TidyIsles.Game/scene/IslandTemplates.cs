@@ -333,7 +333,7 @@ public static partial class IslandTemplates
         Look.Part(m, PrimitiveType.Cube, Look.Dark, new Vector3(0f, 1.45f, 0f), new Vector3(1.9f, 0.12f, 1.5f), name: "Lid");
         // The plate and symbol face -z, the side the follow camera sees them from.
         Look.Part(m, PrimitiveType.Cube, Look.Cloth, new Vector3(0f, 0.8f, -0.71f), new Vector3(1.2f, 0.8f, 0.02f), name: "Plate");
-        Symbol(m, type);
+        Look.MaterialSymbol(m, type, new Vector3(0f, 0.8f, -0.74f));
         var text = Look.Empty(m, "Label", new Vector3(0f, 2.1f, 0f)).AddComponent<WorldText>();
         // The material's name in the player's language, under the bin's symbol: a word besides the colour.
         text.text = Localization.LocalizationManager.Localize(go.name[..^4]).ToUpperInvariant();
@@ -341,27 +341,6 @@ public static partial class IslandTemplates
         text.color = Color.white;
         text.outlineColor = new Color(0.1f, 0.1f, 0.12f);
         bin.model = m;
-    }
-
-    private static void Symbol(Transform m, TrashType type)
-    {
-        var symbol = Look.Empty(m, "Symbol", new Vector3(0f, 0.8f, -0.74f)).transform;
-        switch (type)
-        {
-            case TrashType.glass:
-                Look.Part(symbol, PrimitiveType.Cube, Look.GlassDark, new Vector3(0f, -0.08f, 0f), new Vector3(0.3f, 0.42f, 0.04f), name: "Bottle");
-                Look.Part(symbol, PrimitiveType.Cube, Look.GlassDark, new Vector3(0f, 0.22f, 0f), new Vector3(0.12f, 0.2f, 0.04f), name: "Neck");
-                break;
-            case TrashType.plastic:
-                Look.Part(symbol, PrimitiveType.Cube, Look.Plastic, new Vector3(0f, -0.08f, 0f), new Vector3(0.36f, 0.4f, 0.04f), name: "Cup");
-                Look.Part(symbol, PrimitiveType.Cube, Look.Plastic, new Vector3(0f, 0.14f, 0f), new Vector3(0.42f, 0.05f, 0.04f), name: "Lid");
-                Look.Part(symbol, PrimitiveType.Cube, Look.PlasticLight, new Vector3(0.08f, 0.26f, 0f), new Vector3(0.04f, 0.22f, 0.04f), new Vector3(0f, 0f, -12f), "Straw");
-                break;
-            default:
-                Look.Part(symbol, PrimitiveType.Cube, Look.PaperDark, Vector3.Zero, new Vector3(0.56f, 0.42f, 0.04f), name: "Box");
-                Look.Part(symbol, PrimitiveType.Cube, Look.Paper, new Vector3(0f, 0.1f, -0.01f), new Vector3(0.56f, 0.07f, 0.04f), name: "Tape");
-                break;
-        }
     }
 
     private static void Bed(Transform t)

@@ -81,6 +81,33 @@ internal static class Look
         return go;
     }
 
+    /// <summary>
+    /// The drawn mark of a material as the bins carry it (a bottle, a cup, a taped box), facing -z at
+    /// <paramref name="localPosition"/> under <paramref name="parent"/>: a shape besides the colour.
+    /// </summary>
+    public static Transform MaterialSymbol(Transform parent, TrashType type, Vector3 localPosition)
+    {
+        var symbol = Empty(parent, "Symbol", localPosition).transform;
+        switch (type)
+        {
+            case TrashType.glass:
+                Part(symbol, PrimitiveType.Cube, GlassDark, new Vector3(0f, -0.08f, 0f), new Vector3(0.3f, 0.42f, 0.04f), name: "Bottle");
+                Part(symbol, PrimitiveType.Cube, GlassDark, new Vector3(0f, 0.22f, 0f), new Vector3(0.12f, 0.2f, 0.04f), name: "Neck");
+                break;
+            case TrashType.plastic:
+                Part(symbol, PrimitiveType.Cube, Plastic, new Vector3(0f, -0.08f, 0f), new Vector3(0.36f, 0.4f, 0.04f), name: "Cup");
+                Part(symbol, PrimitiveType.Cube, Plastic, new Vector3(0f, 0.14f, 0f), new Vector3(0.42f, 0.05f, 0.04f), name: "Lid");
+                Part(symbol, PrimitiveType.Cube, PlasticLight, new Vector3(0.08f, 0.26f, 0f), new Vector3(0.04f, 0.22f, 0.04f), new Vector3(0f, 0f, -12f), "Straw");
+                break;
+            default:
+                Part(symbol, PrimitiveType.Cube, PaperDark, Vector3.Zero, new Vector3(0.56f, 0.42f, 0.04f), name: "Box");
+                Part(symbol, PrimitiveType.Cube, Paper, new Vector3(0f, 0.1f, -0.01f), new Vector3(0.56f, 0.07f, 0.04f), name: "Tape");
+                break;
+        }
+
+        return symbol;
+    }
+
     /// <summary>An empty child at a local position.</summary>
     public static GameObject Empty(Transform parent, string name, Vector3 localPosition = default)
     {

@@ -91,6 +91,15 @@ public static partial class MainScene
             var titleTop = title.anchoredPosition.Y - HudTemplates.NarrowDrop + NarrowTitleLift;
             NarrowScreenShift.Attach(title, new Vector2(0f, titleTop), NarrowTitleScale);
             NarrowScreenShift.Attach(hint, new Vector2(0f, titleTop - title.sizeDelta.Y * NarrowTitleScale - 4f));
+
+            // The portrait view shows the bins higher up the screen: the icon buttons rise clear of their labels.
+            foreach (var name in new[] { "Settings", "Collection" })
+            {
+                if (home.Find(name) is RectTransform icon)
+                {
+                    NarrowScreenShift.Attach(icon, icon.anchoredPosition + new Vector2(0f, NarrowIconLift));
+                }
+            }
         }
     }
 
@@ -102,6 +111,9 @@ public static partial class MainScene
 
     /// <summary>Size of the home title on a narrow window.</summary>
     private const float NarrowTitleScale = 0.5f;
+
+    /// <summary>How far the home screen's icon buttons rise on a narrow window.</summary>
+    private const float NarrowIconLift = 60f;
 
     /// <summary>How much less than the island row the narrow title drops: it keeps a small gap under the row.</summary>
     private const float NarrowTitleLift = 8f;

@@ -66,6 +66,8 @@ public static partial class MainScene
         sign.fontSize = 0.5f;
         sign.color = Color.white;
         sign.outlineColor = new Color(0.4f, 0.15f, 0.1f);
+        // The stall stands at the island's edge, often at the view's: its name stays readable.
+        sign.keepInView = true;
     }
 
     /// <summary>Puts the wind tube beside the nozzle's swirl and hands both to the vacuum.</summary>

@@ -105,6 +105,7 @@ public static partial class MainScene
         dragging.grabMask = 1 << WorldLayers.Trash;
         dragging.hidePs = PuzzlePuff(go.transform);
         go.AddComponent<PuzzleInputGate>().dragging = dragging;
+        go.AddComponent<SortingHint>().view = puzzleCamera;
         go.SetActive(true);
     }
 

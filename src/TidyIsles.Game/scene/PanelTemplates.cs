@@ -40,6 +40,9 @@ public static class PanelTemplates
         }
     }
 
+    /// <summary>Height of the puzzle's drag tip over the bottom edge; the verdict takes its place after a drop.</summary>
+    public const float PuzzleTipHeight = 180f;
+
     /// <summary>
     /// Builds the puzzle overlay under <paramref name="canvas"/>: a title strip at the top and a drag tip at the
     /// bottom. Nothing in it catches the pointer, so the items behind stay draggable.
@@ -56,7 +59,7 @@ public static class PanelTemplates
 
         var tip = IslandUi.Pill("Tip", content.transform, new Vector2(600f, 84f));
         tip.color = IslandUi.CardColor.WithAlpha(0.92f);
-        tip.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 180f), new Vector2(600f, 84f));
+        tip.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, PuzzleTipHeight), new Vector2(600f, 84f));
         var tipText = IslandUi.Label("Text", tip.transform, "PuzzleInfo", 34f, IslandUi.Ink, Vector2.Zero, new Vector2(570f, 80f));
         tipText.wrapping = false;
         tipText.autoSize = true;

@@ -98,16 +98,10 @@ public static class SettingsScreen
     // The modal card, lowered so the ribbon over it stays on a canvas 720 units high.
     private static Image LoweredModal(RectTransform root, Panel panel, string titleKey)
     {
-        var (content, card, blocker) = FlowLook.Modal(root, CardSize, LocalizationManager.Localize(titleKey), Ribbon);
+        const float lowered = -36f;
+        var (content, card, blocker) = FlowLook.Modal(root, CardSize, LocalizationManager.Localize(titleKey), Ribbon, cardY: lowered);
         panel.inputBlocker = blocker;
         panel.content = content;
-        const float lowered = -36f;
-        card.rectTransform.anchoredPosition = new Vector2(0f, lowered);
-        if (content.transform.Find("CardShadow") is RectTransform shadow)
-        {
-            shadow.anchoredPosition += new Vector2(0f, lowered);
-        }
-
         return card;
     }
 

@@ -168,6 +168,8 @@ public static class ShopTemplates
         amount.bold = true;
         Band(amount.rectTransform, Vector2.Zero, Vector2.One);
         amount.rectTransform.offsetMin = new Vector2(44f, 0f);
+        // A gap before the next dot, or the button's edge for the last price: long prices shrink instead of touching it.
+        amount.rectTransform.offsetMax = new Vector2(-8f, 0f);
         return amount;
     }
 

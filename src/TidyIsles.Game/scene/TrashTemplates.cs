@@ -12,6 +12,12 @@ public static class TrashTemplates
     /// <summary>Radius of an item's trigger ball.</summary>
     public const float ItemRadius = 0.6f;
 
+    /// <summary>Where a mystery item's material badge sits in the puzzle, in the camera's axes from the item's foot: on the item's middle, towards the camera.</summary>
+    private static readonly Vector3 MarkPlace = new(0f, 0.4f, -0.5f);
+
+    /// <summary>Size of the badge against a bin's front.</summary>
+    private const float MarkScale = 0.6f;
+
     /// <summary>Scale of the visible shapes, which are modelled at life size and would be lost on an island.</summary>
     public const float ShapeScale = 2f;
 
@@ -69,7 +75,26 @@ public static class TrashTemplates
         ps.shape.radius = 0.45f;
         ps.colorOverLifetime.enabled = true;
         trash.mysteryPS = ps;
+        trash.mysteryMark = MaterialMark(trash.transform, type, puzzleRotation);
         return trash;
+    }
+
+    /// <summary>
+    /// The badge a mystery item wears in the puzzle: its bin's front in small (the material's colour around a plate
+    /// with the material's symbol), stuck on the item's front and turned to face the puzzle camera, which sees the
+    /// item turned by <paramref name="puzzleRotation"/>. Hidden until the puzzle shows the item.
+    /// </summary>
+    private static GameObject MaterialMark(Transform item, TrashType type, Vector3 puzzleRotation)
+    {
+        var facing = Quaternion.Inverse(Quat.Euler(puzzleRotation));
+        var mark = Look.Empty(item, "Material Mark", Vector3.Transform(MarkPlace, facing));
+        mark.transform.localRotation = facing;
+        mark.transform.localScale = new Vector3(MarkScale);
+        Look.Part(mark.transform, PrimitiveType.Cube, Look.For(type), Vector3.Zero, new Vector3(0.95f, 0.78f, 0.06f), name: "Frame");
+        Look.Part(mark.transform, PrimitiveType.Cube, Look.Cloth, new Vector3(0f, 0f, -0.035f), new Vector3(0.8f, 0.64f, 0.02f), name: "Plate");
+        Look.MaterialSymbol(mark.transform, type, new Vector3(0f, 0f, -0.06f)).localScale = new Vector3(0.85f);
+        mark.SetActive(false);
+        return mark;
     }
 
     private static Action<Transform> Bottle(Material body, Material neck) => m =>

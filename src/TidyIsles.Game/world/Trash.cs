@@ -36,6 +36,9 @@ public sealed class Trash : Behaviour, IPooledObject, IStoredTrash
     /// <summary>Sparkle of a mystery item; empty on ordinary items.</summary>
     public ParticleSystem? mysteryPS;
 
+    /// <summary>The material badge a mystery item wears while the puzzle shows it; empty on ordinary items.</summary>
+    public GameObject? mysteryMark;
+
     /// <summary>Orientation in the puzzle view (Euler degrees).</summary>
     public Vector3 puzzleRotation;
 
@@ -53,8 +56,12 @@ public sealed class Trash : Behaviour, IPooledObject, IStoredTrash
         }
     }
 
-    /// <summary>Plays the mystery sparkle again.</summary>
-    public void ResetMystery() => mysteryPS?.Play();
+    /// <summary>Plays the mystery sparkle again and takes the puzzle's badge off, for the item's next life on an island.</summary>
+    public void ResetMystery()
+    {
+        mysteryPS?.Play();
+        mysteryMark?.SetActive(false);
+    }
 
     public void OnPooled()
     {

@@ -90,10 +90,17 @@ public sealed class ParticleSystemTests : EngineTest
         ps.Emit(5);
         var fewAllocated = GC.GetAllocatedBytesForCurrentThread() - before;
         var fifth = ps.particles[4];
+        before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 200; i++)
+        {
+            ps.Emit(1);
+        }
 
+        var oneByOneAllocated = GC.GetAllocatedBytesForCurrentThread() - before;
         ps.Emit(1500);
 
         Assert.InRange(fewAllocated, 1, 100 * Unsafe.SizeOf<Particle>());
+        Assert.InRange(oneByOneAllocated, 1, 2 * 256 * Unsafe.SizeOf<Particle>());
         Assert.Equal(ps.main.maxParticles, ps.particleCount);
         Assert.Equal(fifth, ps.particles[4]);
     }

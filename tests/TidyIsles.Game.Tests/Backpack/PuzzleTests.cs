@@ -24,6 +24,7 @@ public sealed class PuzzleTests : EngineTest
         var view = new GameObject("Puzzle Camera") { tag = Camera.MainCameraTag };
         camera = view.AddComponent<Camera>();
         WorldFixtures.Make<MysteryTrashManager>("Puzzle", m => m.cameraTr = view.transform);
+        WorldFixtures.Make<SortingHint>("Sorting Hint", h => h.view = view.transform);
         WorldFixtures.Make<Dragging>("Dragging", d =>
         {
             d.mask = 1 << BinLayer;
@@ -46,6 +47,9 @@ public sealed class PuzzleTests : EngineTest
         var ball = bin.gameObject.AddComponent<SphereCollider>();
         ball.isTrigger = true;
         ball.radius = 1.2f;
+        bin.model = new GameObject("Model", bin.transform).transform;
+        new GameObject("Plate", bin.model);
+        new GameObject("Symbol", bin.model);
         return bin;
     }
 
@@ -53,6 +57,8 @@ public sealed class PuzzleTests : EngineTest
     {
         var item = WorldFixtures.LooseTrash(type, new Vector3(0f, -40f, 0f), mystery: true);
         item.name = "Mystery" + type;
+        item.mysteryMark = new GameObject("Material Mark", item.transform);
+        item.mysteryMark.SetActive(false);
         item.gameObject.SetActive(false);
         return item;
     }
@@ -113,6 +119,36 @@ public sealed class PuzzleTests : EngineTest
             ["MystertyTrashShowed", "DragStarted", "MystertyTrashShowed", "NextPuzzleItemSpawned", "PuzzleSuccess", "DragStarted", "PuzzleFailed", "PuzzleEnded"],
             log.Names);
         Assert.Empty(list);
+    }
+
+    private static float Pulse(TrashContainer bin) => bin.model!.Find("Plate")!.localScale.X;
+
+    [Fact]
+    public void TheItemShownWearsItsMaterialAndItsBinPulsesUntilTheDrop()
+    {
+        var bottle = Mystery(TrashType.glass);
+        var book = Mystery(TrashType.paper);
+        Host.Step();
+
+        new PuzzleStarted([bottle, book]).Invoke();
+        Host.StepSeconds(0.4f);
+        Assert.True(bottle.mysteryMark!.activeSelf);
+        Assert.True(Pulse(glassBin) > 1.1f, "the glass bin's plate swells");
+        Assert.Equal(1f, Pulse(paperBin));
+
+        Drag(bottle, glassBin.transform.position);
+        Assert.Equal(1f, Pulse(glassBin));
+        Host.StepSeconds(1.1f);
+        Assert.False(bottle.mysteryMark.activeSelf);
+
+        // The next item's bin takes over; a wrong drop stops it as well and leaves no badge for the item's next life.
+        Host.StepSeconds(1.5f);
+        Assert.True(book.mysteryMark!.activeSelf);
+        Assert.NotEqual(1f, Pulse(paperBin));
+        Assert.Equal(1f, Pulse(glassBin));
+        Drag(book, glassBin.transform.position);
+        Assert.Equal(1f, Pulse(paperBin));
+        Assert.False(book.mysteryMark.activeSelf);
     }
 
     [Fact]

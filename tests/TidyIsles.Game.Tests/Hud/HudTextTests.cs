@@ -1,5 +1,6 @@
 using Localization;
 using TidyIsles.Engine;
+using TidyIsles.Engine.UI;
 using TidyIsles.Game.Tests.World;
 using Velmo;
 
@@ -83,29 +84,33 @@ public sealed class HudTextTests : EngineTest
     }
 
     [Fact]
-    public void PuzzleVerdictsShowTheMatchedMaterialOrTheBadMatch()
+    public void PuzzleVerdictsShowTheMatchedMaterialAndWhatItEarnedOrTheBadMatch()
     {
         var info = HudWidgets.PuzzleInfo(HudFixture.Canvas());
-        Assert.Equal(0f, info.counter!.transform.localScale.X);
+        var plate = info.plate!;
+        Assert.Equal(0f, plate.localScale.X);
         var item = WorldFixtures.LooseTrash(TrashType.plastic, System.Numerics.Vector3.Zero);
 
         new PuzzleSuccess(item).Invoke();
         Assert.True(info.cost!.activeSelf);
         Assert.Same(info.plastic, info.image!.sprite);
-        Assert.Equal("Great match!", info.counter.text);
+        Assert.Same(MaterialSymbols.For(TrashType.plastic), info.symbol!.sprite);
+        Assert.Equal("+" + global::Backpack.PuzzleReward, info.cost.GetComponentsInChildren<Text>().Single(t => t.name == "Amount").text);
+        Assert.Equal("Great match!", info.counter!.text);
         Host.StepSeconds(0.6f);
-        Assert.Equal(1.1f, info.counter.transform.localScale.X, 3);
+        Assert.Equal(1f, plate.localScale.X, 3);
 
         new PuzzleFailed().Invoke();
         Assert.False(info.cost.activeSelf);
         Assert.Equal("Wrong bin! Try another one", info.counter.text);
         Host.StepSeconds(3f);
-        Assert.Equal(0f, info.counter.transform.localScale.X, 3);
+        Assert.Equal(0f, plate.localScale.X, 3);
 
         foreach (var (type, sprite) in new[] { (TrashType.paper, info.paper), (TrashType.glass, info.glass) })
         {
             new PuzzleSuccess(WorldFixtures.LooseTrash(type, System.Numerics.Vector3.Zero)).Invoke();
             Assert.Same(sprite, info.image.sprite);
+            Assert.Same(MaterialSymbols.For(type), info.symbol.sprite);
         }
     }
 

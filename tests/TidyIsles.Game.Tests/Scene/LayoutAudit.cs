@@ -1,12 +1,14 @@
 using System.Numerics;
 using TidyIsles.Engine;
+using TidyIsles.Engine.Rendering;
 using TidyIsles.Engine.UI;
 
 namespace TidyIsles.Game.Tests.Scene;
 
 /// <summary>
 /// Looks at what the UI draws this frame as a player would: the texts and buttons that can be seen, and whether
-/// two of them cover each other, one is cut by the window's edge, or a label does not fit its box.
+/// two of them cover each other, one is cut by the window's edge, or a label does not fit its box. The labels
+/// standing in the world (a bin's material, the bed's island) count too: cut by the edge, or covered by the UI.
 /// </summary>
 internal static class LayoutAudit
 {
@@ -24,6 +26,12 @@ internal static class LayoutAudit
         public override string ToString() => Graphic is Text text ? $"{Path(Graphic.transform)} \"{text.text}\"" : Path(Graphic.transform);
     }
 
+    /// <summary>A label standing in the world as the main camera shows it, with its screen rectangle (y up, as the UI's).</summary>
+    public sealed record WorldItem(WorldText Text, Rect Rect)
+    {
+        public override string ToString() => $"{Path(Text.transform)} \"{Text.text}\" (in the world)";
+    }
+
     /// <summary>Canvases of the SDK's stand-ins (test screens, simulated adverts), which the game does not lay out.</summary>
     private static readonly string[] SdkCanvases = ["SDK test screens", "Native SDK overlay", "Simulated SDK adverts"];
 
@@ -33,7 +41,7 @@ internal static class LayoutAudit
     /// </summary>
     public static List<string> Faults(Rect screen)
     {
-        var items = Items(TopCover(screen));
+        var items = Items(LastCover(screen, 0.5f));
         var faults = new List<string>();
         foreach (var item in items)
         {
@@ -46,6 +54,18 @@ internal static class LayoutAudit
             {
                 faults.Add($"{item} does not fit its box: {overflow}");
             }
+        }
+
+        // Under a modal's shade the world is the dimmed background; only with none do its labels take part.
+        var worldShown = LastCover(screen, WorldShadeAlpha) < 0;
+        foreach (var label in worldShown ? WorldItems(screen) : [])
+        {
+            if (Overhang(label.Rect, screen) > Slack)
+            {
+                faults.Add($"{label} at {label.Rect} is cut by the window {screen}");
+            }
+
+            faults.AddRange(items.Where(i => Overlap(i.Rect, label.Rect) > Slack).Select(i => $"{i} at {i.Rect} covers {label} at {label.Rect}"));
         }
 
         for (var i = 0; i < items.Count; i++)
@@ -68,7 +88,7 @@ internal static class LayoutAudit
     {
         var drawn = UiRenderer.DrawnGraphics();
         var items = new List<Item>();
-        for (var i = start; i < drawn.Count; i++)
+        for (var i = Math.Max(0, start); i < drawn.Count; i++)
         {
             var (graphic, alpha, clip) = drawn[i];
             if (alpha * graphic.color.a < Shown || FromSdk(graphic.transform) || graphic.transform.lossyScale.X < 0.5f || graphic.transform.lossyScale.Y < 0.5f)
@@ -103,6 +123,29 @@ internal static class LayoutAudit
             if (rect.width > 0.5f && rect.height > 0.5f)
             {
                 items.Add(new Item(graphic, rect, i));
+            }
+        }
+
+        return items;
+    }
+
+    /// <summary>The billboard labels the main camera shows on <paramref name="screen"/>, placed as the renderer places them.</summary>
+    public static List<WorldItem> WorldItems(Rect screen)
+    {
+        var items = new List<WorldItem>();
+        var camera = Camera.main;
+        if (camera is null)
+        {
+            return items;
+        }
+
+        foreach (var text in EngineObject.FindObjectsOfType<WorldText>())
+        {
+            if (text.billboard && text.text.Trim().Length > 0 && camera.cullingMask.Contains(text.gameObject.layer)
+                && text.TryPlace(camera, screen.width, screen.height, out var area, out _)
+                && area.xMax > 0f && area.xMin < screen.width && area.yMax > 0f && area.yMin < screen.height)
+            {
+                items.Add(new WorldItem(text, new Rect(screen.x + area.x, screen.y + screen.height - area.yMax, area.width, area.height)));
             }
         }
 
@@ -151,22 +194,25 @@ internal static class LayoutAudit
         a.transform.IsChildOf(b.transform) || b.transform.IsChildOf(a.transform)
         || (a is Text ta && b is Text tb && ta.text == tb.text && ReferenceEquals(a.transform.parent, b.transform.parent));
 
-    /// <summary>The index of the last drawn graphic that covers the whole screen at half opacity or more, or 0.</summary>
-    private static int TopCover(Rect screen)
+    /// <summary>A graphic over the whole window at this opacity or more dims the world into a background.</summary>
+    private const float WorldShadeAlpha = 0.2f;
+
+    /// <summary>The index of the last drawn graphic that covers the whole screen at <paramref name="opacity"/> or more, or -1.</summary>
+    private static int LastCover(Rect screen, float opacity)
     {
         var drawn = UiRenderer.DrawnGraphics();
         for (var i = drawn.Count - 1; i >= 0; i--)
         {
             var (graphic, alpha, _) = drawn[i];
             var r = graphic.rectTransform.screenRect;
-            if (graphic is not Text && alpha * graphic.color.a >= 0.5f && !FromSdk(graphic.transform)
+            if (graphic is not Text && alpha * graphic.color.a >= opacity && !FromSdk(graphic.transform)
                 && r.xMin <= screen.xMin + 1 && r.yMin <= screen.yMin + 1 && r.xMax >= screen.xMax - 1 && r.yMax >= screen.yMax - 1)
             {
                 return i;
             }
         }
 
-        return 0;
+        return -1;
     }
 
     private static bool FromSdk(Transform t) => t.root.GetComponent<Canvas>() is { } canvas && Array.IndexOf(SdkCanvases, canvas.name) >= 0;

@@ -129,6 +129,20 @@ public sealed class ScreenFittingTests : EngineTest
         }
     }
 
+    /// <summary>A modal card's shadow lies just under the card, the same size: one offset from it reads as a second panel.</summary>
+    private static void AssertShadowUnderCard(Panel panel)
+    {
+        if (panel.content.transform.Find("CardShadow") is not RectTransform shadow || panel.content.transform.Find("Card") is not RectTransform card)
+        {
+            return;
+        }
+
+        var (s, c) = (shadow.screenRect, card.screenRect);
+        var drop = c.yMin - s.yMin;
+        Assert.True(MathF.Abs(s.width - c.width) < 1f && MathF.Abs(s.xMin - c.xMin) < 1f && drop >= 0f && drop < 0.05f * c.height,
+            $"{panel.GetType().Name}: the card's shadow {s} strays from the card {c}");
+    }
+
     private static bool Overlap(Rect a, Rect b) => a.xMin < b.xMax - 1 && b.xMin < a.xMax - 1 && a.yMin < b.yMax - 1 && b.yMin < a.yMax - 1;
 
     [Theory]
@@ -146,6 +160,7 @@ public sealed class ScreenFittingTests : EngineTest
             panel.Show(false);
             Host.StepFrames(2);
             AssertFitsAndReads(panel.content.transform, screen, panel.GetType().Name);
+            AssertShadowUnderCard(panel);
             if (panel is LevelPanel)
             {
                 // Screens shown over island play keep clear of the HUD rows.
@@ -219,7 +234,7 @@ public sealed class ScreenFittingTests : EngineTest
     /// <summary>The screens a player meets, each reached as the capture script reaches it, and the frames it takes.</summary>
     public static TheoryData<string, int> Screens => new()
     {
-        { "policy", 40 }, { "home", 200 }, { "play", 200 }, { "arrival", 100 }, { "puzzle", 70 }, { "bonus", 90 }, { "cleared", 100 }, { "shop", 90 }, { "quit", 90 }, { "settings", 90 }, { "summary", 340 }, { "reward", 250 },
+        { "policy", 40 }, { "home", 200 }, { "play", 200 }, { "arrival", 100 }, { "puzzle", 120 }, { "sorting", 90 }, { "bonus", 90 }, { "cleared", 100 }, { "shop", 90 }, { "quit", 90 }, { "settings", 90 }, { "summary", 340 }, { "reward", 250 },
         { "revive", 90 }, { "collection", 90 }, { "collection-rewards", 90 }, { "collection-basics", 90 },
     };
 

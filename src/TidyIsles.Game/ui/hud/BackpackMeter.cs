@@ -26,6 +26,9 @@ public sealed class BackpackMeter : Behaviour
     private AudioSource? source;
     private int shownCount = -1;
     private int shownCapacity = -1;
+
+    // "held/capacity" for each fill of the current capacity, made once: the count changes with every pack.
+    private string?[] labels = [];
     private float shakeLeft;
 
     protected override void Awake()
@@ -83,9 +86,19 @@ public sealed class BackpackMeter : Behaviour
 
         if (count is not null)
         {
-            count.text = $"{held}/{capacity}";
+            count.text = Label(held, capacity);
         }
 
         fullWord?.SetActive(full);
+    }
+
+    private string Label(int held, int capacity)
+    {
+        if (labels.Length != capacity + 1)
+        {
+            labels = new string?[capacity + 1];
+        }
+
+        return held >= 0 && held <= capacity ? labels[held] ??= $"{held}/{capacity}" : $"{held}/{capacity}";
     }
 }
