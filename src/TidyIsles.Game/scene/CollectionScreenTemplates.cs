@@ -263,7 +263,7 @@ public static class CollectionScreenTemplates
         scroll.content = grid;
         scroll.viewport = view.rectTransform;
         scroll.horizontal = false;
-        ScrollCue(go.transform, view.rectTransform, scroll);
+        ScrollCue.Add(go.transform, view.rectTransform, scroll);
 
         var elements = new CollectionElement[SlotsPerSection];
         for (var i = 0; i < elements.Length; i++)
@@ -274,22 +274,6 @@ public static class CollectionScreenTemplates
         section.elements = elements;
         go.SetActive(true);
         return section;
-    }
-
-    /// <summary>A band and a chevron over the bottom of <paramref name="view"/> while the grid goes on below it.</summary>
-    private static void ScrollCue(Transform section, RectTransform view, ScrollRect scroll)
-    {
-        var band = UiFactory.Image("More Below", section, Vector2.Zero, IslandUi.Ink.WithAlpha(0.16f), 0f);
-        band.raycastTarget = false;
-        band.rectTransform.SetAnchors(Vector2.Zero, new Vector2(1f, 0f));
-        band.rectTransform.pivot = new Vector2(0.5f, 0f);
-        band.rectTransform.offsetMin = new Vector2(0f, view.offsetMin.Y);
-        band.rectTransform.offsetMax = new Vector2(0f, view.offsetMin.Y + 34f);
-        var chevron = UiFactory.Text("Chevron", band.transform, "\u2193", 26f, IslandUi.Ink.WithAlpha(0.7f));
-        chevron.raycastTarget = false;
-        var hint = section.gameObject.AddComponent<ScrollHint>();
-        hint.scroll = scroll;
-        hint.hint = band.gameObject;
     }
 
     /// <summary>A card with the preview, the lock, the highlight frame and the name underneath.</summary>

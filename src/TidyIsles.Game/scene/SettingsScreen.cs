@@ -110,7 +110,8 @@ public static class SettingsScreen
     {
         var view = UiFactory.Image("List", card, Vector2.Zero, Color.clear);
         view.rectTransform.Stretch();
-        view.rectTransform.offsetMin = new Vector2(20f, 18f);
+        // The bottom margin holds the "more below" cue, clear of the rows.
+        view.rectTransform.offsetMin = new Vector2(20f, 36f);
         view.rectTransform.offsetMax = new Vector2(-20f, -52f);
         view.gameObject.AddComponent<RectMask>();
         var list = UiFactory.Rect("Rows", view.transform);
@@ -122,6 +123,7 @@ public static class SettingsScreen
         scroll.viewport = view.rectTransform;
         scroll.horizontal = false;
         scroll.movementType = ScrollMovement.Clamped;
+        ScrollCue.AddBelow(card, view.rectTransform, scroll);
         return list;
     }
 

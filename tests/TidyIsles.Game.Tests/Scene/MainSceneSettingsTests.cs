@@ -80,4 +80,19 @@ public sealed class MainSceneSettingsTests : EngineTest
         Assert.False(MusicSource().mute);
         Assert.True(Loudest() > 0.001f, "music did not come back when switched on");
     }
+    [Fact]
+    public void ASettingsListTallerThanItsCardSaysSoUntilItIsScrolledToItsEnd()
+    {
+        GameSettings.Default.Get<PolicyAcceptedSavable>().Value = true;
+        MainScene.Load(Host, new MainSceneOptions());
+        Host.StepSeconds(1f);
+        var panel = OpenSettings(Host);
+        var cue = panel.GetComponentsInChildren<ScrollHint>().First(h => h.isActiveAndEnabled);
+        Host.StepFrames(2);
+        Assert.True(cue.hint!.activeSelf, "nothing says the list goes on below");
+
+        cue.scroll!.normalizedPosition = System.Numerics.Vector2.Zero;
+        Host.StepFrames(2);
+        Assert.False(cue.hint.activeSelf, "the cue stays at the end of the list");
+    }
 }
