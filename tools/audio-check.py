@@ -3,7 +3,8 @@
 
 Prints the clipped samples (at full scale), the loudest sample of the first 0.3 s in dBFS, and the cuts: places
 where the level falls by more than 6 dB within 5 ms after holding steady (within 3 dB) above -40 dBFS for 20 ms,
-and stays down for the next 20 ms, which is a sound stopped dead; the quick fall after a percussive sound's own
+and stays down for the next 40 ms, which is a sound stopped dead (a dense noise whose peak wanders for a moment
+comes back within that); the quick fall after a percussive sound's own
 peak is part of its attack, and the bed it rode on goes on.
 The level at a moment is the peak of the next 12 ms (longer than a period of the lowest hum, so a steady tone
 reads steady), taken every 5 ms. Rises of the same size are attacks and are only counted. Exits 1 when
@@ -40,8 +41,8 @@ def main(path):
         return len(held) == 4 and min(held) > -40 and max(held) - min(held) < 3
 
     def stays_down(i):
-        after = levels[i:i + 4]
-        return len(after) == 4 and levels[i - 1] - max(after) > 6
+        after = levels[i:i + 8]
+        return len(after) == 8 and levels[i - 1] - max(after) > 6
 
     cuts = [i for i in range(1, len(levels)) if steady(i) and levels[i - 1] - levels[i] > 6 and stays_down(i)]
     rises = sum(1 for i in range(1, len(levels)) if levels[i] > -40 and levels[i] - levels[i - 1] > 6)
