@@ -72,6 +72,7 @@ internal sealed unsafe class GpuTextures : IDisposable
             }
 
             images[image.id] = (entry.Texture, image.version);
+            image.Uploaded();
             return entry.Texture;
         }
 
@@ -89,6 +90,7 @@ internal sealed unsafe class GpuTextures : IDisposable
 
         Rl.SetTextureFilter(created, image.bilinear ? TextureFilter.Bilinear : TextureFilter.Point);
         images[image.id] = (created, image.version);
+        image.Uploaded();
         return created;
     }
 
@@ -134,10 +136,29 @@ internal sealed unsafe class GpuTextures : IDisposable
         };
     }
 
-    /// <summary>The image's rows top row first, as raylib expects (engine rows start at the bottom).</summary>
+    /// <summary>
+    /// The image's rows top row first, as raylib expects (engine rows start at the bottom). A texture that lets go
+    /// of its pixels after this upload has them turned over in place instead of copied.
+    /// </summary>
     private static byte[] TopDown(EngineTexture2D image)
     {
         var row = image.width * 4;
+        if (image.releaseAfterUpload)
+        {
+            var rows = image.pixels.AsSpan();
+            Span<byte> spare = row <= 16_384 ? stackalloc byte[row] : new byte[row];
+            for (int top = 0, bottom = image.height - 1; top < bottom; top++, bottom--)
+            {
+                var upper = rows.Slice(top * row, row);
+                var lower = rows.Slice(bottom * row, row);
+                upper.CopyTo(spare);
+                lower.CopyTo(upper);
+                spare.CopyTo(lower);
+            }
+
+            return image.pixels;
+        }
+
         var result = new byte[image.pixels.Length];
         for (var y = 0; y < image.height; y++)
         {

@@ -26,6 +26,8 @@ internal sealed unsafe class OnDemandRenderer : IOnDemandRenderer
         Rl.EndTextureMode();
     }
 
+    public void Upload(EngineTexture2D texture) => textures.Get(texture, out _);
+
     // Render targets hold their rows bottom first, as engine textures do, so rows copy across unchanged.
     public void ReadPixels(EngineRenderTexture source, EngineTexture2D destination)
     {

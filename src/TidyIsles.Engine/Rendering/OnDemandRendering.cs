@@ -11,6 +11,11 @@ public interface IOnDemandRenderer
 
     /// <summary>Copies the pixels of <paramref name="source"/> into <paramref name="destination"/>, rows from the bottom up, from the origin (0, 0).</summary>
     void ReadPixels(RenderTexture source, Texture2D destination);
+
+    /// <summary>Makes the GPU copy of <paramref name="texture"/> now instead of at its first draw.</summary>
+    void Upload(Texture2D texture)
+    {
+    }
 }
 
 /// <summary>The host's on-demand renderer; none on hosts that do not draw (headless), where renders and read-backs do nothing.</summary>
@@ -34,5 +39,16 @@ public static class OnDemandRendering
 
         renderer.ReadPixels(source, destination);
         return true;
+    }
+
+    /// <summary>
+    /// Hands the texture's pixels to the host now rather than at its first draw, so that a texture applied with
+    /// <c>makeNoLongerReadable</c> lets go of its own copy at once: a batch of pictures made in one go then never
+    /// holds them all twice. Does nothing on a host that does not draw.
+    /// </summary>
+    public static void Upload(this Texture2D texture)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        Renderer?.Upload(texture);
     }
 }

@@ -36,14 +36,24 @@ public abstract class Texture
 /// <summary>A texture whose RGBA pixels are set in code, rows from the bottom up.</summary>
 public sealed class Texture2D : Texture
 {
+    private byte[] cpuPixels;
+
     public Texture2D(int width, int height)
         : base(width, height)
     {
-        pixels = new byte[width * height * 4];
+        cpuPixels = new byte[width * height * 4];
     }
 
-    /// <summary>RGBA bytes, row 0 at the bottom.</summary>
-    public byte[] pixels { get; }
+    /// <summary>RGBA bytes, row 0 at the bottom. Fails once the texture is no longer readable.</summary>
+    public byte[] pixels => isReadable
+        ? cpuPixels
+        : throw new InvalidOperationException($"Texture '{name}' is no longer readable: its pixels live only on the GPU.");
+
+    /// <summary>False once the host holds the pixels and the texture let go of its own copy (<see cref="Apply(bool)"/>).</summary>
+    public bool isReadable { get; private set; } = true;
+
+    /// <summary>Set by <see cref="Apply(bool)"/>: the host lets the texture drop its pixels once it holds them.</summary>
+    internal bool releaseAfterUpload { get; private set; }
 
     public void SetPixel(int x, int y, Color color)
     {
@@ -52,6 +62,7 @@ public sealed class Texture2D : Texture
             return;
         }
 
+        var pixels = this.pixels;
         var i = (y * width + x) * 4;
         pixels[i] = ToByte(color.r);
         pixels[i + 1] = ToByte(color.g);
@@ -63,12 +74,39 @@ public sealed class Texture2D : Texture
     {
         x = Math.Clamp(x, 0, width - 1);
         y = Math.Clamp(y, 0, height - 1);
+        var pixels = this.pixels;
         var i = (y * width + x) * 4;
         return Color.FromBytes(pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]);
     }
 
     /// <summary>Publishes pixel changes to the host.</summary>
-    public void Apply() => version++;
+    public void Apply() => Apply(makeNoLongerReadable: false);
+
+    /// <summary>
+    /// Publishes pixel changes to the host; with <paramref name="makeNoLongerReadable"/>, a host that draws keeps
+    /// the only copy once it has taken the pixels, and the texture lets go of its own (a picture made once and only
+    /// shown then costs its memory once, not twice). A host that does not draw never takes them, so they stay.
+    /// </summary>
+    public void Apply(bool makeNoLongerReadable)
+    {
+        if (!isReadable)
+        {
+            throw new InvalidOperationException($"Texture '{name}' is no longer readable, so it has no pixels to publish.");
+        }
+
+        releaseAfterUpload = makeNoLongerReadable;
+        version++;
+    }
+
+    /// <summary>The host has the pixels: drop the texture's copy if it asked for that.</summary>
+    internal void Uploaded()
+    {
+        if (releaseAfterUpload)
+        {
+            cpuPixels = [];
+            isReadable = false;
+        }
+    }
 
     private static byte ToByte(float channel) => (byte)Math.Clamp((int)MathF.Round(channel * 255f), 0, 255);
 }

@@ -19,9 +19,10 @@ public class CollectionPreviewGenerator : Behaviour
     public float aspectRatio = 1.5f;
 
     /// <summary>
-    /// Width of the previews as a share of the screen's. Every preview is kept twice (the picture and its texture),
-    /// eighteen of them at the full screen width held about 157 MB at 1280x720, and no screen shows one wider than
-    /// about a third of the screen, so half the width (a quarter of the memory) loses nothing visible.
+    /// Width of the previews as a share of the screen's. Each preview is held once, on the GPU (the texture drops
+    /// its pixels once they are uploaded); eighteen of them at the full screen width would hold about 79 MB at
+    /// 1280x720, and no screen shows one wider than about a third of the screen, so half the width (a quarter of
+    /// the memory) loses nothing visible.
     /// </summary>
     public float resolutionScale = 0.5f;
 
@@ -75,7 +76,8 @@ public class CollectionPreviewGenerator : Behaviour
             var target = renderTexture!;
             var texture = new Texture2D(target.width, target.height) { name = collectible.UniqueId + "Preview" };
             texture.ReadPixels(target);
-            texture.Apply();
+            texture.Apply(makeNoLongerReadable: true);
+            texture.Upload();
             collectible.Preview = new Sprite(texture, name: texture.name);
         }
 

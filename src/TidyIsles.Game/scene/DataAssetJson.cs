@@ -7,6 +7,7 @@ using KeyManagement;
 /// serializer by reflection. The options are the resource loader's own.
 /// </summary>
 [JsonSourceGenerationOptions(IncludeFields = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true)]
+[JsonSerializable(typeof(Balance))]
 [JsonSerializable(typeof(DesignSetup))]
 [JsonSerializable(typeof(KeyManager))]
 [JsonSerializable(typeof(KeystorePassSetup))]

@@ -8,6 +8,8 @@ using TidyIsles.Engine.UI.Joysticks;
 /// </summary>
 public static partial class MainScene
 {
+    private static bool startPrepared;
+
     /// <summary>Name the scene is registered under.</summary>
     public const string Name = "Main";
 
@@ -18,7 +20,7 @@ public static partial class MainScene
     public static void Build(Scene scene, MainSceneOptions options)
     {
         _ = scene;
-        Resources.AddJsonMetadata(DataAssetJson.Default);
+        PrepareStart();
         ApplyStoredLook();
         BuildEnvironment();
         var loop = IslandLoopSetup.Build(SceneValues.CleanerStart);
@@ -49,6 +51,23 @@ public static partial class MainScene
         {
             Autoplay.AutoplayBot.Add(hud.Joystick, options.PlainAutoplay);
         }
+    }
+
+    /// <summary>
+    /// Gets the data assets' JSON contracts built on a worker thread, so that the scene build finds them ready;
+    /// the earlier in the process, the more of that work runs beside the rest of the start. Called again, it does
+    /// nothing.
+    /// </summary>
+    public static void PrepareStart()
+    {
+        if (startPrepared)
+        {
+            return;
+        }
+
+        startPrepared = true;
+        Resources.AddJsonMetadata(DataAssetJson.Default);
+        Resources.PrepareJsonContracts(typeof(MobilePostprocessingRendererFeature), typeof(Balance));
     }
 
     // Texts and colours are read as the screens are built: the language and the palette come first.

@@ -182,6 +182,31 @@ public sealed class SavableSetTests : EngineTest
     }
 
     [Theory]
+    [InlineData("LevelIndexSavable", true)]
+    [InlineData("CollectionSavable", true)]
+    [InlineData("GameManager", false)]
+    [InlineData("Savable", false)]
+    [InlineData("SingleValueSavable`1", false)]
+    [InlineData("SingleValueSavable`1[[System.Int32, System.Private.CoreLib]]", false)]
+    [InlineData("levelindexsavable", false)]
+    [InlineData("SaveSystem.Internal.SavableSetSerializer", false)]
+    [InlineData("", false)]
+    public void TheBinderResolvesOnlyConcretePersistedValueClassesOfTheGameByTheirPlainName(string typeName, bool resolves)
+    {
+        var binder = new SaveSystem.Internal.SavableSetSerializer.MissingTypeSerializationBinder();
+
+        if (resolves)
+        {
+            Assert.Equal(typeName, binder.BindToType("TidyIsles", typeName).Name);
+            Assert.Throws<SaveSystem.Internal.SavableSetSerializer.MissingTypeException>(() => binder.BindToType("Other", typeName));
+        }
+        else
+        {
+            Assert.Throws<SaveSystem.Internal.SavableSetSerializer.MissingTypeException>(() => binder.BindToType("TidyIsles", typeName));
+        }
+    }
+
+    [Theory]
     [InlineData("not json at all")]
     [InlineData("{ \"$type\": \"CurrencySavable, TidyIsles\" }")]
     [InlineData("[ { \"$type\": \"CurrencySavable, TidyIsles\", \"Value\": \"lots\" } ]")]

@@ -45,6 +45,38 @@ public static partial class Resources
         }
     }
 
+    /// <summary>
+    /// Builds the JSON contracts of the data classes <paramref name="types"/> on a worker thread while the caller
+    /// goes on, so that the first load of such a file (at start) finds them ready instead of building them, and
+    /// the just-in-time compilation they need, itself. Call after every <see cref="AddJsonMetadata"/>; a load
+    /// that comes first simply builds what is still missing, and a failure here is left for that load to report.
+    /// </summary>
+    public static void PrepareJsonContracts(params Type[] types)
+    {
+        var options = JsonOptions;
+        options.MakeReadOnly();
+        var worker = new Thread(() =>
+        {
+            foreach (var type in types)
+            {
+                try
+                {
+                    options.GetTypeInfo(type);
+                }
+                catch (Exception exception) when (exception is NotSupportedException or InvalidOperationException or ArgumentException)
+                {
+                    // The load of the file reports it.
+                }
+            }
+        })
+        {
+            IsBackground = true,
+            Name = "JSON contracts",
+            Priority = ThreadPriority.BelowNormal,
+        };
+        worker.Start();
+    }
+
     private static JsonSerializerOptions JsonOptions => jsonOptions ??= CreateJsonOptions();
 
     private static JsonSerializerOptions CreateJsonOptions()

@@ -16,21 +16,25 @@ public sealed partial class SavableSetSerializer
     /// </summary>
     public sealed class MissingTypeSerializationBinder : ISerializationBinder
     {
-        private readonly Dictionary<string, Type> binder;
+        private readonly Dictionary<string, Type> binder = new(StringComparer.Ordinal);
+
+        // The game's own classes are looked up by name when first met instead of listing every type of the
+        // assembly at start; only a plain class name is looked up, so no stored text can make the lookup load
+        // another assembly or build a generic type.
+        private readonly Assembly? lookedUpByName;
 
         public MissingTypeSerializationBinder()
-            : this(typeof(Savable).Assembly)
         {
+            lookedUpByName = typeof(Savable).Assembly;
         }
 
         internal MissingTypeSerializationBinder(params Assembly[] assemblies)
         {
-            binder = new Dictionary<string, Type>(StringComparer.Ordinal);
             foreach (var assembly in assemblies)
             {
                 foreach (var type in assembly.GetTypes())
                 {
-                    if (type is { IsAbstract: false, IsGenericTypeDefinition: false } && typeof(Savable).IsAssignableFrom(type))
+                    if (IsPersisted(type))
                     {
                         binder.TryAdd(type.Name, type);
                     }
@@ -40,7 +44,8 @@ public sealed partial class SavableSetSerializer
 
         public Type BindToType(string? assemblyName, string typeName)
         {
-            if (string.Equals(assemblyName, ModuleName, StringComparison.Ordinal) && binder.TryGetValue(typeName, out var type))
+            if (string.Equals(assemblyName, ModuleName, StringComparison.Ordinal)
+                && (binder.TryGetValue(typeName, out var type) || TryLookUp(typeName, out type)))
             {
                 return type;
             }
@@ -52,6 +57,28 @@ public sealed partial class SavableSetSerializer
         {
             assemblyName = ModuleName;
             typeName = serializedType.Name;
+        }
+
+        private static bool IsPersisted(Type type) =>
+            type is { IsAbstract: false, IsGenericTypeDefinition: false } && typeof(Savable).IsAssignableFrom(type);
+
+        private bool TryLookUp(string typeName, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Type? type)
+        {
+            type = null;
+            if (lookedUpByName is null || typeName.Length == 0 || !typeName.All(c => char.IsAsciiLetterOrDigit(c) || c == '_'))
+            {
+                return false;
+            }
+
+            var found = lookedUpByName.GetType(typeName, throwOnError: false);
+            if (found is null || found.Name != typeName || !IsPersisted(found))
+            {
+                return false;
+            }
+
+            binder[typeName] = found;
+            type = found;
+            return true;
         }
     }
 }
