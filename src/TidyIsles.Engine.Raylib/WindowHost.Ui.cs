@@ -5,12 +5,8 @@ namespace TidyIsles.Engine.Raylib;
 
 public sealed partial class WindowHost
 {
-    /// <summary>Draws the UI toolkit's draw list over the scene.</summary>
-    private void DrawUserInterface()
-    {
-        var list = UiRenderer.BuildDrawList();
-        ui.Draw(list, Screen.height);
-    }
+    /// <summary>Draws the UI toolkit's draw list over the scene, from the last command that hides everything before it.</summary>
+    private void DrawUserInterface(UiDrawList list) => ui.Draw(list, Screen.height, Math.Max(0, uiOcclusion.ScreenCoveredFrom));
 
     /// <summary>The UI toolkit measures text with the loaded fonts from now on.</summary>
     private void InstallTextMetrics() => UiText.Metrics = ui;

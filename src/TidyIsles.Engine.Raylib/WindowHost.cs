@@ -27,6 +27,7 @@ public sealed partial class WindowHost : GameHost
     private readonly FrameCompositor compositor;
     private readonly OnDemandRenderer onDemand;
     private readonly AutoRenderScale autoScale = new();
+    private readonly UiOcclusion uiOcclusion = new();
     private bool servicesStarted;
     private bool paused;
     private readonly bool watchingServer;
@@ -165,8 +166,10 @@ public sealed partial class WindowHost : GameHost
     protected override void Draw()
     {
         Rl.BeginDrawing();
-        compositor.DrawFrame(Screen.width, Screen.height, RenderScale.Current);
-        DrawUserInterface();
+        var list = UiRenderer.BuildDrawList();
+        uiOcclusion.Update(list.Commands, Screen.width, Screen.height);
+        compositor.DrawFrame(Screen.width, Screen.height, RenderScale.Current, uiOcclusion);
+        DrawUserInterface(list);
         if (window.ScreenshotPath is { } path && window.Frames is { } frames && FramesRun == frames - 1)
         {
             SaveScreenshot(path);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using TidyIsles.Engine.Rendering;
+using TidyIsles.Engine.UI;
 using Camera = TidyIsles.Engine.Rendering.Camera;
 using EngineRenderTexture = TidyIsles.Engine.Rendering.RenderTexture;
 using Material = TidyIsles.Engine.Rendering.Material;
@@ -44,9 +45,10 @@ internal sealed partial class FrameCompositor : IRenderContext, IDisposable
 
     /// <summary>
     /// Draws every camera; the screen cameras' scenes at <paramref name="scale"/> of the window's resolution,
-    /// stretched onto it, with their billboard texts drawn over at the window's own.
+    /// stretched onto it, with their billboard texts drawn over at the window's own. What <paramref name="covered"/>
+    /// says the UI will hide is not shaded, and under a UI that hides the whole screen no screen camera is drawn.
     /// </summary>
-    public void DrawFrame(int width, int height, float scale = RenderScale.Full)
+    public void DrawFrame(int width, int height, float scale = RenderScale.Full, UiOcclusion? covered = null)
     {
         var count = SortCameras();
         var drewScreen = false;
@@ -68,7 +70,7 @@ internal sealed partial class FrameCompositor : IRenderContext, IDisposable
         for (var i = 0; i < count; i++)
         {
             var camera = order[i];
-            if (camera.targetTexture is not null)
+            if (camera.targetTexture is not null || covered is { ScreenCovered: true })
             {
                 continue;
             }
@@ -76,16 +78,18 @@ internal sealed partial class FrameCompositor : IRenderContext, IDisposable
             drewScreen = true;
             var inScene = RenderPipeline.TryGradeInScene(camera, out var grade, out var vignette);
             scene.Look = new SceneLook(grade, vignette);
+            // The passes read the image around every pixel (bloom, outline), so only a scene drawn with its look skips hidden pixels.
+            var hidden = inScene && covered is not null ? covered.Rects : default;
             if (inScene && !scaled)
             {
-                scene.Render(camera, width, height);
+                scene.Render(camera, width, height, hidden: hidden, screenWidth: width);
             }
             else
             {
                 source = Fit(source, sceneWidth, sceneHeight);
                 source.sampleableDepth = !inScene && RenderPipeline.requiresDepthTexture;
                 Rl.BeginTextureMode(textures.Target(source));
-                scene.Render(camera, sceneWidth, sceneHeight, billboardTexts: !scaled);
+                scene.Render(camera, sceneWidth, sceneHeight, billboardTexts: !scaled, hidden, width);
                 Rl.EndTextureMode();
                 if (inScene)
                 {

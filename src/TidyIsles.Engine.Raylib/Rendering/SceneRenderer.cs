@@ -78,13 +78,20 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     /// <summary>
     /// Draws <paramref name="camera"/>'s view into the bound target of <paramref name="width"/> x <paramref name="height"/>
     /// pixels; without <paramref name="billboardTexts"/> the billboard texts are left for <see cref="DrawBillboardTexts"/>.
+    /// Pixels under <paramref name="hidden"/> (rectangles of a screen of <paramref name="screenWidth"/> pixels, origin
+    /// at the bottom left, that opaque UI will cover) are left unshaded.
     /// </summary>
-    public void Render(Camera camera, int width, int height, bool billboardTexts = true)
+    public void Render(Camera camera, int width, int height, bool billboardTexts = true, ReadOnlySpan<Rect> hidden = default, int screenWidth = 0)
     {
         DrawCalls = 0;
         targetWidth = width;
         targetHeight = height;
         Clear(camera);
+        if (!hidden.IsEmpty && camera.clearFlags != CameraClearFlags.Depth)
+        {
+            MaskHidden(hidden, (float)width / screenWidth, height);
+        }
+
         var t = camera.transform;
         var position = Convert.Mirror(t.position);
         view = new Camera3D(position, position + Convert.Mirror(t.forward), Convert.Mirror(t.up), camera.fieldOfView, CameraProjection.Perspective);
@@ -165,6 +172,42 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+    }
+
+    /// <summary>
+    /// Writes the nearest depth, and no colour, where opaque UI will cover the scene, so the depth test rejects every
+    /// mesh, sky and particle pixel there before it is shaded. Each rectangle is pulled in by two target pixels, so a
+    /// scene stretched onto the screen never filters an unshaded pixel into a visible one.
+    /// </summary>
+    private static void MaskHidden(ReadOnlySpan<Rect> hidden, float scale, int height)
+    {
+        const float inset = 2f;
+        const float nearDepth = -0.001f;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.Begin(DrawMode.Quads);
+        foreach (var r in hidden)
+        {
+            var left = r.xMin * scale + inset;
+            var right = r.xMax * scale - inset;
+            var top = height - r.yMax * scale + inset;
+            var bottom = height - r.yMin * scale - inset;
+            if (right <= left || bottom <= top)
+            {
+                continue;
+            }
+
+            Rlgl.Vertex3f(left, top, nearDepth);
+            Rlgl.Vertex3f(left, bottom, nearDepth);
+            Rlgl.Vertex3f(right, bottom, nearDepth);
+            Rlgl.Vertex3f(right, top, nearDepth);
+        }
+
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(true, true, true, true);
         Rlgl.DisableDepthTest();
     }
 

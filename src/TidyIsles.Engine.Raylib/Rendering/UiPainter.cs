@@ -38,10 +38,11 @@ internal sealed class UiPainter : ITextMetrics, IDisposable
 
     float ITextMetrics.LineHeight(float fontSize, bool isBold) => fontSize * 1.2f;
 
-    public void Draw(UiDrawList list, int screenHeight)
+    /// <summary>Draws the list's commands from <paramref name="first"/> on (those before it are hidden by it).</summary>
+    public void Draw(UiDrawList list, int screenHeight, int first = 0)
     {
         var commands = list.Commands;
-        for (var i = 0; i < commands.Length; i++)
+        for (var i = first; i < commands.Length; i++)
         {
             ref readonly var c = ref commands[i];
             SetClip(c.HasClip, c.Clip, screenHeight);

@@ -1,0 +1,83 @@
+namespace TidyIsles.Engine.UI;
+
+/// <summary>
+/// What the UI of a frame hides of the 3D image beneath it: the parts of its opaque, unrotated rectangles that are
+/// surely covered (a rounded rectangle gives the arm of its cross without the corners, a clip cuts it down), and
+/// whether one of them covers the whole screen. The window host keeps the scene from shading pixels under them,
+/// skips the 3D image altogether under a full-screen opaque panel, and starts drawing the UI at that panel.
+/// Filled once per frame into reused storage.
+/// </summary>
+public sealed class UiOcclusion
+{
+    /// <summary>Rectangles smaller than this many pixels are not worth keeping the scene out of.</summary>
+    public const float MinimumArea = 64f * 64f;
+
+    /// <summary>At most this many rectangles are kept, in drawing order.</summary>
+    public const int MaximumRects = 32;
+
+    private readonly Rect[] rects = new Rect[MaximumRects];
+
+    /// <summary>The covered rectangles, in screen pixels with the origin at the bottom left.</summary>
+    public ReadOnlySpan<Rect> Rects => rects.AsSpan(0, Count);
+
+    public int Count { get; private set; }
+
+    /// <summary>Index of the last command that covers the whole screen with an opaque fill, or -1.</summary>
+    public int ScreenCoveredFrom { get; private set; } = -1;
+
+    /// <summary>True when an opaque command covers the whole screen, so nothing of the 3D image shows.</summary>
+    public bool ScreenCovered => ScreenCoveredFrom >= 0;
+
+    /// <summary>Finds what <paramref name="commands"/> hide of a screen of <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
+    public void Update(ReadOnlySpan<UiDrawCommand> commands, float width, float height)
+    {
+        Count = 0;
+        ScreenCoveredFrom = -1;
+        for (var i = 0; i < commands.Length; i++)
+        {
+            if (!TryCovered(commands[i], out var covered))
+            {
+                continue;
+            }
+
+            if (covered.xMin <= 0f && covered.yMin <= 0f && covered.xMax >= width && covered.yMax >= height)
+            {
+                // Whatever came before is hidden, the rectangles found so far included.
+                ScreenCoveredFrom = i;
+                Count = 0;
+                continue;
+            }
+
+            if (Count < MaximumRects && covered.width * covered.height >= MinimumArea)
+            {
+                rects[Count++] = covered;
+            }
+        }
+    }
+
+    /// <summary>The part of <paramref name="c"/> that its opaque fill surely covers.</summary>
+    private static bool TryCovered(in UiDrawCommand c, out Rect covered)
+    {
+        covered = default;
+        if (c.Kind != UiDrawKind.Rect || c.Color.a < 1f || c.Rotation != 0f || c.Fill != FillMethod.None)
+        {
+            return false;
+        }
+
+        var r = c.Rect;
+        var radius = MathF.Min(MathF.Max(c.CornerRadius, 0f), MathF.Min(r.width, r.height) * 0.5f);
+        covered = r.width >= r.height
+            ? Rect.MinMax(r.xMin, r.yMin + radius, r.xMax, r.yMax - radius)
+            : Rect.MinMax(r.xMin + radius, r.yMin, r.xMax - radius, r.yMax);
+        if (c.HasClip)
+        {
+            covered = Rect.MinMax(
+                MathF.Max(covered.xMin, c.Clip.xMin),
+                MathF.Max(covered.yMin, c.Clip.yMin),
+                MathF.Min(covered.xMax, c.Clip.xMax),
+                MathF.Min(covered.yMax, c.Clip.yMax));
+        }
+
+        return covered.width > 0f && covered.height > 0f;
+    }
+}

@@ -1,0 +1,62 @@
+using TidyIsles.Engine.UI;
+
+namespace TidyIsles.Engine.Tests.UI;
+
+public sealed class UiOcclusionTests
+{
+    private const float Width = 1280f;
+    private const float Height = 720f;
+
+    private static UiDrawCommand Fill(Rect rect, float alpha = 1f) =>
+        new() { Kind = UiDrawKind.Rect, Rect = rect, Color = new Color(0.2f, 0.3f, 0.4f, alpha) };
+
+    private static Rect[] Covered(params UiDrawCommand[] commands)
+    {
+        var occlusion = new UiOcclusion();
+        occlusion.Update(commands, Width, Height);
+        return occlusion.Rects.ToArray();
+    }
+
+    public static TheoryData<string, UiDrawCommand> HideNothing => new()
+    {
+        { "translucent", Fill(new Rect(100, 100, 400, 300), alpha: 0.99f) },
+        { "rotated", Fill(new Rect(100, 100, 400, 300)) with { Rotation = 5f } },
+        { "partly filled", Fill(new Rect(100, 100, 400, 300)) with { Fill = FillMethod.Horizontal, FillAmount = 1f } },
+        { "sprite", Fill(new Rect(100, 100, 400, 300)) with { Kind = UiDrawKind.Sprite } },
+        { "text", Fill(new Rect(100, 100, 400, 300)) with { Kind = UiDrawKind.Text } },
+        { "too small to matter", Fill(new Rect(100, 100, 60, 60)) },
+        { "clipped away", Fill(new Rect(100, 100, 400, 300)) with { HasClip = true, Clip = new Rect(600, 100, 100, 100) } },
+    };
+
+    [Theory]
+    [MemberData(nameof(HideNothing))]
+    public void OnlyOpaqueUnrotatedRectanglesHideTheScene(string why, UiDrawCommand command) =>
+        Assert.True(Covered(command).Length == 0, why);
+
+    [Fact]
+    public void ARoundedRectangleHidesItsLongerCrossArmAndAClipCutsIt()
+    {
+        var wide = Fill(new Rect(100, 100, 400, 300)) with { CornerRadius = 30f };
+        var tall = Fill(new Rect(700, 100, 200, 500)) with { CornerRadius = 40f };
+        var clipped = Fill(new Rect(0, 0, 1280, 200)) with { HasClip = true, Clip = new Rect(200, 50, 300, 400) };
+
+        Assert.Equal(
+            [Rect.MinMax(100, 130, 500, 370), Rect.MinMax(740, 100, 860, 600), Rect.MinMax(200, 50, 500, 200)],
+            Covered(wide, tall, clipped));
+    }
+
+    [Fact]
+    public void AFullScreenOpaquePanelHidesTheSceneAndEverythingDrawnBeforeIt()
+    {
+        var occlusion = new UiOcclusion();
+        var card = Fill(new Rect(300, 100, 600, 500));
+        UiDrawCommand[] commands = [card, Fill(new Rect(-10, -10, Width + 20, Height + 20)), Fill(new Rect(0, 0, Width, Height), alpha: 0.6f), card];
+
+        occlusion.Update(commands, Width, Height);
+        Assert.Equal(1, occlusion.ScreenCoveredFrom);
+        Assert.Equal([card.Rect], occlusion.Rects.ToArray());
+
+        occlusion.Update(commands.AsSpan(2), Width, Height);
+        Assert.False(occlusion.ScreenCovered);
+    }
+}
