@@ -19,12 +19,31 @@ public class Collectible : Behaviour
     [NonSerialized]
     public Sprite? runtimePreview;
 
+    /// <summary>The scene's preview renderer, which renders a collectible's preview the first time it is asked for.</summary>
+    internal static CollectionPreviewGenerator? previewRenderer;
+
+    [NonSerialized]
+    private bool previewAsked;
+
     public CollectibleType Type => type;
 
-    /// <summary>The rendered preview when there is one, else the prepared one; setting stores a rendered preview.</summary>
+    /// <summary>
+    /// The rendered preview when there is one, else the prepared one; setting stores a rendered preview. The first
+    /// read renders it when the scene has a preview renderer (once: a host that does not draw keeps the prepared one).
+    /// </summary>
     public Sprite? Preview
     {
-        get => runtimePreview ?? preview;
+        get
+        {
+            if (runtimePreview is null && !previewAsked && previewRenderer is { IsDestroyed: false } renderer)
+            {
+                previewAsked = true;
+                renderer.Generate(this);
+            }
+
+            return runtimePreview ?? preview;
+        }
+
         set => runtimePreview = value;
     }
 

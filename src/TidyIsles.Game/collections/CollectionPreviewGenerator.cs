@@ -3,10 +3,11 @@ using TidyIsles.Engine.Rendering;
 using TidyIsles.Engine.UI;
 
 /// <summary>
-/// Renders every collectible once on the first frame: a copy of its template is placed under <see cref="content"/>,
-/// <see cref="renderCamera"/> draws it into one shared target, and the pixels are copied into a texture of the
-/// collectible's own, which becomes its preview. Then the generator switches itself off, so its camera never
-/// draws again. On a host that does not draw, the prepared previews stay.
+/// Renders a collectible's preview the first time it is asked for (the collection's screen opening, an unlock
+/// toast, a reward), not all of them on the first frame: a copy of its template is placed under
+/// <see cref="content"/>, <see cref="renderCamera"/> draws it into one shared target, and the pixels go into a
+/// texture of the collectible's own, which becomes its preview. Between renders the generator stays switched off,
+/// so its camera never draws in a frame. On a host that does not draw, the prepared previews stay.
 /// </summary>
 public class CollectionPreviewGenerator : Behaviour
 {
@@ -34,24 +35,21 @@ public class CollectionPreviewGenerator : Behaviour
 
     protected override void Start()
     {
-        var collection = Collection.Instance;
-        if (collection is not null && renderCamera is not null)
+        if (Collection.Instance is not null && renderCamera is not null)
         {
-            var clock = System.Diagnostics.Stopwatch.StartNew();
             InitializeRendering();
-            var rendered = 0;
-            foreach (var collectible in collection.Collectibles)
-            {
-                rendered += Generate(collectible) ? 1 : 0;
-            }
-
-            if (rendered > 0)
-            {
-                Debug.Log($"Collection previews: {rendered} rendered at {renderTexture!.width}x{renderTexture.height} in {clock.ElapsedMilliseconds} ms");
-            }
+            Collectible.previewRenderer = this;
         }
 
         gameObject.SetActive(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Collectible.previewRenderer, this))
+        {
+            Collectible.previewRenderer = null;
+        }
     }
 
     /// <summary>
@@ -68,6 +66,13 @@ public class CollectionPreviewGenerator : Behaviour
     /// <summary>Renders <paramref name="collectible"/> and stores the picture as its run-time preview; false on a host that does not draw.</summary>
     public bool Generate(Collectible collectible)
     {
+        if (renderTexture is null)
+        {
+            InitializeRendering();
+        }
+
+        var wasActive = gameObject.activeSelf;
+        gameObject.SetActive(true);
         var copy = Instantiate(collectible.gameObject, content);
         copy.SetLayerRecursively(previewLayer);
         var rendered = renderCamera!.Render();
@@ -82,6 +87,7 @@ public class CollectionPreviewGenerator : Behaviour
         }
 
         DestroyImmediate(copy);
+        gameObject.SetActive(wasActive);
         return rendered;
     }
 }

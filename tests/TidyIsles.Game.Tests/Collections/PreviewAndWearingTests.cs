@@ -28,7 +28,7 @@ public sealed class PreviewAndWearingTests : EngineTest
     }
 
     [Fact]
-    public void EachCollectibleIsRenderedOnceIntoItsOwnTextureAndTheGeneratorSwitchesOff()
+    public void EachCollectibleIsRenderedOnceIntoItsOwnTextureWhenItsPreviewIsFirstAskedFor()
     {
         Screen.SetSize(600, 400);
         var collection = CollectionFixture.Standard();
@@ -37,9 +37,14 @@ public sealed class PreviewAndWearingTests : EngineTest
         var generator = Generator(out var content);
 
         Host.Step();
+        Assert.Empty(renderer.Rendered);
+        Assert.False(generator.gameObject.activeSelf);
 
-        Assert.Equal(collection.Collectibles.Select(c => c.UniqueId), renderer.Rendered);
-        var textures = collection.Collectibles.Select(c => (Texture2D)c.Preview!.texture!).ToArray();
+        var reversed = collection.Collectibles.AsEnumerable().Reverse().ToArray();
+        var textures = reversed.Select(c => (Texture2D)c.Preview!.texture!).ToArray();
+        Assert.All(reversed, c => Assert.Same(c.Preview, c.Preview));
+
+        Assert.Equal(reversed.Select(c => c.UniqueId), renderer.Rendered);
         Assert.Equal(textures.Length, textures.Distinct().Count());
         // Half the screen's width, and the generator's 1.5 width to height.
         Assert.All(textures, t => Assert.Equal((300, 200), (t.width, t.height)));
@@ -58,6 +63,7 @@ public sealed class PreviewAndWearingTests : EngineTest
 
         Host.Step();
 
+        Assert.Same(prepared, collection.Find("Cap").Preview);
         Assert.Same(prepared, collection.Find("Cap").Preview);
         Assert.Equal(0, content.childCount);
         Assert.False(generator.gameObject.activeSelf);
