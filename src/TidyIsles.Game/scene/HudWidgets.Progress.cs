@@ -24,12 +24,17 @@ public static partial class HudWidgets
         var star = UiFactory.Image("Icon", root, new Vector2(64f), Palette.Star, 32f);
         star.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(44f, 0f), new Vector2(64f));
         star.raycastTarget = false;
-        Tick(star.transform);
+        star.outlineWidth = 3f;
+        star.outlineColor = Palette.Shadow;
+        Tick(star.transform, Color.white);
         star.gameObject.SetActive(false);
         var starAlt = UiFactory.Image("Icon Alt", root, new Vector2(64f), Palette.StarAlt, 32f);
         starAlt.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(44f, 0f), new Vector2(64f));
         starAlt.raycastTarget = false;
-        Tick(starAlt.transform);
+        starAlt.outlineWidth = 3f;
+        starAlt.outlineColor = Palette.Shadow;
+        // White would vanish on the pale phase of the blink.
+        Tick(starAlt.transform, TickOnPale);
         starAlt.gameObject.SetActive(false);
 
         return Wire<LevelProgressBar>(root.gameObject, b =>
@@ -41,13 +46,16 @@ public static partial class HudWidgets
         });
     }
 
-    /// <summary>A white tick on the cleared island's badge, so the blinking circle reads as "done".</summary>
-    private static void Tick(Transform badge)
+    /// <summary>The tick's colour on the badge's pale phase: the bar's own green, darkened to stand out.</summary>
+    private static readonly Color TickOnPale = new(0.18f, 0.55f, 0.24f);
+
+    /// <summary>A tick on the cleared island's badge, so the blinking circle reads as "done".</summary>
+    private static void Tick(Transform badge, Color color)
     {
-        var shortArm = FlowLook.Shape("Tick Short", badge, new Vector2(22f, 9f), Color.white, 4f);
+        var shortArm = FlowLook.Shape("Tick Short", badge, new Vector2(22f, 9f), color, 4f);
         shortArm.rectTransform.anchoredPosition = new Vector2(-10f, -4f);
         shortArm.rectTransform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 4f);
-        var longArm = FlowLook.Shape("Tick Long", badge, new Vector2(38f, 9f), Color.white, 4f);
+        var longArm = FlowLook.Shape("Tick Long", badge, new Vector2(38f, 9f), color, 4f);
         longArm.rectTransform.anchoredPosition = new Vector2(6f, 2f);
         longArm.rectTransform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
     }
