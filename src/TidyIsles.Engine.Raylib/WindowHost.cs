@@ -168,8 +168,8 @@ public sealed partial class WindowHost : GameHost
         Rl.BeginDrawing();
         var list = UiRenderer.BuildDrawList();
         uiOcclusion.Update(list.Commands, Screen.width, Screen.height);
-        compositor.DrawFrame(Screen.width, Screen.height, RenderScale.Current, uiOcclusion);
-        DrawUserInterface(list);
+        var shadeFolded = compositor.DrawFrame(Screen.width, Screen.height, RenderScale.Current, uiOcclusion);
+        DrawUserInterface(list, shadeFolded);
         if (window.ScreenshotPath is { } path && window.Frames is { } frames && FramesRun == frames - 1)
         {
             SaveScreenshot(path);

@@ -47,11 +47,14 @@ internal sealed partial class FrameCompositor : IRenderContext, IDisposable
     /// Draws every camera; the screen cameras' scenes at <paramref name="scale"/> of the window's resolution,
     /// stretched onto it, with their billboard texts drawn over at the window's own. What <paramref name="covered"/>
     /// says the UI will hide is not shaded, and under a UI that hides the whole screen no screen camera is drawn.
+    /// Returns true when the UI's shade went into the screen cameras' look, so the UI must draw what lies beneath
+    /// the shade through <see cref="SceneLook.Shaded"/> and leave the shade itself out.
     /// </summary>
-    public void DrawFrame(int width, int height, float scale = RenderScale.Full, UiOcclusion? covered = null)
+    public bool DrawFrame(int width, int height, float scale = RenderScale.Full, UiOcclusion? covered = null)
     {
         var count = SortCameras();
         var drewScreen = false;
+        var shade = covered is { ShadeAt: >= 0, ScreenCovered: false } && AllScreenCamerasGradeInScene(count) ? covered.Shade : default;
         for (var i = 0; i < count; i++)
         {
             var camera = order[i];
@@ -77,7 +80,7 @@ internal sealed partial class FrameCompositor : IRenderContext, IDisposable
 
             drewScreen = true;
             var inScene = RenderPipeline.TryGradeInScene(camera, out var grade, out var vignette);
-            scene.Look = new SceneLook(grade, vignette);
+            scene.Look = new SceneLook(grade, vignette, shade);
             // The passes read the image around every pixel (bloom, outline), so only a scene drawn with its look skips hidden pixels.
             var hidden = inScene && covered is not null ? covered.Rects : default;
             if (inScene && !scaled)
@@ -114,6 +117,29 @@ internal sealed partial class FrameCompositor : IRenderContext, IDisposable
         {
             Rl.ClearBackground(new Raylib_cs.Color(20, 24, 32, 255));
         }
+
+        return shade.a > 0f;
+    }
+
+    /// <summary>True when there is a screen camera and every one draws its look with the scene (no pass reads its image).</summary>
+    private bool AllScreenCamerasGradeInScene(int count)
+    {
+        var any = false;
+        for (var i = 0; i < count; i++)
+        {
+            var camera = order[i];
+            if (camera.targetTexture is null)
+            {
+                if (!RenderPipeline.TryGradeInScene(camera, out _, out _))
+                {
+                    return false;
+                }
+
+                any = true;
+            }
+        }
+
+        return any;
     }
 
     /// <summary>Runs the render passes over the camera image in <see cref="source"/> and puts the result on the screen.</summary>

@@ -7,28 +7,40 @@ using Shader = Raylib_cs.Shader;
 namespace TidyIsles.Engine.Raylib.Rendering;
 
 /// <summary>
-/// A camera's look as the scene's shaders apply it while they draw: the colour grade (<see cref="SceneGrade"/>) and
-/// the vignette (<see cref="SceneVignette"/>), worked out for the target being drawn. Mixing the vignette's colour
-/// into every layer before it is blended darkens the blended pixel exactly as darkening the finished image would
-/// (alpha blending mixes with weights summing to one), so no full-screen layer goes over the scene afterwards.
+/// A look the scene's shaders apply while they draw: a camera's colour grade (<see cref="SceneGrade"/>) and vignette
+/// (<see cref="SceneVignette"/>), worked out for the target being drawn, then the shade of a modal panel over the
+/// screen (<see cref="Shade"/>, its alpha the share of its colour). Mixing a colour into every layer before it is
+/// blended gives the blended pixel exactly what mixing it into the finished image would (alpha blending mixes with
+/// weights summing to one), so no full-screen layer goes over the scene afterwards.
 /// </summary>
-internal readonly record struct SceneLook(SceneGrade Grade, SceneVignette Vignette)
+internal readonly record struct SceneLook(SceneGrade Grade, SceneVignette Vignette, Color Shade = default)
 {
-    /// <summary>GLSL declaring the look's uniforms and <c>vec3 vignette(vec3 c)</c>, which darkens by screen position.</summary>
-    public const string VignetteFunction = """
+    /// <summary>
+    /// GLSL declaring the look's uniforms and <c>vec3 finish(vec3 c)</c>, which darkens by screen position and then
+    /// mixes in the shade.
+    /// </summary>
+    public const string FinishFunction = """
         uniform vec4 vignetteColor;
         uniform vec4 vignetteShape;
         uniform float vignetteOffset;
-        vec3 vignette(vec3 c)
+        uniform vec4 shadeColor;
+        vec3 finish(vec3 c)
         {
             float d = length((gl_FragCoord.xy - vignetteShape.zw) * vignetteShape.xy);
-            return mix(c, vignetteColor.rgb, clamp(smoothstep(0.0, 1.0, d + vignetteOffset) * vignetteColor.a, 0.0, 1.0));
+            c = mix(c, vignetteColor.rgb, clamp(smoothstep(0.0, 1.0, d + vignetteOffset) * vignetteColor.a, 0.0, 1.0));
+            return mix(c, shadeColor.rgb, shadeColor.a);
         }
         """;
 
     public static SceneLook None => new(SceneGrade.Identity, SceneVignette.None);
 
-    public bool IsNone => Grade.IsIdentity && Vignette.IsNone;
+    /// <summary>The shade alone, for what the UI draws beneath it.</summary>
+    public static SceneLook Shaded(Color shade) => new(SceneGrade.Identity, SceneVignette.None, shade);
+
+    public bool IsNone => Grade.IsIdentity && !NeedsFinish;
+
+    /// <summary>True when there is a vignette or a shade to work out per pixel.</summary>
+    public bool NeedsFinish => !Vignette.IsNone || Shade.a > 0f;
 }
 
 /// <summary>Where a program takes a <see cref="SceneLook"/>: the grade's three rows and the vignette's colour, shape and offset.</summary>
@@ -40,6 +52,7 @@ internal readonly struct LookLocations(Shader shader)
     private readonly int vignetteColor = Rl.GetShaderLocation(shader, "vignetteColor");
     private readonly int vignetteShape = Rl.GetShaderLocation(shader, "vignetteShape");
     private readonly int vignetteOffset = Rl.GetShaderLocation(shader, "vignetteOffset");
+    private readonly int shadeColor = Rl.GetShaderLocation(shader, "shadeColor");
 
     /// <summary>Writes <paramref name="look"/> for a target of <paramref name="width"/> x <paramref name="height"/> pixels into the current program.</summary>
     public unsafe void Set(in SceneLook look, int width, int height)
@@ -59,16 +72,19 @@ internal readonly struct LookLocations(Shader shader)
         Rlgl.SetUniform(vignetteColor, &color, (int)ShaderUniformDataType.Vec4, 1);
         Rlgl.SetUniform(vignetteShape, &shape, (int)ShaderUniformDataType.Vec4, 1);
         Rlgl.SetUniform(vignetteOffset, &offset, (int)ShaderUniformDataType.Float, 1);
+        var shade = new Vector4(look.Shade.r, look.Shade.g, look.Shade.b, look.Shade.a);
+        Rlgl.SetUniform(shadeColor, &shade, (int)ShaderUniformDataType.Vec4, 1);
     }
 }
 
 /// <summary>
-/// The look for what the scene draws through raylib's own batches (the sky, particles, world texts): raylib's vertex
-/// shader, the texel times the vertex colour (graded on the CPU), then the vignette.
+/// The look for what is drawn through raylib's own batches (the scene's sky, particles and world texts, and the UI
+/// under a shade): raylib's vertex shader, the texel times the vertex colour (graded on the CPU), then the vignette
+/// and the shade.
 /// </summary>
 internal sealed class LookProgram : IDisposable
 {
-    private const string Fragment = "#version 330\n" + SceneLook.VignetteFunction + """
+    private const string Fragment = "#version 330\n" + SceneLook.FinishFunction + """
 
         in vec2 fragTexCoord;
         in vec4 fragColor;
@@ -77,7 +93,7 @@ internal sealed class LookProgram : IDisposable
         void main()
         {
             vec4 c = texture(texture0, fragTexCoord) * fragColor;
-            finalColor = vec4(vignette(c.rgb), c.a);
+            finalColor = vec4(finish(c.rgb), c.a);
         }
         """;
 

@@ -211,10 +211,10 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.DisableDepthTest();
     }
 
-    /// <summary>Sends raylib's batched drawing through the look's vignette until <see cref="EndLook"/> (nothing without a look).</summary>
+    /// <summary>Sends raylib's batched drawing through the look's vignette and shade until <see cref="EndLook"/> (nothing without them).</summary>
     private void BeginLook()
     {
-        if (!Look.Vignette.IsNone)
+        if (Look.NeedsFinish)
         {
             lookProgram.Begin(Look, targetWidth, targetHeight);
         }
@@ -222,7 +222,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
     private void EndLook()
     {
-        if (!Look.Vignette.IsNone)
+        if (Look.NeedsFinish)
         {
             LookProgram.End();
         }

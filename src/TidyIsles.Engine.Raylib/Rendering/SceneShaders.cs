@@ -6,7 +6,7 @@ namespace TidyIsles.Engine.Raylib.Rendering;
 /// corners of a triangle share its normal and the result equals lighting every pixel, while a software
 /// rasteriser interpolates half the values and shades each pixel with a fog lookup alone. Fog stays per pixel,
 /// since the sea's few large triangles span most of the fog range. A camera's look (the variant defining GRADE) grades
-/// each corner (per pixel only for textured meshes) and darkens each pixel by the vignette, so it costs a few
+/// each corner (per pixel only for textured meshes) and darkens each pixel by the vignette and a panel's shade, so it costs a few
 /// instructions per pixel instead of a full-screen pass.
 /// </summary>
 internal static class SceneShaders
@@ -86,7 +86,7 @@ internal static class SceneShaders
         uniform vec4 gradeBlue;
         #endif
         #ifdef GRADE
-        VIGNETTE_FUNCTION
+        FINISH_FUNCTION
         #endif
         out vec4 finalColor;
         void main()
@@ -108,7 +108,7 @@ internal static class SceneShaders
             c = vec3(dot(gradeRed.xyz, c) + gradeRed.w, dot(gradeGreen.xyz, c) + gradeGreen.w, dot(gradeBlue.xyz, c) + gradeBlue.w);
         #endif
         #ifdef GRADE
-            c = vignette(c);
+            c = finish(c);
         #endif
             finalColor = vec4(c, color.a);
         }
@@ -119,7 +119,7 @@ internal static class SceneShaders
 
     /// <summary>The fragment shader with or without the texture fetch, and with or without a camera's colour grade.</summary>
     public static string FragmentVariant(bool textured, bool grade) =>
-        Header(textured, grade) + FragmentBody.Replace("VIGNETTE_FUNCTION", SceneLook.VignetteFunction, StringComparison.Ordinal);
+        Header(textured, grade) + FragmentBody.Replace("FINISH_FUNCTION", SceneLook.FinishFunction, StringComparison.Ordinal);
 
     private static string Header(bool textured, bool grade) =>
         "#version 330\n" + (textured ? "#define TEXTURED\n" : string.Empty) + (grade ? "#define GRADE\n" : string.Empty);

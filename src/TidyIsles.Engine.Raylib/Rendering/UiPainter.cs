@@ -22,6 +22,7 @@ internal sealed class UiPainter : ITextMetrics, IDisposable
     private readonly string assetsDirectory;
     private readonly Dictionary<string, RTexture> files = new(StringComparer.Ordinal);
     private readonly HashSet<string> missing = new(StringComparer.Ordinal);
+    private readonly LookProgram shadeProgram = new();
     private bool clipping;
     private Rect clip;
 
@@ -38,12 +39,35 @@ internal sealed class UiPainter : ITextMetrics, IDisposable
 
     float ITextMetrics.LineHeight(float fontSize, bool isBold) => fontSize * 1.2f;
 
-    /// <summary>Draws the list's commands from <paramref name="first"/> on (those before it are hidden by it).</summary>
-    public void Draw(UiDrawList list, int screenHeight, int first = 0)
+    /// <summary>
+    /// Draws the list's commands from <paramref name="first"/> on (those before it are hidden by it); with a
+    /// <paramref name="shadeAt"/>, the commands before it are drawn with <paramref name="shade"/> mixed into their
+    /// colours and the shade's own command is left out, which gives the picture blending the shade over them would.
+    /// </summary>
+    public void Draw(UiDrawList list, int screenHeight, int first = 0, int shadeAt = -1, Color shade = default)
     {
         var commands = list.Commands;
+        var shading = shadeAt > first;
+        if (shading)
+        {
+            Rlgl.DrawRenderBatchActive();
+            shadeProgram.Begin(SceneLook.Shaded(shade), Rl.GetRenderWidth(), screenHeight);
+        }
+
         for (var i = first; i < commands.Length; i++)
         {
+            if (i == shadeAt)
+            {
+                if (shading)
+                {
+                    Rlgl.DrawRenderBatchActive();
+                    LookProgram.End();
+                    shading = false;
+                }
+
+                continue;
+            }
+
             ref readonly var c = ref commands[i];
             SetClip(c.HasClip, c.Clip, screenHeight);
             switch (c.Kind)
@@ -71,6 +95,7 @@ internal sealed class UiPainter : ITextMetrics, IDisposable
         }
 
         files.Clear();
+        shadeProgram.Dispose();
     }
 
     private static Rectangle ToScreen(Rect r, int screenHeight) => new(r.x, screenHeight - r.yMax, r.width, r.height);

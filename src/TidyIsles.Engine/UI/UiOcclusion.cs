@@ -4,8 +4,10 @@ namespace TidyIsles.Engine.UI;
 /// What the UI of a frame hides of the 3D image beneath it: the parts of its opaque, unrotated rectangles that are
 /// surely covered (a rounded rectangle gives the arm of its cross without the corners, a clip cuts it down), and
 /// whether one of them covers the whole screen. The window host keeps the scene from shading pixels under them,
-/// skips the 3D image altogether under a full-screen opaque panel, and starts drawing the UI at that panel.
-/// Filled once per frame into reused storage.
+/// skips the 3D image altogether under a full-screen opaque panel, and starts drawing the UI at that panel. Also the
+/// topmost translucent shade over the whole screen (a modal panel's dimming), which the host can fold into the colours
+/// of everything drawn beneath it instead of blending one more full-screen layer. Filled once per frame into reused
+/// storage.
 /// </summary>
 public sealed class UiOcclusion
 {
@@ -28,22 +30,37 @@ public sealed class UiOcclusion
     /// <summary>True when an opaque command covers the whole screen, so nothing of the 3D image shows.</summary>
     public bool ScreenCovered => ScreenCoveredFrom >= 0;
 
+    /// <summary>Index of the topmost plain translucent rectangle over the whole screen that nothing opaque hides, or -1.</summary>
+    public int ShadeAt { get; private set; } = -1;
+
+    /// <summary>The colour of the command at <see cref="ShadeAt"/>, its alpha the share it mixes in.</summary>
+    public Color Shade { get; private set; }
+
     /// <summary>Finds what <paramref name="commands"/> hide of a screen of <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
     public void Update(ReadOnlySpan<UiDrawCommand> commands, float width, float height)
     {
         Count = 0;
         ScreenCoveredFrom = -1;
+        ShadeAt = -1;
         for (var i = 0; i < commands.Length; i++)
         {
+            if (IsShade(commands[i], width, height))
+            {
+                ShadeAt = i;
+                Shade = commands[i].Color;
+                continue;
+            }
+
             if (!TryCovered(commands[i], out var covered))
             {
                 continue;
             }
 
-            if (covered.xMin <= 0f && covered.yMin <= 0f && covered.xMax >= width && covered.yMax >= height)
+            if (Covers(covered, width, height))
             {
-                // Whatever came before is hidden, the rectangles found so far included.
+                // Whatever came before is hidden, the rectangles and the shade found so far included.
                 ScreenCoveredFrom = i;
+                ShadeAt = -1;
                 Count = 0;
                 continue;
             }
@@ -53,6 +70,21 @@ public sealed class UiOcclusion
                 rects[Count++] = covered;
             }
         }
+    }
+
+    private static bool Covers(Rect r, float width, float height) => r.xMin <= 0f && r.yMin <= 0f && r.xMax >= width && r.yMax >= height;
+
+    /// <summary>A plain rectangle of one translucent colour that lies over every pixel of the screen, corners and clip included.</summary>
+    private static bool IsShade(in UiDrawCommand c, float width, float height)
+    {
+        if (c.Kind != UiDrawKind.Rect || c.Color.a <= 0f || c.Color.a >= 1f || c.Rotation != 0f || c.Fill != FillMethod.None
+            || (c.OutlineWidth > 0f && c.OutlineColor.a > 0f) || (c.HasClip && !Covers(c.Clip, width, height)))
+        {
+            return false;
+        }
+
+        var radius = MathF.Max(c.CornerRadius, 0f);
+        return Covers(Rect.MinMax(c.Rect.xMin + radius, c.Rect.yMin + radius, c.Rect.xMax - radius, c.Rect.yMax - radius), width, height);
     }
 
     /// <summary>The part of <paramref name="c"/> that its opaque fill surely covers.</summary>

@@ -58,5 +58,47 @@ public sealed class UiOcclusionTests
 
         occlusion.Update(commands.AsSpan(2), Width, Height);
         Assert.False(occlusion.ScreenCovered);
+        Assert.Equal(0, occlusion.ShadeAt);
+    }
+
+    private static readonly Rect Beyond = new(-40, -40, Width + 80, Height + 80);
+
+    public static TheoryData<string, UiDrawCommand, bool> Shades => new()
+    {
+        { "translucent over the screen", Fill(Beyond, alpha: 0.6f), true },
+        { "rounded corners beyond the screen", Fill(Beyond, alpha: 0.6f) with { CornerRadius = 40f }, true },
+        { "rounded corners on the screen", Fill(Beyond, alpha: 0.6f) with { CornerRadius = 41f }, false },
+        { "outlined", Fill(Beyond, alpha: 0.6f) with { OutlineWidth = 2f, OutlineColor = Color.white }, false },
+        { "clipped", Fill(Beyond, alpha: 0.6f) with { HasClip = true, Clip = new Rect(0, 0, Width, Height - 1) }, false },
+        { "short of the screen", Fill(new Rect(0, 1, Width, Height), alpha: 0.6f), false },
+        { "a sprite", Fill(Beyond, alpha: 0.6f) with { Kind = UiDrawKind.Sprite }, false },
+        { "opaque", Fill(Beyond), false },
+        { "invisible", Fill(Beyond, alpha: 0f), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Shades))]
+    public void APlainTranslucentRectangleOverTheWholeScreenIsAShade(string why, UiDrawCommand command, bool shade)
+    {
+        var occlusion = new UiOcclusion();
+        occlusion.Update([Fill(new Rect(300, 100, 600, 500)), command], Width, Height);
+        Assert.True(shade == (occlusion.ShadeAt == 1), why);
+        if (shade)
+        {
+            Assert.Equal(command.Color, occlusion.Shade);
+        }
+    }
+
+    [Fact]
+    public void OnlyTheTopmostShadeThatNothingOpaqueHidesCounts()
+    {
+        var occlusion = new UiOcclusion();
+        var light = Fill(Beyond, alpha: 0.3f);
+        var dark = Fill(Beyond, alpha: 0.6f);
+        occlusion.Update([light, dark, Fill(new Rect(300, 100, 600, 500))], Width, Height);
+        Assert.Equal((1, dark.Color), (occlusion.ShadeAt, occlusion.Shade));
+
+        occlusion.Update([dark, Fill(Beyond)], Width, Height);
+        Assert.Equal(-1, occlusion.ShadeAt);
     }
 }
