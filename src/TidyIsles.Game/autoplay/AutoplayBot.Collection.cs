@@ -139,6 +139,7 @@ public sealed partial class AutoplayBot
     {
         Debug.LogWarning($"The bot could not put on {id}: its slot in the collection did not take the tap.");
         wornUnlock = id;
+        wearTaps = 0;
         return Wait("looking at the collection");
     }
 

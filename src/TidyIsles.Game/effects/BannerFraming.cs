@@ -41,10 +41,11 @@ public sealed class BannerFraming : Behaviour
     }
 
     /// <summary>
-    /// How far to move <paramref name="camera"/>, standing at <paramref name="standing"/>, so that the picture it showed on the whole screen fits the part above
-    /// a strip of <paramref name="stripPixels"/> at the bottom: back along the view by the strip's share (the ground at
-    /// the view's centre shrinks as much as the picture is shorter), then down along the camera's up axis until the
-    /// ground that lay on the screen's lower edge stands on the strip's upper edge. The cleaner in the middle moves
+    /// How far to move <paramref name="camera"/>, standing at <paramref name="standing"/>, so that the picture it
+    /// showed on the whole screen fits the part above a strip of <paramref name="stripPixels"/> at the bottom: back
+    /// along the view by the strip's share (the ground at the view's centre shrinks as much as the picture is
+    /// shorter), then down along the camera's up axis until the ground that lay on the screen's lower edge stands on
+    /// the strip's upper edge. The cleaner in the middle moves
     /// little, and what stood at the bottom (the bins) comes out from under the strip.
     /// </summary>
     public static Vector3 Offset(Camera camera, float stripPixels, Vector3 standing)
