@@ -165,6 +165,7 @@ public sealed partial class WindowHost : GameHost
 
     protected override void Draw()
     {
+        textures.FreeReleased();
         Rl.BeginDrawing();
         var list = UiRenderer.BuildDrawList();
         uiOcclusion.Update(list.Commands, Screen.width, Screen.height);

@@ -202,6 +202,9 @@ public static class GameRunner
 
         Debug.Log(stats.Summary());
 
+        // What a run loaded is most of its resident memory beyond the heap; the log keeps the list for comparing builds.
+        Debug.LogDebug("assemblies loaded: " + string.Join(", ", AppDomain.CurrentDomain.GetAssemblies().Select(a => a.GetName().Name).Order(StringComparer.Ordinal)));
+
         return code;
     }
 }

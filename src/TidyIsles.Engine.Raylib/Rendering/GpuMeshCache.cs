@@ -3,7 +3,7 @@ using EngineMesh = TidyIsles.Engine.Rendering.Mesh;
 
 namespace TidyIsles.Engine.Raylib.Rendering;
 
-/// <summary>A mesh uploaded to the GPU: mirrored, non-indexed, corners swapped for raylib's winding.</summary>
+/// <summary>A mesh uploaded to the GPU: mirrored, non-indexed, corners swapped for raylib's winding; no copy stays on the CPU side.</summary>
 internal sealed class GpuMesh
 {
     public Mesh Mesh;
@@ -94,6 +94,13 @@ internal sealed class GpuMeshCache : IDisposable
         }
 
         Raylib_cs.Raylib.UploadMesh(ref mesh, false);
+        // The GPU holds the corners now; drawing goes through the vertex array alone.
+        Raylib_cs.Raylib.MemFree(mesh.Vertices);
+        Raylib_cs.Raylib.MemFree(mesh.Normals);
+        Raylib_cs.Raylib.MemFree(mesh.TexCoords);
+        mesh.Vertices = null;
+        mesh.Normals = null;
+        mesh.TexCoords = null;
         gpu.Mesh = mesh;
     }
 }

@@ -11,7 +11,8 @@ namespace TidyIsles.Engine.Raylib.Rendering;
 /// <summary>GPU copies of engine textures, made on first use and refreshed when their version changes.</summary>
 internal sealed unsafe class GpuTextures : IDisposable
 {
-    private readonly Dictionary<int, (RenderTexture2D Target, int Version, bool Bilinear)> targets = new();
+    private readonly Dictionary<int, (RenderTexture2D Target, int Version, bool Bilinear, EngineRenderTexture Source)> targets = new();
+    private readonly List<int> released = new();
     private readonly Dictionary<int, (RTexture Texture, int Version)> images = new();
 
     /// <summary>The raylib target of <paramref name="texture"/>, (re)created to its size.</summary>
@@ -37,7 +38,7 @@ internal sealed unsafe class GpuTextures : IDisposable
             ? LoadWithDepthTexture(texture.width, texture.height)
             : Rl.LoadRenderTexture(texture.width, texture.height);
         Rl.SetTextureFilter(target.Texture, texture.bilinear ? TextureFilter.Bilinear : TextureFilter.Point);
-        targets[texture.id] = (target, texture.version, texture.bilinear);
+        targets[texture.id] = (target, texture.version, texture.bilinear, texture);
         texture.Create();
         return target;
     }
@@ -92,6 +93,29 @@ internal sealed unsafe class GpuTextures : IDisposable
         images[image.id] = (created, image.version);
         image.Uploaded();
         return created;
+    }
+
+    /// <summary>
+    /// Frees the GPU targets of render textures released since they were last used (<see cref="EngineRenderTexture.Release"/>);
+    /// a released texture used again meanwhile has its target already (re)created and keeps it.
+    /// </summary>
+    public void FreeReleased()
+    {
+        foreach (var (id, entry) in targets)
+        {
+            if (!entry.Source.isCreated)
+            {
+                released.Add(id);
+            }
+        }
+
+        foreach (var id in released)
+        {
+            Rl.UnloadRenderTexture(targets[id].Target);
+            targets.Remove(id);
+        }
+
+        released.Clear();
     }
 
     public void Dispose()

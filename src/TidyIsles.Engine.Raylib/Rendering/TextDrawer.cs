@@ -22,7 +22,7 @@ internal sealed unsafe class TextDrawer : IDisposable
         if (fontPath is not null && File.Exists(fontPath))
         {
             var codepoints = FontGlyphs.Codepoints();
-            Font = Raylib_cs.Raylib.LoadFontEx(fontPath, AtlasSize, codepoints, codepoints.Length);
+            Font = FontAtlas.Load(fontPath, AtlasSize, codepoints);
             Raylib_cs.Raylib.SetTextureFilter(Font.Texture, TextureFilter.Bilinear);
             loaded = true;
         }

@@ -47,6 +47,13 @@ public class Collectible : Behaviour
         set => runtimePreview = value;
     }
 
+    /// <summary>
+    /// The picture for the collection's large card: rendered at the card's size where the scene has a preview
+    /// renderer and the host draws (one item at a time: asking for another redraws the card's picture), else <see cref="Preview"/>.
+    /// </summary>
+    public Sprite? FeaturedPreview =>
+        previewRenderer is { IsDestroyed: false } renderer && renderer.Featured(this) is { } featured ? featured : Preview;
+
     /// <summary>The object's name without "(Clone)", so a template and its copies share one id.</summary>
     public string UniqueId => name.Replace(InstanceTag, string.Empty, StringComparison.Ordinal);
 

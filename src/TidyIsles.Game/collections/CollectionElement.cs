@@ -67,7 +67,7 @@ public class CollectionElement : Behaviour, IPointerClickHandler
         var unlocked = collectible.IsUnlocked;
         if (previewImage is not null)
         {
-            previewImage.sprite = collectible.Preview;
+            previewImage.sprite = isFeatured ? collectible.FeaturedPreview : collectible.Preview;
             previewImage.color = unlocked ? Color.white : lockedColor;
         }
 

@@ -54,6 +54,11 @@ public class CollectionPanel : Panel
 
             isInitialized = true;
         }
+        else
+        {
+            // The large card's picture was let go of when the screen last closed.
+            featuredElement?.UpdatePreview();
+        }
 
         SetIslandControls(false);
         base.Show(shouldAnimate);
@@ -70,6 +75,13 @@ public class CollectionPanel : Panel
         SetWorldCameras(true);
         SetIslandControls(true);
         base.Hide(shouldAnimate);
+    }
+
+    /// <summary>End of the closing: the large card's picture and the preview target are let go of until the next opening.</summary>
+    public override void OnHide()
+    {
+        base.OnHide();
+        Collectible.previewRenderer?.ReleaseTargets();
     }
 
     public void OnCollectionPanelRequested(CollectionPanelRequested e) => Show(true);

@@ -1,5 +1,5 @@
 using Localization.Internal;
-using Newtonsoft.Json.Linq;
+using Newtonsoft.Json;
 using TidyIsles.Engine;
 
 namespace Localization;
@@ -70,24 +70,23 @@ public static class LocalizationManager
         var text = Localize(key);
         try
         {
-            // An empty array counts as no array: callers pick one element at random and would find none.
-            if (JToken.Parse(text) is JArray array && array.Count > 0)
+            using var reader = new JsonTextReader(new StringReader(text)) { DateParseHandling = DateParseHandling.None };
+            var result = new List<string>();
+            if (reader.Read() && reader.TokenType == JsonToken.StartArray)
             {
-                var result = new string[array.Count];
-                for (var i = 0; i < array.Count; i++)
+                while (reader.Read() && reader.TokenType == JsonToken.String)
                 {
-                    if (array[i].Type != JTokenType.String)
-                    {
-                        return [key];
-                    }
-
-                    result[i] = (string)array[i]!;
+                    result.Add((string)reader.Value!);
                 }
 
-                return result;
+                // An empty array counts as no array: callers pick one element at random and would find none.
+                if (reader.TokenType == JsonToken.EndArray && !reader.Read() && result.Count > 0)
+                {
+                    return [.. result];
+                }
             }
         }
-        catch (Newtonsoft.Json.JsonException)
+        catch (JsonException)
         {
         }
 

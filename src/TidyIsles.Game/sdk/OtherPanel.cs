@@ -1,7 +1,6 @@
-using Newtonsoft.Json;
-using Newtonsoft.Json.Linq;
 using TidyIsles.Engine;
 using TidyIsles.Engine.UI;
+using U8SDK;
 
 /// <summary>SDK test screen for the remaining services: game data, archives, analytics, blocked words, channel, mutual push.</summary>
 public sealed class OtherPanel : Behaviour
@@ -66,23 +65,13 @@ public sealed class OtherPanel : Behaviour
     {
         Debug.LogDebug("游戏数据" + msg);
         Debug.LogDebug("Game data" + msg);
-        JObject? answer;
-        try
-        {
-            answer = JObject.Parse(msg);
-        }
-        catch (JsonException)
-        {
-            answer = null;
-        }
-
-        if (answer?["gameArchive"] is not JValue { Type: JTokenType.String } archive)
+        if (SdkJson.Parse(msg)?.String("gameArchive") is not { } archive)
         {
             Debug.LogWarning("Game archive answer without a \"gameArchive\" text: " + msg);
             return;
         }
 
-        Debug.LogDebug("存档数据" + (string?)archive);
-        Debug.LogDebug("archived data" + (string?)archive);
+        Debug.LogDebug("存档数据" + archive);
+        Debug.LogDebug("archived data" + archive);
     }
 }

@@ -1,6 +1,4 @@
 using System.Globalization;
-using Newtonsoft.Json;
-using Newtonsoft.Json.Linq;
 using TidyIsles.Engine;
 using U8SDK;
 
@@ -64,16 +62,10 @@ public sealed class SDKInterfaceAndroid : U8SDKInterface
 
     /// <summary>The payment payload: a compact JSON object with its members in the order the native side reads them.</summary>
     internal static string PayPayload(int price, string productId, string productName, string productDesc) =>
-        new JObject
-        {
-            ["Price"] = price,
-            ["ProductId"] = productId,
-            ["ProductName"] = productName,
-            ["ProductDesc"] = productDesc,
-        }.ToString(Formatting.None);
+        SdkJson.Object(("Price", price), ("ProductId", productId), ("ProductName", productName), ("ProductDesc", productDesc));
 
     internal static string FloatIconPayload(float posx, float posy) =>
-        new JObject { ["PosX"] = (double)posx, ["PosY"] = (double)posy }.ToString(Formatting.None);
+        SdkJson.Object(("PosX", (double)posx), ("PosY", (double)posy));
 
     public override void Login() => Send(SendAndroid.Login, string.Empty);
 

@@ -1,6 +1,3 @@
-using System.Globalization;
-using Newtonsoft.Json;
-using Newtonsoft.Json.Linq;
 using TidyIsles.Engine;
 using U8SDK;
 
@@ -85,31 +82,31 @@ public sealed partial class U8SDKCallback
 
     private void OnPayMessage(string msg)
     {
-        var payload = ParseObject(msg);
-        if (payload is null || !TryReadInt(payload["payResult"], out var code))
+        var payload = SdkJson.Parse(msg);
+        if (payload is null || !payload.TryReadInt("payResult", out var code))
         {
             Ignored("pay result", msg);
             return;
         }
 
-        OnPayResult(code, Text(payload["productId"]), Text(payload["orderId"]));
+        OnPayResult(code, payload.Text("productId"), payload.Text("orderId"));
     }
 
     private void OnRedeemMessage(string msg)
     {
-        var payload = ParseObject(msg);
-        if (payload is null || !TryReadInt(payload["propNumber"], out var propNumber))
+        var payload = SdkJson.Parse(msg);
+        if (payload is null || !payload.TryReadInt("propNumber", out var propNumber))
         {
             Ignored("redeem result", msg);
             return;
         }
 
-        OnRedeemResult(propNumber, Text(payload["propType"]), Text(payload["msg"]));
+        OnRedeemResult(propNumber, payload.Text("propType"), payload.Text("msg"));
     }
 
     private void OnArchiveMessage(string msg)
     {
-        if (ParseObject(msg) is null)
+        if (SdkJson.Parse(msg) is null)
         {
             Ignored("game archive answer", msg);
             return;
@@ -140,48 +137,13 @@ public sealed partial class U8SDKCallback
     {
         type = 0;
         msg = string.Empty;
-        var envelope = ParseObject(data);
-        if (envelope is null || envelope["msg"] is not { } msgToken || !TryReadInt(envelope["type"], out type))
+        var envelope = SdkJson.Parse(data);
+        if (envelope is null || !envelope.TryGet("msg", out var msgValue) || !envelope.TryReadInt("type", out type))
         {
             return false;
         }
 
-        msg = Text(msgToken);
+        msg = msgValue.Text;
         return true;
     }
-
-    private static JObject? ParseObject(string? text)
-    {
-        if (string.IsNullOrWhiteSpace(text))
-        {
-            return null;
-        }
-
-        try
-        {
-            using var reader = new JsonTextReader(new StringReader(text)) { DateParseHandling = DateParseHandling.None };
-            return JToken.ReadFrom(reader) as JObject;
-        }
-        catch (JsonException)
-        {
-            return null;
-        }
-    }
-
-    /// <summary>Integers may come as JSON numbers or as decimal text.</summary>
-    private static bool TryReadInt(JToken? token, out int value)
-    {
-        value = 0;
-        return token is not null && token.Type is JTokenType.Integer or JTokenType.String
-            && int.TryParse(Text(token), NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
-    }
-
-    private static string Text(JToken? token) => token switch
-    {
-        null => string.Empty,
-        JValue { Value: null } => string.Empty,
-        JValue { Value: string s } => s,
-        JValue v => Convert.ToString(v.Value, CultureInfo.InvariantCulture) ?? string.Empty,
-        _ => token.ToString(Formatting.None),
-    };
 }

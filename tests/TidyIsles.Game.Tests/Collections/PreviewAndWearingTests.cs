@@ -46,11 +46,76 @@ public sealed class PreviewAndWearingTests : EngineTest
 
         Assert.Equal(reversed.Select(c => c.UniqueId), renderer.Rendered);
         Assert.Equal(textures.Length, textures.Distinct().Count());
-        // Half the screen's width, and the generator's 1.5 width to height.
-        Assert.All(textures, t => Assert.Equal((300, 200), (t.width, t.height)));
+        // 24 % of the screen's height (the tallest place a small preview is shown), and the generator's 1.5 width to height.
+        Assert.All(textures, t => Assert.Equal((144, 96), (t.width, t.height)));
         Assert.Equal(Enumerable.Range(1, textures.Length).Select(i => (byte)i), textures.Select(t => t.pixels[0]));
         Assert.Equal(0, content.childCount);
         Assert.False(generator.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void TheLargeCardDrawsOneItemAtATimeAtItsOwnSizeAndLetsGoOfItsTargetWhenTheScreenCloses()
+    {
+        Screen.SetSize(600, 400);
+        var collection = CollectionFixture.Standard();
+        var renderer = new CountingRenderer();
+        OnDemandRendering.Renderer = renderer;
+        var generator = Generator(out _);
+        Host.Step();
+        var cap = collection.Find("Cap");
+        var crown = collection.Find("Crown");
+
+        var card = cap.FeaturedPreview!;
+        var target = Assert.IsType<RenderTexture>(card.texture);
+        // 54 % of the screen's height, 1.5 wide to high; drawn straight into the card's target, nothing read back.
+        Assert.Equal((324, 216), (target.width, target.height));
+        Assert.Same(card, cap.FeaturedPreview);
+        Assert.Equal(["Cap"], renderer.Rendered);
+        Assert.Same(target, crown.FeaturedPreview!.texture);
+        Assert.Equal(["Cap", "Crown"], renderer.Rendered);
+        Assert.Equal(0, renderer.Reads);
+
+        generator.ReleaseTargets();
+        Assert.False(target.isCreated);
+        Assert.False(generator.renderTexture!.isCreated);
+        Assert.Same(target, crown.FeaturedPreview!.texture);
+        Assert.Equal(["Cap", "Crown", "Crown"], renderer.Rendered);
+    }
+
+    [Fact]
+    public void ClosingTheCollectionScreenLetsGoOfThePreviewTargetsAndOpeningItDrawsTheCardAgain()
+    {
+        Screen.SetSize(600, 400);
+        var collection = CollectionFixture.Standard();
+        var renderer = new CountingRenderer();
+        OnDemandRendering.Renderer = renderer;
+        var generator = Generator(out _);
+        var canvas = UiFactory.Canvas("UI", new Vector2(1280f, 720f)).transform;
+        var featured = WorldFixtures.Make<CollectionElement>("Featured", e =>
+        {
+            e.isFeatured = true;
+            e.previewImage = UiFactory.Image("Preview", e.transform, new Vector2(100f), Color.white);
+        }, canvas);
+        var panel = WorldFixtures.Make<CollectionPanel>("Collection", p =>
+        {
+            p.content = UiFactory.Group("Content", p.transform);
+            p.featuredElement = featured;
+        }, canvas);
+        Host.Step();
+        new CollectionPanelRequested().Invoke();
+        featured.Initialize(collection.Find("Cap"));
+        var target = (RenderTexture)featured.previewImage!.sprite!.texture!;
+        Host.StepSeconds(0.5f);
+        Assert.True(target.isCreated);
+
+        new BackToHomeRequested().Invoke();
+        Host.StepSeconds(0.5f);
+        Assert.False(target.isCreated);
+
+        renderer.Rendered.Clear();
+        new CollectionPanelRequested().Invoke();
+        Assert.Equal(["Cap"], renderer.Rendered);
+        Assert.True(target.isCreated);
     }
 
     [Fact]
@@ -147,10 +212,14 @@ public sealed class PreviewAndWearingTests : EngineTest
 
         public List<string> Rendered { get; } = new();
 
+        public int Reads => reads;
+
+        /// <summary>Like a drawing host, marks the camera's target created.</summary>
         public void Render(Camera camera)
         {
             var content = camera.transform.parent!.Find("Content")!;
             Rendered.Add(content.GetChild(0).GetComponent<Collectible>()!.UniqueId);
+            camera.targetTexture!.Create();
         }
 
         public void ReadPixels(RenderTexture source, Texture2D destination) => Array.Fill(destination.pixels, ++reads);

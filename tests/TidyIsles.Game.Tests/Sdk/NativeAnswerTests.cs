@@ -31,6 +31,7 @@ public sealed class NativeAnswerTests : SdkTest
         { 4, "", null },
         { 5, "{\"payResult\":\"0\",\"productId\":\"Coin5\",\"orderId\":\"o-1\"}", "pay 0 Coin5 o-1" },
         { 5, "{\"payResult\":1,\"productId\":\"Coin1\",\"orderId\":\"o-2\"}", "pay 1 Coin1 o-2" },
+        { 5, "{\"payResult\":1,\"productId\":12,\"orderId\":null,\"payResult\":\"0\"}", "pay 0 12 " },
         { 6, "{\"propNumber\":20,\"propType\":\"golds\",\"msg\":\"success\"}", "redeem 20 golds success" },
         { 7, "1", "reward 1" },
         { 7, "0", "reward 0" },

@@ -28,6 +28,12 @@ public sealed class CrashAndLogTests : IDisposable
         Assert.Matches(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} INFO +TidyIsles \d+\.\d+\.\d+.*\+[0-9a-f]{7,}, process \d+: TidyIsles --headless --autoplay --frames 20000 --seed 3", lines[0]);
         Assert.Contains(lines, line => line.Contains("DEBUG   Current language: English", StringComparison.Ordinal));
         Assert.Contains(lines, line => line.Contains("INFO    frames 20000,", StringComparison.Ordinal));
+
+        // The saved values and the SDK's messages use the JSON library's reader and writer only: its serializer and
+        // token tree would load the XML, data-set, expression-tree and type-converter assemblies into every run.
+        var loaded = Assert.Single(lines, line => line.Contains("DEBUG   assemblies loaded: ", StringComparison.Ordinal));
+        Assert.Matches(@"\bTidyIsles\.Game\b", loaded);
+        Assert.DoesNotMatch(@"System\.(Private\.Xml|Data\.Common|Linq\.Expressions|ComponentModel\.TypeConverter)\b", loaded);
         Assert.EndsWith("INFO    exit code 0", lines[^1], StringComparison.Ordinal);
         Assert.Contains("--frames 5 ", File.ReadAllText(Path.Combine(StateFolder, "log.1.txt")), StringComparison.Ordinal);
     }

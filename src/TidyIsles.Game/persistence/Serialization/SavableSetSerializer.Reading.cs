@@ -1,5 +1,4 @@
 using Newtonsoft.Json;
-using Newtonsoft.Json.Linq;
 
 namespace SaveSystem.Internal;
 
@@ -20,7 +19,8 @@ public sealed partial class SavableSetSerializer
             return new SetReading(elements, problems, skipped);
         }
 
-        using var reader = new JsonTextReader(new StringReader(text)) { MaxDepth = 16 };
+        // Dates stay texts: a stored text that looks like a date is still the text the game wrote.
+        using var reader = new JsonTextReader(new StringReader(text)) { MaxDepth = 16, DateParseHandling = DateParseHandling.None };
         var index = 0;
         try
         {
@@ -32,14 +32,18 @@ public sealed partial class SavableSetSerializer
 
             while (reader.Read() && reader.TokenType != JsonToken.EndArray)
             {
-                var token = JToken.ReadFrom(reader);
-                index++;
-                if (token.Type == JTokenType.Null)
+                if (reader.TokenType == JsonToken.Comment)
                 {
                     continue;
                 }
 
-                switch (Build(token, out var problem))
+                index++;
+                if (reader.TokenType == JsonToken.Null)
+                {
+                    continue;
+                }
+
+                switch (ReadElement(reader, out var typeText, out var problem))
                 {
                     case { } element:
                         elements.Add(element);
@@ -48,7 +52,7 @@ public sealed partial class SavableSetSerializer
                         skipped++;
                         break;
                     default:
-                        problems.Add($"element {index}{ClassOf(token)}: {problem}");
+                        problems.Add($"element {index}{(typeText is null ? string.Empty : $" ({typeText})")}: {problem}");
                         break;
                 }
             }
@@ -90,42 +94,4 @@ public sealed partial class SavableSetSerializer
 
         return reading;
     }
-
-    private static Savable? Build(JToken token, out string? problem)
-    {
-        problem = null;
-        try
-        {
-            var element = token.ToObject<Savable>(Serializer);
-            if (element is not null && MustHoldValue(element) && token["Value"] is null)
-            {
-                problem = "holds no \"Value\"";
-                return null;
-            }
-
-            return element;
-        }
-        catch (Exception exception) when (exception is JsonException or ArgumentException or InvalidCastException or FormatException or OverflowException)
-        {
-            problem = exception.Message;
-            return null;
-        }
-    }
-
-    // Only a text value may be absent (it is none); a number or a flag always has one.
-    private static bool MustHoldValue(Savable element)
-    {
-        for (var type = element.GetType(); type is not null; type = type.BaseType)
-        {
-            if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(SingleValueSavable<>))
-            {
-                return type.GetGenericArguments()[0].IsValueType;
-            }
-        }
-
-        return false;
-    }
-
-    private static string ClassOf(JToken token) =>
-        token is JObject element && element["$type"] is JValue { Type: JTokenType.String } name ? $" ({(string)name!})" : string.Empty;
 }

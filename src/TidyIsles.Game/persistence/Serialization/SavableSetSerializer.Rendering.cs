@@ -1,6 +1,5 @@
 using System.Buffers;
 using System.Text;
-using Newtonsoft.Json;
 
 namespace SaveSystem.Internal;
 
@@ -14,7 +13,7 @@ public sealed partial class SavableSetSerializer
     /// <summary>
     /// The set's text as UTF-8, exactly as the JSON settings write it. Each element keeps its own rendered text and
     /// is rendered again only when it was written since (its revision moved), so a change costs one small element,
-    /// not the whole set; ints and bools are rendered by hand, other values through the serializer.
+    /// not the whole set; ints and bools are rendered by hand, other values through the JSON writer.
     /// </summary>
     private ReadOnlySpan<byte> Render(List<Savable> savables)
     {
@@ -57,16 +56,16 @@ public sealed partial class SavableSetSerializer
         fragment.Revision = savable.Revision;
         switch (savable)
         {
-            case SingleValueSavable<int> number:
+            case SingleValueSavable<int> number when SavableShape.Of(savable.GetType()).IsValueOnly:
                 Span<byte> digits = stackalloc byte[16];
                 number.Value.TryFormat(digits, out var written, default, System.Globalization.CultureInfo.InvariantCulture);
                 fragment.WriteSingle(savable, digits[..written]);
                 break;
-            case SingleValueSavable<bool> flag:
+            case SingleValueSavable<bool> flag when SavableShape.Of(savable.GetType()).IsValueOnly:
                 fragment.WriteSingle(savable, flag.Value ? "true"u8 : "false"u8);
                 break;
             default:
-                fragment.WriteIndented(JsonConvert.SerializeObject(savable, typeof(Savable), Settings));
+                fragment.WriteIndented(WriteElement(savable));
                 break;
         }
 

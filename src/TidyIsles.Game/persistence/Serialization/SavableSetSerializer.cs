@@ -9,15 +9,15 @@ public sealed partial class SavableSetSerializer
     /// <summary>The library name written after every class name in "$type".</summary>
     public const string ModuleName = "TidyIsles";
 
+    // The settings describe the stored format for Newtonsoft's serializer, which writes the save dump; the game
+    // itself reads and writes elements with the reader and writer (see Elements), so they are made on first use.
     private static JsonSerializerSettings? jsonSerializerSettings;
-    private static JsonSerializer? serializer;
 
     public readonly string key;
 
     public SavableSetSerializer(string key)
     {
         this.key = key;
-        TryInitializeSerializer();
     }
 
     /// <summary>Stores the set's text under the key and saves the store; elements not written since the last time keep their text.</summary>
@@ -63,8 +63,6 @@ public sealed partial class SavableSetSerializer
     internal static List<Savable> FromJson(string text) => Read(text).Elements;
 
     private static JsonSerializerSettings Settings => jsonSerializerSettings ?? TryInitializeSerializer();
-
-    private static JsonSerializer Serializer => serializer ??= JsonSerializer.Create(Settings);
 
     private static JsonSerializerSettings TryInitializeSerializer() =>
         jsonSerializerSettings ??= new JsonSerializerSettings

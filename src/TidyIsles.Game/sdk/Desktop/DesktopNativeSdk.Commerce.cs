@@ -1,6 +1,4 @@
 using System.Globalization;
-using Newtonsoft.Json;
-using Newtonsoft.Json.Linq;
 using TidyIsles.Engine;
 using U8SDK;
 
@@ -10,25 +8,19 @@ public sealed partial class DesktopNativeSdk
 {
     private void StartPayment(string payload)
     {
-        JObject request;
-        try
-        {
-            request = JObject.Parse(payload);
-        }
-        catch (JsonException)
+        if (SdkJson.Parse(payload) is not { } request)
         {
             Debug.LogWarning("[native stand-in] payment request is not JSON: " + payload);
             return;
         }
 
-        var productId = request.Value<string>("ProductId") ?? string.Empty;
-        var price = request.Value<int?>("Price") ?? 0;
+        var productId = request.Text("ProductId");
+        request.TryReadInt("Price", out var price);
         var orderId = "DSK-" + (++orderCounter).ToString("D6", CultureInfo.InvariantCulture);
         void Done(bool confirmed)
         {
             IsBusy = false;
-            var result = new JObject { ["payResult"] = confirmed && loggedIn ? 0 : 1, ["productId"] = productId, ["orderId"] = orderId };
-            Answer(FromAndroid.PayResult, result.ToString(Formatting.None));
+            Answer(FromAndroid.PayResult, SdkJson.Object(("payResult", confirmed && loggedIn ? 0 : 1), ("productId", productId), ("orderId", orderId)));
         }
 
         if (Presenter is null)
@@ -38,7 +30,7 @@ public sealed partial class DesktopNativeSdk
         }
 
         IsBusy = true;
-        var title = "Buy " + (request.Value<string>("ProductName") is { Length: > 0 } name && name != "default" ? name : productId) + "?";
+        var title = "Buy " + (request.Text("ProductName") is { Length: > 0 } name && name != "default" ? name : productId) + "?";
         Presenter.ShowCard(title, "Price: " + price.ToString(CultureInfo.InvariantCulture) + "  (order " + orderId + ")", "Pay", "Cancel", Done);
     }
 
@@ -46,9 +38,9 @@ public sealed partial class DesktopNativeSdk
     {
         var trimmed = code.Trim();
         var answer = options.GiftCodes.TryGetValue(trimmed, out var gift)
-            ? new JObject { ["propNumber"] = gift.PropNumber, ["propType"] = gift.PropType, ["msg"] = "success" }
-            : new JObject { ["propNumber"] = 0, ["propType"] = string.Empty, ["msg"] = "invalid code" };
-        Answer(FromAndroid.onRedeemResult, answer.ToString(Formatting.None));
+            ? SdkJson.Object(("propNumber", gift.PropNumber), ("propType", gift.PropType), ("msg", "success"))
+            : SdkJson.Object(("propNumber", 0), ("propType", string.Empty), ("msg", "invalid code"));
+        Answer(FromAndroid.onRedeemResult, answer);
     }
 
     private string ArchivePath => Path.Combine(Application.persistentDataPath, options.ArchiveFileName);
@@ -80,9 +72,10 @@ public sealed partial class DesktopNativeSdk
     }
 
     private void AnswerArchive(string text) =>
-        Answer(FromAndroid.GameArchive, new JObject { ["gameArchive"] = text }.ToString(Formatting.None));
+        Answer(FromAndroid.GameArchive, SdkJson.Object(("gameArchive", text)));
 
-    private JObject ReadArchives()
+    /// <summary>The archives by version, in the file's order; a member that is no text is kept as its text form.</summary>
+    private OrderedDictionary<string, string> ReadArchives()
     {
         try
         {
@@ -92,19 +85,36 @@ public sealed partial class DesktopNativeSdk
                 Debug.LogWarning("[native stand-in] archive file not read: " + file.Problem);
             }
 
-            return file.Status == DataFileStatus.Read ? JObject.Parse(System.Text.Encoding.UTF8.GetString(file.Bytes)) : new JObject();
+            var archives = new OrderedDictionary<string, string>(StringComparer.Ordinal);
+            if (file.Status != DataFileStatus.Read)
+            {
+                return archives;
+            }
+
+            if (SdkJson.Parse(System.Text.Encoding.UTF8.GetString(file.Bytes)) is not { } stored)
+            {
+                Debug.LogWarning("[native stand-in] archive file unreadable, starting afresh: it is no JSON object");
+                return archives;
+            }
+
+            foreach (var (version, text) in stored.Members)
+            {
+                archives[version] = text.Text;
+            }
+
+            return archives;
         }
-        catch (Exception e) when (e is JsonException or IOException)
+        catch (IOException e)
         {
             Debug.LogWarning("[native stand-in] archive file unreadable, starting afresh: " + e.Message);
-            return new JObject();
+            return new OrderedDictionary<string, string>(StringComparer.Ordinal);
         }
     }
 
-    private void WriteArchives(JObject archives)
+    private void WriteArchives(OrderedDictionary<string, string> archives)
     {
         var temporary = ArchivePath + ".tmp";
-        File.WriteAllText(temporary, archives.ToString(Formatting.Indented));
+        File.WriteAllText(temporary, SdkJson.IndentedTexts(archives));
         File.Move(temporary, ArchivePath, overwrite: true);
     }
 }

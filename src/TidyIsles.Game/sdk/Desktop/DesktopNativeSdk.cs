@@ -1,6 +1,4 @@
 using System.Globalization;
-using Newtonsoft.Json;
-using Newtonsoft.Json.Linq;
 using TidyIsles.Engine;
 using U8SDK;
 
@@ -130,7 +128,7 @@ public sealed partial class DesktopNativeSdk : INativeActivity
                 SaveArchive(payload);
                 break;
             case SendAndroid.getGameArchive:
-                AnswerArchive(ReadArchives().Value<string>(payload) ?? string.Empty);
+                AnswerArchive(ReadArchives().GetValueOrDefault(payload, string.Empty));
                 break;
             case SendAndroid.ClearGameArchive:
                 ClearArchive(payload);
@@ -149,7 +147,7 @@ public sealed partial class DesktopNativeSdk : INativeActivity
 
     private void Answer(int type, string msg)
     {
-        var json = new JObject { ["type"] = type.ToString(CultureInfo.InvariantCulture), ["msg"] = msg }.ToString(Formatting.None);
+        var json = SdkJson.Object(("type", type.ToString(CultureInfo.InvariantCulture)), ("msg", msg));
         NativeBridge.SendMessage(U8SDKCallback.ObjectName, nameof(U8SDKCallback.recieveMessageFromAndroid), json);
     }
 

@@ -1,0 +1,106 @@
+using Raylib_cs;
+using TidyIsles.Engine.UI;
+using Rl = Raylib_cs.Raylib;
+
+namespace TidyIsles.Engine.Raylib.Rendering;
+
+/// <summary>
+/// Loads a TTF font into a raylib <see cref="Font"/> whose atlas costs a fraction of raylib's own: the glyphs are
+/// packed tightly by height (<see cref="GlyphAtlasLayout"/>) instead of in fixed-height rows of a power-of-two square,
+/// the atlas keeps one byte of coverage per pixel (shown as white with that alpha through the texture's swizzle)
+/// instead of two, and no glyph bitmap stays on the CPU side once the atlas is uploaded. The glyphs, their padding
+/// and their metrics are raylib's, so texts draw and measure as they would with <c>LoadFontEx</c>.
+/// </summary>
+internal static unsafe class FontAtlas
+{
+    /// <summary>Empty border around each glyph, as raylib leaves around TTF glyphs.</summary>
+    public const int Padding = 4;
+
+    public static Font Load(string path, int size, int[] codepoints)
+    {
+        var file = File.ReadAllBytes(path);
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* points = codepoints)
+        {
+            glyphs = Rl.LoadFontData(data, file.Length, size, points, codepoints.Length, FontType.Default);
+        }
+
+        if (glyphs is null)
+        {
+            throw new InvalidDataException($"'{path}' holds no glyphs raylib can read.");
+        }
+
+        var count = codepoints.Length;
+        var sizes = new (int Width, int Height)[count];
+        for (var i = 0; i < count; i++)
+        {
+            sizes[i] = (glyphs[i].Image.Width, glyphs[i].Image.Height);
+        }
+
+        var positions = new (int X, int Y)[count];
+        var (width, height) = GlyphAtlasLayout.Pack(sizes, Padding, positions);
+        var coverage = new byte[width * height];
+        var recs = (Rectangle*)Rl.MemAlloc((uint)(count * sizeof(Rectangle)));
+        for (var i = 0; i < count; i++)
+        {
+            ref var image = ref glyphs[i].Image;
+            var (x, y) = positions[i];
+            var source = (byte*)image.Data;
+            if (source is not null)
+            {
+                for (var row = 0; row < image.Height; row++)
+                {
+                    new ReadOnlySpan<byte>(source + row * image.Width, image.Width).CopyTo(coverage.AsSpan((y + row) * width + x));
+                }
+            }
+
+            recs[i] = new Rectangle(x, y, image.Width, image.Height);
+            Rl.UnloadImage(image);
+            image = default;
+        }
+
+        return new Font
+        {
+            BaseSize = size,
+            GlyphCount = count,
+            GlyphPadding = Padding,
+            Texture = Upload(coverage, width, height),
+            Recs = recs,
+            Glyphs = glyphs,
+        };
+    }
+
+    /// <summary>
+    /// A one-channel texture read as white with the coverage as alpha; where the driver cannot swizzle, the usual
+    /// two-channel form (white, coverage) instead.
+    /// </summary>
+    private static Texture2D Upload(byte[] coverage, int width, int height)
+    {
+        uint id;
+        fixed (byte* pixels = coverage)
+        {
+            id = Rlgl.LoadTexture(pixels, width, height, PixelFormat.UncompressedGrayscale, 1);
+        }
+
+        if (RlNative.ReadRedAsAlpha(id))
+        {
+            return new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+        }
+
+        Rlgl.UnloadTexture(id);
+        var pairs = new byte[coverage.Length * 2];
+        for (var i = 0; i < coverage.Length; i++)
+        {
+            pairs[2 * i] = 255;
+            pairs[2 * i + 1] = coverage[i];
+        }
+
+        fixed (byte* pixels = pairs)
+        {
+            id = Rlgl.LoadTexture(pixels, width, height, PixelFormat.UncompressedGrayAlpha, 1);
+        }
+
+        return new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+    }
+}
