@@ -19,6 +19,8 @@ public sealed class FrameStats
     private long ticksAtWarmUp;
     private long ticksAtEnd;
     private double totalWork;
+    private DateTime firstFrameEndUtc;
+    private double? startToFirstFrame;
 
     // Every frame's time in a histogram of fixed size, so a run of any length holds the same few kilobytes.
     private readonly FrameTimeHistogram frameTimes = new();
@@ -38,7 +40,28 @@ public sealed class FrameStats
     public double MeanFrameMilliseconds => Frames == 0 ? 0 : totalWork / Frames;
 
     /// <summary>Seconds from the start of the process to the end of the first frame; 0 before it.</summary>
-    public double StartToFirstFrameSeconds { get; private set; }
+    /// <remarks>
+    /// The first frame only notes the clock: asking the process table for the start time loads the process-management
+    /// assemblies and the time zone, which would land in the very figure measured, so that waits for the first question.
+    /// </remarks>
+    public double StartToFirstFrameSeconds
+    {
+        get
+        {
+            if (Frames == 0)
+            {
+                return 0;
+            }
+
+            if (startToFirstFrame is null)
+            {
+                using var process = Process.GetCurrentProcess();
+                startToFirstFrame = (firstFrameEndUtc - process.StartTime.ToUniversalTime()).TotalSeconds;
+            }
+
+            return startToFirstFrame.Value;
+        }
+    }
 
     /// <summary>Frames per wall-clock second over the measured frames.</summary>
     public double FramesPerSecond => MeasuredFrames <= 0 || ticksAtEnd <= ticksAtWarmUp
@@ -62,8 +85,7 @@ public sealed class FrameStats
         Frames++;
         if (Frames == 1)
         {
-            using var process = Process.GetCurrentProcess();
-            StartToFirstFrameSeconds = (DateTime.Now - process.StartTime).TotalSeconds;
+            firstFrameEndUtc = DateTime.UtcNow;
         }
 
         if (Frames == warmUpFrames)

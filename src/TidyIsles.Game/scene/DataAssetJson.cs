@@ -6,7 +6,8 @@ using KeyManagement;
 /// Generated JSON metadata of the data assets the resources hold as files, so loading them at start builds no
 /// serializer by reflection. The options are the resource loader's own.
 /// </summary>
-[JsonSourceGenerationOptions(IncludeFields = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true)]
+// Metadata only: the loader only reads these files, and the fast writing path would encode every member name at start.
+[JsonSourceGenerationOptions(GenerationMode = JsonSourceGenerationMode.Metadata, IncludeFields = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true)]
 [JsonSerializable(typeof(Balance))]
 [JsonSerializable(typeof(DesignSetup))]
 [JsonSerializable(typeof(KeyManager))]

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 
 namespace TidyIsles;
 
@@ -80,13 +79,15 @@ public static class OptionParser
     /// <summary>A whole number from <paramref name="min"/> to <paramref name="max"/>; the message of a bad one says the range.</summary>
     public static int Whole(string name, string text, int min = int.MinValue, int max = int.MaxValue)
     {
-        if (!BigInteger.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number))
+        // A sign and digits of any length are a whole number; one that int cannot hold is out of range.
+        var digits = text.AsSpan(text.StartsWith('-') || text.StartsWith('+') ? 1 : 0);
+        if (digits.IsEmpty || digits.ContainsAnyExceptInRange('0', '9'))
         {
             throw new FormatException($"{name} expects a whole number, not '{text}'");
         }
 
-        return number >= min && number <= max
-            ? (int)number
+        return int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number) && number >= min && number <= max
+            ? number
             : throw new FormatException(string.Create(CultureInfo.InvariantCulture, $"{name} must be from {min} to {max}, not {text}"));
     }
 

@@ -17,6 +17,7 @@ public sealed class ResourcesTests : EngineTest
         File.WriteAllText(Path.Combine(root, "Design", "Label.asset.json"), """{ "class": "LabelAsset", "Value": "hi" }""");
         File.WriteAllText(Path.Combine(root, "Design", "Sneaky.asset.json"), """{ "class": "System.IO.FileInfo", "Value": 1 }""");
         File.WriteAllText(Path.Combine(root, "Plain.asset.json"), """{ "Value": 7 }""");
+        File.WriteAllText(Path.Combine(root, "Design", "Nested.asset.json"), """{ "inner": { "class": "LabelAsset" }, "Value": 5 }""");
         Resources.SetRoot(root);
     }
 
@@ -43,6 +44,7 @@ public sealed class ResourcesTests : EngineTest
         Assert.Same(cost, Resources.Load<NumberAsset>("Design/Cost"));
         Assert.Null(Resources.Load<LabelAsset>("Design/Cost"));
         Assert.Equal(7, Resources.Load<NumberAsset>("Plain")!.Value);
+        Assert.Equal(5, Resources.Load<NumberAsset>("Design/Nested")!.Value);
 
         Assert.Equal([cost], Resources.LoadAll<NumberAsset>());
         Assert.Equal(["Cost", "Label"], Resources.LoadAll<DataAsset>().Select(a => a.name));

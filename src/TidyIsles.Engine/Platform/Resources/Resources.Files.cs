@@ -56,21 +56,20 @@ public static partial class Resources
         }
 
         var file = Path.Combine(root, key + DataAssetSuffix);
-        if (!File.Exists(file))
-        {
-            return null;
-        }
-
         try
         {
-            var text = File.ReadAllText(file);
-            var type = ClassOf(text, requested, requireClass);
+            if (HeaderOf(file) is not { } header)
+            {
+                return null;
+            }
+
+            var type = ClassOf(header.ClassName, requested, requireClass);
             if (type is null)
             {
                 return null;
             }
 
-            var asset = (DataAsset?)JsonSerializer.Deserialize(text, type, JsonOptions);
+            var asset = (DataAsset?)JsonSerializer.Deserialize(File.ReadAllBytes(file), type, JsonOptions);
             if (asset is not null)
             {
                 asset.name = Path.GetFileName(key);
@@ -83,19 +82,62 @@ public static partial class Resources
             Debug.LogWarning($"Data asset {file} could not be read as {requested.Name}: {exception.Message}");
             return null;
         }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"Data asset {file} could not be read: {exception.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// The class a data file declares, read once per file: a search over every data file for one class (a
+    /// singleton's first use) then costs no reading and no parsing of the files of other classes. Null when there
+    /// is no such file.
+    /// </summary>
+    private static DataFileHeader? HeaderOf(string file)
+    {
+        if (Headers.TryGetValue(file, out var known))
+        {
+            return known;
+        }
+
+        if (!File.Exists(file))
+        {
+            return null;
+        }
+
+        var header = new DataFileHeader(DeclaredClass(File.ReadAllBytes(file)));
+        Headers[file] = header;
+        return header;
+    }
+
+    // The top-level "class" member when it is a text; the rest of the file is only checked to be JSON.
+    private static string? DeclaredClass(ReadOnlySpan<byte> json)
+    {
+        var reader = new Utf8JsonReader(json, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        string? declared = null;
+        while (reader.Read())
+        {
+            if (reader.TokenType == JsonTokenType.PropertyName && reader.CurrentDepth == 1 && declared is null && reader.ValueTextEquals(ClassMember))
+            {
+                reader.Read();
+                declared = reader.TokenType == JsonTokenType.String ? reader.GetString() : null;
+                reader.Skip();
+            }
+        }
+
+        return declared;
     }
 
     // The file's "class" member names its class; it is looked up only among concrete subclasses of the requested
     // type, so a file can never make the loader build an arbitrary type.
-    private static Type? ClassOf(string text, Type requested, bool requireClass)
+    private static Type? ClassOf(string? name, Type requested, bool requireClass)
     {
-        using var document = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        if (!document.RootElement.TryGetProperty(ClassMember, out var member) || member.ValueKind != JsonValueKind.String)
+        if (name is null)
         {
             return requireClass || requested.IsAbstract ? null : requested;
         }
 
-        var name = member.GetString()!;
         if (requested.Name == name || requested.FullName == name)
         {
             return requested.IsAbstract ? null : requested;
@@ -117,21 +159,33 @@ public static partial class Resources
 
     // Only the requested type's own assembly and the loaded assemblies that reference it can define a subclass of
     // it, so the framework's and the libraries' assemblies are never scanned (which would also load every
-    // assembly their types mention).
+    // assembly their types mention). A name that is a full name, or a class outside any namespace, is looked up
+    // directly; only a namespaced class named by its short name needs the list of an assembly's types.
     private static Type? FindClass(string name, Type requested)
     {
         var home = requested.Assembly;
-        var homeName = home.GetName().Name;
+        var candidates = new List<System.Reflection.Assembly>();
         foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
         {
-            if (assembly != home && (assembly.IsDynamic || !References(assembly, homeName)))
+            if (assembly == home || (!assembly.IsDynamic && References(assembly, home)))
             {
-                continue;
+                candidates.Add(assembly);
             }
+        }
 
+        foreach (var assembly in candidates)
+        {
+            if (assembly.GetType(name, throwOnError: false) is { } direct && Fits(direct, name, requested))
+            {
+                return direct;
+            }
+        }
+
+        foreach (var assembly in candidates)
+        {
             foreach (var candidate in TypesOf(assembly))
             {
-                if ((candidate.Name == name || candidate.FullName == name) && !candidate.IsAbstract && requested.IsAssignableFrom(candidate))
+                if (Fits(candidate, name, requested))
                 {
                     return candidate;
                 }
@@ -141,17 +195,20 @@ public static partial class Resources
         return null;
     }
 
-    private static bool References(System.Reflection.Assembly assembly, string? name)
+    private static bool Fits(Type candidate, string name, Type requested) =>
+        (candidate.Name == name || candidate.FullName == name) && !candidate.IsAbstract && requested.IsAssignableFrom(candidate);
+
+    private static bool References(System.Reflection.Assembly assembly, System.Reflection.Assembly home)
     {
-        foreach (var reference in assembly.GetReferencedAssemblies())
+        var key = (assembly, home);
+        if (!ReferencesHome.TryGetValue(key, out var references))
         {
-            if (reference.Name == name)
-            {
-                return true;
-            }
+            var homeName = home.GetName().Name;
+            references = assembly.GetReferencedAssemblies().Any(reference => reference.Name == homeName);
+            ReferencesHome[key] = references;
         }
 
-        return false;
+        return references;
     }
 
     private static Type[] TypesOf(System.Reflection.Assembly assembly)
@@ -166,12 +223,10 @@ public static partial class Resources
         }
     }
 
-    private static bool DeclaresClass(string root, string key)
-    {
-        var file = Path.Combine(root, key + DataAssetSuffix);
-        using var document = JsonDocument.Parse(File.ReadAllText(file), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        return document.RootElement.TryGetProperty(ClassMember, out _);
-    }
+    private static bool DeclaresClass(string root, string key) =>
+        HeaderOf(Path.Combine(root, key + DataAssetSuffix)) is { ClassName: not null };
+
+    private sealed record DataFileHeader(string? ClassName);
 
     private static IEnumerable<string> FileKeysUnder(string root, string folder, bool text)
     {

@@ -23,6 +23,10 @@ public static partial class Resources
 
     // Class names of data files already resolved, per requested type; types never change in a process, so it outlives Clear.
     private static readonly Dictionary<(Type Requested, string Name), Type> ClassCache = [];
+    private static readonly Dictionary<(System.Reflection.Assembly Assembly, System.Reflection.Assembly Home), bool> ReferencesHome = [];
+
+    // The class each data file declares, by file path; forgotten with the loaded assets.
+    private static readonly Dictionary<string, DataFileHeader> Headers = new(StringComparer.Ordinal);
     // Generated metadata of the game's data classes comes first; reflection serves any class without it.
     private static readonly List<IJsonTypeInfoResolver> Metadata = [];
     private static JsonSerializerOptions? jsonOptions;
@@ -98,7 +102,11 @@ public static partial class Resources
     }
 
     /// <summary>Uses <paramref name="folder"/> as the resources root (null goes back to the search).</summary>
-    public static void SetRoot(string? folder) => rootOverride = folder is null ? null : Path.GetFullPath(folder);
+    public static void SetRoot(string? folder)
+    {
+        rootOverride = folder is null ? null : Path.GetFullPath(folder);
+        Headers.Clear();
+    }
 
     /// <summary>The resources folder: the override, else assets/Resources next to the executable, else the first one found walking up from the current directory; null when there is none.</summary>
     public static string? Root => rootOverride ?? FindRoot();
@@ -192,6 +200,7 @@ public static partial class Resources
     {
         Loaded.Clear();
         Classless.Clear();
+        Headers.Clear();
     }
 
     /// <summary>Forgets registrations and loaded assets (a fresh world).</summary>
@@ -200,6 +209,7 @@ public static partial class Resources
         Registered.Clear();
         Loaded.Clear();
         Classless.Clear();
+        Headers.Clear();
     }
 
     private static void EnsureSystem()
