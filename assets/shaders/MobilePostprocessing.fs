@@ -3,7 +3,8 @@
 //   0 composite: the camera image with the effects its keywords switch on (USE_ABERRATION, USE_SCREEN_OUTLINE,
 //     USE_BLOOM, USE_ADJUSTMENTS, USE_VIGNETTE, USE_GRAIN), all in one draw;
 //   1 bloom blur step between small targets; 2 first bloom step (bright parts of the full-size image);
-//   3 full-screen blur step.
+//   3 full-screen blur step; 4 bloom box downsample (an 8x8 box of the source per target texel at a quarter
+//   of its size); 5 bloom spread (a wide Gaussian, the last step of the short chain).
 // texture0 is the blit's source and _SourceTexelSize its size (1/w, 1/h, w, h). All targets share one
 // orientation, so the same texture coordinate addresses the same screen point in every one of them.
 in vec2 fragTexCoord;
@@ -15,6 +16,16 @@ out vec4 finalColor;
 #ifndef PASS_INDEX
 #define PASS_INDEX 0
 #endif
+
+// The bloom targets hold the bright parts scaled to fill their 8 bits: above the threshold t a colour keeps at most
+// 1 - t, so stored 1 / (1 - t) times as bright it gets five times the steps at t = 0.8, which a bloom texture
+// stretched over the screen needs to show no blocks. The bright pass scales up and the composite back down.
+uniform float _BloomThreshold;
+
+float bloomRange()
+{
+    return max(1.0 - _BloomThreshold, 0.05);
+}
 
 // Four bilinear taps on the diagonals, `reach` texels out: each tap averages a 2x2 block, so a reach of
 // one texel covers a 4x4 area.
@@ -120,7 +131,7 @@ void main()
 #endif
 
 #ifdef USE_BLOOM
-    c += texture(_BloomTex, uv).rgb * _BloomIntensity;
+    c += texture(_BloomTex, uv).rgb * (_BloomIntensity * bloomRange());
 #endif
 
 #ifdef USE_ADJUSTMENTS
@@ -158,8 +169,6 @@ void main()
 
 #elif PASS_INDEX == 2
 
-uniform float _BloomThreshold;
-
 void main()
 {
     vec3 c = diagonalTaps(texture0, fragTexCoord, 1.0);
@@ -171,7 +180,50 @@ void main()
     float soft = clamp(bright - _BloomThreshold + knee, 0.0, 2.0 * knee);
     soft = soft * soft / (4.0 * knee);
     float weight = max(soft, bright - _BloomThreshold) / max(bright, 0.0001);
-    finalColor = vec4(c * weight, 1.0);
+    finalColor = vec4(c * (weight / bloomRange()), 1.0);
+}
+
+#elif PASS_INDEX == 4
+
+// Sixteen bilinear taps at odd texel offsets, each the mean of a 2x2 block: together the 8x8 box around the
+// target texel's centre. A target a quarter of the source's size overlaps its neighbours by half, so a highlight
+// smaller than a target texel is neither lost between taps nor flickers as it moves.
+void main()
+{
+    vec3 sum = vec3(0.0);
+    for (int y = -3; y <= 3; y += 2)
+    {
+        for (int x = -3; x <= 3; x += 2)
+        {
+            sum += texture(texture0, fragTexCoord + vec2(x, y) * _SourceTexelSize.xy).rgb;
+        }
+    }
+
+    finalColor = vec4(sum / 16.0, 1.0);
+}
+
+#elif PASS_INDEX == 5
+
+// A Gaussian of 1.9 source texels over the 9x9 texels around the point, 5x5 bilinear taps: the centre texel, then
+// texels 1 and 2 and texels 3 and 4 on each side merged into one tap each at their weighted mean offset.
+const float spreadOffsets[3] = float[3](0.0, 1.398, 3.275);
+const float spreadWeights[3] = float[3](0.2134, 0.3086, 0.0847);
+
+void main()
+{
+    vec3 sum = vec3(0.0);
+    for (int j = -2; j <= 2; j++)
+    {
+        float wy = spreadWeights[abs(j)];
+        float oy = sign(float(j)) * spreadOffsets[abs(j)];
+        for (int i = -2; i <= 2; i++)
+        {
+            vec2 offset = vec2(sign(float(i)) * spreadOffsets[abs(i)], oy);
+            sum += texture(texture0, fragTexCoord + offset * _SourceTexelSize.xy).rgb * (spreadWeights[abs(i)] * wy);
+        }
+    }
+
+    finalColor = vec4(sum, 1.0);
 }
 
 #else

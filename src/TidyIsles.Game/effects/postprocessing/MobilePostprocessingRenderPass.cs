@@ -15,6 +15,8 @@ public sealed class MobilePostprocessingRenderPass : CameraRenderPass
     public const int BloomBlurPass = 1;
     public const int BloomPrefilterPass = 2;
     public const int BlurPass = 3;
+    public const int BloomDownsamplePass = 4;
+    public const int BloomSpreadPass = 5;
 
     /// <summary>Screens this small or smaller in either direction get no bloom.</summary>
     public const int MinimumBloomScreen = 64;
@@ -108,7 +110,7 @@ public sealed class MobilePostprocessingRenderPass : CameraRenderPass
     {
         var quality = settings.bloomSettings.quality;
         var bloom = descriptor;
-        (bloom.width, bloom.height) = quality == BloomSettings.BloomQuality.High ? (w / 2, h / 2) : (w / 4, h / 4);
+        (bloom.width, bloom.height) = quality == BloomSettings.BloomQuality.High ? (w / 8, h / 8) : (w / 4, h / 4);
         cmd.GetTemporaryRT(bloomTex, bloom, FilterMode.Bilinear);
         switch (quality)
         {
@@ -122,10 +124,15 @@ public sealed class MobilePostprocessingRenderPass : CameraRenderPass
                 Chain(cmd, bloomTex, tempRT1, tempRT2, tempRT1, tempRT2, tempRT1, bloomTex);
                 break;
             default:
+                // Three short passes with the look of a long chain: the bright parts at a quarter of the screen (the
+                // one read of the full image), an 8x8 box of those at a sixteenth, and a wide Gaussian spread into
+                // the bloom texture at an eighth, which the composite stretches smoothly. Every pass on a software
+                // rasteriser waits for the one before, so fewer and smaller passes matter more than fewer taps.
                 cmd.GetTemporaryRT(tempRT1, w / 4, h / 4, 0, FilterMode.Bilinear);
-                cmd.GetTemporaryRT(tempRT2, w / 8, h / 8, 0, FilterMode.Bilinear);
-                cmd.GetTemporaryRT(tempRT3, w / 12, h / 12, 0, FilterMode.Bilinear);
-                Chain(cmd, bloomTex, tempRT1, tempRT2, tempRT3, tempRT2, tempRT3, tempRT2, tempRT1, bloomTex);
+                cmd.GetTemporaryRT(tempRT2, w / 16, h / 16, 0, FilterMode.Bilinear);
+                cmd.Blit(sourceCopy.Identifier(), tempRT1, postprocessMaterial, BloomPrefilterPass);
+                cmd.Blit(tempRT1, tempRT2, postprocessMaterial, BloomDownsamplePass);
+                cmd.Blit(tempRT2, bloomTex, postprocessMaterial, BloomSpreadPass);
                 break;
         }
     }
