@@ -17,6 +17,12 @@ internal sealed class UiPainter : ITextMetrics, IDisposable
 {
     private const int CornerSegments = 8;
 
+    /// <summary>
+    /// Rectangles at least this many pixels large go through the colour-only program. Switching programs makes raylib
+    /// draw its batch so far, which costs the main thread more than the texel fetch saves on a small rectangle.
+    /// </summary>
+    private const float FlatMinimumArea = 128f * 128f;
+
     /// <summary>Pieces a command is drawn in at most, where later opaque commands hide parts of it.</summary>
     private const int MaxParts = 4;
     private readonly TextDrawer regular;
@@ -81,7 +87,7 @@ internal sealed class UiPainter : ITextMetrics, IDisposable
                 }
             }
 
-            var flat = c.Kind == UiDrawKind.Rect;
+            var flat = c.Kind == UiDrawKind.Rect && c.Rect.width * c.Rect.height >= FlatMinimumArea;
             Use(i < shadeAt ? (flat ? Program.FlatShaded : Program.TexturedShaded) : (flat ? Program.Flat : Program.Textured), look, width, screenHeight);
             if (count == 0)
             {
@@ -116,8 +122,8 @@ internal sealed class UiPainter : ITextMetrics, IDisposable
     }
 
     /// <summary>
-    /// Switches to the program a command needs (raylib draws the batch so far when the program changes): rectangles
-    /// through the untextured ones, sprites and texts through the textured ones, under the shade with it mixed in.
+    /// Switches to the program a command needs (raylib draws the batch so far when the program changes): large
+    /// rectangles through the untextured ones, the rest through the textured ones, under the shade with it mixed in.
     /// </summary>
     private void Use(Program program, in SceneLook shade, int width, int height)
     {
