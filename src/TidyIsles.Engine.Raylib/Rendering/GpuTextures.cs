@@ -13,7 +13,7 @@ internal sealed unsafe class GpuTextures : IDisposable
 {
     private readonly Dictionary<int, (RenderTexture2D Target, int Version, bool Bilinear, EngineRenderTexture Source)> targets = new();
     private readonly List<int> released = new();
-    private readonly Dictionary<int, (RTexture Texture, int Version)> images = new();
+    private readonly Dictionary<int, (RTexture Texture, int Version, WeakReference<EngineTexture2D> Source)> images = new();
 
     /// <summary>The raylib target of <paramref name="texture"/>, (re)created to its size.</summary>
     public RenderTexture2D Target(EngineRenderTexture texture)
@@ -72,7 +72,7 @@ internal sealed unsafe class GpuTextures : IDisposable
                 Rl.UpdateTexture(entry.Texture, top);
             }
 
-            images[image.id] = (entry.Texture, image.version);
+            images[image.id] = entry with { Version = image.version };
             image.Uploaded();
             return entry.Texture;
         }
@@ -90,32 +90,21 @@ internal sealed unsafe class GpuTextures : IDisposable
         }
 
         Rl.SetTextureFilter(created, image.bilinear ? TextureFilter.Bilinear : TextureFilter.Point);
-        images[image.id] = (created, image.version);
+        images[image.id] = (created, image.version, new WeakReference<EngineTexture2D>(image));
         image.Uploaded();
         return created;
     }
 
     /// <summary>
-    /// Frees the GPU targets of render textures released since they were last used (<see cref="EngineRenderTexture.Release"/>);
-    /// a released texture used again meanwhile has its target already (re)created and keeps it.
+    /// Frees what nothing can draw any more: the GPU targets of render textures released since they were last used
+    /// (<see cref="EngineRenderTexture.Release"/>; one used again meanwhile has its target already made again and
+    /// keeps it), and the GPU copies of textures the game has let go of (screens rebuilt for a new language make new
+    /// icons, and the old ones' copies would otherwise stay for the rest of the run).
     /// </summary>
     public void FreeReleased()
     {
-        foreach (var (id, entry) in targets)
-        {
-            if (!entry.Source.isCreated)
-            {
-                released.Add(id);
-            }
-        }
-
-        foreach (var id in released)
-        {
-            Rl.UnloadRenderTexture(targets[id].Target);
-            targets.Remove(id);
-        }
-
-        released.Clear();
+        FreeWhere(targets, static entry => !entry.Source.isCreated, static entry => Rl.UnloadRenderTexture(entry.Target));
+        FreeWhere(images, static entry => !entry.Source.TryGetTarget(out _), static entry => Rl.UnloadTexture(entry.Texture));
     }
 
     public void Dispose()
@@ -132,6 +121,25 @@ internal sealed unsafe class GpuTextures : IDisposable
 
         targets.Clear();
         images.Clear();
+    }
+
+    private void FreeWhere<T>(Dictionary<int, T> entries, Func<T, bool> gone, Action<T> free)
+    {
+        foreach (var (id, entry) in entries)
+        {
+            if (gone(entry))
+            {
+                released.Add(id);
+            }
+        }
+
+        foreach (var id in released)
+        {
+            free(entries[id]);
+            entries.Remove(id);
+        }
+
+        released.Clear();
     }
 
     /// <summary>

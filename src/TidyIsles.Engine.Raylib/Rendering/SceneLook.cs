@@ -80,12 +80,11 @@ internal readonly struct LookLocations(Shader shader)
 /// <summary>
 /// The look for what is drawn through raylib's own batches (the scene's sky, particles and world texts, and the UI
 /// under a shade): raylib's vertex shader, the texel times the vertex colour (graded on the CPU), then the vignette
-/// and the shade.
+/// and the shade. The untextured variant, for shapes, takes the vertex colour alone.
 /// </summary>
 internal sealed class LookProgram : IDisposable
 {
-    private const string Fragment = "#version 330\n" + SceneLook.FinishFunction + """
-
+    private const string Textured = """
         in vec2 fragTexCoord;
         in vec4 fragColor;
         uniform sampler2D texture0;
@@ -97,10 +96,23 @@ internal sealed class LookProgram : IDisposable
         }
         """;
 
-    private readonly Shader shader = Rl.LoadShaderFromMemory(null, Fragment);
+    private const string Untextured = """
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(finish(fragColor.rgb), fragColor.a);
+        }
+        """;
+
+    private readonly Shader shader;
     private readonly LookLocations locations;
 
-    public LookProgram() => locations = new LookLocations(shader);
+    public LookProgram(bool textured = true)
+    {
+        shader = Rl.LoadShaderFromMemory(null, "#version 330\n" + SceneLook.FinishFunction + "\n" + (textured ? Textured : Untextured));
+        locations = new LookLocations(shader);
+    }
 
     /// <summary>Draws what follows with <paramref name="look"/> on a target of the given size, until <see cref="End"/>.</summary>
     public void Begin(in SceneLook look, int width, int height)
@@ -109,6 +121,33 @@ internal sealed class LookProgram : IDisposable
         Rlgl.EnableShader(shader.Id);
         locations.Set(look, width, height);
     }
+
+    public static void End() => Rl.EndShaderMode();
+
+    public void Dispose() => Rl.UnloadShader(shader);
+}
+
+/// <summary>
+/// The vertex colour alone, for untextured shapes drawn through raylib's batches. Raylib's own program samples its one
+/// white texel for every pixel of a shape; a software rasteriser pays for that fetch as much as for the rest of a
+/// flat pixel, and the picture is the same without it.
+/// </summary>
+internal sealed class FlatProgram : IDisposable
+{
+    private const string Fragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor;
+        }
+        """;
+
+    private readonly Shader shader = Rl.LoadShaderFromMemory(null, Fragment);
+
+    /// <summary>Draws what follows with the vertex colour alone, until <see cref="End"/>.</summary>
+    public void Begin() => Rl.BeginShaderMode(shader);
 
     public static void End() => Rl.EndShaderMode();
 

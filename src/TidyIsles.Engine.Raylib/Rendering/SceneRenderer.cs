@@ -33,6 +33,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly float* instanceData;
     private readonly Texture2D particleTexture;
     private readonly LookProgram lookProgram = new();
+    private readonly LookProgram flatLookProgram = new(textured: false);
+    private readonly FlatProgram flatProgram = new();
     private DrawItem[] opaque = new DrawItem[256];
     private long[] opaqueKeys = new long[256];
     private float[] opaqueDepths = new float[256];
@@ -131,6 +133,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         }
 
         lookProgram.Dispose();
+        flatLookProgram.Dispose();
+        flatProgram.Dispose();
         Rl.UnloadTexture(particleTexture);
     }
 
@@ -166,10 +170,17 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableColorBlend();
-        BeginLook();
+        if (Look.NeedsFinish)
+        {
+            flatLookProgram.Begin(Look, targetWidth, targetHeight);
+        }
+        else
+        {
+            flatProgram.Begin();
+        }
+
         Rl.DrawRectangleGradientV(0, 0, width, height, Convert.ToRaylib(top), Convert.ToRaylib(bottom));
-        EndLook();
-        Rlgl.DrawRenderBatchActive();
+        FlatProgram.End();
         Rlgl.EnableColorBlend();
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
@@ -180,11 +191,12 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     /// mesh, sky and particle pixel there before it is shaded. Each rectangle is pulled in by two target pixels, so a
     /// scene stretched onto the screen never filters an unshaded pixel into a visible one.
     /// </summary>
-    private static void MaskHidden(ReadOnlySpan<Rect> hidden, float scale, int height)
+    private void MaskHidden(ReadOnlySpan<Rect> hidden, float scale, int height)
     {
         const float inset = 2f;
         const float nearDepth = -0.001f;
         Rlgl.DrawRenderBatchActive();
+        flatProgram.Begin();
         Rlgl.EnableDepthTest();
         Rlgl.ColorMask(false, false, false, false);
         Rlgl.Begin(DrawMode.Quads);
@@ -206,7 +218,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         }
 
         Rlgl.End();
-        Rlgl.DrawRenderBatchActive();
+        FlatProgram.End();
         Rlgl.ColorMask(true, true, true, true);
         Rlgl.DisableDepthTest();
     }

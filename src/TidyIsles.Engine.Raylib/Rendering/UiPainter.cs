@@ -23,6 +23,9 @@ internal sealed class UiPainter : ITextMetrics, IDisposable
     private readonly Dictionary<string, RTexture> files = new(StringComparer.Ordinal);
     private readonly HashSet<string> missing = new(StringComparer.Ordinal);
     private readonly LookProgram shadeProgram = new();
+    private readonly LookProgram flatShadeProgram = new(textured: false);
+    private readonly FlatProgram flatProgram = new();
+    private Program current;
     private bool clipping;
     private Rect clip;
 
@@ -47,28 +50,18 @@ internal sealed class UiPainter : ITextMetrics, IDisposable
     public void Draw(UiDrawList list, int screenHeight, int first = 0, int shadeAt = -1, Color shade = default)
     {
         var commands = list.Commands;
-        var shading = shadeAt > first;
-        if (shading)
-        {
-            Rlgl.DrawRenderBatchActive();
-            shadeProgram.Begin(SceneLook.Shaded(shade), Rl.GetRenderWidth(), screenHeight);
-        }
-
+        var look = SceneLook.Shaded(shade);
+        var width = Rl.GetRenderWidth();
         for (var i = first; i < commands.Length; i++)
         {
             if (i == shadeAt)
             {
-                if (shading)
-                {
-                    Rlgl.DrawRenderBatchActive();
-                    LookProgram.End();
-                    shading = false;
-                }
-
                 continue;
             }
 
             ref readonly var c = ref commands[i];
+            var flat = c.Kind == UiDrawKind.Rect;
+            Use(i < shadeAt ? (flat ? Program.FlatShaded : Program.TexturedShaded) : (flat ? Program.Flat : Program.Textured), look, width, screenHeight);
             SetClip(c.HasClip, c.Clip, screenHeight);
             switch (c.Kind)
             {
@@ -84,6 +77,7 @@ internal sealed class UiPainter : ITextMetrics, IDisposable
             }
         }
 
+        Use(Program.Textured, look, width, screenHeight);
         SetClip(false, default, screenHeight);
     }
 
@@ -96,6 +90,37 @@ internal sealed class UiPainter : ITextMetrics, IDisposable
 
         files.Clear();
         shadeProgram.Dispose();
+        flatShadeProgram.Dispose();
+        flatProgram.Dispose();
+    }
+
+    /// <summary>
+    /// Switches to the program a command needs (raylib draws the batch so far when the program changes): rectangles
+    /// through the untextured ones, sprites and texts through the textured ones, under the shade with it mixed in.
+    /// </summary>
+    private void Use(Program program, in SceneLook shade, int width, int height)
+    {
+        if (program == current)
+        {
+            return;
+        }
+
+        current = program;
+        switch (program)
+        {
+            case Program.Flat:
+                flatProgram.Begin();
+                break;
+            case Program.FlatShaded:
+                flatShadeProgram.Begin(shade, width, height);
+                break;
+            case Program.TexturedShaded:
+                shadeProgram.Begin(shade, width, height);
+                break;
+            default:
+                Rl.EndShaderMode();
+                break;
+        }
     }
 
     private static Rectangle ToScreen(Rect r, int screenHeight) => new(r.x, screenHeight - r.yMax, r.width, r.height);
@@ -284,6 +309,14 @@ internal sealed class UiPainter : ITextMetrics, IDisposable
         Rl.SetTextureFilter(texture, TextureFilter.Bilinear);
         files[relativePath] = texture;
         return true;
+    }
+
+    private enum Program
+    {
+        Textured,
+        Flat,
+        TexturedShaded,
+        FlatShaded,
     }
 
     private void SetClip(bool wanted, Rect area, int screenHeight)

@@ -148,6 +148,12 @@ public class CollectionPreviewGenerator : Behaviour
 
     private bool RenderInto(Collectible collectible, RenderTexture target)
     {
+        // A host that does not draw gets no copy made and thrown away for nothing.
+        if (OnDemandRendering.Renderer is null)
+        {
+            return false;
+        }
+
         var wasActive = gameObject.activeSelf;
         gameObject.SetActive(true);
         var copy = Instantiate(collectible.gameObject, content);

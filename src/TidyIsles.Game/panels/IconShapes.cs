@@ -26,7 +26,7 @@ public static class IconShapes
             }
         }
 
-        texture.Apply();
+        texture.Apply(makeNoLongerReadable: true);
         return new Sprite(texture, default, name);
     }
 

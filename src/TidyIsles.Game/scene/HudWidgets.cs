@@ -60,7 +60,7 @@ public static partial class HudWidgets
             }
         }
 
-        texture.Apply();
+        texture.Apply(makeNoLongerReadable: true);
         return new Sprite(texture, default, name);
     }
 }

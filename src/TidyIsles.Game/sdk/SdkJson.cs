@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Newtonsoft.Json;
 
 namespace U8SDK;
@@ -10,8 +11,51 @@ namespace U8SDK;
 /// </summary>
 internal static class SdkJson
 {
-    /// <summary>A compact object of the members in order; a value is a text, a number, a flag or null.</summary>
-    public static string Object(params (string Name, object? Value)[] members) => Write(members, Formatting.None);
+    /// <summary>
+    /// A compact object of the members in order; a value is a text, a whole number, a double, a flag or null. The
+    /// text is the library writer's to the byte, written by hand: the writer's first use reflects over its own
+    /// enumerations, which cost the start several milliseconds for the stand-in's first answer.
+    /// </summary>
+    public static string Object(params (string Name, object? Value)[] members)
+    {
+        var text = new StringBuilder("{");
+        for (var i = 0; i < members.Length; i++)
+        {
+            if (i > 0)
+            {
+                text.Append(',');
+            }
+
+            AppendText(text, members[i].Name);
+            text.Append(':');
+            switch (members[i].Value)
+            {
+                case null:
+                    text.Append("null");
+                    break;
+                case string value:
+                    AppendText(text, value);
+                    break;
+                case bool flag:
+                    text.Append(flag ? "true" : "false");
+                    break;
+                case int or long:
+                    text.Append(CultureInfo.InvariantCulture, $"{members[i].Value}");
+                    break;
+                case double real when double.IsFinite(real):
+                    var digits = real.ToString("R", CultureInfo.InvariantCulture);
+                    text.Append(digits).Append(digits.AsSpan().IndexOfAny('.', 'E', 'e') < 0 ? ".0" : string.Empty);
+                    break;
+                case double real:
+                    AppendText(text, real.ToString("R", CultureInfo.InvariantCulture));
+                    break;
+                default:
+                    throw new ArgumentException($"a message member cannot hold a {members[i].Value!.GetType().Name}", nameof(members));
+            }
+        }
+
+        return text.Append('}').ToString();
+    }
 
     /// <summary>The top-level members of a JSON object; null when the text is no JSON object (a later duplicate wins).</summary>
     public static SdkObject? Parse(string? text)
@@ -48,13 +92,10 @@ internal static class SdkJson
     }
 
     /// <summary>An indented object of text members, as the stand-in keeps its archives on disk.</summary>
-    public static string IndentedTexts(IEnumerable<KeyValuePair<string, string>> members) =>
-        Write(members.Select(member => (member.Key, (object?)member.Value)), Formatting.Indented);
-
-    private static string Write(IEnumerable<(string Name, object? Value)> members, Formatting formatting)
+    public static string IndentedTexts(IEnumerable<KeyValuePair<string, string>> members)
     {
         using var text = new StringWriter(CultureInfo.InvariantCulture);
-        using (var writer = new JsonTextWriter(text) { Formatting = formatting })
+        using (var writer = new JsonTextWriter(text) { Formatting = Formatting.Indented })
         {
             writer.WriteStartObject();
             foreach (var (name, value) in members)
@@ -67,6 +108,41 @@ internal static class SdkJson
         }
 
         return text.ToString();
+    }
+
+    // A JSON text as the library escapes it: the quote, the backslash, control characters and the three line breaks
+    // some script parsers take for ends of lines.
+    private static void AppendText(StringBuilder text, string value)
+    {
+        text.Append('"');
+        foreach (var c in value)
+        {
+            var escaped = c switch
+            {
+                '"' => "\\\"",
+                '\\' => "\\\\",
+                '\n' => "\\n",
+                '\r' => "\\r",
+                '\t' => "\\t",
+                '\b' => "\\b",
+                '\f' => "\\f",
+                _ => null,
+            };
+            if (escaped is not null)
+            {
+                text.Append(escaped);
+            }
+            else if (c is < ' ' or '\u0085' or '\u2028' or '\u2029')
+            {
+                text.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:x4}");
+            }
+            else
+            {
+                text.Append(c);
+            }
+        }
+
+        text.Append('"');
     }
 
     // A nested object or list, kept as its compact text (what a message's reader gets for a member that is no value).

@@ -130,6 +130,7 @@ public sealed class PreviewAndWearingTests : EngineTest
 
         Assert.Same(prepared, collection.Find("Cap").Preview);
         Assert.Same(prepared, collection.Find("Cap").Preview);
+        Assert.Same(prepared, collection.Find("Cap").FeaturedPreview);
         Assert.Equal(0, content.childCount);
         Assert.False(generator.gameObject.activeSelf);
     }

@@ -159,8 +159,9 @@ public static partial class Resources
 
     // Only the requested type's own assembly and the loaded assemblies that reference it can define a subclass of
     // it, so the framework's and the libraries' assemblies are never scanned (which would also load every
-    // assembly their types mention). A name that is a full name, or a class outside any namespace, is looked up
-    // directly; only a namespaced class named by its short name needs the list of an assembly's types.
+    // assembly their types mention). A name that is a full name, or a class outside any namespace, names that class
+    // (which fits the requested type or not); only a namespaced class named by its short name needs the list of an
+    // assembly's types.
     private static Type? FindClass(string name, Type requested)
     {
         var home = requested.Assembly;
@@ -173,12 +174,22 @@ public static partial class Resources
             }
         }
 
+        var named = false;
         foreach (var assembly in candidates)
         {
-            if (assembly.GetType(name, throwOnError: false) is { } direct && Fits(direct, name, requested))
+            if (assembly.GetType(name, throwOnError: false) is { } exact)
             {
-                return direct;
+                named = true;
+                if (Fits(exact, name, requested))
+                {
+                    return exact;
+                }
             }
+        }
+
+        if (named)
+        {
+            return null;
         }
 
         foreach (var assembly in candidates)

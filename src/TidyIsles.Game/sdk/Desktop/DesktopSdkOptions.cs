@@ -53,13 +53,16 @@ public sealed record DesktopSdkOptions
     public IReadOnlyList<string> BlockedWords { get; init; } = new[] { "sb", "idiot", "stupid", "damn" };
 
     /// <summary>Gift codes and what they grant: prop type and number.</summary>
-    public IReadOnlyDictionary<string, (string PropType, int PropNumber)> GiftCodes { get; init; } =
-        new Dictionary<string, (string, int)>(StringComparer.OrdinalIgnoreCase)
+    public IReadOnlyDictionary<string, GiftCode> GiftCodes { get; init; } =
+        new Dictionary<string, GiftCode>(StringComparer.OrdinalIgnoreCase)
         {
-            ["GOLD20"] = ("golds", 20),
-            ["GEMS5"] = ("gems", 5),
+            ["GOLD20"] = new("golds", 20),
+            ["GEMS5"] = new("gems", 5),
         };
 
     /// <summary>File in the data folder that holds the game archives.</summary>
     public string ArchiveFileName { get; init; } = "native-archive.json";
 }
+
+/// <summary>What a gift code grants (a class, so the table shares the dictionary code every reference type uses).</summary>
+public sealed record GiftCode(string PropType, int PropNumber);
