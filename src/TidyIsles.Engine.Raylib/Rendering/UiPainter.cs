@@ -16,6 +16,9 @@ namespace TidyIsles.Engine.Raylib.Rendering;
 internal sealed class UiPainter : ITextMetrics, IDisposable
 {
     private const int CornerSegments = 8;
+
+    /// <summary>Pieces a command is drawn in at most, where later opaque commands hide parts of it.</summary>
+    private const int MaxParts = 4;
     private readonly TextDrawer regular;
     private readonly TextDrawer bold;
     private readonly GpuTextures textures;
@@ -26,8 +29,7 @@ internal sealed class UiPainter : ITextMetrics, IDisposable
     private readonly LookProgram flatShadeProgram = new(textured: false);
     private readonly FlatProgram flatProgram = new();
     private Program current;
-    private bool clipping;
-    private Rect clip;
+    private PixelRect? scissor;
 
     public UiPainter(TextDrawer regular, TextDrawer bold, GpuTextures textures, string assetsDirectory)
     {
@@ -46,12 +48,14 @@ internal sealed class UiPainter : ITextMetrics, IDisposable
     /// Draws the list's commands from <paramref name="first"/> on (those before it are hidden by it); with a
     /// <paramref name="shadeAt"/>, the commands before it are drawn with <paramref name="shade"/> mixed into their
     /// colours and the shade's own command is left out, which gives the picture blending the shade over them would.
+    /// With <paramref name="hidden"/>, what later opaque rectangles overwrite of a command is left undrawn.
     /// </summary>
-    public void Draw(UiDrawList list, int screenHeight, int first = 0, int shadeAt = -1, Color shade = default)
+    public void Draw(UiDrawList list, int screenHeight, int first = 0, int shadeAt = -1, Color shade = default, UiOcclusion? hidden = null)
     {
         var commands = list.Commands;
         var look = SceneLook.Shaded(shade);
         var width = Rl.GetRenderWidth();
+        Span<PixelRect> parts = stackalloc PixelRect[MaxParts];
         for (var i = first; i < commands.Length; i++)
         {
             if (i == shadeAt)
@@ -60,25 +64,42 @@ internal sealed class UiPainter : ITextMetrics, IDisposable
             }
 
             ref readonly var c = ref commands[i];
+            PixelRect? clip = c.HasClip ? ClipPixels(c.Clip, screenHeight) : null;
+            var count = 0;
+            if (hidden is not null && TryBounds(c, width, screenHeight, out var bounds))
+            {
+                bounds = clip is { } cut ? bounds.Intersect(cut) : bounds;
+                count = hidden.Visible(i, bounds, parts);
+                if (count == 0)
+                {
+                    continue;
+                }
+
+                if (count == 1 && parts[0] == bounds)
+                {
+                    count = 0;
+                }
+            }
+
             var flat = c.Kind == UiDrawKind.Rect;
             Use(i < shadeAt ? (flat ? Program.FlatShaded : Program.TexturedShaded) : (flat ? Program.Flat : Program.Textured), look, width, screenHeight);
-            SetClip(c.HasClip, c.Clip, screenHeight);
-            switch (c.Kind)
+            if (count == 0)
             {
-                case UiDrawKind.Rect:
-                    DrawRect(c, screenHeight);
-                    break;
-                case UiDrawKind.Sprite:
-                    DrawSprite(c, screenHeight);
-                    break;
-                default:
-                    DrawText(c, screenHeight);
-                    break;
+                SetScissor(clip, screenHeight);
+                DrawCommand(c, screenHeight);
+                continue;
+            }
+
+            // Each piece within the command's own clip, so every pixel it shows is drawn once.
+            for (var p = 0; p < count; p++)
+            {
+                SetScissor(parts[p], screenHeight);
+                DrawCommand(c, screenHeight);
             }
         }
 
         Use(Program.Textured, look, width, screenHeight);
-        SetClip(false, default, screenHeight);
+        SetScissor(null, screenHeight);
     }
 
     public void Dispose()
@@ -121,6 +142,50 @@ internal sealed class UiPainter : ITextMetrics, IDisposable
                 Rl.EndShaderMode();
                 break;
         }
+    }
+
+    private void DrawCommand(in UiDrawCommand c, int screenHeight)
+    {
+        switch (c.Kind)
+        {
+            case UiDrawKind.Rect:
+                DrawRect(c, screenHeight);
+                break;
+            case UiDrawKind.Sprite:
+                DrawSprite(c, screenHeight);
+                break;
+            default:
+                DrawText(c, screenHeight);
+                break;
+        }
+    }
+
+    /// <summary>
+    /// Every pixel an unrotated rectangle or sprite may touch, on a screen of the given size (an outline reaches
+    /// beyond the rectangle by half its width); false for texts and rotated commands, which are drawn whole.
+    /// </summary>
+    private static bool TryBounds(in UiDrawCommand c, int width, int height, out PixelRect bounds)
+    {
+        bounds = default;
+        if (c.Kind == UiDrawKind.Text || c.Rotation != 0f)
+        {
+            return false;
+        }
+
+        var margin = MathF.Max(c.OutlineWidth, 0f) + 2f;
+        var r = c.Rect;
+        bounds = PixelRect.Around(Rect.MinMax(r.xMin - margin, r.yMin - margin, r.xMax + margin, r.yMax + margin)).Intersect(new PixelRect(0, 0, width, height));
+        return true;
+    }
+
+    /// <summary>The scissor a clip gives (origin at the bottom left), rounded as it always was.</summary>
+    private static PixelRect ClipPixels(Rect area, int screenHeight)
+    {
+        var r = ToScreen(area, screenHeight);
+        var x = (int)MathF.Floor(r.X);
+        var top = (int)MathF.Floor(r.Y);
+        var yMax = screenHeight - top;
+        return new PixelRect(x, yMax - (int)MathF.Ceiling(r.Height), x + (int)MathF.Ceiling(r.Width), yMax);
     }
 
     private static Rectangle ToScreen(Rect r, int screenHeight) => new(r.x, screenHeight - r.yMax, r.width, r.height);
@@ -319,24 +384,22 @@ internal sealed class UiPainter : ITextMetrics, IDisposable
         FlatShaded,
     }
 
-    private void SetClip(bool wanted, Rect area, int screenHeight)
+    private void SetScissor(PixelRect? wanted, int screenHeight)
     {
-        if (wanted == clipping && (!wanted || area == clip))
+        if (wanted == scissor)
         {
             return;
         }
 
-        if (clipping)
+        if (scissor is not null)
         {
             Rl.EndScissorMode();
         }
 
-        clipping = wanted;
-        clip = area;
-        if (wanted)
+        scissor = wanted;
+        if (wanted is { } r)
         {
-            var r = ToScreen(area, screenHeight);
-            Rl.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+            Rl.BeginScissorMode(r.XMin, screenHeight - r.YMax, r.Width, r.Height);
         }
     }
 }

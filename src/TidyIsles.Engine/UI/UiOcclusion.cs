@@ -6,8 +6,9 @@ namespace TidyIsles.Engine.UI;
 /// whether one of them covers the whole screen. The window host keeps the scene from shading pixels under them,
 /// skips the 3D image altogether under a full-screen opaque panel, and starts drawing the UI at that panel. Also the
 /// topmost translucent shade over the whole screen (a modal panel's dimming), which the host can fold into the colours
-/// of everything drawn beneath it instead of blending one more full-screen layer. Filled once per frame into reused
-/// storage.
+/// of everything drawn beneath it instead of blending one more full-screen layer. And, for the UI itself, which pixels
+/// of a command a later opaque command overwrites anyway (<see cref="Visible"/>), so the painter need not shade them.
+/// Filled once per frame into reused storage.
 /// </summary>
 public sealed class UiOcclusion
 {
@@ -18,6 +19,11 @@ public sealed class UiOcclusion
     public const int MaximumRects = 32;
 
     private readonly Rect[] rects = new Rect[MaximumRects];
+
+    // Both arms of each opaque command's cross, in whole pixels, with the command's index: what later commands hide of earlier ones.
+    private readonly PixelRect[] hiders = new PixelRect[MaximumRects];
+    private readonly int[] hiderIndices = new int[MaximumRects];
+    private int hiderCount;
 
     /// <summary>The covered rectangles, in screen pixels with the origin at the bottom left.</summary>
     public ReadOnlySpan<Rect> Rects => rects.AsSpan(0, Count);
@@ -40,6 +46,7 @@ public sealed class UiOcclusion
     public void Update(ReadOnlySpan<UiDrawCommand> commands, float width, float height)
     {
         Count = 0;
+        hiderCount = 0;
         ScreenCoveredFrom = -1;
         ShadeAt = -1;
         for (var i = 0; i < commands.Length; i++)
@@ -62,6 +69,7 @@ public sealed class UiOcclusion
                 ScreenCoveredFrom = i;
                 ShadeAt = -1;
                 Count = 0;
+                hiderCount = 0;
                 continue;
             }
 
@@ -69,6 +77,98 @@ public sealed class UiOcclusion
             {
                 rects[Count++] = covered;
             }
+
+            AddHider(i, covered);
+            if (TryCovered(commands[i], out var otherArm, shorterArm: true))
+            {
+                AddHider(i, otherArm);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Splits <paramref name="bounds"/>, the pixels command <paramref name="index"/> may draw, into at most
+    /// <paramref name="parts"/>.Length disjoint rectangles that leave out pixels a later opaque command surely
+    /// overwrites. Returns how many were written: 0 when nothing of the command shows, 1 with <paramref name="bounds"/>
+    /// itself when nothing later hides any of it. Drawing the command clipped to each part gives the same picture.
+    /// </summary>
+    public int Visible(int index, PixelRect bounds, Span<PixelRect> parts)
+    {
+        if (bounds.IsEmpty || parts.IsEmpty)
+        {
+            return 0;
+        }
+
+        parts[0] = bounds;
+        var count = 1;
+        for (var h = hiderCount - 1; h >= 0 && hiderIndices[h] > index && count > 0; h--)
+        {
+            var hider = hiders[h];
+            for (var p = 0; p < count;)
+            {
+                var part = parts[p];
+                if (!part.Overlaps(hider) || !TrySplit(part, hider, out var first, out var second))
+                {
+                    p++;
+                    continue;
+                }
+
+                // The part gives way to what is left of it; a part that would need more room than there is stays whole.
+                if (first.IsEmpty && second.IsEmpty)
+                {
+                    parts[p] = parts[--count];
+                }
+                else if (first.IsEmpty || second.IsEmpty)
+                {
+                    parts[p++] = first.IsEmpty ? second : first;
+                }
+                else if (count < parts.Length)
+                {
+                    parts[p++] = first;
+                    parts[count++] = second;
+                }
+                else
+                {
+                    p++;
+                }
+            }
+        }
+
+        return count;
+    }
+
+    /// <summary>
+    /// What is left of <paramref name="part"/> once <paramref name="hider"/> is taken out, when the hider spans it
+    /// across (bands below and above) or from top to bottom (bands left and right); false when it does neither.
+    /// </summary>
+    private static bool TrySplit(PixelRect part, PixelRect hider, out PixelRect first, out PixelRect second)
+    {
+        if (hider.XMin <= part.XMin && hider.XMax >= part.XMax)
+        {
+            first = part with { YMax = Math.Min(part.YMax, hider.YMin) };
+            second = part with { YMin = Math.Max(part.YMin, hider.YMax) };
+            return true;
+        }
+
+        if (hider.YMin <= part.YMin && hider.YMax >= part.YMax)
+        {
+            first = part with { XMax = Math.Min(part.XMax, hider.XMin) };
+            second = part with { XMin = Math.Max(part.XMin, hider.XMax) };
+            return true;
+        }
+
+        first = default;
+        second = default;
+        return false;
+    }
+
+    private void AddHider(int index, Rect covered)
+    {
+        var pixels = PixelRect.Inside(covered);
+        if (hiderCount < MaximumRects && pixels.Width * pixels.Height >= MinimumArea)
+        {
+            hiders[hiderCount] = pixels;
+            hiderIndices[hiderCount++] = index;
         }
     }
 
@@ -87,8 +187,8 @@ public sealed class UiOcclusion
         return Covers(Rect.MinMax(c.Rect.xMin + radius, c.Rect.yMin + radius, c.Rect.xMax - radius, c.Rect.yMax - radius), width, height);
     }
 
-    /// <summary>The part of <paramref name="c"/> that its opaque fill surely covers.</summary>
-    private static bool TryCovered(in UiDrawCommand c, out Rect covered)
+    /// <summary>The part of <paramref name="c"/> that its opaque fill surely covers: the longer arm of its cross, or the shorter one.</summary>
+    private static bool TryCovered(in UiDrawCommand c, out Rect covered, bool shorterArm = false)
     {
         covered = default;
         if (c.Kind != UiDrawKind.Rect || c.Color.a < 1f || c.Rotation != 0f || c.Fill != FillMethod.None)
@@ -98,7 +198,12 @@ public sealed class UiOcclusion
 
         var r = c.Rect;
         var radius = MathF.Min(MathF.Max(c.CornerRadius, 0f), MathF.Min(r.width, r.height) * 0.5f);
-        covered = r.width >= r.height
+        if (shorterArm && radius <= 0f)
+        {
+            return false;
+        }
+
+        covered = (r.width >= r.height) != shorterArm
             ? Rect.MinMax(r.xMin, r.yMin + radius, r.xMax, r.yMax - radius)
             : Rect.MinMax(r.xMin + radius, r.yMin, r.xMax - radius, r.yMax);
         if (c.HasClip)

@@ -101,4 +101,58 @@ public sealed class UiOcclusionTests
         occlusion.Update([dark, Fill(Beyond)], Width, Height);
         Assert.Equal(-1, occlusion.ShadeAt);
     }
+
+    private static readonly PixelRect Card = new(300, 100, 900, 600);
+
+    public static TheoryData<string, UiDrawCommand[], PixelRect[]> VisibleParts => new()
+    {
+        { "nothing drawn later", [Fill(new Rect(300, 100, 600, 500))], [Card] },
+        { "a later band across it", [Fill(new Rect(0, 0, 10, 10)), Fill(new Rect(200, 300, 800, 100))], [Card with { YMax = 300 }, Card with { YMin = 400 }] },
+        { "a later column through it", [Fill(new Rect(0, 0, 10, 10)), Fill(new Rect(500, 0, 100, 700))], [Card with { XMax = 500 }, Card with { XMin = 600 }] },
+        { "a later panel over all of it", [Fill(new Rect(0, 0, 10, 10)), Fill(new Rect(250, 50, 700, 600))], [] },
+        { "edges between pixels", [Fill(new Rect(0, 0, 10, 10)), Fill(new Rect(200, 299.5f, 800, 100))], [Card with { YMax = 300 }, Card with { YMin = 399 }] },
+        { "a later panel inside it", [Fill(new Rect(0, 0, 10, 10)), Fill(new Rect(400, 200, 200, 200))], [Card] },
+        { "translucent", [Fill(new Rect(0, 0, 10, 10)), Fill(new Rect(250, 50, 700, 600), alpha: 0.9f)], [Card] },
+        {
+            "rounded: only its corners show through",
+            [Fill(new Rect(0, 0, 10, 10)), Fill(new Rect(300, 100, 600, 500)) with { CornerRadius = 50f }],
+            [new(300, 100, 350, 150), new(850, 100, 900, 150), new(300, 550, 350, 600), new(850, 550, 900, 600)]
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(VisibleParts))]
+    public void ACommandIsDrawnOnlyWhereNoLaterOpaqueRectangleOverwritesIt(string why, UiDrawCommand[] commands, PixelRect[] expected)
+    {
+        var occlusion = new UiOcclusion();
+        occlusion.Update(commands, Width, Height);
+        Span<PixelRect> parts = stackalloc PixelRect[4];
+        var count = occlusion.Visible(0, Card, parts);
+        Assert.True(expected.OrderBy(r => (r.YMin, r.XMin)).SequenceEqual(parts[..count].ToArray().OrderBy(r => (r.YMin, r.XMin))), why);
+    }
+
+    [Fact]
+    public void WhatIsHiddenDependsOnOrderAndRoomForParts()
+    {
+        var occlusion = new UiOcclusion();
+        UiDrawCommand[] bands = [Fill(new Rect(0, 0, 10, 10)), Fill(new Rect(0, 150, Width, 80)), Fill(new Rect(0, 300, Width, 80)), Fill(new Rect(0, 450, Width, 80))];
+        occlusion.Update(bands, Width, Height);
+
+        // Earlier commands never hide later ones.
+        Span<PixelRect> parts = stackalloc PixelRect[4];
+        Assert.Equal(1, occlusion.Visible(3, Card, parts));
+        Assert.Equal(Card, parts[0]);
+
+        // Out of room, a piece stays whole: more is drawn, never less.
+        Span<PixelRect> two = stackalloc PixelRect[2];
+        var count = occlusion.Visible(0, Card, two);
+        var rows = 0;
+        foreach (var part in two[..count])
+        {
+            rows += part.Height;
+        }
+
+        Assert.Equal(2, count);
+        Assert.Equal(500 - 80, rows);
+    }
 }
