@@ -7,6 +7,7 @@
 #
 #   bench/figures.sh [ROUNDS] [WINDOW OPTIONS...]
 #   bench/figures.sh floor [ROUNDS] [WINDOW OPTIONS...]
+#   bench/figures.sh post [ROUNDS] [WINDOW OPTIONS...]
 #
 # Window options are added to every window run (for example `--post-quality off`, to see the renderer alone).
 #
@@ -18,6 +19,11 @@
 # Island play is `--autoplay plain` where the game has that mode; otherwise the frames after the first 1,200 of a
 # 3,600-frame autoplay run (the level screens come first).
 #
+# `post` measures what each post-processing quality costs. Each round runs the "play" capture screen
+# (TIDYISLES_FLOW_CAPTURE=play, 600 frames, uncapped, render scale 100 %) with --post-quality off, low and high, at
+# 1280x720 and 1920x1080, interleaved; every cell is the median over the rounds (frames per second, CPU ms per
+# frame), and "high / off" is high's frame time over off's, with the load average over the size's runs beside it.
+#
 # Headless runs: autoplay, 20,000 frames, seed 1, data folder on disk (under the repository's bin folder) and on
 # tmpfs (/dev/shm). Window runs: autoplay, 1,200 frames, seed 1, under Xvfb with Mesa's software rasteriser, at
 # 1280x720 and 1920x1080, capped (the default 60 frames per second) and uncapped (--fps 0), and uncapped with
@@ -25,8 +31,8 @@
 set -euo pipefail
 
 mode=rows
-if [[ ${1:-} == floor ]]; then
-    mode=floor
+if [[ ${1:-} == floor || ${1:-} == post ]]; then
+    mode=$1
     shift
 fi
 rounds=${1:-3}
@@ -105,11 +111,53 @@ floor_figures() {
         "$(jq -s 'map(.load) | sort | "\(.[0])–\(.[-1])"' -r "$scratch/island-1920x1080-capped")"
 }
 
+# post_run NAME ARGS...: one window run of the "play" screen; its frames per second, CPU ms per frame and the load then.
+post_run() {
+    local name=$1 data load
+    shift
+    data=$(mktemp -d -p "$scratch")
+    load=$(cut -d' ' -f1 /proc/loadavg)
+    TIDYISLES_FLOW_CAPTURE=play /usr/bin/time -f '%U %S' -o "$scratch/time" xvfb-run -a -s "-screen 0 1920x1080x24" "$game" \
+        --frames 600 --fps 0 --render-scale 100 "$@" --data-dir "$data" --report "$scratch/report.json" > /dev/null 2>&1
+    read -r user system < <(tail -1 "$scratch/time")
+    jq -c --argjson cpu "$(echo "$user + $system" | bc)" --argjson load "$load" \
+        '{fps: .framesPerSecond, cpu: ($cpu * 1000 / .frames), load: $load}' "$scratch/report.json" >> "$scratch/$name"
+    rm -rf "$data"
+}
+
+post_figures() {
+    local qualities=(off low high)
+    for ((round = 1; round <= rounds; round++)); do
+        echo "round $round of $rounds" >&2
+        for size in 1280x720 1920x1080; do
+            for quality in "${qualities[@]}"; do
+                post_run "post-$size-$quality" --size "$size" --post-quality "$quality" "${extra[@]}"
+            done
+        done
+    done
+
+    printf '| size | off frames/s (CPU ms) | low frames/s (CPU ms) | high frames/s (CPU ms) | high / off frame time | load average |\n|---|---|---|---|---|---|\n'
+    for size in 1280x720 1920x1080; do
+        local cells=() quality
+        for quality in "${qualities[@]}"; do
+            cells+=("$(median "post-$size-$quality" fps) ($(printf '%.1f' "$(median "post-$size-$quality" cpu)"))")
+        done
+        printf '| %s | %s | %s | %s | %.2f | %s |\n' "$size" "${cells[@]}" \
+            "$(echo "$(median "post-$size-off" fps) / $(median "post-$size-high" fps)" | bc -l)" \
+            "$(jq -s 'map(.load) | sort | "\(.[0])–\(.[-1])"' -r "$scratch"/post-"$size"-*)"
+    done
+}
+
 # median FILE FIELD
 median() { jq -s "map(.$2) | sort | .[length / 2 | floor]" "$scratch/$1"; }
 
 if [[ $mode == floor ]]; then
     floor_figures
+    exit 0
+fi
+
+if [[ $mode == post ]]; then
+    post_figures
     exit 0
 fi
 

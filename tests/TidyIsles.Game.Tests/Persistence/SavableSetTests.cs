@@ -103,6 +103,21 @@ public sealed class SavableSetTests : EngineTest
     }
 
     [Fact]
+    public void AChangeWritesTheFileOnceWhenTheOtherSetsTextStaysTheSame()
+    {
+        GameSettings.Default.Get<MusicSettingSavable>();
+        GameState.Default.Get<LevelIndexSavable>().Value = 1;
+        var saves = Preferences.Store.SaveCount;
+
+        GameState.Default.Get<LevelIndexSavable>().Value = 2;
+
+        Assert.Equal(saves + 1, Preferences.Store.SaveCount);
+        var onDisk = PreferenceStore.Open(Preferences.Store.FilePath);
+        Assert.Contains("\"Value\": 2", onDisk.GetString(GameState.Key), StringComparison.Ordinal);
+        Assert.Contains("MusicSettingSavable", onDisk.GetString(GameSettings.Key), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void PrefsDeleteAllEmptiesBothSetsAndTheFile()
     {
         GameState.Default.Get<CurrencySavable>().Value = 50;

@@ -20,11 +20,19 @@ public sealed partial class SavableSetSerializer
         this.key = key;
     }
 
-    /// <summary>Stores the set's text under the key and saves the store; elements not written since the last time keep their text.</summary>
+    /// <summary>
+    /// Stores the set's text under the key and saves the store; elements not written since the last time keep their
+    /// text. A store that already holds exactly what it would write is not written again: every change reaches both
+    /// sets, and the one that did not change would otherwise write the same file a second time.
+    /// </summary>
     public void Serialize(List<Savable> savables)
     {
-        Preferences.Store.SetUtf8(key, Render(savables));
-        Preferences.Save();
+        var store = Preferences.Store;
+        store.SetUtf8(key, Render(savables));
+        if (store.IsDirty)
+        {
+            Preferences.Save();
+        }
     }
 
     /// <summary>
