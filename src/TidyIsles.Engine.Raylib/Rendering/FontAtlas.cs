@@ -7,8 +7,7 @@ namespace TidyIsles.Engine.Raylib.Rendering;
 /// <summary>
 /// Loads a TTF font into a raylib <see cref="Font"/> whose atlas costs a fraction of raylib's own: the glyphs are
 /// packed tightly by height (<see cref="GlyphAtlasLayout"/>) instead of in fixed-height rows of a power-of-two square,
-/// the atlas keeps one byte of coverage per pixel (shown as white with that alpha through the texture's swizzle)
-/// instead of two, and no glyph bitmap stays on the CPU side once the atlas is uploaded. The glyphs, their padding
+/// the atlas is as high as its rows need, and no glyph bitmap stays on the CPU side once the atlas is uploaded. The glyphs, their padding
 /// and their metrics are raylib's, so texts draw and measure as they would with <c>LoadFontEx</c>.
 /// </summary>
 internal static unsafe class FontAtlas
@@ -72,23 +71,12 @@ internal static unsafe class FontAtlas
     }
 
     /// <summary>
-    /// A one-channel texture read as white with the coverage as alpha; where the driver cannot swizzle, the usual
-    /// two-channel form (white, coverage) instead.
+    /// The atlas as two channels (white, coverage). A one-channel atlas read as alpha through the texture's swizzle
+    /// would take half the memory, but the software rasteriser then leaves its fast texture path: island play at
+    /// 1280x720 lost about a seventh of its frame rate to the texts.
     /// </summary>
     private static Texture2D Upload(byte[] coverage, int width, int height)
     {
-        uint id;
-        fixed (byte* pixels = coverage)
-        {
-            id = Rlgl.LoadTexture(pixels, width, height, PixelFormat.UncompressedGrayscale, 1);
-        }
-
-        if (RlNative.ReadRedAsAlpha(id))
-        {
-            return new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
-        }
-
-        Rlgl.UnloadTexture(id);
         var pairs = new byte[coverage.Length * 2];
         for (var i = 0; i < coverage.Length; i++)
         {
@@ -96,6 +84,7 @@ internal static unsafe class FontAtlas
             pairs[2 * i + 1] = coverage[i];
         }
 
+        uint id;
         fixed (byte* pixels = pairs)
         {
             id = Rlgl.LoadTexture(pixels, width, height, PixelFormat.UncompressedGrayAlpha, 1);
