@@ -5,7 +5,8 @@ using TidyIsles.Game.Sdk.Desktop;
 
 public static partial class SdkComposition
 {
-    private static readonly Color OverlayShade = new(0.05f, 0.07f, 0.12f, 0.96f);
+    // Opaque, as a phone's full-screen video advert is: nothing of the game beneath is drawn while it plays.
+    private static readonly Color VideoBackdrop = new(0.05f, 0.07f, 0.12f);
     private static readonly Color OverlayCard = new(0.96f, 0.96f, 0.93f);
     private static readonly Color OverlayAccent = new(0.2f, 0.55f, 0.95f);
     private static readonly Color OverlayMuted = new(0.55f, 0.58f, 0.62f);
@@ -39,7 +40,7 @@ public static partial class SdkComposition
 
     private static void BuildVideo(DesktopSdkOverlay overlay)
     {
-        var screen = UiFactory.Panel("Simulated video", overlay.transform, OverlayShade);
+        var screen = UiFactory.Panel("Simulated video", overlay.transform, VideoBackdrop);
         var frame = UiFactory.Image("Frame", screen.transform, new Vector2(760f, 420f), new Color(0.15f, 0.35f, 0.6f), 28f);
         frame.raycastTarget = false;
         overlay.VideoTitle = UiFactory.Text("Title", frame.transform, string.Empty, 46f, Color.white);
