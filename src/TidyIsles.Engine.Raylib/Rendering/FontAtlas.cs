@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using TidyIsles.Engine.UI;
 using Rl = Raylib_cs.Raylib;
@@ -7,13 +8,17 @@ namespace TidyIsles.Engine.Raylib.Rendering;
 /// <summary>
 /// Loads a TTF font into a raylib <see cref="Font"/> whose atlas costs a fraction of raylib's own: the glyphs are
 /// packed tightly by height (<see cref="GlyphAtlasLayout"/>) instead of in fixed-height rows of a power-of-two square,
-/// the atlas is as high as its rows need, and no glyph bitmap stays on the CPU side once the atlas is uploaded. The glyphs, their padding
-/// and their metrics are raylib's, so texts draw and measure as they would with <c>LoadFontEx</c>.
+/// the atlas is as high as its rows need, and no glyph bitmap stays on the CPU side once the atlas is uploaded. The glyphs and
+/// their metrics are raylib's, so texts draw and measure as they would with <c>LoadFontEx</c>; only their empty border is narrower.
 /// </summary>
 internal static unsafe class FontAtlas
 {
-    /// <summary>Empty border around each glyph, as raylib leaves around TTF glyphs.</summary>
-    public const int Padding = 4;
+    /// <summary>
+    /// Empty border around each glyph. Raylib leaves 4 pixels; texts are drawn through bilinear filtering, which reads
+    /// at most one texel past the border of the quad it draws, so 2 keep every neighbour out of reach and draw the same
+    /// picture with a fifth less atlas (4.2 MB for both fonts) and fewer empty pixels blended per glyph.
+    /// </summary>
+    public const int Padding = 2;
 
     public static Font Load(string path, int size, int[] codepoints)
     {
@@ -39,18 +44,20 @@ internal static unsafe class FontAtlas
 
         var positions = new (int X, int Y)[count];
         var (width, height) = GlyphAtlasLayout.Pack(sizes, Padding, positions);
-        var coverage = new byte[width * height];
+        var pairs = WhitePairs(width, height);
         var recs = (Rectangle*)Rl.MemAlloc((uint)(count * sizeof(Rectangle)));
         for (var i = 0; i < count; i++)
         {
             ref var image = ref glyphs[i].Image;
             var (x, y) = positions[i];
             var source = (byte*)image.Data;
-            if (source is not null)
+            for (var row = 0; source is not null && row < image.Height; row++)
             {
-                for (var row = 0; row < image.Height; row++)
+                var coverage = new ReadOnlySpan<byte>(source + row * image.Width, image.Width);
+                var start = ((y + row) * width + x) * 2;
+                for (var column = 0; column < coverage.Length; column++)
                 {
-                    new ReadOnlySpan<byte>(source + row * image.Width, image.Width).CopyTo(coverage.AsSpan((y + row) * width + x));
+                    pairs[start + 2 * column + 1] = coverage[column];
                 }
             }
 
@@ -64,26 +71,27 @@ internal static unsafe class FontAtlas
             BaseSize = size,
             GlyphCount = count,
             GlyphPadding = Padding,
-            Texture = Upload(coverage, width, height),
+            Texture = Upload(pairs, width, height),
             Recs = recs,
             Glyphs = glyphs,
         };
     }
 
     /// <summary>
-    /// The atlas as two channels (white, coverage). A one-channel atlas read as alpha through the texture's swizzle
-    /// would take half the memory, but the software rasteriser then leaves its fast texture path: island play at
-    /// 1280x720 lost about a seventh of its frame rate to the texts.
+    /// An atlas of two channels (white, coverage) with no coverage yet; the glyphs' rows go straight into it. A
+    /// one-channel atlas read as alpha through the texture's swizzle would take half the memory, but the software
+    /// rasteriser then leaves its fast texture path: island play at 1280x720 lost about a seventh of its frame rate
+    /// to the texts.
     /// </summary>
-    private static Texture2D Upload(byte[] coverage, int width, int height)
+    private static byte[] WhitePairs(int width, int height)
     {
-        var pairs = new byte[coverage.Length * 2];
-        for (var i = 0; i < coverage.Length; i++)
-        {
-            pairs[2 * i] = 255;
-            pairs[2 * i + 1] = coverage[i];
-        }
+        var pairs = new byte[width * height * 2];
+        MemoryMarshal.Cast<byte, ushort>(pairs.AsSpan()).Fill(BitConverter.IsLittleEndian ? (ushort)0x00FF : (ushort)0xFF00);
+        return pairs;
+    }
 
+    private static Texture2D Upload(byte[] pairs, int width, int height)
+    {
         uint id;
         fixed (byte* pixels = pairs)
         {
