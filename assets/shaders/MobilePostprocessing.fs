@@ -7,6 +7,8 @@
 //   of its size); 5 bloom spread (a wide Gaussian, the last step of the short chain).
 // texture0 is the blit's source and _SourceTexelSize its size (1/w, 1/h, w, h). All targets share one
 // orientation, so the same texture coordinate addresses the same screen point in every one of them.
+// The effects' settings are marked `baked`: the host compiles them in as constants, so the software rasteriser
+// neither reloads them for every block of pixels nor keeps the arithmetic that constants fold away.
 in vec2 fragTexCoord;
 in vec4 fragColor;
 uniform sampler2D texture0;
@@ -20,7 +22,7 @@ out vec4 finalColor;
 // The bloom targets hold the bright parts scaled to fill their 8 bits: above the threshold t a colour keeps at most
 // 1 - t, so stored 1 / (1 - t) times as bright it gets five times the steps at t = 0.8, which a bloom texture
 // stretched over the screen needs to show no blocks. The bright pass scales up and the composite back down.
-uniform float _BloomThreshold;
+uniform float _BloomThreshold; // baked
 
 float bloomRange()
 {
@@ -42,31 +44,31 @@ uniform vec4 _CameraParams;
 uniform vec4 _Time;
 
 #ifdef USE_ABERRATION
-uniform float _AberrationOffset;
+uniform float _AberrationOffset; // baked
 #endif
 #ifdef USE_SCREEN_OUTLINE
 uniform sampler2D _CameraDepthTexture;
-uniform float _ScreenOutlineOffset;
-uniform float _ScreenOutlineThreshold;
-uniform vec4 _ScreenOutlineColor;
+uniform float _ScreenOutlineOffset; // baked
+uniform float _ScreenOutlineThreshold; // baked
+uniform vec4 _ScreenOutlineColor; // baked
 #endif
 #ifdef USE_BLOOM
 uniform sampler2D _BloomTex;
-uniform float _BloomIntensity;
+uniform float _BloomIntensity; // baked
 #endif
 #ifdef USE_ADJUSTMENTS
-uniform float _Contrast;
-uniform float _Brightness;
-uniform float _Saturation;
+uniform float _Contrast; // baked
+uniform float _Brightness; // baked
+uniform float _Saturation; // baked
 #endif
 #ifdef USE_VIGNETTE
-uniform float _VignetteRadius;
-uniform float _VignetteIntensity;
-uniform vec4 _VignetteColor;
+uniform float _VignetteRadius; // baked
+uniform float _VignetteIntensity; // baked
+uniform vec4 _VignetteColor; // baked
 #endif
 #ifdef USE_GRAIN
-uniform float _GrainIntensity;
-uniform vec4 _GrainColor;
+uniform float _GrainIntensity; // baked
+uniform vec4 _GrainColor; // baked
 #endif
 
 float luma(vec3 c)
@@ -158,7 +160,7 @@ void main()
 
 #elif PASS_INDEX == 1
 
-uniform float _BloomOffset;
+uniform float _BloomOffset; // baked
 
 void main()
 {
@@ -228,7 +230,7 @@ void main()
 
 #else
 
-uniform float _BlurOffset;
+uniform float _BlurOffset; // baked
 
 void main()
 {

@@ -39,6 +39,10 @@ public sealed partial class WindowHost : GameHost
         : base(options)
     {
         window = windowOptions ?? new WindowOptions();
+        AssetsDirectory = window.AssetsDirectory ?? Path.Combine(AppContext.BaseDirectory, "assets");
+        var regular = Path.Combine(AssetsDirectory, "fonts", "DejaVuSans.ttf");
+        var bold = Path.Combine(AssetsDirectory, "fonts", "DejaVuSans-Bold.ttf");
+        var fonts = new FontRasteriser(regular, bold);
 
         // Raylib crashes inside window creation when there is no display, so look before asking for one.
         using (DisplayCheck.Connect(out var problem) ?? throw new InvalidOperationException(problem))
@@ -48,7 +52,7 @@ public sealed partial class WindowHost : GameHost
         }
 
         Rl.SetExitKey(KeyboardKey.Null);
-        SetIcon(Path.Combine(window.AssetsDirectory ?? Path.Combine(AppContext.BaseDirectory, "assets"), "icon", "tidyisles.png"));
+        SetIcon(Path.Combine(AssetsDirectory, "icon", "tidyisles.png"));
         RestorePlacement();
         // The cap is kept here rather than by raylib, so the time a frame keeps the machine busy is known apart from the wait.
         Rl.SetTargetFPS(0);
@@ -56,9 +60,8 @@ public sealed partial class WindowHost : GameHost
         input.AttachWindow();
         watchingServer = X11WindowWatch.Watch();
         Runtime.InputSource = input;
-        AssetsDirectory = window.AssetsDirectory ?? Path.Combine(AppContext.BaseDirectory, "assets");
-        text = new TextDrawer(Path.Combine(AssetsDirectory, "fonts", "DejaVuSans.ttf"));
-        boldText = new TextDrawer(Path.Combine(AssetsDirectory, "fonts", "DejaVuSans-Bold.ttf"));
+        text = new TextDrawer(fonts.Take(0), regular);
+        boldText = new TextDrawer(fonts.Take(1), bold);
         textures = new GpuTextures();
         batchPrograms = new BatchPrograms();
         scene = new SceneRenderer(text, textures, batchPrograms);

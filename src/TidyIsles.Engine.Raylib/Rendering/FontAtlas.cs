@@ -20,7 +20,14 @@ internal static unsafe class FontAtlas
     /// </summary>
     public const int Padding = 2;
 
-    public static Font Load(string path, int size, int[] codepoints)
+    /// <summary>Rasterises and uploads at once; the window must be open.</summary>
+    public static Font Load(string path, int size, int[] codepoints) => Upload(Rasterise(path, size, codepoints));
+
+    /// <summary>
+    /// The CPU half of a load: rasterises the glyphs and packs them straight into the two-channel atlas. It touches
+    /// no GL state, so it may run on another thread while the window opens.
+    /// </summary>
+    public static RasterisedFont Rasterise(string path, int size, int[] codepoints)
     {
         var file = File.ReadAllBytes(path);
         GlyphInfo* glyphs;
@@ -44,20 +51,18 @@ internal static unsafe class FontAtlas
 
         var positions = new (int X, int Y)[count];
         var (width, height) = GlyphAtlasLayout.Pack(sizes, Padding, positions);
-        var pairs = WhitePairs(width, height);
+        var pixels = WhitePairs(width * height);
         var recs = (Rectangle*)Rl.MemAlloc((uint)(count * sizeof(Rectangle)));
         for (var i = 0; i < count; i++)
         {
             ref var image = ref glyphs[i].Image;
             var (x, y) = positions[i];
             var source = (byte*)image.Data;
-            for (var row = 0; source is not null && row < image.Height; row++)
+            if (source is not null)
             {
-                var coverage = new ReadOnlySpan<byte>(source + row * image.Width, image.Width);
-                var start = ((y + row) * width + x) * 2;
-                for (var column = 0; column < coverage.Length; column++)
+                for (var row = 0; row < image.Height; row++)
                 {
-                    pairs[start + 2 * column + 1] = coverage[column];
+                    CopyCoverage(new ReadOnlySpan<byte>(source + row * image.Width, image.Width), pixels.AsSpan(2 * ((y + row) * width + x)));
                 }
             }
 
@@ -66,30 +71,41 @@ internal static unsafe class FontAtlas
             image = default;
         }
 
-        return new Font
-        {
-            BaseSize = size,
-            GlyphCount = count,
-            GlyphPadding = Padding,
-            Texture = Upload(pairs, width, height),
-            Recs = recs,
-            Glyphs = glyphs,
-        };
+        return new RasterisedFont(size, count, glyphs, recs, pixels, width, height);
     }
 
-    /// <summary>
-    /// An atlas of two channels (white, coverage) with no coverage yet; the glyphs' rows go straight into it. A
-    /// one-channel atlas read as alpha through the texture's swizzle would take half the memory, but the software
-    /// rasteriser then leaves its fast texture path: island play at 1280x720 lost about a seventh of its frame rate
-    /// to the texts.
-    /// </summary>
-    private static byte[] WhitePairs(int width, int height)
+    /// <summary>The GL half: uploads the atlas and makes the font; the window must be open.</summary>
+    public static Font Upload(RasterisedFont font) => new()
     {
-        var pairs = new byte[width * height * 2];
+        BaseSize = font.Size,
+        GlyphCount = font.Count,
+        GlyphPadding = Padding,
+        Texture = Upload(font.Pixels, font.Width, font.Height),
+        Recs = font.Recs,
+        Glyphs = font.Glyphs,
+    };
+
+    // Every pixel starts white and uncovered; the glyphs' rows then write their coverage into the second channel.
+    private static byte[] WhitePairs(int pixelCount)
+    {
+        var pairs = new byte[pixelCount * 2];
         MemoryMarshal.Cast<byte, ushort>(pairs.AsSpan()).Fill(BitConverter.IsLittleEndian ? (ushort)0x00FF : (ushort)0xFF00);
         return pairs;
     }
 
+    private static void CopyCoverage(ReadOnlySpan<byte> coverage, Span<byte> pairs)
+    {
+        for (var i = 0; i < coverage.Length; i++)
+        {
+            pairs[2 * i + 1] = coverage[i];
+        }
+    }
+
+    /// <summary>
+    /// The atlas as two channels (white, coverage). A one-channel atlas read as alpha through the texture's swizzle
+    /// would take half the memory, but the software rasteriser then leaves its fast texture path: island play at
+    /// 1280x720 lost about a seventh of its frame rate to the texts.
+    /// </summary>
     private static Texture2D Upload(byte[] pairs, int width, int height)
     {
         uint id;
@@ -100,4 +116,23 @@ internal static unsafe class FontAtlas
 
         return new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
     }
+}
+
+/// <summary>A font rasterised by <see cref="FontAtlas.Rasterise"/>: raylib's glyph data and the atlas pixels, not yet on the GPU.</summary>
+internal sealed unsafe class RasterisedFont(int size, int count, GlyphInfo* glyphs, Rectangle* recs, byte[] pixels, int width, int height)
+{
+    public int Size { get; } = size;
+
+    public int Count { get; } = count;
+
+    public GlyphInfo* Glyphs { get; } = glyphs;
+
+    public Rectangle* Recs { get; } = recs;
+
+    /// <summary>The atlas in two channels per pixel (white, coverage), row by row.</summary>
+    public byte[] Pixels { get; } = pixels;
+
+    public int Width { get; } = width;
+
+    public int Height { get; } = height;
 }

@@ -10,6 +10,9 @@ internal sealed class GpuMesh
     public int Version = -1;
     public int Slot;
     public int VertexCount;
+
+    /// <summary>True when the mesh is a flat rectangle facing up that its triangles fill (see <see cref="TidyIsles.Engine.Rendering.ViewCover"/>).</summary>
+    public bool FillsRectangle;
 }
 
 /// <summary>Uploads engine meshes on first use and again when their version changes.</summary>
@@ -35,6 +38,7 @@ internal sealed class GpuMeshCache : IDisposable
             }
 
             Upload(mesh, gpu);
+            gpu.FillsRectangle = TidyIsles.Engine.Rendering.ViewCover.FillsRectangle(mesh);
             gpu.Version = mesh.version;
         }
 

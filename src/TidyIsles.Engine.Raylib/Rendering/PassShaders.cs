@@ -14,13 +14,15 @@ namespace TidyIsles.Engine.Raylib.Rendering;
 /// and the pass index as <c>PASS_INDEX</c>, so a pass's program holds only its own branch. The material's floats,
 /// colours, vectors and textures and the global shader properties are bound as uniforms of the same names, the
 /// pass index also as the int uniform <c>_Pass</c>, and the blit source's size as <c>_SourceTexelSize</c>
-/// (1/width, 1/height, width, height).
+/// (1/width, 1/height, width, height). Uniforms the file marks <c>// baked</c> are compiled in as constants of
+/// their current values (<see cref="BakedUniforms"/>); the program is compiled again when one of them changes.
 /// </summary>
 internal sealed unsafe class PassShaders : IDisposable
 {
     private readonly string directory;
     private readonly GpuTextures textures;
-    private readonly Dictionary<(Material Material, int Pass), (int KeywordVersion, Raylib_cs.Shader Shader)> byMaterial = new(new MaterialPassComparer());
+    private readonly Dictionary<(Material Material, int Pass), Program> byMaterial = new(new MaterialPassComparer());
+    private readonly Dictionary<string, (string Source, BakedUniforms Baked)> sources = new(StringComparer.Ordinal);
     private readonly Dictionary<long, int> locations = new();
     private readonly HashSet<string> missing = new(StringComparer.Ordinal);
     private readonly int passId = EngineShader.PropertyToID("_Pass");
@@ -98,9 +100,9 @@ internal sealed unsafe class PassShaders : IDisposable
 
     public void Dispose()
     {
-        foreach (var entry in byMaterial.Values)
+        foreach (var program in byMaterial.Values)
         {
-            Rl.UnloadShader(entry.Shader);
+            Rl.UnloadShader(program.Shader);
         }
 
         byMaterial.Clear();
@@ -108,31 +110,28 @@ internal sealed unsafe class PassShaders : IDisposable
 
     private bool TryGet(Material material, int pass, out Raylib_cs.Shader shader)
     {
-        if (byMaterial.TryGetValue((material, pass), out var entry) && entry.KeywordVersion == material.keywordVersion)
+        var program = byMaterial.GetValueOrDefault((material, pass));
+        if (program is not null && program.KeywordVersion == material.keywordVersion && !program.Baked.Read(material, program.Values))
         {
-            shader = entry.Shader;
+            shader = program.Shader;
             return true;
         }
 
         shader = default;
         var name = material.shader.name;
-        var path = Path.Combine(directory, name + ".fs");
-        if (!File.Exists(path))
+        if (!TrySource(name, out var file))
         {
-            if (missing.Add(name))
-            {
-                Debug.LogWarning($"No shader file '{path}'; blits with '{name}' are plain copies.");
-            }
-
             return false;
         }
 
-        if (entry.Shader.Id != 0)
+        if (program is not null)
         {
-            Rl.UnloadShader(entry.Shader);
+            Rl.UnloadShader(program.Shader);
         }
 
-        var source = File.ReadAllText(path);
+        var values = program is not null && ReferenceEquals(program.Baked, file.Baked) ? program.Values : new BakedValue[file.Baked.Count];
+        file.Baked.Read(material, values);
+        var source = file.Baked.Apply(file.Source, values);
         var defines = new StringBuilder().Append("#define PASS_INDEX ").Append(pass).Append('\n');
         foreach (var keyword in material.shaderKeywords)
         {
@@ -147,7 +146,32 @@ internal sealed unsafe class PassShaders : IDisposable
 
         // A new program may reuse the number of one unloaded before, so no cached location can be trusted.
         locations.Clear();
-        byMaterial[(material, pass)] = (material.keywordVersion, shader);
+        byMaterial[(material, pass)] = new Program(material.keywordVersion, shader, file.Baked, values);
+        return true;
+    }
+
+    /// <summary>The text of <c>shaders/NAME.fs</c> and its baked declarations, read once; false (and one warning) when there is no such file.</summary>
+    private bool TrySource(string name, out (string Source, BakedUniforms Baked) file)
+    {
+        if (sources.TryGetValue(name, out file))
+        {
+            return true;
+        }
+
+        var path = Path.Combine(directory, name + ".fs");
+        if (missing.Contains(name) || !File.Exists(path))
+        {
+            if (missing.Add(name))
+            {
+                Debug.LogWarning($"No shader file '{path}'; blits with '{name}' are plain copies.");
+            }
+
+            return false;
+        }
+
+        var text = File.ReadAllText(path);
+        file = (text, BakedUniforms.Find(text));
+        sources[name] = file;
         return true;
     }
 
@@ -197,6 +221,9 @@ internal sealed unsafe class PassShaders : IDisposable
         Rlgl.ActiveTextureSlot(0);
         slot++;
     }
+
+    /// <summary>A compiled program, with the keyword version and the baked values it was compiled for.</summary>
+    private sealed record Program(int KeywordVersion, Raylib_cs.Shader Shader, BakedUniforms Baked, BakedValue[] Values);
 
     private sealed class MaterialPassComparer : IEqualityComparer<(Material Material, int Pass)>
     {

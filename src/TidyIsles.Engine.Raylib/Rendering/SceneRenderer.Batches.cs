@@ -35,10 +35,16 @@ internal sealed unsafe partial class SceneRenderer
         public int End;
     }
 
-    private void Collect(Camera camera)
+    /// <summary>
+    /// Gathers what <paramref name="camera"/> sees into the opaque and transparent lists. With
+    /// <paramref name="backgroundShown"/>, also finds out whether an opaque flat rectangle fills the whole view, which
+    /// leaves nothing of the background to draw (<see cref="backgroundCovered"/>).
+    /// </summary>
+    private void Collect(Camera camera, bool backgroundShown)
     {
         opaqueCount = 0;
         transparentCount = 0;
+        backgroundCovered = false;
         var renderers = RenderWorld.Renderers;
         var cameraPosition = camera.transform.position;
         var inverse = Quaternion.Inverse(camera.transform.rotation);
@@ -95,6 +101,8 @@ internal sealed unsafe partial class SceneRenderer
             else
             {
                 Add(ref opaque, ref opaqueKeys, ref opaqueCount, item);
+                backgroundCovered |= backgroundShown && !backgroundCovered && gpu.FillsRectangle && texture is null && material.color.a >= 1f
+                    && ViewCover.Covers(camera, matrix, mesh.boundsMin, mesh.boundsMax);
             }
         }
     }

@@ -44,6 +44,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private float[] transparentKeys = new float[64];
     private int opaqueCount;
     private int transparentCount;
+    private bool backgroundCovered;
     private Camera3D view;
     private SceneProgram? boundProgram;
     private Vector3 viewPosition;
@@ -103,10 +104,11 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetClipPlanes(camera.nearClipPlane, camera.farClipPlane);
         Rl.BeginMode3D(view);
-        Collect(camera);
+        var backgroundShown = camera.clearFlags == CameraClearFlags.Skybox || (camera.clearFlags == CameraClearFlags.SolidColor && !Look.IsNone);
+        Collect(camera, backgroundShown);
         viewPosition = position;
         DrawOpaque();
-        if (camera.clearFlags == CameraClearFlags.Skybox || (camera.clearFlags == CameraClearFlags.SolidColor && !Look.IsNone))
+        if (backgroundShown && !backgroundCovered)
         {
             UnbindSceneProgram();
             Rl.EndMode3D();

@@ -18,11 +18,19 @@ internal sealed unsafe class TextDrawer : IDisposable
     private bool loaded;
 
     public TextDrawer(string? fontPath)
+        : this(Rasterise(fontPath), fontPath)
     {
-        if (fontPath is not null && File.Exists(fontPath))
+    }
+
+    /// <summary>
+    /// Uploads <paramref name="font"/>, rasterised beforehand by <see cref="Rasterise"/>; null (no such file) means
+    /// raylib's built-in font, with a warning naming <paramref name="fontPath"/>.
+    /// </summary>
+    public TextDrawer(RasterisedFont? font, string? fontPath)
+    {
+        if (font is not null)
         {
-            var codepoints = FontGlyphs.Codepoints();
-            Font = FontAtlas.Load(fontPath, AtlasSize, codepoints);
+            Font = FontAtlas.Upload(font);
             Raylib_cs.Raylib.SetTextureFilter(Font.Texture, TextureFilter.Bilinear);
             loaded = true;
         }
@@ -32,6 +40,10 @@ internal sealed unsafe class TextDrawer : IDisposable
             Font = Raylib_cs.Raylib.GetFontDefault();
         }
     }
+
+    /// <summary>The glyphs of the font file at <paramref name="fontPath"/>, rasterised at <see cref="AtlasSize"/>; null when there is no such file. No GL is needed.</summary>
+    public static RasterisedFont? Rasterise(string? fontPath) =>
+        fontPath is not null && File.Exists(fontPath) ? FontAtlas.Rasterise(fontPath, AtlasSize, FontGlyphs.Codepoints()) : null;
 
     public Font Font { get; }
 

@@ -17,12 +17,6 @@ internal sealed class UiPainter : ITextMetrics, IDisposable
 {
     private const int CornerSegments = 8;
 
-    /// <summary>
-    /// Rectangles at least this many pixels large go through the colour-only program. Switching programs makes raylib
-    /// draw its batch so far, which costs the main thread more than the texel fetch saves on a small rectangle.
-    /// </summary>
-    private const float FlatMinimumArea = 128f * 128f;
-
     /// <summary>Pieces a command is drawn in at most, where later opaque commands hide parts of it.</summary>
     private const int MaxParts = 4;
     private readonly TextDrawer regular;
@@ -34,6 +28,7 @@ internal sealed class UiPainter : ITextMetrics, IDisposable
     private readonly LookProgram shadeProgram;
     private readonly LookProgram flatShadeProgram;
     private readonly FlatProgram flatProgram;
+    private readonly UiDrawOrder drawOrder = new();
     private Program current;
     private PixelRect? scissor;
 
@@ -57,21 +52,27 @@ internal sealed class UiPainter : ITextMetrics, IDisposable
     /// Draws the list's commands from <paramref name="first"/> on (those before it are hidden by it); with a
     /// <paramref name="shadeAt"/>, the commands before it are drawn with <paramref name="shade"/> mixed into their
     /// colours and the shade's own command is left out, which gives the picture blending the shade over them would.
-    /// With <paramref name="hidden"/>, what later opaque rectangles overwrite of a command is left undrawn.
+    /// With <paramref name="hidden"/>, what later opaque rectangles overwrite of a command is left undrawn. Rectangles
+    /// go through the colour-only programs, the rest through the textured ones, and commands that share no pixel are
+    /// drawn grouped by program (<see cref="UiDrawOrder"/>), since raylib draws its batch at every program switch.
     /// </summary>
     public void Draw(UiDrawList list, int screenHeight, int first = 0, int shadeAt = -1, Color shade = default, UiOcclusion? hidden = null)
     {
         var commands = list.Commands;
         var look = SceneLook.Shaded(shade);
         var width = Rl.GetRenderWidth();
-        Span<PixelRect> parts = stackalloc PixelRect[MaxParts];
+        drawOrder.Clear();
         for (var i = first; i < commands.Length; i++)
         {
-            if (i == shadeAt)
+            if (i != shadeAt)
             {
-                continue;
+                drawOrder.Add(i, (int)ProgramFor(commands[i], i < shadeAt), Reach(commands[i], width, screenHeight));
             }
+        }
 
+        Span<PixelRect> parts = stackalloc PixelRect[MaxParts];
+        foreach (var i in drawOrder.Order())
+        {
             ref readonly var c = ref commands[i];
             PixelRect? clip = c.HasClip ? ClipPixels(c.Clip, screenHeight) : null;
             var count = 0;
@@ -90,8 +91,7 @@ internal sealed class UiPainter : ITextMetrics, IDisposable
                 }
             }
 
-            var flat = c.Kind == UiDrawKind.Rect && c.Rect.width * c.Rect.height >= FlatMinimumArea;
-            Use(i < shadeAt ? (flat ? Program.FlatShaded : Program.TexturedShaded) : (flat ? Program.Flat : Program.Textured), look, width, screenHeight);
+            Use(ProgramFor(c, i < shadeAt), look, width, screenHeight);
             if (count == 0)
             {
                 SetScissor(clip, screenHeight);
@@ -119,6 +119,48 @@ internal sealed class UiPainter : ITextMetrics, IDisposable
         }
 
         files.Clear();
+    }
+
+    /// <summary>The program a command is drawn with: rectangles without a texture fetch, under the shade with it mixed in.</summary>
+    private static Program ProgramFor(in UiDrawCommand c, bool underShade) =>
+        (c.Kind == UiDrawKind.Rect, underShade) switch
+        {
+            (true, true) => Program.FlatShaded,
+            (true, false) => Program.Flat,
+            (false, true) => Program.TexturedShaded,
+            _ => Program.Textured,
+        };
+
+    /// <summary>
+    /// Every pixel a command may touch, generously: a rectangle or sprite with its outline (turned ones by their
+    /// circle), a text as far as its letters reach, all cut by the command's clip.
+    /// </summary>
+    private PixelRect Reach(in UiDrawCommand c, int width, int screenHeight)
+    {
+        var screen = new PixelRect(0, 0, width, screenHeight);
+        PixelRect reach;
+        if (TryBounds(c, width, screenHeight, out var bounds))
+        {
+            reach = bounds;
+        }
+        else if (c.Kind == UiDrawKind.Text)
+        {
+            var size = MathF.Max(c.FontSize, 0f);
+            var start = Math.Clamp(c.TextStart, 0, c.Text?.Length ?? 0);
+            var length = Math.Clamp(c.TextLength, 0, (c.Text?.Length ?? 0) - start);
+            var textWidth = length > 0 && size > 0f ? (c.Bold ? bold : regular).Measure(c.Text.AsSpan(start, length), size).X : 0f;
+            var r = c.Rect;
+            reach = PixelRect.Around(Rect.MinMax(r.xMin - size * 0.5f, r.yMax - size * 1.6f, r.xMin + textWidth + size * 0.5f, r.yMax + size * 0.5f)).Intersect(screen);
+        }
+        else
+        {
+            var r = c.Rect;
+            var radius = MathF.Sqrt(r.width * r.width + r.height * r.height) * 0.5f + MathF.Max(c.OutlineWidth, 0f) + 2f;
+            var center = r.center;
+            reach = PixelRect.Around(Rect.MinMax(center.X - radius, center.Y - radius, center.X + radius, center.Y + radius)).Intersect(screen);
+        }
+
+        return c.HasClip ? reach.Intersect(ClipPixels(c.Clip, screenHeight)) : reach;
     }
 
     /// <summary>

@@ -83,13 +83,8 @@ public abstract class EngineObject
     /// <summary>The first component of type T in the loaded scenes (active objects only unless asked).</summary>
     public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
-        foreach (var go in SceneManager.AllObjects())
+        foreach (var go in includeInactive ? SceneManager.AllObjects() : SceneManager.ActiveObjects())
         {
-            if (!includeInactive && !go.activeInHierarchy)
-            {
-                continue;
-            }
-
             var found = go.GetComponent<T>();
             if (found is not null)
             {
@@ -105,13 +100,8 @@ public abstract class EngineObject
     {
         var results = new List<T>();
         var buffer = new List<T>();
-        foreach (var go in SceneManager.AllObjects())
+        foreach (var go in includeInactive ? SceneManager.AllObjects() : SceneManager.ActiveObjects())
         {
-            if (!includeInactive && !go.activeInHierarchy)
-            {
-                continue;
-            }
-
             go.GetComponents(buffer);
             results.AddRange(buffer);
         }

@@ -219,9 +219,9 @@ public sealed class GameObject : EngineObject
             return null;
         }
 
-        foreach (var go in SceneManager.AllObjects())
+        foreach (var go in SceneManager.ActiveObjects())
         {
-            if (go.activeInHierarchy && go.name == nameOrPath)
+            if (go.name == nameOrPath)
             {
                 return go;
             }
@@ -233,9 +233,9 @@ public sealed class GameObject : EngineObject
     /// <summary>The first active object with this tag.</summary>
     public static GameObject? FindWithTag(string tag)
     {
-        foreach (var go in SceneManager.AllObjects())
+        foreach (var go in SceneManager.ActiveObjects())
         {
-            if (go.activeInHierarchy && go.CompareTag(tag))
+            if (go.CompareTag(tag))
             {
                 return go;
             }
@@ -247,9 +247,9 @@ public sealed class GameObject : EngineObject
     public static GameObject[] FindGameObjectsWithTag(string tag)
     {
         var results = new List<GameObject>();
-        foreach (var go in SceneManager.AllObjects())
+        foreach (var go in SceneManager.ActiveObjects())
         {
-            if (go.activeInHierarchy && go.CompareTag(tag))
+            if (go.CompareTag(tag))
             {
                 results.Add(go);
             }

@@ -161,6 +161,13 @@ public static class SceneManager
     internal static ObjectWalk AllObjects() => default;
 
     /// <summary>
+    /// The objects of <see cref="AllObjects"/> that are active in the hierarchy, in the same order. An inactive
+    /// object's children are inactive too, so the walk does not open it: lookups of active objects no longer walk
+    /// the thousands of parked copies (object pools, island templates).
+    /// </summary>
+    internal static ObjectWalk ActiveObjects() => new(activeOnly: true);
+
+    /// <summary>
     /// The walk behind <see cref="AllObjects"/>: it takes the roots as they stand when it starts and opens an
     /// object's children only after the caller has looked at the object. Its root list and stack are lent from a
     /// spare set and handed back when the walk ends, so a lookup that runs during play allocates nothing.
@@ -173,6 +180,13 @@ public static class SceneManager
         private Stack<Transform>? open;
         private Transform? toOpen;
         private int nextRoot;
+        private readonly bool activeOnly;
+
+        public ObjectWalk(bool activeOnly)
+        {
+            this.activeOnly = activeOnly;
+            Current = null!;
+        }
 
         public GameObject Current { get; private set; }
 
@@ -215,7 +229,7 @@ public static class SceneManager
                 }
 
                 var t = open.Pop();
-                if (!t.gameObject.IsDestroyed)
+                if (!t.gameObject.IsDestroyed && (!activeOnly || t.gameObject.activeInHierarchy))
                 {
                     Current = t.gameObject;
                     toOpen = t;

@@ -153,6 +153,12 @@ public sealed class Mesh
     /// <summary>The shared mesh of a primitive shape (do not modify it; copy it first).</summary>
     public static Mesh GetPrimitive(PrimitiveType type) => PrimitiveMeshes.Get(type);
 
+    /// <summary>
+    /// A new mesh of the cylinder primitive without its bottom and with only the ring of its top outside
+    /// <paramref name="innerRadius"/> (0 to 0.5): for a cylinder whose middle and bottom are always hidden.
+    /// </summary>
+    public static Mesh CylinderRim(float innerRadius) => PrimitiveMeshes.Rim(innerRadius);
+
     /// <summary>Outward normal of a clockwise-from-the-front triangle.</summary>
     public static Vector3 FaceNormal(Vector3 a, Vector3 b, Vector3 c, bool normalize = true)
     {

@@ -153,6 +153,27 @@ internal static class PrimitiveMeshes
         }
     }
 
+    /// <summary>
+    /// The cylinder's sides and, of its top, only the ring outside <paramref name="innerRadius"/>: for a cylinder whose
+    /// top middle and bottom are always hidden (under another shape, below an opaque floor), so the rasteriser does
+    /// not depth-test them every frame. The sides and the outer edge are the cylinder's own, corner for corner.
+    /// </summary>
+    public static Mesh Rim(float innerRadius)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(innerRadius);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(innerRadius, 0.5f);
+        var b = new MeshBuilder();
+        for (var i = 0; i < RoundSides; i++)
+        {
+            var b0 = Ring(i, 0.5f, 1f);
+            var b1 = Ring(i + 1, 0.5f, 1f);
+            OutwardQuad(b, Ring(i, 0.5f, -1f), b0, b1, Ring(i + 1, 0.5f, -1f));
+            b.Quad(Ring(i + 1, innerRadius, 1f), b1, b0, Ring(i, innerRadius, 1f));
+        }
+
+        return b.Build("Cylinder Rim");
+    }
+
     private static void Cone(MeshBuilder b)
     {
         var tip = new Vector3(0f, 0.5f, 0f);

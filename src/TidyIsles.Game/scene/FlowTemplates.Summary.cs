@@ -5,25 +5,52 @@ using TidyIsles.Engine.UI;
 
 public static partial class FlowTemplates
 {
-    /// <summary>Builds the level summary: the coins won, the reward meter, and the multiply, next-level and decline buttons.</summary>
+    /// <summary>Height of the summary card's coin well and reward meter, padding included, and what its button row adds.</summary>
+    private const float SummaryContentHeight = 320f;
+    private const float SummaryRowHeight = 120f;
+
+    /// <summary>Where the summary card's top edge lies above the screen's middle.</summary>
+    private const float SummaryCardTop = 270f;
+
+    /// <summary>
+    /// Builds the level summary: the coins won, the reward meter, and a row with the multiply and next-level buttons,
+    /// with the decline button under the card. The card holds only what it shows: it grows by the row as the row's
+    /// buttons come in, so it never waits for them with an empty band.
+    /// </summary>
     public static LevelSummaryPanel Summary(Transform canvas, RectTransform currencyDestination)
     {
         var root = IslandUi.InactiveRoot("LevelSummaryPanel", canvas);
         var panel = root.gameObject.AddComponent<LevelSummaryPanel>();
-        var (content, card, blocker) = FlowLook.Modal(root, new Vector2(600f, 500f), LocalizationManager.Localize("LevelCompleted"), FlowLook.Ribbon, cardY: 40f);
+        var full = SummaryContentHeight + SummaryRowHeight;
+        var (content, card, blocker) = FlowLook.Modal(root, new Vector2(600f, full), LocalizationManager.Localize("LevelCompleted"), FlowLook.Ribbon);
         panel.content = content;
         panel.inputBlocker = blocker;
+        var shadow = (RectTransform)content.transform.Find("CardShadow")!;
+        HangFromTop(card.rectTransform, SummaryCardTop);
+        HangFromTop(shadow, SummaryCardTop - 10f);
 
-        var (counter, coin) = CoinWell(card.transform, new Vector2(0f, 125f));
+        var (counter, coin) = CoinWell(card.transform, new Vector2(0f, -125f));
         panel.currencyCounter = counter;
-        RewardMeter(card.transform, new Vector2(0f, 22f));
+        RewardMeter(card.transform, new Vector2(0f, -228f));
 
-        (panel.multiplyCurrencyButtonGroup, panel.multiplyCurrencyButton) = FlowLook.GroupedButton("MultiplyCurrencyButton", card.transform, LocalizationManager.Localize("ClaimX2"), FlowLook.Advert, new Vector2(0f, -100f));
+        // The row under the meter, laid out as on the reward screen: the advert's offer on the left, the plain way on.
+        (panel.multiplyCurrencyButtonGroup, panel.multiplyCurrencyButton) = FlowLook.GroupedButton("MultiplyCurrencyButton", card.transform, LocalizationManager.Localize("ClaimX2"), FlowLook.Advert, new Vector2(-140f, -362f), new Vector2(260f, 92f));
         AdBadge(panel.multiplyCurrencyButton.transform);
-        (panel.nextLevelButtonBasicGroup, panel.nextLevelButtonBasic) = FlowLook.GroupedButton("NextLevelButton", card.transform, LocalizationManager.Localize("Continue"), FlowLook.Continue, new Vector2(0f, -200f), new Vector2(320f, 84f));
-        var decline = FlowLook.Holder("DeclineCurrencyButtonGroup", content.transform, new Vector2(0.5f), new Vector2(0f, -255f), new Vector2(320f, 56f));
+        (panel.nextLevelButtonBasicGroup, panel.nextLevelButtonBasic) = FlowLook.GroupedButton("NextLevelButton", card.transform, LocalizationManager.Localize("Continue"), FlowLook.Continue, new Vector2(140f, -362f), new Vector2(260f, 92f));
+        HangFromTop((RectTransform)panel.multiplyCurrencyButtonGroup.transform);
+        HangFromTop((RectTransform)panel.nextLevelButtonBasicGroup.transform);
+
+        // Under the card's bottom edge, wherever the card's height stands.
+        var decline = FlowLook.Holder("DeclineCurrencyButtonGroup", card.transform, new Vector2(0.5f, 0f), new Vector2(0f, -72f), new Vector2(320f, 56f));
         panel.declineCurrencyButtonGroup = decline.gameObject.AddComponent<CanvasGroup>();
         panel.declineCurrencyButton = QuietButton("DeclineCurrencyButton", decline, LocalizationManager.Localize("NoThanks"));
+
+        var fit = root.gameObject.AddComponent<CardFitsButtons>();
+        fit.card = card.rectTransform;
+        fit.shadow = shadow;
+        fit.row = [panel.multiplyCurrencyButtonGroup, panel.nextLevelButtonBasicGroup];
+        fit.contentHeight = SummaryContentHeight;
+        fit.rowHeight = SummaryRowHeight;
 
         // Later levels fill the reward meter more slowly per point.
         var balance = Balance.Current;
@@ -34,15 +61,26 @@ public static partial class FlowTemplates
             Value = AnimationCurve.Linear(0f, balance.rewardPerScoreFirst, balance.rewardCurveLevels, balance.rewardPerScoreLate),
         };
         panel.currencyAnimation = CoinJump(content.transform, coin.rectTransform, currencyDestination);
-        ModalFit.Attach(root, content.transform, 336f, -283f, 300f);
+        ModalFit.Attach(root, content.transform, SummaryCardTop + 46f, SummaryCardTop - full - 72f, 300f);
         root.gameObject.SetActive(true);
         return panel;
     }
+
+    /// <summary>Makes <paramref name="rect"/> hang from its top edge at <paramref name="top"/> above its anchor, so a new height grows it downwards.</summary>
+    private static void HangFromTop(RectTransform rect, float top)
+    {
+        rect.pivot = new Vector2(0.5f, 1f);
+        rect.anchoredPosition = new Vector2(rect.anchoredPosition.X, top);
+    }
+
+    /// <summary>Anchors <paramref name="rect"/> to its parent's top edge, keeping its centre's offset (now measured from that edge).</summary>
+    private static void HangFromTop(RectTransform rect) => rect.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
 
     /// <summary>A light well with a big coin and the number of coins.</summary>
     private static (Counter Counter, Image Coin) CoinWell(Transform card, Vector2 position)
     {
         var well = FlowLook.Shape("CoinWell", card, new Vector2(380f, 120f), FlowLook.Well, 36f);
+        well.rectTransform.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
         well.rectTransform.anchoredPosition = position;
         var coin = IslandUi.CoinIcon(well.transform, 84f);
         coin.rectTransform.anchoredPosition = new Vector2(-110f, 0f);
@@ -61,6 +99,7 @@ public static partial class FlowTemplates
     private static RewardProgressBar RewardMeter(Transform parent, Vector2 position)
     {
         var holder = FlowLook.Holder("RewardMeter", parent, new Vector2(0.5f), position, new Vector2(480f, 80f));
+        holder.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
         holder.gameObject.SetActive(false);
         FlowLook.Label("Caption", holder, LocalizationManager.Localize("RewardProgress"), 26f, IslandUi.Ink.WithAlpha(0.7f), new Vector2(-30f, 26f), new Vector2(400f, 32f), true);
         var slider = UiFactory.Slider("Bar", holder, new Vector2(400f, 36f), FlowLook.Well, FlowLook.RibbonReward, Color.clear, 0f, LevelSummaryPanel.FullRewardProgress);

@@ -7,7 +7,7 @@ using TidyIsles.Engine.Tweening;
 
 /// <summary>
 /// The island templates of the cycle. Each is an <see cref="Island"/> root with its ground (the land shapes of its
-/// outline over a beach and a cliff, ponds and bays cut out), invisible walls along the shore, its props, the trash
+/// outline over a beach, ponds and bays cut out), invisible walls along the shore, its props, the trash
 /// spawner, the candidate stacks, flower spots, the three sorting bins, the bed, the bridge, its theme's layer in the
 /// ambient mix and two empty anchors, "Shop Zone" and "Bonus Spawner", for the shop and bonus components. Bins, bed,
 /// shop and bridge stand at the same place on every island: the islands slide in along x under a fixed camera rig.
@@ -16,6 +16,14 @@ public static partial class IslandTemplates
 {
     /// <summary>Radius of the round islands' walkable ground (the first three islands are round).</summary>
     public const float GroundRadius = 18f;
+
+    /// <summary>
+    /// The beach's mesh: the cylinder's sides and the ring of its top outside a quarter of its width, which on a disc
+    /// of radius r reaches in to 0.5 r + 0.75, under the grass wherever r is over <see cref="MinRimmedRadius"/>.
+    /// </summary>
+    private static readonly Mesh BeachRim = Mesh.CylinderRim(0.25f);
+
+    private const float MinRimmedRadius = 1.5f;
 
     /// <summary>Seconds a flower takes to grow where trash was cleared.</summary>
     public const float FlowerGrowSeconds = 0.6f;
@@ -148,13 +156,20 @@ public static partial class IslandTemplates
     {
         var theme = values.Theme;
         var ground = Look.Empty(t, "Ground Shapes").transform;
+        // The beach reaches below the surface of the opaque sea, so nothing beneath it is ever seen and no cliff is
+        // built there; of the beach's top only the ring around the grass shows. The rasteriser would depth-test the
+        // rest under the whole island every frame for no pixel.
         foreach (var disc in values.Ground.Land)
         {
             var at = new Vector3(disc.Centre.X, 0f, disc.Centre.Y);
             var r = disc.Radius;
-            Look.Part(ground, PrimitiveType.Cylinder, theme.Shore, at + new Vector3(0f, -0.3f, 0f), new Vector3(r * 2f + 3f, 0.25f, r * 2f + 3f), name: "Beach");
+            var beach = Look.Part(ground, PrimitiveType.Cylinder, theme.Shore, at + new Vector3(0f, -0.3f, 0f), new Vector3(r * 2f + 3f, 0.25f, r * 2f + 3f), name: "Beach");
+            if (r > MinRimmedRadius)
+            {
+                beach.GetComponent<MeshRenderer>()!.mesh = BeachRim;
+            }
+
             Look.Part(ground, PrimitiveType.Cylinder, theme.Ground, at + new Vector3(0f, -0.2f, 0f), new Vector3(r * 2f, 0.2f, r * 2f), name: "Ground");
-            Look.Part(ground, PrimitiveType.Cylinder, theme.Cliff, at + new Vector3(0f, -1.4f, 0f), new Vector3(r * 2f + 2f, 1f, r * 2f + 2f), name: "Cliff");
         }
 
         foreach (var bar in values.Ground.Bars)
@@ -167,7 +182,6 @@ public static partial class IslandTemplates
             var l = along.Length();
             Look.Part(ground, PrimitiveType.Cube, theme.Shore, at + new Vector3(0f, -0.3f, 0f), new Vector3(w + 2f, 0.5f, l), yaw, "Beach");
             Look.Part(ground, PrimitiveType.Cube, theme.Ground, at + new Vector3(0f, -0.2f, 0f), new Vector3(w, 0.4f, l), yaw, "Ground");
-            Look.Part(ground, PrimitiveType.Cube, theme.Cliff, at + new Vector3(0f, -1.4f, 0f), new Vector3(w + 1f, 2f, l), yaw, "Cliff");
         }
 
         var outline = new IslandOutline(Vector2.Zero, values.Ground.Land, values.Ground.Bars);

@@ -19,14 +19,13 @@ public enum TreeKind
 }
 
 /// <summary>
-/// The look and sound of a group of islands: ground, shore (beach) and cliff colours, the grass tufts, the trees, the water
+/// The look and sound of a group of islands: ground and shore (beach) colours, the grass tufts, the trees, the water
 /// of ponds and bays, and the theme layer of the ambient mix.
 /// </summary>
 public sealed record IslandTheme(
     string Name,
     Material Ground,
     Material Shore,
-    Material Cliff,
     Material Pond,
     TreeKind Trees,
     Color GrassLow,
@@ -34,22 +33,22 @@ public sealed record IslandTheme(
     Func<AudioClip> Ambience)
 {
     public static readonly IslandTheme Meadow = new(
-        "meadow", Look.Grass, Look.Sand, Look.Dirt, Palette.Pond, TreeKind.Fir,
+        "meadow", Look.Grass, Look.Sand, Palette.Pond, TreeKind.Fir,
         new Color(0.35f, 0.7f, 0.25f), new Color(0.55f, 0.85f, 0.35f), static () => GameSounds.Birdsong);
 
     /// <summary>Today's second island keeps its darker grass under the beach theme.</summary>
     public static readonly IslandTheme Dunes = Meadow with { Name = "beach", Ground = Look.GrassDark, Ambience = static () => GameSounds.Gulls };
 
     public static readonly IslandTheme Beach = new(
-        "beach", Palette.Dune, Palette.WetSand, Palette.Rock, Palette.Lagoon, TreeKind.Palm,
+        "beach", Palette.Dune, Palette.WetSand, Palette.Lagoon, TreeKind.Palm,
         new Color(0.62f, 0.72f, 0.32f), new Color(0.78f, 0.82f, 0.45f), static () => GameSounds.Gulls);
 
     public static readonly IslandTheme Autumn = new(
-        "autumn", Palette.Moss, Look.Sand, Palette.Peat, Palette.Pond, TreeKind.Maple,
+        "autumn", Palette.Moss, Look.Sand, Palette.Pond, TreeKind.Maple,
         new Color(0.75f, 0.45f, 0.15f), new Color(0.9f, 0.68f, 0.25f), static () => GameSounds.Rustle);
 
     public static readonly IslandTheme Snow = new(
-        "snow", Palette.Snow, Palette.Frost, Palette.Rock, Palette.Ice, TreeKind.Pine,
+        "snow", Palette.Snow, Palette.Frost, Palette.Ice, TreeKind.Pine,
         new Color(0.85f, 0.9f, 0.95f), new Color(1f, 1f, 1f), static () => GameSounds.SnowWind);
 
     /// <summary>The themes' own colours (the shared ones are in <see cref="Look"/>).</summary>
@@ -62,7 +61,6 @@ public sealed record IslandTheme(
         public static readonly Material Lagoon = new(Color.FromHex("#4FC3D9")) { name = "Lagoon" };
         public static readonly Material Pond = new(Color.FromHex("#4C9ED9")) { name = "Pond" };
         public static readonly Material Moss = new(Color.FromHex("#9AA04A")) { name = "Moss" };
-        public static readonly Material Peat = new(Color.FromHex("#6B4A2F")) { name = "Peat" };
         public static readonly Material Snow = new(Color.FromHex("#E4ECF3")) { name = "Snow" };
         public static readonly Material Frost = new(Color.FromHex("#C9D8E6")) { name = "Frost" };
         public static readonly Material Ice = new(Color.FromHex("#A9DCEB")) { name = "Ice" };

@@ -21,7 +21,6 @@ internal static class Look
     public static readonly Material GrassDark = new(new Color(0.3f, 0.6f, 0.25f)) { name = "GrassDark" };
     public static readonly Material Sand = new(new Color(0.93f, 0.84f, 0.6f)) { name = "Sand" };
     public static readonly Material Wood = new(new Color(0.6f, 0.42f, 0.26f)) { name = "Wood" };
-    public static readonly Material Dirt = new(new Color(0.5f, 0.4f, 0.3f)) { name = "Dirt" };
     public static readonly Material Body = new(new Color(0.98f, 0.55f, 0.2f)) { name = "CleanerBody" };
     public static readonly Material Metal = new(new Color(0.7f, 0.72f, 0.76f)) { name = "Metal" };
     public static readonly Material Dark = new(new Color(0.2f, 0.2f, 0.24f)) { name = "Dark" };

@@ -66,8 +66,7 @@ public static partial class MainScene
         }
 
         startPrepared = true;
-        Resources.AddJsonMetadata(DataAssetJson.Default);
-        Resources.PrepareJsonContracts(typeof(MobilePostprocessingRendererFeature), typeof(Balance), typeof(DesignSetup));
+        Resources.PrepareJsonContracts(static () => DataAssetJson.Default, typeof(MobilePostprocessingRendererFeature), typeof(Balance), typeof(DesignSetup));
     }
 
     // Texts and colours are read as the screens are built: the language and the palette come first.

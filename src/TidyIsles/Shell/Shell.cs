@@ -29,6 +29,7 @@ public static class Shell
         var logged = options.Command == CommandKind.Run;
         if (logged)
         {
+            StartProfile.Begin();
             MainScene.PrepareStart();
             RunLog.Open(commandLine);
         }

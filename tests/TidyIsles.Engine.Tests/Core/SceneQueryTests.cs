@@ -6,12 +6,14 @@ public sealed class SceneQueryTests : EngineTest
     {
     }
 
-    /// <summary>a (a1 (a11), a2 inactive), b (b1 destroyed, b2).</summary>
+    /// <summary>a (a1 (a11), a2 inactive (a21)), b (b1 destroyed, b2).</summary>
     private static void BuildTree()
     {
         var a = Marked("a").transform;
         Marked("a11", Marked("a1", a).transform);
-        Marked("a2", a).SetActive(false);
+        var a2 = Marked("a2", a);
+        Marked("a21", a2.transform);
+        a2.SetActive(false);
         var b = Marked("b").transform;
         EngineObject.DestroyImmediate(Marked("b1", b));
         Marked("b2", b);
@@ -30,9 +32,10 @@ public sealed class SceneQueryTests : EngineTest
         BuildTree();
 
         Assert.Equal(["a", "a1", "a11", "b", "b2"], EngineObject.FindObjectsOfType<Mark>().Select(m => m.name));
-        Assert.Equal(["a", "a1", "a11", "a2", "b", "b2"], EngineObject.FindObjectsOfType<Mark>(includeInactive: true).Select(m => m.name));
+        Assert.Equal(["a", "a1", "a11", "a2", "a21", "b", "b2"], EngineObject.FindObjectsOfType<Mark>(includeInactive: true).Select(m => m.name));
         Assert.Equal("a11", GameObject.Find("a11")?.name);
         Assert.Null(GameObject.Find("a2"));
+        Assert.Null(GameObject.Find("a21"));
     }
 
     [Fact]
@@ -54,7 +57,7 @@ public sealed class SceneQueryTests : EngineTest
 
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.Equal(["a:True", "a1:True", "a11:True", "a2:True", "b:True", "b2:True"], seen);
+        Assert.Equal(["a:True", "a1:True", "a11:True", "a2:True", "a21:True", "b:True", "b2:True"], seen);
         Assert.Equal(0, allocated);
     }
 }

@@ -122,6 +122,42 @@ public sealed class MaterialAndMeshTests : EngineTest
     }
 
     [Fact]
+    public void ACylinderRimKeepsTheCylindersSidesAndTopEdgeAndOnlyTheRingOfItsTop()
+    {
+        var cylinder = Mesh.GetPrimitive(PrimitiveType.Cylinder);
+        var rim = Mesh.CylinderRim(0.25f);
+
+        var sides = Triangles(cylinder).Where(t => t.Normal.Y == 0f).ToHashSet();
+        var rimSides = Triangles(rim).Where(t => t.Normal.Y == 0f).ToHashSet();
+        Assert.True(sides.SetEquals(rimSides));
+        var top = Triangles(rim).Where(t => t.Normal.Y != 0f).ToList();
+        Assert.All(top, t => Assert.True(t.Normal.Y > 0f && t.A.Y == 1f && t.B.Y == 1f && t.C.Y == 1f));
+        Assert.All(top.SelectMany(t => new[] { t.A, t.B, t.C }), p =>
+        {
+            var r = MathF.Sqrt(p.X * p.X + p.Z * p.Z);
+            Assert.True(MathF.Abs(r - 0.5f) < 1e-5f || MathF.Abs(r - 0.25f) < 1e-5f);
+        });
+
+        // A 14-sided ring: the outer polygon's area less the inner one's.
+        var polygon = 0.5f * 14 * MathF.Sin(MathF.Tau / 14);
+        Assert.Equal(polygon * (0.25f - 0.0625f), top.Sum(t => t.Normal.Y * 0.5f), 4);
+        Assert.Equal(cylinder.boundsMin, rim.boundsMin);
+        Assert.Equal(cylinder.boundsMax, rim.boundsMax);
+        Assert.Throws<ArgumentOutOfRangeException>(() => Mesh.CylinderRim(0.5f));
+    }
+
+    private static IEnumerable<(Vector3 A, Vector3 B, Vector3 C, Vector3 Normal)> Triangles(Mesh mesh)
+    {
+        var v = mesh.vertices;
+        var t = mesh.triangles;
+        for (var i = 0; i < t.Length; i += 3)
+        {
+            var n = Mesh.FaceNormal(v[t[i]], v[t[i + 1]], v[t[i + 2]], normalize: false);
+            yield return (v[t[i]], v[t[i + 1]], v[t[i + 2]], new Vector3(MathF.Round(n.X, 5), MathF.Round(n.Y, 5), MathF.Round(n.Z, 5)));
+        }
+    }
+
+    [Fact]
     public void TrianglesOutsideTheVerticesAreRefused()
     {
         var mesh = new Mesh { vertices = [Vector3.Zero, Vector3.UnitX, Vector3.UnitY] };

@@ -1,3 +1,5 @@
+using TidyIsles.Engine.UI;
+
 namespace TidyIsles.Game.Tests.Flow;
 
 public sealed class LevelEndScreensTests : FlowFixture
@@ -51,6 +53,37 @@ public sealed class LevelEndScreensTests : FlowFixture
         Assert.Equal(1, GameState.Default.Get<LevelIndexSavable>().Value);
         Assert.Equal("AdLureShown", pauses[^1]);
         Assert.Equal(LevelSummaryPanel.AdSourceId, AdLureShown.Last!.SourceId);
+    }
+
+    [Fact]
+    public void TheSummaryCardHoldsOnlyWhatItShowsGrowingFromItsTopEdgeAsItsButtonsComeIn()
+    {
+        var fit = Summary.GetComponent<CardFitsButtons>()!;
+        var card = fit.card;
+        var decline = (RectTransform)Summary.declineCurrencyButtonGroup.transform;
+        WinLevel();
+        Host.StepSeconds(0.5f);
+        var top = card.screenRect.yMax;
+
+        // (time after the level finished, the card's height): the row comes in with the next-level button at 2.1 s;
+        // pressing the multiply button hides the row, and the card gives its room back while the advert is awaited.
+        var moments = new (float At, Action? Then, float Height)[]
+        {
+            (1.5f, null, fit.contentHeight),
+            (2.6f, () => Summary.multiplyCurrencyButton.Press(), fit.contentHeight + fit.rowHeight),
+            (2.7f, null, fit.contentHeight),
+        };
+        var elapsed = 0.5f;
+        foreach (var moment in moments)
+        {
+            Host.StepSeconds(moment.At - elapsed);
+            elapsed = moment.At;
+            Assert.Equal(moment.Height, card.sizeDelta.Y, 0.01f);
+            Assert.Equal(top, card.screenRect.yMax, 0.5f);
+            Assert.Equal(card.sizeDelta.Y, fit.shadow!.sizeDelta.Y, 0.01f);
+            Assert.True(decline.screenRect.yMax < card.screenRect.yMin, $"the decline button {decline.screenRect} hangs under the card {card.screenRect}");
+            moment.Then?.Invoke();
+        }
     }
 
     [Theory]

@@ -14,6 +14,16 @@ public sealed class CrashAndLogTests : IDisposable
     [Fact]
     public void ALongHeadlessRunSaysNothingOnTheConsoleAndLogsTheRunBehindTheLastOne()
     {
+        // Start profiles of three other builds: a new build's first start keeps the two newest of them.
+        var profiles = Directory.CreateDirectory(Path.Combine(StateFolder, "jit")).FullName;
+        string[] stale = ["newer", "older", "oldest"];
+        for (var i = 0; i < stale.Length; i++)
+        {
+            var path = Path.Combine(profiles, stale[i] + ".jitprofile");
+            File.WriteAllText(path, "another build's");
+            File.SetLastWriteTimeUtc(path, DateTime.UtcNow.AddDays(-1 - i));
+        }
+
         var (firstCode, firstOutput) = Executable.Run(false, folder, TimeSpan.FromMinutes(3), "--headless", "--frames", "5", "--data-dir", Data);
         Assert.True(firstCode == 0, firstOutput);
 
@@ -36,6 +46,13 @@ public sealed class CrashAndLogTests : IDisposable
         Assert.DoesNotMatch(@"System\.(Private\.Xml|Data\.Common|Linq\.Expressions|ComponentModel\.TypeConverter)\b", loaded);
         Assert.EndsWith("INFO    exit code 0", lines[^1], StringComparison.Ordinal);
         Assert.Contains("--frames 5 ", File.ReadAllText(Path.Combine(StateFolder, "log.1.txt")), StringComparison.Ordinal);
+
+        // Both runs are one build: the second replays and rewrites the first one's profile.
+        var kept = Directory.GetFiles(profiles).Select(Path.GetFileNameWithoutExtension).Order(StringComparer.Ordinal).ToArray();
+        Assert.Equal(3, kept.Length);
+        Assert.Equal(["newer", "older"], kept.Where(stale.Contains));
+        var current = Path.Combine(profiles, kept.Single(name => !stale.Contains(name)) + ".jitprofile");
+        Assert.True(new FileInfo(current).Length > 1000, "the runtime wrote no start profile");
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.IO.Enumeration;
 
 namespace TidyIsles.Engine;
 
@@ -21,6 +22,8 @@ public enum Durability
 /// <summary>File writes that a crash cannot tear, and keeping unreadable files aside instead of overwriting them.</summary>
 public static class AtomicFile
 {
+    private const string TemporarySuffix = ".tmp";
+
     private static readonly HashSet<string> Kept = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, string> Temporaries = new(StringComparer.Ordinal);
 
@@ -170,7 +173,7 @@ public static class AtomicFile
 
     /// <summary>The temporary file this process writes before it replaces <paramref name="path"/>.</summary>
     public static string TemporaryPath(string path) =>
-        Path.Combine(Path.GetDirectoryName(Path.GetFullPath(path))!, $".{Path.GetFileName(path)}.{Environment.ProcessId}.tmp");
+        Path.Combine(Path.GetDirectoryName(Path.GetFullPath(path))!, $".{Path.GetFileName(path)}.{Environment.ProcessId}{TemporarySuffix}");
 
     /// <summary>
     /// Deletes temporaries of <paramref name="path"/> left by processes that no longer run (a kill between writing
@@ -181,10 +184,10 @@ public static class AtomicFile
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         var prefix = $".{Path.GetFileName(path)}.";
         var removed = 0;
-        string[] candidates;
+        List<string> candidates;
         try
         {
-            candidates = Directory.GetFiles(folder, prefix + "*.tmp");
+            candidates = [.. TemporariesIn(folder, prefix)];
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
@@ -194,7 +197,7 @@ public static class AtomicFile
         foreach (var candidate in candidates)
         {
             var name = Path.GetFileName(candidate);
-            var owner = name.AsSpan(prefix.Length, name.Length - prefix.Length - ".tmp".Length);
+            var owner = name.AsSpan(prefix.Length, name.Length - prefix.Length - TemporarySuffix.Length);
             if (int.TryParse(owner, out var pid) && (pid == Environment.ProcessId || !IsRunning(pid)) && TryDelete(candidate))
             {
                 removed++;
@@ -203,6 +206,17 @@ public static class AtomicFile
 
         return removed;
     }
+
+    // The files named prefix + anything + ".tmp", hidden ones included. Compared by hand rather than through a search
+    // pattern: the pattern matcher's first use cost the start about a tenth of its time.
+    private static FileSystemEnumerable<string> TemporariesIn(string folder, string prefix) =>
+        new(folder, static (ref FileSystemEntry entry) => entry.ToFullPath(), new EnumerationOptions { AttributesToSkip = 0 })
+        {
+            ShouldIncludePredicate = (ref FileSystemEntry entry) => !entry.IsDirectory
+                && entry.FileName.Length > prefix.Length + TemporarySuffix.Length
+                && entry.FileName.StartsWith(prefix, StringComparison.Ordinal)
+                && entry.FileName.EndsWith(TemporarySuffix, StringComparison.Ordinal),
+        };
 
     /// <summary>Renames an unreadable file to a free "name.bad-N" next to it and returns the new path.</summary>
     public static string KeepAside(string path)

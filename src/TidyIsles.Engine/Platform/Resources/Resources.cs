@@ -30,6 +30,7 @@ public static partial class Resources
     // Generated metadata of the game's data classes comes first; reflection serves any class without it.
     private static readonly List<IJsonTypeInfoResolver> Metadata = [];
     private static JsonSerializerOptions? jsonOptions;
+    private static ManualResetEventSlim? optionsBeingPrepared;
 
     private static string? rootOverride;
     private static bool systemRegistered;
@@ -42,6 +43,7 @@ public static partial class Resources
     public static void AddJsonMetadata(IJsonTypeInfoResolver resolver)
     {
         ArgumentNullException.ThrowIfNull(resolver);
+        AwaitPreparedOptions();
         if (!Metadata.Contains(resolver))
         {
             Metadata.Add(resolver);
@@ -50,17 +52,38 @@ public static partial class Resources
     }
 
     /// <summary>
-    /// Builds the JSON contracts of the data classes <paramref name="types"/> on a worker thread while the caller
-    /// goes on, so that the first load of such a file (at start) finds them ready instead of building them, and
-    /// the just-in-time compilation they need, itself. Call after every <see cref="AddJsonMetadata"/>; a load
-    /// that comes first simply builds what is still missing, and a failure here is left for that load to report.
+    /// Adds the metadata <paramref name="metadata"/> makes (as <see cref="AddJsonMetadata"/>) and builds the JSON
+    /// contracts of the data classes <paramref name="types"/>, all on a worker thread while the caller goes on:
+    /// making the metadata and the options, the contracts, and the just-in-time compilation they need then cost the
+    /// start nothing. The first load of a data file waits only for the options; one that comes before a contract is
+    /// ready builds what is still missing, and a failure here is left for that load to report.
     /// </summary>
-    public static void PrepareJsonContracts(params Type[] types)
+    public static void PrepareJsonContracts(Func<IJsonTypeInfoResolver> metadata, params Type[] types)
     {
-        var options = JsonOptions;
-        options.MakeReadOnly();
+        ArgumentNullException.ThrowIfNull(metadata);
+        AwaitPreparedOptions();
+        var ready = new ManualResetEventSlim();
+        optionsBeingPrepared = ready;
         var worker = new Thread(() =>
         {
+            JsonSerializerOptions options;
+            try
+            {
+                var resolver = metadata();
+                if (!Metadata.Contains(resolver))
+                {
+                    Metadata.Add(resolver);
+                }
+
+                options = CreateJsonOptions();
+                options.MakeReadOnly();
+                jsonOptions = options;
+            }
+            finally
+            {
+                ready.Set();
+            }
+
             foreach (var type in types)
             {
                 try
@@ -81,7 +104,25 @@ public static partial class Resources
         worker.Start();
     }
 
-    private static JsonSerializerOptions JsonOptions => jsonOptions ??= CreateJsonOptions();
+    private static JsonSerializerOptions JsonOptions
+    {
+        get
+        {
+            AwaitPreparedOptions();
+            return jsonOptions ??= CreateJsonOptions();
+        }
+    }
+
+    // The metadata list and the options belong to the worker until it has made them.
+    private static void AwaitPreparedOptions()
+    {
+        if (optionsBeingPrepared is { } ready)
+        {
+            ready.Wait();
+            ready.Dispose();
+            optionsBeingPrepared = null;
+        }
+    }
 
     private static JsonSerializerOptions CreateJsonOptions()
     {
