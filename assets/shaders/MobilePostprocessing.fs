@@ -3,8 +3,8 @@
 //   0 composite: the camera image with the effects its keywords switch on (USE_ABERRATION, USE_SCREEN_OUTLINE,
 //     USE_BLOOM, USE_ADJUSTMENTS, USE_VIGNETTE, USE_GRAIN), all in one draw;
 //   1 bloom blur step between small targets; 2 first bloom step (bright parts of the full-size image);
-//   3 full-screen blur step; 4 bloom box downsample (an 8x8 box of the source per target texel at a quarter
-//   of its size); 5 bloom spread (a wide Gaussian, the last step of the short chain).
+//   3 full-screen blur step; 4 the short bloom chain's first step (the bright parts of a 32x32-pixel box of the
+//   full-size image per texel, at a sixteenth of its size); 5 bloom spread (a wide Gaussian, its last step).
 // texture0 is the blit's source and _SourceTexelSize its size (1/w, 1/h, w, h). All targets share one
 // orientation, so the same texture coordinate addresses the same screen point in every one of them.
 // The effects' settings are marked `baked`: the host compiles them in as constants, so the software rasteriser
@@ -28,6 +28,21 @@ float bloomRange()
 {
     return max(1.0 - _BloomThreshold, 0.05);
 }
+
+#if PASS_INDEX == 2 || PASS_INDEX == 4
+// The part of a colour above the bloom threshold, stored scaled by bloomRange(). Brightness as the eye sees it, so
+// the saturated mid-tones of grass and sea stay out of the glow and only the highlights bloom; a soft knee lets
+// colours just under the threshold glow a little instead of popping.
+vec3 brightPart(vec3 c)
+{
+    float knee = 0.08;
+    float bright = dot(c, vec3(0.2126, 0.7152, 0.0722));
+    float soft = clamp(bright - _BloomThreshold + knee, 0.0, 2.0 * knee);
+    soft = soft * soft / (4.0 * knee);
+    float weight = max(soft, bright - _BloomThreshold) / max(bright, 0.0001);
+    return c * (weight / bloomRange());
+}
+#endif
 
 // Four bilinear taps on the diagonals, `reach` texels out: each tap averages a 2x2 block, so a reach of
 // one texel covers a 4x4 area.
@@ -173,35 +188,26 @@ void main()
 
 void main()
 {
-    vec3 c = diagonalTaps(texture0, fragTexCoord, 1.0);
-
-    // Brightness as the eye sees it, so the saturated mid-tones of grass and sea stay out of the glow and only
-    // the highlights bloom; a soft knee lets colours just under the threshold glow a little instead of popping.
-    float knee = 0.08;
-    float bright = dot(c, vec3(0.2126, 0.7152, 0.0722));
-    float soft = clamp(bright - _BloomThreshold + knee, 0.0, 2.0 * knee);
-    soft = soft * soft / (4.0 * knee);
-    float weight = max(soft, bright - _BloomThreshold) / max(bright, 0.0001);
-    finalColor = vec4(c * (weight / bloomRange()), 1.0);
+    finalColor = vec4(brightPart(diagonalTaps(texture0, fragTexCoord, 1.0)), 1.0);
 }
 
 #elif PASS_INDEX == 4
 
-// Sixteen bilinear taps at odd texel offsets, each the mean of a 2x2 block: together the 8x8 box around the
-// target texel's centre. A target a quarter of the source's size overlaps its neighbours by half, so a highlight
-// smaller than a target texel is neither lost between taps nor flickers as it moves.
+// The bright parts of the 32x32 source pixels around the centre of a target a sixteenth of the source's size: the
+// box is 8x8 blocks of 4x4 pixels, each stood for by one bilinear tap at its centre (its middle 2x2 pixels), so a
+// target texel overlaps its neighbours by half, as the short chain's box did, and the full image is read once.
 void main()
 {
     vec3 sum = vec3(0.0);
-    for (int y = -3; y <= 3; y += 2)
+    for (int y = -14; y <= 14; y += 4)
     {
-        for (int x = -3; x <= 3; x += 2)
+        for (int x = -14; x <= 14; x += 4)
         {
-            sum += texture(texture0, fragTexCoord + vec2(x, y) * _SourceTexelSize.xy).rgb;
+            sum += brightPart(texture(texture0, fragTexCoord + vec2(x, y) * _SourceTexelSize.xy).rgb);
         }
     }
 
-    finalColor = vec4(sum / 16.0, 1.0);
+    finalColor = vec4(sum / 64.0, 1.0);
 }
 
 #elif PASS_INDEX == 5

@@ -24,6 +24,7 @@ public sealed partial class WindowHost : GameHost
     private readonly UiPainter ui;
     private readonly GpuTextures textures;
     private readonly SceneRenderer scene;
+    private readonly BatchPrograms batchPrograms;
     private readonly FrameCompositor compositor;
     private readonly OnDemandRenderer onDemand;
     private readonly AutoRenderScale autoScale = new();
@@ -63,11 +64,12 @@ public sealed partial class WindowHost : GameHost
         text = new TextDrawer(fonts.Take(0), regular);
         boldText = new TextDrawer(fonts.Take(1), bold);
         textures = new GpuTextures();
-        scene = new SceneRenderer(text, textures);
+        batchPrograms = new BatchPrograms();
+        scene = new SceneRenderer(text, textures, batchPrograms);
         compositor = new FrameCompositor(scene, textures, AssetsDirectory);
         onDemand = new OnDemandRenderer(scene, textures);
         OnDemandRendering.Renderer = onDemand;
-        ui = new UiPainter(text, boldText, compositor.Textures, AssetsDirectory);
+        ui = new UiPainter(text, boldText, compositor.Textures, AssetsDirectory, batchPrograms);
         InstallTextMetrics();
     }
 
@@ -240,6 +242,7 @@ public sealed partial class WindowHost : GameHost
 
         compositor.Dispose();
         scene.Dispose();
+        batchPrograms.Dispose();
         textures.Dispose();
         boldText.Dispose();
         text.Dispose();

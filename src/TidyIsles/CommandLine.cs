@@ -209,7 +209,7 @@ public static class CommandLine
         Rows(text,
         [
             ("data", (unavailable is null ? Engine.DataFolder.Resolve() : "none: " + unavailable) + " (progress: prefs.json, the world files, window.json)"),
-            ("state", (Engine.StateFolder.Path ?? "none: " + Engine.XdgFolders.NoHomeReason) + " (log.txt, log.1.txt, crashes/)"),
+            ("state", (Engine.StateFolder.Path ?? "none: " + Engine.XdgFolders.NoHomeReason) + " (log.txt, log.1.txt, crashes/, jit/)"),
         ]);
         text.WriteLine();
         text.WriteLine("Exit codes: 0 done, 1 failed, 2 a usage error, 70 crashed (see the crash report in the state folder).");

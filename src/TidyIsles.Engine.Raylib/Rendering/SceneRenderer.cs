@@ -32,9 +32,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly uint instanceBuffer;
     private readonly float* instanceData;
     private readonly Texture2D particleTexture;
-    private readonly LookProgram lookProgram = new();
-    private readonly LookProgram flatLookProgram = new(textured: false);
-    private readonly FlatProgram flatProgram = new();
+    private readonly LookProgram lookProgram;
+    private readonly LookProgram flatLookProgram;
+    private readonly FlatProgram flatProgram;
     private DrawItem[] opaque = new DrawItem[256];
     private long[] opaqueKeys = new long[256];
     private float[] opaqueDepths = new float[256];
@@ -51,10 +51,13 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private int targetWidth;
     private int targetHeight;
 
-    public SceneRenderer(TextDrawer text, GpuTextures textures)
+    public SceneRenderer(TextDrawer text, GpuTextures textures, BatchPrograms batchPrograms)
     {
         Text = text;
         this.textures = textures;
+        lookProgram = batchPrograms.Look;
+        flatLookProgram = batchPrograms.FlatLook;
+        flatProgram = batchPrograms.Flat;
         var bytes = MaxInstances * FloatsPerInstance * sizeof(float);
         instanceData = (float*)NativeMemory.AllocZeroed((nuint)bytes);
         instanceBuffer = Rlgl.LoadVertexBuffer(instanceData, bytes, true);
@@ -134,9 +137,6 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             program?.Dispose();
         }
 
-        lookProgram.Dispose();
-        flatLookProgram.Dispose();
-        flatProgram.Dispose();
         Rl.UnloadTexture(particleTexture);
     }
 

@@ -25,15 +25,18 @@ internal sealed class UiPainter : ITextMetrics, IDisposable
     private readonly string assetsDirectory;
     private readonly Dictionary<string, RTexture> files = new(StringComparer.Ordinal);
     private readonly HashSet<string> missing = new(StringComparer.Ordinal);
-    private readonly LookProgram shadeProgram = new();
-    private readonly LookProgram flatShadeProgram = new(textured: false);
-    private readonly FlatProgram flatProgram = new();
+    private readonly LookProgram shadeProgram;
+    private readonly LookProgram flatShadeProgram;
+    private readonly FlatProgram flatProgram;
     private readonly UiDrawOrder drawOrder = new();
     private Program current;
     private PixelRect? scissor;
 
-    public UiPainter(TextDrawer regular, TextDrawer bold, GpuTextures textures, string assetsDirectory)
+    public UiPainter(TextDrawer regular, TextDrawer bold, GpuTextures textures, string assetsDirectory, BatchPrograms batchPrograms)
     {
+        shadeProgram = batchPrograms.Look;
+        flatShadeProgram = batchPrograms.FlatLook;
+        flatProgram = batchPrograms.Flat;
         this.regular = regular;
         this.bold = bold;
         this.textures = textures;
@@ -116,9 +119,6 @@ internal sealed class UiPainter : ITextMetrics, IDisposable
         }
 
         files.Clear();
-        shadeProgram.Dispose();
-        flatShadeProgram.Dispose();
-        flatProgram.Dispose();
     }
 
     /// <summary>The program a command is drawn with: rectangles without a texture fetch, under the shade with it mixed in.</summary>

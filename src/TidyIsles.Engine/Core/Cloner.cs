@@ -15,6 +15,22 @@ namespace TidyIsles.Engine;
 internal static class Cloner
 {
     private static readonly Dictionary<Type, FieldInfo[]> FieldCache = new();
+    private static readonly Dictionary<Type, CopyKind> KindCache = new();
+
+    private enum CopyKind
+    {
+        /// <summary>The copy holds the same value (a struct's boxed copy, or the same reference).</summary>
+        Shared,
+
+        /// <summary>A new list of the items mapped one by one.</summary>
+        List,
+
+        /// <summary>Left at the copy's own default.</summary>
+        NotCopied,
+
+        /// <summary>A new object of the type with its fields copied the same way.</summary>
+        Serializable,
+    }
 
     // The source-to-copy map of the running copy, kept between copies so that an island switch does not grow a new
     // one from scratch; a copy made from a creation callback while one is lent out gets a map of its own.
@@ -237,42 +253,55 @@ internal static class Cloner
         }
 
         var type = value.GetType();
-        if (type.IsValueType)
+        switch (KindOf(type))
         {
-            mapped = value;
-            return true;
+            case CopyKind.List:
+                {
+                    var elementType = type.GetGenericArguments()[0];
+                    var source = (IList)value;
+                    var result = (IList)Activator.CreateInstance(type, source.Count)!;
+                    foreach (var item in source)
+                    {
+                        result.Add(TryMapValue(item, elementType, map, out var element) ? element : null);
+                    }
+
+                    mapped = result;
+                    return true;
+                }
+
+            case CopyKind.NotCopied:
+                return false;
+            case CopyKind.Serializable:
+                {
+                    var result = Activator.CreateInstance(type)!;
+                    CopyFields(value, result, map);
+                    mapped = result;
+                    return true;
+                }
+
+            default:
+                mapped = value;
+                return true;
+        }
+    }
+
+    // How a value of a class or struct is copied; asking the type (its generic definition, its attributes) for every
+    // copied field was most of the time a pool's copies took at start.
+    private static CopyKind KindOf(Type type)
+    {
+        if (KindCache.TryGetValue(type, out var kind))
+        {
+            return kind;
         }
 
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
-        {
-            var elementType = type.GetGenericArguments()[0];
-            var source = (IList)value;
-            var result = (IList)Activator.CreateInstance(type, source.Count)!;
-            foreach (var item in source)
-            {
-                result.Add(TryMapValue(item, elementType, map, out var element) ? element : null);
-            }
-
-            mapped = result;
-            return true;
-        }
-
-        if (type.IsGenericType && (type.GetGenericTypeDefinition() == typeof(HashSet<>) || type.GetGenericTypeDefinition() == typeof(Queue<>)
-            || type.GetGenericTypeDefinition() == typeof(Stack<>)))
-        {
-            return false;
-        }
-
-        if (type.IsDefined(typeof(SerializableAttribute), false) && type.GetConstructor(Type.EmptyTypes) is not null)
-        {
-            var result = Activator.CreateInstance(type)!;
-            CopyFields(value, result, map);
-            mapped = result;
-            return true;
-        }
-
-        mapped = value;
-        return true;
+        var definition = type.IsGenericType ? type.GetGenericTypeDefinition() : null;
+        kind = type.IsValueType ? CopyKind.Shared
+            : definition == typeof(List<>) ? CopyKind.List
+            : definition == typeof(HashSet<>) || definition == typeof(Queue<>) || definition == typeof(Stack<>) ? CopyKind.NotCopied
+            : type.IsDefined(typeof(SerializableAttribute), false) && type.GetConstructor(Type.EmptyTypes) is not null ? CopyKind.Serializable
+            : CopyKind.Shared;
+        KindCache[type] = kind;
+        return kind;
     }
 
     private static FieldInfo[] FieldsOf(Type type)

@@ -2,7 +2,7 @@ namespace TidyIsles.Engine;
 
 /// <summary>
 /// The folder for what the game keeps about its runs rather than the player's progress: the log (<c>log.txt</c>, the
-/// run before as <c>log.1.txt</c>), crash reports (<c>crashes/</c>) and the replays of the last runs (<c>replays/</c>). It is <c>$XDG_STATE_HOME/TidyIsles</c>, by
+/// run before as <c>log.1.txt</c>), crash reports (<c>crashes/</c>), the replays of the last runs (<c>replays/</c>) and the start profiles (<c>jit/</c>). It is <c>$XDG_STATE_HOME/TidyIsles</c>, by
 /// default <c>~/.local/state/TidyIsles</c>; null when there is no home folder to put it in.
 /// </summary>
 public static class StateFolder

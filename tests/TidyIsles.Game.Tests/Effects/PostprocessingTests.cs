@@ -100,7 +100,7 @@ public sealed class PostprocessingTests : EngineTest
     {
         { BloomSettings.BloomQuality.Low, ["270x480", "67x120"], [2, 1, 1, 1, 1] },
         { BloomSettings.BloomQuality.Medium, ["270x480", "135x240", "67x120"], [2, 1, 1, 1, 1, 1, 1] },
-        { BloomSettings.BloomQuality.High, ["135x240", "270x480", "67x120"], [2, 4, 5] },
+        { BloomSettings.BloomQuality.High, ["135x240", "67x120"], [4, 5] },
     };
 
     [Theory]

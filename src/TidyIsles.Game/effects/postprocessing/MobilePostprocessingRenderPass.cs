@@ -15,7 +15,7 @@ public sealed class MobilePostprocessingRenderPass : CameraRenderPass
     public const int BloomBlurPass = 1;
     public const int BloomPrefilterPass = 2;
     public const int BlurPass = 3;
-    public const int BloomDownsamplePass = 4;
+    public const int BloomBrightBoxPass = 4;
     public const int BloomSpreadPass = 5;
 
     /// <summary>Screens this small or smaller in either direction get no bloom.</summary>
@@ -124,14 +124,13 @@ public sealed class MobilePostprocessingRenderPass : CameraRenderPass
                 Chain(cmd, bloomTex, tempRT1, tempRT2, tempRT1, tempRT2, tempRT1, bloomTex);
                 break;
             default:
-                // Three short passes with the look of a long chain: the bright parts at a quarter of the screen (the
-                // one read of the full image), an 8x8 box of those at a sixteenth, and a wide Gaussian spread into
-                // the bloom texture at an eighth, which the composite stretches smoothly. Every pass on a software
-                // rasteriser waits for the one before, so fewer and smaller passes matter more than fewer taps.
-                cmd.GetTemporaryRT(tempRT1, w / 4, h / 4, 0, FilterMode.Bilinear);
+                // Two short passes with the look of a long chain: the bright parts of a 32x32-pixel box around each
+                // texel of a target at a sixteenth of the screen (the one read of the full image), then a wide
+                // Gaussian spread into the bloom texture at an eighth, which the composite stretches smoothly. On a
+                // software rasteriser every pass waits for the one before and wakes all its threads, which under
+                // load costs more than the pass's own pixels, so fewer passes matter more than fewer taps.
                 cmd.GetTemporaryRT(tempRT2, w / 16, h / 16, 0, FilterMode.Bilinear);
-                cmd.Blit(sourceCopy.Identifier(), tempRT1, postprocessMaterial, BloomPrefilterPass);
-                cmd.Blit(tempRT1, tempRT2, postprocessMaterial, BloomDownsamplePass);
+                cmd.Blit(sourceCopy.Identifier(), tempRT2, postprocessMaterial, BloomBrightBoxPass);
                 cmd.Blit(tempRT2, bloomTex, postprocessMaterial, BloomSpreadPass);
                 break;
         }
