@@ -39,6 +39,7 @@ public sealed partial class WindowHost : GameHost
         : base(options)
     {
         window = windowOptions ?? new WindowOptions();
+        NativeHeap.KeepFreedPages();
         AssetsDirectory = window.AssetsDirectory ?? Path.Combine(AppContext.BaseDirectory, "assets");
         var regular = Path.Combine(AssetsDirectory, "fonts", "DejaVuSans.ttf");
         var bold = Path.Combine(AssetsDirectory, "fonts", "DejaVuSans-Bold.ttf");
