@@ -52,6 +52,7 @@ internal static unsafe class FontAtlas
         var positions = new (int X, int Y)[count];
         var (width, height) = GlyphAtlasLayout.Pack(sizes, Padding, positions);
         var pixels = WhitePairs(width * height);
+        var atlas = new Span<byte>(pixels, width * height * 2);
         var recs = (Rectangle*)Rl.MemAlloc((uint)(count * sizeof(Rectangle)));
         for (var i = 0; i < count; i++)
         {
@@ -62,7 +63,7 @@ internal static unsafe class FontAtlas
             {
                 for (var row = 0; row < image.Height; row++)
                 {
-                    CopyCoverage(new ReadOnlySpan<byte>(source + row * image.Width, image.Width), pixels.AsSpan(2 * ((y + row) * width + x)));
+                    CopyCoverage(new ReadOnlySpan<byte>(source + row * image.Width, image.Width), atlas[(2 * ((y + row) * width + x))..]);
                 }
             }
 
@@ -74,22 +75,29 @@ internal static unsafe class FontAtlas
         return new RasterisedFont(size, count, glyphs, recs, pixels, width, height);
     }
 
-    /// <summary>The GL half: uploads the atlas and makes the font; the window must be open.</summary>
-    public static Font Upload(RasterisedFont font) => new()
+    /// <summary>The GL half: uploads the atlas, frees its pixels and makes the font; the window must be open.</summary>
+    public static Font Upload(RasterisedFont font)
     {
-        BaseSize = font.Size,
-        GlyphCount = font.Count,
-        GlyphPadding = Padding,
-        Texture = Upload(font.Pixels, font.Width, font.Height),
-        Recs = font.Recs,
-        Glyphs = font.Glyphs,
-    };
+        var texture = Upload(font.Pixels, font.Width, font.Height);
+        font.FreePixels();
+        return new Font
+        {
+            BaseSize = font.Size,
+            GlyphCount = font.Count,
+            GlyphPadding = Padding,
+            Texture = texture,
+            Recs = font.Recs,
+            Glyphs = font.Glyphs,
+        };
+    }
 
-    // Every pixel starts white and uncovered; the glyphs' rows then write their coverage into the second channel.
-    private static byte[] WhitePairs(int pixelCount)
+    // Every pixel starts white and uncovered; the glyphs' rows then write their coverage into the second channel. The
+    // pixels live outside the collected heap: a few megabytes of large-object garbage at start moved the collector's
+    // rhythm enough to raise the window's peak memory.
+    private static byte* WhitePairs(int pixelCount)
     {
-        var pairs = new byte[pixelCount * 2];
-        MemoryMarshal.Cast<byte, ushort>(pairs.AsSpan()).Fill(BitConverter.IsLittleEndian ? (ushort)0x00FF : (ushort)0xFF00);
+        var pairs = (byte*)NativeMemory.Alloc((nuint)pixelCount * 2);
+        new Span<ushort>(pairs, pixelCount).Fill(BitConverter.IsLittleEndian ? (ushort)0x00FF : (ushort)0xFF00);
         return pairs;
     }
 
@@ -106,20 +114,15 @@ internal static unsafe class FontAtlas
     /// would take half the memory, but the software rasteriser then leaves its fast texture path: island play at
     /// 1280x720 lost about a seventh of its frame rate to the texts.
     /// </summary>
-    private static Texture2D Upload(byte[] pairs, int width, int height)
+    private static Texture2D Upload(byte* pairs, int width, int height)
     {
-        uint id;
-        fixed (byte* pixels = pairs)
-        {
-            id = Rlgl.LoadTexture(pixels, width, height, PixelFormat.UncompressedGrayAlpha, 1);
-        }
-
+        var id = Rlgl.LoadTexture(pairs, width, height, PixelFormat.UncompressedGrayAlpha, 1);
         return new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
     }
 }
 
 /// <summary>A font rasterised by <see cref="FontAtlas.Rasterise"/>: raylib's glyph data and the atlas pixels, not yet on the GPU.</summary>
-internal sealed unsafe class RasterisedFont(int size, int count, GlyphInfo* glyphs, Rectangle* recs, byte[] pixels, int width, int height)
+internal sealed unsafe class RasterisedFont(int size, int count, GlyphInfo* glyphs, Rectangle* recs, byte* pixels, int width, int height)
 {
     public int Size { get; } = size;
 
@@ -129,10 +132,17 @@ internal sealed unsafe class RasterisedFont(int size, int count, GlyphInfo* glyp
 
     public Rectangle* Recs { get; } = recs;
 
-    /// <summary>The atlas in two channels per pixel (white, coverage), row by row.</summary>
-    public byte[] Pixels { get; } = pixels;
+    /// <summary>The atlas in two channels per pixel (white, coverage), row by row, in native memory until uploaded.</summary>
+    public byte* Pixels { get; private set; } = pixels;
 
     public int Width { get; } = width;
 
     public int Height { get; } = height;
+
+    /// <summary>Frees the pixels once the GPU holds them.</summary>
+    public void FreePixels()
+    {
+        NativeMemory.Free(Pixels);
+        Pixels = null;
+    }
 }
