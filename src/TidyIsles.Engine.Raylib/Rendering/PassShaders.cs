@@ -146,20 +146,37 @@ internal sealed unsafe class PassShaders : IDisposable
 
         // A new program may reuse the number of one unloaded before, so no cached location can be trusted.
         locations.Clear();
+        if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
+        {
+            // raylib leaves a program that failed to compile or link without uniform locations, and drawing with it
+            // crashes: the shader's blits become plain copies, as for a missing file, with the reason in the log above.
+            byMaterial.Remove((material, pass));
+            missing.Add(name);
+            Debug.LogWarning($"Pass {pass} of shader '{name}' did not compile; blits with '{name}' are plain copies.");
+            shader = default;
+            return false;
+        }
+
         byMaterial[(material, pass)] = new Program(material.keywordVersion, shader, file.Baked, values);
         return true;
     }
 
-    /// <summary>The text of <c>shaders/NAME.fs</c> and its baked declarations, read once; false (and one warning) when there is no such file.</summary>
+    /// <summary>The text of <c>shaders/NAME.fs</c> and its baked declarations, read once; false (and one warning) when there is no such file or it did not compile.</summary>
     private bool TrySource(string name, out (string Source, BakedUniforms Baked) file)
     {
+        if (missing.Contains(name))
+        {
+            file = default;
+            return false;
+        }
+
         if (sources.TryGetValue(name, out file))
         {
             return true;
         }
 
         var path = Path.Combine(directory, name + ".fs");
-        if (missing.Contains(name) || !File.Exists(path))
+        if (!File.Exists(path))
         {
             if (missing.Add(name))
             {
